@@ -1,0 +1,31 @@
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes;
+using Clingball.Platform;
+
+namespace Clingball.Game;
+
+/// <summary>Registers every screen of the game with a runtime and opens the intro.</summary>
+public static class ClingballGame
+{
+    public static void Install(GameRuntime runtime, GameContent content)
+    {
+        var scenes = runtime.Scenes;
+        scenes.Register(SceneNames.Intro, IntroScene.Build);
+        foreach (var name in SceneNames.All)
+        {
+            if (!scenes.IsRegistered(name))
+            {
+                scenes.Register(name, PlaceholderScene.Build);
+            }
+        }
+
+        _ = content;
+    }
+
+    /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
+    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null)
+    {
+        Install(runtime, content);
+        runtime.Start(firstScene ?? SceneNames.Intro);
+    }
+}

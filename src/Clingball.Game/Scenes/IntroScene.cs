@@ -1,0 +1,20 @@
+using Clingball.Game.Menus;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Scenes;
+
+/// <summary>The intro: the game's name and a ball while <see cref="İntroScript"/> waits.</summary>
+public static class IntroScene
+{
+    public static void Build(Scene scene)
+    {
+        var ui = new UiBuilder(scene);
+        ui.Background(Theme.Background, image: "intro_background");
+        ui.Image("Ball", CanvasRect.Centred(Canvas.Width / 2, 380, 160, 160), new Sprite("greenball", SpriteShape.Circle, new Rgba(80, 200, 90)));
+        ui.Label("Title", new CanvasRect(0, 500, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
+        ui.Label("Tagline", new CanvasRect(0, 590, Canvas.Width, 50), "Cling. Tap. Climb.", Theme.BodySize, colour: Theme.MutedText);
+        scene.CreateObject("IntroScript").AddComponent(new İntroScript());
+    }
+}

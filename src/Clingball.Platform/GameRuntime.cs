@@ -1,0 +1,111 @@
+using Clingball.Platform.Ads;
+using Clingball.Platform.Device;
+using Clingball.Platform.Input;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
+using Clingball.Platform.Timing;
+using Clingball.Platform.UI;
+
+namespace Clingball.Platform;
+
+/// <summary>
+/// Everything a running game has: scenes, clock, input, store, advertising SDK, device and log.
+/// There is no static state, so many games can run side by side.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    public GameRuntime(IPreferencesStore prefs, SimulatedAdOptions? adOptions = null, DebugLog? log = null)
+    {
+        Prefs = prefs;
+        Log = log ?? new DebugLog();
+        Time = new GameClock();
+        Input = new InputState();
+        Device = new DeviceServices { Clock = () => Time.Time };
+        Dispatcher = new FrameDispatcher();
+        SimulatedAds = new SimulatedAdvertisingSdk(Dispatcher, adOptions);
+        Ui = new UiSystem();
+        Scenes = new SceneDirector(this);
+        Scenes.SceneEnded += _ => SimulatedAds.SceneEnded();
+        FrameThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public SceneDirector Scenes { get; }
+
+    public GameClock Time { get; }
+
+    public InputState Input { get; }
+
+    public IPreferencesStore Prefs { get; }
+
+    public IAdvertisingSdk Ads => SimulatedAds;
+
+    public SimulatedAdvertisingSdk SimulatedAds { get; }
+
+    public FrameDispatcher Dispatcher { get; }
+
+    public DeviceServices Device { get; }
+
+    public DebugLog Log { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>The thread that runs frames; every component call happens on it.</summary>
+    public int FrameThreadId { get; private set; }
+
+    public Scene? ActiveScene => Scenes.Active;
+
+    /// <summary>Opens <paramref name="firstScene"/> at the first frame.</summary>
+    public void Start(string firstScene) => Scenes.LoadScene(firstScene);
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Frame(double realDelta = DefaultFrameTime)
+    {
+        FrameThreadId = Environment.CurrentManagedThreadId;
+        Scenes.ApplyRequestedLoad();
+        Time.Advance(realDelta);
+
+        SimulatedAds.Advance(Time.UnscaledDelta);
+        if (SimulatedAds.Shown is not null)
+        {
+            // A full-screen advert covers the game: it takes every press, and only its close control reacts.
+            if (Input.PointerPressed && Canvas.AdvertCloseButton.Contains(Input.PointerPosition))
+            {
+                SimulatedAds.CloseShown();
+            }
+
+            Input.Swallow();
+        }
+
+        Dispatcher.RunPending();
+
+        var scene = Scenes.Active;
+        if (scene is not null)
+        {
+            scene.Physics.Advance(Time.Delta);
+            Ui.HandleInput(scene, Input);
+            scene.UpdateComponents();
+            scene.Scheduler.RunDue();
+            scene.ApplyBoundary();
+        }
+
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of the default length.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void Dispose()
+    {
+        Scenes.Active?.End();
+        (Prefs as IDisposable)?.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Platform.Physics;
+
+/// <summary>
+/// A collision shape on an object. A solid collider stops bodies; a trigger collider lets
+/// them through and reports the contact to the components of both objects.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    public bool IsTrigger { get; set; }
+
+    public Vector2 Offset { get; set; }
+
+    public float Friction { get; set; }
+
+    public float Restitution { get; set; }
+
+    internal bool Registered { get; set; }
+}
+
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+}
+
+public sealed class CircleCollider2D : Collider2D
+{
+    public float Radius { get; set; } = 0.5f;
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Clingball.Platform.Physics;
+using Clingball.Platform.Timing;
+
+namespace Clingball.Platform.Scenes;
+
+/// <summary>
+/// One screen of the game: its objects, their physics and their scheduled calls.
+/// Objects added or destroyed during a frame join or leave at the frame's end.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+    private readonly List<GameObject> objects = [];
+    private readonly List<Component> running = [];
+    private readonly List<Component> toStart = [];
+    private readonly List<GameObject> toDestroy = [];
+    private long nextSequence;
+
+    internal Scene(string name, GameRuntime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+        Scheduler = new Scheduler(runtime.Time);
+        Physics = new PhysicsWorld();
+    }
+
+    public string Name { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public int ObjectCount => objects.Count;
+
+    public bool HasEnded { get; private set; }
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        if (parent is not null && !ReferenceEquals(parent.Scene, this))
+        {
+            throw new ArgumentException($"Parent '{parent.Name}' belongs to another scene.", nameof(parent));
+        }
+
+        var created = new GameObject(this, name, parent) { Sequence = nextSequence++ };
+        if (parent is null)
+        {
+            roots.Add(created);
+        }
+
+        objects.Add(created);
+        return created;
+    }
+
+    /// <summary>Makes a copy of <paramref name="template"/> at <paramref name="position"/> with <paramref name="rotation"/> degrees.</summary>
+    public GameObject Spawn(ObjectTemplate template, Vector3 position, float rotation)
+    {
+        var copy = CreateObject(template.Name);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        template.Build(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || toDestroy.Contains(target))
+        {
+            return;
+        }
+
+        toDestroy.Add(target);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var candidate in objects)
+        {
+            if (candidate.Name == name && !candidate.IsDestroyed)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject FindRequired(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"Scene '{Name}' has no object named '{name}'.");
+
+    internal void ComponentAdded(Component component) => toStart.Add(component);
+
+    /// <summary>Starts the components added since the last boundary and removes destroyed objects.</summary>
+    internal void ApplyBoundary()
+    {
+        // A Start may add more components; they start in the same pass.
+        for (var i = 0; i < toStart.Count; i++)
+        {
+            var component = toStart[i];
+            if (component.GameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (component is Collider2D collider)
+            {
+                Physics.Register(collider);
+            }
+
+            component.Started = true;
+            running.Add(component);
+            component.Start();
+        }
+
+        toStart.Clear();
+
+        if (toDestroy.Count > 0)
+        {
+            for (var i = 0; i < toDestroy.Count; i++)
+            {
+                DestroyNow(toDestroy[i]);
+            }
+
+            toDestroy.Clear();
+            running.RemoveAll(static c => c.GameObject.IsDestroyed);
+        }
+    }
+
+    internal void UpdateComponents()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var component = running[i];
+            if (component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
+        }
+    }
+
+    internal void End()
+    {
+        HasEnded = true;
+        Scheduler.Clear();
+        foreach (var component in running)
+        {
+            component.OnDestroy();
+        }
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = target.Children.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(target.Children[i]);
+        }
+
+        target.IsDestroyed = true;
+        foreach (var component in target.Components)
+        {
+            if (component.Started)
+            {
+                component.OnDestroy();
+            }
+        }
+
+        Physics.Remove(target);
+        objects.Remove(target);
+        if (target.Parent is null)
+        {
+            roots.Remove(target);
+        }
+        else
+        {
+            target.DetachFromParent();
+        }
+    }
+}

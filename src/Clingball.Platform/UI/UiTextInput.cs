@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Clingball.Platform.UI;
+
+/// <summary>A one-line text field: takes typed letters (any Unicode letter), Backspace and pasted text.</summary>
+public sealed class UiTextInput : UiElement
+{
+    private string text = string.Empty;
+
+    public const int DefaultMaxLength = 64;
+
+    public string Text
+    {
+        get => text;
+        set => text = Clip(value ?? string.Empty);
+    }
+
+    public int MaxLength { get; set; } = DefaultMaxLength;
+
+    public string Placeholder { get; set; } = string.Empty;
+
+    public float FontSize { get; set; } = 28;
+
+    public bool Focused { get; set; }
+
+    public override bool TakesPointer => true;
+
+    internal void Type(string typed)
+    {
+        foreach (var c in typed)
+        {
+            // Control characters (newlines from a paste, tabs) are not part of a code.
+            if (!char.IsControl(c))
+            {
+                text = Clip(text + c);
+            }
+        }
+    }
+
+    internal void Backspace()
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        // Remove a whole text element, so a surrogate pair or combining mark goes at once.
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        text = text[..starts[^1]];
+    }
+
+    private string Clip(string value)
+    {
+        if (value.Length <= MaxLength)
+        {
+            return value;
+        }
+
+        var cut = MaxLength;
+        if (char.IsHighSurrogate(value[cut - 1]))
+        {
+            cut--;
+        }
+
+        return value[..cut];
+    }
+}
