@@ -11,6 +11,10 @@ public static class ClingballGame
     {
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Intro, IntroScene.Build);
+        MenuScenes.Register(runtime, content);
+        ShopScenes.Register(runtime, content);
+        LevelScenes.Register(runtime, content);
+        ExtraModeScenes.Register(runtime, content);
         foreach (var name in SceneNames.All)
         {
             if (!scenes.IsRegistered(name))
@@ -18,8 +22,6 @@ public static class ClingballGame
                 scenes.Register(name, PlaceholderScene.Build);
             }
         }
-
-        _ = content;
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>

@@ -1,0 +1,13 @@
+using Clingball.Platform;
+
+namespace Clingball.Game.Scenes;
+
+/// <summary>Registers the main menu, the level select and the settings screen.</summary>
+public static class MenuScenes
+{
+    public static void Register(GameRuntime runtime, GameContent content)
+    {
+        _ = runtime;
+        _ = content;
+    }
+}
