@@ -93,6 +93,9 @@ public sealed class GameRuntime : IDisposable
         Input.EndFrame();
     }
 
+    /// <summary>The window lost focus: the active scene's components hear of it on the frame thread.</summary>
+    public void NotifyFocusLost() => Scenes.Active?.NotifyFocusLost();
+
     /// <summary>Runs <paramref name="count"/> frames of the default length.</summary>
     public void Frames(int count)
     {

@@ -58,6 +58,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when the game's window loses focus, as a phone app is when the player leaves it.</summary>
+    public virtual void OnFocusLost()
+    {
+    }
+
     /// <summary>Called when the object is destroyed or its scene ends.</summary>
     public virtual void OnDestroy()
     {

@@ -146,6 +146,17 @@ public sealed class Scene
         }
     }
 
+    internal void NotifyFocusLost()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (running[i].IsActiveAndEnabled)
+            {
+                running[i].OnFocusLost();
+            }
+        }
+    }
+
     internal void End()
     {
         HasEnded = true;
