@@ -1,3 +1,4 @@
+using Clingball.Game.Menus;
 using Clingball.Platform;
 
 namespace Clingball.Game.Scenes;
@@ -7,7 +8,9 @@ public static class MenuScenes
 {
     public static void Register(GameRuntime runtime, GameContent content)
     {
-        _ = runtime;
         _ = content;
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        runtime.Scenes.Register(SceneNames.Levelsmenu, LevelSelectScene.Build);
+        runtime.Scenes.Register(SceneNames.Settings, SettingsScene.Build);
     }
 }

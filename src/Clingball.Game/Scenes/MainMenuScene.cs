@@ -1,0 +1,46 @@
+using Clingball.Game.Ads;
+using Clingball.Game.Menus;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Scenes;
+
+/// <summary>The main menu: the game's name, the gold, Play, Shop, Settings and the rewarded video.</summary>
+public static class MainMenuScene
+{
+    /// <summary>The first run's progress: the first level of every chapter is open and its first win opens the second.</summary>
+    public const int StartingProgress = 1;
+    public const int StartingGold = 0;
+
+    public const string VideoButtonText = "Watch video +50 gold";
+
+    public static void Build(Scene scene)
+    {
+        var ui = new UiBuilder(scene);
+        ui.Background(Theme.Background, image: "menu_background");
+        ui.Label("Title", new CanvasRect(0, 100, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
+        var goldtext = ui.Label("GoldText", new CanvasRect(0, 210, Canvas.Width, 50), MainMenuButtonFuncs.GoldPrefix + StartingGold, Theme.BodySize, colour: Theme.Gold);
+
+        var menu = new MainMenuButtonFuncs
+        {
+            whichsec = StartingProgress,
+            whichsec2 = StartingProgress,
+            whichchap = StartingProgress,
+            whichsec3 = StartingProgress,
+            MyGold = StartingGold,
+            goldtext = goldtext,
+        };
+
+        var centre = Canvas.Width / 2;
+        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", nameof(MainMenuButtonFuncs.GoLevelsFunc), menu.GoLevelsFunc, textSize: Theme.HeadingSize);
+        ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", nameof(MainMenuButtonFuncs.Gomarket), menu.Gomarket);
+        ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", nameof(MainMenuButtonFuncs.GoSettingsFunc), menu.GoSettingsFunc);
+
+        // Not pressable until a video has loaded; the frame step keeps it in line with the advertising SDK.
+        menu.Adsbutton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, nameof(MainMenuButtonFuncs.ShowAds), menu.ShowAds, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        menu.Adsbutton.Interactable = false;
+
+        scene.CreateObject("MainMenuButtonFuncs").AddComponent(menu);
+        scene.CreateObject("Banner").AddComponent(new BannerADS());
+    }
+}
