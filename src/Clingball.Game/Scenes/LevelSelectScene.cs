@@ -11,9 +11,6 @@ namespace Clingball.Game.Scenes;
 /// </summary>
 public static class LevelSelectScene
 {
-    /// <summary>Used only when the store has no progress yet.</summary>
-    public const int StartingProgress = 1;
-
     private const float ButtonWidth = 104;
     private const float ButtonHeight = 64;
     private const float ButtonGap = 16;
@@ -23,17 +20,18 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const int Columns = 4;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: "menu_background");
         ui.Label("Title", new CanvasRect(0, 20, Canvas.Width, 60), "Levels", Theme.HeadingSize);
+        var start = content.LevelSelect;
         var script = new GoLevelsMenuScript
         {
-            whichsec = StartingProgress,
-            whichchap = StartingProgress,
-            whichsec2 = StartingProgress,
-            whichsec3 = StartingProgress,
+            whichsec = start.whichsec,
+            whichchap = start.whichchap,
+            whichsec2 = start.whichsec2,
+            whichsec3 = start.whichsec3,
         };
         var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", nameof(GoLevelsMenuScript.GoMainMenu), script.GoMainMenu, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
         back.IsBackAction = true;
@@ -74,7 +72,7 @@ public static class LevelSelectScene
 
         Wire(script, buttons, locks);
         scene.CreateObject("GoLevelsMenuScript").AddComponent(script);
-        scene.CreateObject("Banner").AddComponent(new BannerADS());
+        scene.CreateObject("Banner").AddComponent(new BannerADS { idAndroid = content.LevelSelectBanner.idAndroid, idIOS = content.LevelSelectBanner.idIOS });
     }
 
     private static void Wire(GoLevelsMenuScript script, UiButton[] buttons, GameObject?[] locks)

@@ -8,27 +8,26 @@ namespace Clingball.Game.Scenes;
 /// <summary>The main menu: the game's name, the gold, Play, Shop, Settings and the rewarded video.</summary>
 public static class MainMenuScene
 {
-    /// <summary>The first run's progress: the first level of every chapter is open and its first win opens the second.</summary>
-    public const int StartingProgress = 1;
-    public const int StartingGold = 0;
-
     public const string VideoButtonText = "Watch video +50 gold";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: "menu_background");
         ui.Label("Title", new CanvasRect(0, 100, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
-        var goldtext = ui.Label("GoldText", new CanvasRect(0, 210, Canvas.Width, 50), MainMenuButtonFuncs.GoldPrefix + StartingGold, Theme.BodySize, colour: Theme.Gold);
+        var start = content.MainMenu;
+        var goldtext = ui.Label("GoldText", new CanvasRect(0, 210, Canvas.Width, 50), MainMenuButtonFuncs.GoldPrefix, Theme.BodySize, colour: Theme.Gold);
 
+        // The starting progress and gold become the first saved values.
         var menu = new MainMenuButtonFuncs
         {
-            whichsec = StartingProgress,
-            whichsec2 = StartingProgress,
-            whichchap = StartingProgress,
-            whichsec3 = StartingProgress,
-            MyGold = StartingGold,
+            whichsec = start.whichsec,
+            whichsec2 = start.whichsec2,
+            whichchap = start.whichchap,
+            whichsec3 = start.whichsec3,
+            MyGold = start.MyGold,
             goldtext = goldtext,
+            id = start.id,
         };
 
         var centre = Canvas.Width / 2;
@@ -41,6 +40,6 @@ public static class MainMenuScene
         menu.Adsbutton.Interactable = false;
 
         scene.CreateObject("MainMenuButtonFuncs").AddComponent(menu);
-        scene.CreateObject("Banner").AddComponent(new BannerADS());
+        scene.CreateObject("Banner").AddComponent(new BannerADS { idAndroid = content.MainMenuBanner.idAndroid, idIOS = content.MainMenuBanner.idIOS });
     }
 }

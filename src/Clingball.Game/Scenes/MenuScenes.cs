@@ -8,9 +8,9 @@ public static class MenuScenes
 {
     public static void Register(GameRuntime runtime, GameContent content)
     {
-        _ = content;
-        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        runtime.Scenes.Register(SceneNames.Levelsmenu, LevelSelectScene.Build);
-        runtime.Scenes.Register(SceneNames.Settings, SettingsScene.Build);
+        var menus = MenuContent.Load(content);
+        runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, menus));
+        runtime.Scenes.Register(SceneNames.Levelsmenu, scene => LevelSelectScene.Build(scene, menus));
+        runtime.Scenes.Register(SceneNames.Settings, scene => SettingsScene.Build(scene, menus));
     }
 }

@@ -17,7 +17,7 @@ public static class SettingsScene
     private const float PairWidth = 160;
     private const float PairHeight = 80;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: "menu_background");
@@ -40,7 +40,7 @@ public static class SettingsScene
         settings.infopanel = InformationPanel(ui, settings);
 
         scene.CreateObject("SettingsScript").AddComponent(settings);
-        scene.CreateObject("Banner").AddComponent(new RewardedADS());
+        scene.CreateObject("Banner").AddComponent(new RewardedADS { idAndroid = content.SettingsBanner.idAndroid, idIOS = content.SettingsBanner.idIOS });
     }
 
     /// <summary>A pair button starts on the normal sprite: that is what a pair shows while its setting is missing.</summary>

@@ -87,6 +87,8 @@ public sealed class MainMenuTests
         game.Open(SceneNames.MainMenu);
         var ads = game.Runtime.SimulatedAds;
         Assert.Equal(visits + 1, ads.RewardedLoadsRequested);
+        Assert.Equal(string.Empty, ads.LastRewardedUnitId);
+        game.Component<MainMenuButtonFuncs>().id = "rewarded-unit";
         game.RunUntil(() => game.Component<MainMenuButtonFuncs>().Adsbutton!.Interactable, "the video to load");
 
         game.Press("ShowAds");
@@ -96,6 +98,7 @@ public sealed class MainMenuTests
 
         Assert.Null(ads.Shown);
         Assert.Equal(visits + 2, ads.RewardedLoadsRequested);
+        Assert.Equal("rewarded-unit", ads.LastRewardedUnitId);
         Assert.Equal("Gold : 0", GoldLabel(game));
         Assert.Equal(0, game.Store.GetInt("Gold"));
     }
