@@ -47,6 +47,43 @@ public sealed class MenuLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, false)]
+    [InlineData(SceneNames.Levelsmenu, false)]
+    [InlineData(SceneNames.Settings, false)]
+    [InlineData(SceneNames.Settings, true)]
+    public void No_two_shown_buttons_of_the_same_layer_overlap(string scene, bool panelsShown)
+    {
+        using var game = new GameHarness();
+        game.Open(scene);
+        if (panelsShown)
+        {
+            game.Press("AreYouSure");
+            game.Press("delete");
+        }
+
+        var buttons = new List<UiButton>();
+        foreach (var obj in game.Scene.Objects)
+        {
+            if (obj.ActiveInHierarchy && obj.GetComponent<UiButton>() is { } button)
+            {
+                buttons.Add(button);
+            }
+        }
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i], buttons[j]);
+                if (Layer(a) == Layer(b))
+                {
+                    Assert.False(Overlap(a.Rect, b.Rect), $"{a.GameObject.Name} and {b.GameObject.Name} overlap.");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_settings_keep_the_redeem_code_area_free_and_above_the_banner_strip()
     {
@@ -67,11 +104,23 @@ public sealed class MenuLayoutTests
             {
                 if (component is UiElement element)
                 {
-                    var r = element.Rect;
-                    var overlaps = r.X < area.Right && area.X < r.Right && r.Y < area.Bottom && area.Y < r.Bottom;
-                    Assert.False(overlaps, $"{obj.Name} lies in the redeem-code area.");
+                    Assert.False(Overlap(element.Rect, area), $"{obj.Name} lies in the redeem-code area.");
                 }
             }
         }
+    }
+
+    private static bool Overlap(CanvasRect a, CanvasRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>The panel a control lies on, or null for the screen itself.</summary>
+    private static string? Layer(UiButton button)
+    {
+        var root = button.GameObject;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        return root.GetComponent<UiImage>() is { BlocksPointer: true } ? root.Name : null;
     }
 }
