@@ -97,21 +97,29 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
-    public void A_first_win_opens_the_second_level_on_the_next_visit()
+    public void A_first_run_reaches_the_first_level_through_the_menus_and_a_first_win_opens_the_second()
     {
         using var game = new GameHarness();
-        game.Open(SceneNames.MainMenu);
-        game.Store.SetInt("Sec", 2);
-        game.Open(SceneNames.Levelsmenu);
-        Assert.True(Button(game, "C1L2").Enabled);
+        game.Open(SceneNames.Intro);
+        game.RunUntil(() => game.Scene.Name == SceneNames.MainMenu, "the main menu");
+        game.Press("GoLevelsFunc");
+        game.Frame();
+        Assert.False(Button(game, "C1L2").Enabled);
 
+        game.Press("C1L1Go");
+        game.Frame();
+        Assert.Equal("C1L1", game.Scene.Name);
+
+        // What the finish line of the first level saves.
+        game.Store.SetInt("Sec", 2);
         game.Open(SceneNames.MainMenu);
         game.Press("GoLevelsFunc");
         game.Frame();
 
         Assert.True(Button(game, "C1L2").Enabled);
-        Assert.False(Button(game, "C1L3").Enabled);
         Assert.False(game.Object("C1L2Lock").ActiveSelf);
+        Assert.False(Button(game, "C1L3").Enabled);
+        Assert.False(Button(game, "C2L2").Enabled);
     }
 
     private static Clingball.Platform.UI.UiButton Button(GameHarness game, string level) =>
