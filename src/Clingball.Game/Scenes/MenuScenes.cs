@@ -1,3 +1,4 @@
+using Clingball.Game.Menus;
 using Clingball.Platform;
 
 namespace Clingball.Game.Scenes;
@@ -7,7 +8,9 @@ public static class MenuScenes
 {
     public static void Register(GameRuntime runtime, GameContent content)
     {
-        _ = runtime;
-        _ = content;
+        var menus = MenuContent.Load(content);
+        runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, menus));
+        runtime.Scenes.Register(SceneNames.Levelsmenu, scene => LevelSelectScene.Build(scene, menus));
+        runtime.Scenes.Register(SceneNames.Settings, scene => SettingsScene.Build(scene, menus));
     }
 }

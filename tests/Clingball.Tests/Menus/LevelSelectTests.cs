@@ -1,0 +1,127 @@
+using Clingball.Game.Menus;
+using Clingball.Tests.Support;
+using static Clingball.Tests.Menus.MenuTestSupport;
+
+namespace Clingball.Tests.Menus;
+
+public sealed class LevelSelectTests
+{
+    [Theory]
+    [InlineData("Sec=1 Chap=1 Sec2=1 Sec3=1", 1, 1, 1)]
+    [InlineData("Sec=3 Chap=1 Sec2=1 Sec3=1", 3, 1, 1)]
+    [InlineData("Sec=8 Chap=1 Sec2=8 Sec3=8", 8, 8, 8)]
+    [InlineData("Sec=8 Chap=0 Sec2=1 Sec3=1", 1, 1, 1)]
+    [InlineData("Sec=5 Chap=-2 Sec2=2 Sec3=7", 1, 2, 7)]
+    [InlineData("Sec=6 Chap=3 Sec2=4 Sec3=1", 6, 4, 1)]
+    [InlineData("Sec=0 Chap=1 Sec2=-1 Sec3=-100", 1, 1, 1)]
+    [InlineData("Sec=9 Chap=1 Sec2=12 Sec3=2147483647", 8, 8, 8)]
+    [InlineData("Sec=2 Chap=1", 2, 1, 1)]
+    [InlineData("Gold=40", 1, 1, 1)]
+    public void Each_chapter_opens_its_levels_up_to_its_counter_and_hides_their_locks(string saved, int openInChapter1, int openInChapter2, int openInChapter3)
+    {
+        using var game = new GameHarness(StoreWith(saved));
+
+        game.Open(SceneNames.Levelsmenu);
+        game.Frames(3);
+
+        int[] open = [openInChapter1, openInChapter2, openInChapter3];
+        for (var chapter = 1; chapter <= 3; chapter++)
+        {
+            for (var level = 1; level <= 8; level++)
+            {
+                var name = SceneNames.Level(chapter, level);
+                var shouldOpen = level <= open[chapter - 1];
+                Assert.True(shouldOpen == Button(game, name).Enabled, $"{name} should be {(shouldOpen ? "open" : "closed")}.");
+                if (level > 1)
+                {
+                    Assert.True(shouldOpen != game.Object(name + "Lock").ActiveSelf, $"{name}Lock should be {(shouldOpen ? "hidden" : "shown")}.");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_level_button_loads_its_own_level()
+    {
+        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8"));
+        foreach (var level in SceneNames.Levels)
+        {
+            game.Open(SceneNames.Levelsmenu);
+
+            game.Press(level + "Go");
+            game.Frame();
+
+            Assert.Equal(level, game.Scene.Name);
+        }
+    }
+
+    [Fact]
+    public void A_closed_level_ignores_presses()
+    {
+        using var game = new GameHarness(StoreWith("Sec=1 Chap=1 Sec2=1 Sec3=1"));
+        game.Open(SceneNames.Levelsmenu);
+        var closed = Button(game, "C1L2");
+
+        game.Click(closed.Rect.Centre);
+        game.Frame();
+
+        Assert.Equal(0, closed.ClickCount);
+        Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData("GoEndlessModeFunc", SceneNames.EndlessMode)]
+    [InlineData("GoTryingSection", SceneNames.Trying)]
+    [InlineData("GoMainMenu", SceneNames.MainMenu)]
+    public void The_other_buttons_lead_to_the_endless_mode_the_practice_course_and_back(string operation, string scene)
+    {
+        using var game = new GameHarness(StoreWith("Sec=1 Chap=1"));
+        game.Open(SceneNames.Levelsmenu);
+
+        game.Press(operation);
+        game.Frame();
+
+        Assert.Equal(scene, game.Scene.Name);
+    }
+
+    [Fact]
+    public void Esc_goes_back_to_the_main_menu()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Levelsmenu);
+
+        game.PressEscape();
+        game.Frame();
+
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+
+    [Fact]
+    public void A_first_run_reaches_the_first_level_through_the_menus_and_a_first_win_opens_the_second()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Intro);
+        game.RunUntil(() => game.Scene.Name == SceneNames.MainMenu, "the main menu");
+        game.Press("GoLevelsFunc");
+        game.Frame();
+        Assert.False(Button(game, "C1L2").Enabled);
+
+        game.Press("C1L1Go");
+        game.Frame();
+        Assert.Equal("C1L1", game.Scene.Name);
+
+        // What the finish line of the first level saves.
+        game.Store.SetInt("Sec", 2);
+        game.Open(SceneNames.MainMenu);
+        game.Press("GoLevelsFunc");
+        game.Frame();
+
+        Assert.True(Button(game, "C1L2").Enabled);
+        Assert.False(game.Object("C1L2Lock").ActiveSelf);
+        Assert.False(Button(game, "C1L3").Enabled);
+        Assert.False(Button(game, "C2L2").Enabled);
+    }
+
+    private static Clingball.Platform.UI.UiButton Button(GameHarness game, string level) =>
+        game.Object(level).RequireComponent<Clingball.Platform.UI.UiButton>();
+}
