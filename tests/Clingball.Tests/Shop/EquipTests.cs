@@ -92,6 +92,8 @@ public sealed class EquipTests
         Assert.Equal(5, game.Store.GetInt("CurrentSkin"));
         AssertOnlyEquiped(game, 5);
         Assert.Equal(0, shop.MyGold);
+        Assert.True(game.Store.HasKey("Gold"));
+        Assert.Equal(0, game.Store.GetInt("Gold"));
     }
 
     [Theory]

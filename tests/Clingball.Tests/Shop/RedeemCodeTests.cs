@@ -45,6 +45,10 @@ public sealed class RedeemCodeTests
             [Accept("VEXOR42")], 1_500, [("codecountermirt", 1)], [("codecountermirt", -3)]),
         new("a used-up code pays again after delete all", ShopPanel,
             [Refuse("VEXOR42"), Accept("VEXOR42") with { DeleteAll = true }, Accept("58-R-M4X9")], 550, [("codecountermirt", 1), ("codecounter12e", 1)], [("codecountermirt", 1)]),
+        new("a credit stops at the largest balance instead of wrapping round", ShopPanel,
+            [Accept("K7QX2MZ9LB")], int.MaxValue, [("devcodecount", 1)], [("Gold", int.MaxValue - 5)]),
+        new("the settings panel's credit stops at the largest balance too", SettingsPanel,
+            [Accept("ORBITAL-FOX-ZİP")], int.MaxValue, [], [("Gold", int.MaxValue - 5)]),
         new("the settings code pays every time", SettingsPanel,
             [Accept("ORBITAL-FOX-ZİP"), Accept("ORBITAL-FOX-ZİP")], 21_000, [], []),
         new("the settings panel ignores its code's dotless twin and every other text", SettingsPanel,
@@ -235,7 +239,8 @@ public sealed class RedeemCodeTests
         game.Press(nameof(ReedemCodeScript.Submit));
 
         Assert.Equal(step.Accepted, !game.Shown("SettingsRedeemCodePanel"));
-        Assert.Equal(step.Accepted ? goldBefore + 10_000 : goldBefore, game.Store.GetInt("Gold"));
+        var paid = (int)Math.Min((long)goldBefore + 10_000, int.MaxValue);
+        Assert.Equal(step.Accepted ? paid : goldBefore, game.Store.GetInt("Gold"));
         if (!step.Accepted)
         {
             Assert.Equal(step.Code, script.reedemcode.Text);
