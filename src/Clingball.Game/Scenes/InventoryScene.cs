@@ -24,9 +24,9 @@ public static class InventoryScene
             redball = SkinArt.Sprite(SkinCatalogue.ByNumber(4)!),
         });
 
-        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 130, 56), "Shop", nameof(InventorySystem.gobackmarket), inventory.gobackmarket, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", nameof(InventorySystem.gobackmarket), inventory.gobackmarket, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
-        ui.Label("Title", new CanvasRect(146, 16, 248, 56), "Inventory", Theme.HeadingSize);
+        ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
 
         for (var i = 0; i < 6; i++)
         {

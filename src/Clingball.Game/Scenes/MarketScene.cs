@@ -37,12 +37,17 @@ public static class MarketScene
 
     private static void AddTopBar(UiBuilder ui, MarkettingSystem shop)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 130, 56), "Menu", nameof(MarkettingSystem.gobackmainmenu), shop.gobackmainmenu, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", nameof(MarkettingSystem.gobackmainmenu), shop.gobackmainmenu, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
-        ui.Label("Title", new CanvasRect(146, 16, 248, 56), "Shop", Theme.HeadingSize);
-        ui.Button("GoInventory", new CanvasRect(394, 16, 130, 56), "Inventory", nameof(MarkettingSystem.goinventory), shop.goinventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
+        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", nameof(MarkettingSystem.goinventory), shop.goinventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
         shop.GoldText = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), MarkettingSystem.GoldPrefix + "0", 32, colour: Theme.Gold);
-        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", nameof(MarkettingSystem.ReedemGo), shop.ReedemGo, textSize: ShopStyle.ControlText);
+        // The panel opens with its field ready for typing.
+        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", nameof(MarkettingSystem.ReedemGo), () =>
+        {
+            shop.ReedemGo();
+            shop.reedemcode?.Focused = true;
+        }, textSize: ShopStyle.ControlText);
     }
 
     private static void AddSkinPages(Scene scene, UiBuilder ui, MarkettingSystem shop)
@@ -64,9 +69,9 @@ public static class MarketScene
         }
 
         var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager { Pages = pages });
-        ui.Button("PreviousPage", new CanvasRect(12, 790, 170, 56), "Previous page", ShopPager.PreviousOperation, pager.PreviousPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
-        pager.PageLabel = ui.Label("PageLabel", new CanvasRect(182, 790, 176, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
-        ui.Button("NextPage", new CanvasRect(358, 790, 170, 56), "Next page", ShopPager.NextOperation, pager.NextPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", ShopPager.PreviousOperation, pager.PreviousPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.PageLabel = ui.Label("PageLabel", new CanvasRect(212, 790, 116, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
+        ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", ShopPager.NextOperation, pager.NextPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
     }
 
     /// <summary>
@@ -93,8 +98,8 @@ public static class MarketScene
 
     private static void AddPurchaseDialog(UiBuilder ui, MarkettingSystem shop)
     {
-        var dialog = ui.Panel("ReallyBuyMenu", new CanvasRect(20, 320, 500, 260));
-        var question = ui.Label(DialogQuestion, new CanvasRect(30, 350, 480, 90), string.Empty, ShopStyle.ControlText, dialog);
+        var dialog = ui.Panel("ReallyBuyMenu", new CanvasRect(12, 320, 516, 260));
+        var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
         ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", nameof(MarkettingSystem.BuyingSystem), shop.BuyingSystem, dialog);
         ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(MarkettingSystem.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);

@@ -16,7 +16,11 @@ public static class SettingsRedeemPanel
     public static ReedemCodeScript Add(Scene scene, UiBuilder ui, RedeemCodeSettings codes, CanvasRect buttonRect)
     {
         var script = scene.CreateObject("ReedemCodeScript").AddComponent(new ReedemCodeScript { RedeemCodes = codes });
-        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", nameof(ReedemCodeScript.ReedemGo), script.ReedemGo);
+        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", nameof(ReedemCodeScript.ReedemGo), () =>
+        {
+            script.ReedemGo();
+            script.reedemcode?.Focused = true;
+        });
 
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);

@@ -36,6 +36,6 @@ public sealed class ShopPager : Component
             Pages[i].SetActive(i == Current);
         }
 
-        PageLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"Page {Current + 1} of {Pages.Count}");
+        PageLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"{Current + 1} / {Pages.Count}");
     }
 }

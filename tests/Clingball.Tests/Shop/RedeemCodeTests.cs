@@ -137,12 +137,16 @@ public sealed class RedeemCodeTests
         using var game = new GameHarness();
         var field = game.OpenMarket().reedemcode!;
         game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.Runtime.Input.Type("ORB");
+        game.Frame();
+        Assert.Equal("ORB", field.Text);
 
+        game.Click(new System.Numerics.Vector2(Canvas.Width / 2, 290));
         game.Runtime.Input.Type("ignored");
         game.Frame();
-        Assert.Equal(string.Empty, field.Text);
+        Assert.Equal("ORB", field.Text);
 
-        game.TypeInto(field, "ORBİTAL-ğüşı");
+        game.TypeInto(field, "İTAL-ğüşı");
         game.Runtime.Input.PressKey(InputKeys.Backspace);
         game.Frame();
         Assert.Equal("ORBİTAL-ğüş", field.Text);

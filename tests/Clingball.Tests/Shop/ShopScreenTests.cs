@@ -64,7 +64,7 @@ public sealed class ShopScreenTests
         using var game = new GameHarness();
         game.Open(SceneNames.Market);
         var pager = game.Component<ShopPager>();
-        Assert.Equal("Page 1 of 3", game.LabelText("PageLabel"));
+        Assert.Equal("1 / 3", game.LabelText("PageLabel"));
         Assert.NotNull(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "PoolBalsBuy"));
 
@@ -74,7 +74,7 @@ public sealed class ShopScreenTests
         game.Press(ShopPager.NextOperation);
         game.Press(ShopPager.NextOperation);
 
-        Assert.Equal("Page 3 of 3", game.LabelText("PageLabel"));
+        Assert.Equal("3 / 3", game.LabelText("PageLabel"));
         Assert.NotNull(UiSystem.FindButton(game.Scene, "CpAmericaBallBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
     }
