@@ -44,7 +44,7 @@ public sealed class RedeemCodeSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"{path}: the redeem-code settings cannot be read ({e.Message})";
+            problem = $"{path}: the redeem-code settings cannot be read ({e.Message}).";
         }
 
         var message = $"Redeem codes are off: {problem} Every code is refused until the file is mended.";

@@ -23,7 +23,7 @@ public static class RedeemCodeSettingsReader
         }
         catch (JsonException e)
         {
-            throw new RedeemCodeSettingsException($"{source}: not valid JSON ({e.Message})", e);
+            throw new RedeemCodeSettingsException($"{source}: not valid JSON ({e.Message}).", e);
         }
 
         using (document)
