@@ -76,6 +76,38 @@ public sealed class RedeemCodeSettingsTests
     }
 
     [Fact]
+    public void A_broken_file_at_start_up_still_opens_the_shop_and_the_shop_refuses_every_code()
+    {
+        var folder = Directory.CreateTempSubdirectory("redeem-content-");
+        try
+        {
+            System.IO.File.WriteAllText(Path.Combine(folder.FullName, "redeem-codes.json"), File(Developer.Replace("\"kind\": \"repeatable\", ", string.Empty, StringComparison.Ordinal)));
+            using var runtime = new Clingball.Platform.GameRuntime(new Clingball.Platform.Storage.InMemoryPreferencesStore());
+            ShopScenes.Register(runtime, new Game.GameContent(folder.FullName));
+            runtime.Start(Game.Menus.SceneNames.Market);
+            runtime.Frame();
+
+            var error = ShopScenes.RedeemCodesOf(runtime).Error;
+            Assert.Contains("shopPanel[0] (\"developer\"): field \"kind\" is missing", error, StringComparison.Ordinal);
+            Assert.Contains(error, runtime.Log.Lines);
+            MarkettingSystem? shop = null;
+            foreach (var obj in runtime.ActiveScene!.Objects)
+            {
+                shop ??= obj.GetComponent<MarkettingSystem>();
+            }
+
+            shop!.reedemcode!.Text = "K7QX2MZ9LB";
+            shop.Submit();
+            Assert.True(shop.reedemcodefailed!.ActiveSelf);
+            Assert.Equal(0, shop.MyGold);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_file_is_reported_and_the_game_still_starts()
     {
         var path = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "redeem-codes.json");
