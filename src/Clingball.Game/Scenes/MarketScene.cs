@@ -10,6 +10,7 @@ namespace Clingball.Game.Scenes;
 /// <summary>
 /// The shop screen: the gold, the 23 skins on three pages of eight, the purchase dialog and its result,
 /// the redeem panel, and the ways to the main menu and the inventory. The banner strip stays free.
+/// The back key closes the topmost open panel first, and leaves for the main menu when none is open.
 /// </summary>
 public static class MarketScene
 {
@@ -102,13 +103,15 @@ public static class MarketScene
         var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
         ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", nameof(MarkettingSystem.BuyingSystem), shop.BuyingSystem, dialog);
-        ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(MarkettingSystem.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);
+        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(MarkettingSystem.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);
+        cancelBuy.IsBackAction = true;
         shop.ReallyBuyMenu = dialog;
 
         // The result panel is drawn over the dialog, which stays open beneath it until the close.
         var result = ui.Panel("BuySucces", new CanvasRect(60, 380, 420, 210));
         shop.Text = ui.Label("Text", new CanvasRect(70, 405, 400, 70), string.Empty, Theme.BodySize, result);
-        ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.buysuccesclose), shop.buysuccesclose, result);
+        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.buysuccesclose), shop.buysuccesclose, result);
+        closeResult.IsBackAction = true;
         shop.buysucces = result;
     }
 
@@ -118,7 +121,8 @@ public static class MarketScene
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         shop.reedemcode = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
         ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(MarkettingSystem.Submit), shop.Submit, panel);
-        ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(MarkettingSystem.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
+        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(MarkettingSystem.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
+        cancelCode.IsBackAction = true;
         shop.redeemcodepanel = panel;
 
         // The screen's success panel: wired like the rest, though no operation shows it; the gold label tells of a credit.
@@ -128,7 +132,8 @@ public static class MarketScene
 
         var failed = ui.Panel("ReedemCodeFailed", new CanvasRect(60, 380, 420, 210));
         ui.Label("ReedemCodeFailedText", new CanvasRect(70, 405, 400, 70), "Wrong or used code", Theme.BodySize, failed);
-        ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.ReedemİnfoOkay), shop.ReedemİnfoOkay, failed);
+        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.ReedemİnfoOkay), shop.ReedemİnfoOkay, failed);
+        okayFailed.IsBackAction = true;
         shop.reedemcodefailed = failed;
     }
 }

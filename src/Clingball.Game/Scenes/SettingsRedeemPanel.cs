@@ -26,7 +26,8 @@ public static class SettingsRedeemPanel
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         script.reedemcode = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
         ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(ReedemCodeScript.Submit), script.Submit, panel);
-        ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", CloseOperation, panel.Hide, panel, ShopStyle.SecondaryButtonSprite);
+        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", CloseOperation, panel.Hide, panel, ShopStyle.SecondaryButtonSprite);
+        close.IsBackAction = true;
         script.redeemcodepanel = panel;
         return script;
     }

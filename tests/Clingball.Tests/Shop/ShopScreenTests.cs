@@ -80,7 +80,7 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
-    public void The_result_panel_lies_over_the_purchase_dialog_and_the_back_key_leaves_for_the_main_menu()
+    public void The_result_panel_lies_over_the_purchase_dialog_and_the_back_key_closes_panels_before_leaving()
     {
         using var game = ShopVisit.GameWith(("Gold", 10));
         game.OpenMarket();
@@ -92,9 +92,27 @@ public sealed class ShopScreenTests
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
         Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
 
-        game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
-        game.Frame();
+        PressBack(game);
+        Assert.False(game.Shown("BuySucces"));
+        Assert.False(game.Shown("ReallyBuyMenu"));
+        Assert.Equal(SceneNames.Market, game.Scene.Name);
+
+        game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.Press(nameof(MarkettingSystem.Submit));
+        PressBack(game);
+        Assert.False(game.Shown("ReedemCodeFailed"));
+        Assert.True(game.Shown("RedeemCodePanel"));
+        PressBack(game);
+        Assert.False(game.Shown("RedeemCodePanel"));
+
+        PressBack(game);
         game.Frame();
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+
+    private static void PressBack(GameHarness game)
+    {
+        game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
+        game.Frame();
     }
 }
