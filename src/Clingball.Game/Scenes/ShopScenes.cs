@@ -1,13 +1,25 @@
+using System.Runtime.CompilerServices;
+using Clingball.Game.Menus;
+using Clingball.Game.Shop;
 using Clingball.Platform;
 
 namespace Clingball.Game.Scenes;
 
-/// <summary>Registers the shop and the inventory.</summary>
+/// <summary>Registers the shop and the inventory, and loads the redeem-code settings once for the game.</summary>
 public static class ShopScenes
 {
+    // Kept beside each running game rather than in one static, so games side by side keep their own settings.
+    private static readonly ConditionalWeakTable<GameRuntime, RedeemCodeSettings> LoadedCodes = [];
+
     public static void Register(GameRuntime runtime, GameContent content)
     {
-        _ = runtime;
-        _ = content;
+        var codes = RedeemCodeSettings.Load(content.RedeemCodesFile, runtime.Log);
+        LoadedCodes.AddOrUpdate(runtime, codes);
+        runtime.Scenes.Register(SceneNames.Market, scene => MarketScene.Build(scene, codes));
+        runtime.Scenes.Register(SceneNames.Inventory, InventoryScene.Build);
     }
+
+    /// <summary>The redeem-code settings loaded for <paramref name="runtime"/>; no code when none were loaded.</summary>
+    public static RedeemCodeSettings RedeemCodesOf(GameRuntime runtime) =>
+        LoadedCodes.TryGetValue(runtime, out var codes) ? codes : RedeemCodeSettings.None;
 }

@@ -1,0 +1,80 @@
+using BenchmarkDotNet.Attributes;
+using Clingball.Game;
+using Clingball.Game.Menus;
+using Clingball.Game.Shop;
+using Clingball.Platform;
+using Clingball.Platform.Storage;
+
+namespace Clingball.Benchmarks;
+
+/// <summary>
+/// The shop's and the inventory's per-frame steps (which should allocate nothing while nothing
+/// changes), a whole shop frame, and the cost of testing a typed redeem code.
+/// </summary>
+[MemoryDiagnoser]
+public class ShopBenchmarks
+{
+    private GameRuntime market = null!;
+    private GameRuntime inventory = null!;
+    private MarkettingSystem shop = null!;
+    private InventorySystem slots = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        market = Open(SceneNames.Market);
+        shop = Find<MarkettingSystem>(market);
+        shop.reedemcode!.Text = "NOT-A-CODE";
+        inventory = Open(SceneNames.Inventory);
+        slots = Find<InventorySystem>(inventory);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        market.Dispose();
+        inventory.Dispose();
+    }
+
+    [Benchmark]
+    public void ShopGoldStep() => shop.Update();
+
+    [Benchmark]
+    public void InventorySlotStep() => slots.Update();
+
+    [Benchmark]
+    public void WholeShopFrame() => market.Frame();
+
+    [Benchmark]
+    public void RefusedShopCode()
+    {
+        shop.reedemcode!.Text = "NOT-A-CODE";
+        shop.Submit();
+    }
+
+    private static GameRuntime Open(string scene)
+    {
+        var store = new InMemoryPreferencesStore();
+        store.SetInt("Gold", 1234);
+        store.SetInt("newitemno", 4);
+        store.SetInt("invslot", 5);
+        var runtime = new GameRuntime(store);
+        ClingballGame.Start(runtime, GameContent.Locate(), scene);
+        runtime.Frames(3);
+        return runtime;
+    }
+
+    private static T Find<T>(GameRuntime runtime)
+        where T : class
+    {
+        foreach (var obj in runtime.ActiveScene!.Objects)
+        {
+            if (obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No {typeof(T).Name} in {runtime.ActiveScene.Name}.");
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Clingball.Game.Scenes;
+using Clingball.Game.State;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Shop;
+
+/// <summary>
+/// Words the purchase dialog's question after the shop's pending selection ("Buy Blue Ball for 50 gold?").
+/// The text is rebuilt only when the selection changes; a cleared selection keeps the last question,
+/// which the result panel then covers.
+/// </summary>
+public sealed class PurchaseQuestion : Component
+{
+    private string? shownName;
+    private int shownPrice;
+
+    public MarkettingSystem? Shop { get; set; }
+
+    public UiLabel? Question { get; set; }
+
+    public override void Update()
+    {
+        if (Shop is null || Question is null)
+        {
+            return;
+        }
+
+        var name = Shop.selecteditemname;
+        var price = Shop.SelectedİtemPrice;
+        if (name.Length == 0 || (ReferenceEquals(name, shownName) && price == shownPrice))
+        {
+            return;
+        }
+
+        shownName = name;
+        shownPrice = price;
+        var title = SkinCatalogue.ByShopItemName(name) is { } skin ? SkinArt.Title(skin) : name;
+        Question.Text = string.Create(CultureInfo.InvariantCulture, $"Buy {title} for {price} gold?");
+    }
+}

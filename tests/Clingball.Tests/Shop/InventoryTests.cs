@@ -1,0 +1,115 @@
+using Clingball.Game.Menus;
+using Clingball.Game.Shop;
+using Clingball.Platform.UI;
+using Clingball.Tests.Support;
+
+namespace Clingball.Tests.Shop;
+
+public sealed class InventoryTests
+{
+    private static readonly string[] Slots = ["P1S1", "P1S2", "P1S3", "P1S4", "P1S5", "P1S6"];
+
+    private static string SlotSprite(GameHarness game, string slot) =>
+        game.Object(slot).RequireComponent<UiImage>().Sprite!.Name;
+
+    [Theory]
+    [InlineData(4, 5, "P1S6", "redball")]
+    [InlineData(2, 1, "P1S2", "yellowball")]
+    [InlineData(1, 3, "P1S4", "blueball")]
+    [InlineData(3, 4, "P1S5", "purpleball")]
+    [InlineData(3, 0, null, null)]
+    [InlineData(1, 6, null, null)]
+    [InlineData(5, 2, null, null)]
+    [InlineData(0, 1, null, null)]
+    public void The_last_bought_item_shows_in_the_saved_slot(int newItem, int slot, string? filledSlot, string? sprite)
+    {
+        using var game = ShopVisit.GameWith(("newitemno", newItem), ("invslot", slot));
+        game.Open(SceneNames.Inventory);
+        game.Frame();
+
+        Assert.Contains("Veri Bulundu", game.Log);
+        Assert.Equal("greenball", SlotSprite(game, "P1S1"));
+        foreach (var name in Slots[1..])
+        {
+            Assert.Equal(name == filledSlot ? sprite : "emptyslot", SlotSprite(game, name));
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "yellowball", 2, "Yellow Equiped")]
+    [InlineData(1, "blueball", 1, "Blue Equiped ve İtem No = 1")]
+    [InlineData(3, "purpleball", 3, "Purple Equiped")]
+    public void The_second_slot_equip_control_records_the_skin_of_the_image_it_finds(int newItem, string sprite, int skin, string line)
+    {
+        using var game = ShopVisit.GameWith(("newitemno", newItem), ("invslot", 1));
+        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        Assert.Equal(sprite, SlotSprite(game, "P1S2"));
+
+        game.Press(nameof(InventorySystem.equipsystemslot2));
+
+        Assert.Equal(skin, game.Store.GetInt("equip"));
+        Assert.Equal(skin, inventory.equipeditemno);
+        Assert.Contains(line, game.Log);
+        Assert.Equal(0, game.Store.GetInt("CurrentSkin"));
+    }
+
+    [Fact]
+    public void Without_a_purchase_the_slots_keep_their_images_and_only_the_green_ball_can_be_equipped()
+    {
+        using var game = new GameHarness();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+
+        Assert.Contains("Veri Bulunamadı", game.Log);
+        game.Press(nameof(InventorySystem.equipsystemslot2));
+        Assert.False(game.Store.HasKey("equip"));
+
+        game.Press(nameof(InventorySystem.equipsystem));
+        Assert.Equal(5, game.Store.GetInt("equip"));
+        Assert.Equal(5, inventory.equipeditemno);
+        Assert.Contains("Green Equiped", game.Log);
+    }
+
+    [Fact]
+    public void The_first_slot_equip_control_ignores_an_image_not_named_greenball()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Inventory);
+        game.Object("P1S1").RequireComponent<UiImage>().Sprite = new Clingball.Platform.Media.Sprite("Greenball");
+
+        game.Press(nameof(InventorySystem.equipsystem));
+
+        Assert.False(game.Store.HasKey("equip"));
+        Assert.DoesNotContain("Green Equiped", game.Log);
+    }
+
+    [Fact]
+    public void The_saved_slot_is_logged_every_frame_without_a_new_line_text_while_it_is_unchanged()
+    {
+        using var game = ShopVisit.GameWith(("newitemno", 4));
+        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        game.Frames(3);
+        var lines = game.Log;
+        Assert.Equal("0", lines[^1]);
+        Assert.Same(lines[^1], lines[^2]);
+
+        game.Store.SetInt("invslot", 5);
+        game.Frame();
+        Assert.Equal("5", game.Log[^1]);
+        Assert.Equal(0, inventory.invslot);
+        Assert.Equal("emptyslot", SlotSprite(game, "P1S6"));
+    }
+
+    [Fact]
+    public void The_back_button_returns_to_the_shop()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Inventory);
+        game.Press(nameof(InventorySystem.gobackmarket));
+        game.Frame();
+        Assert.Equal(SceneNames.Market, game.Scene.Name);
+
+        game.Press(nameof(MarkettingSystem.goinventory));
+        game.Frame();
+        Assert.Equal(SceneNames.Inventory, game.Scene.Name);
+    }
+}

@@ -1,0 +1,118 @@
+using Clingball.Game.Ads;
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes;
+using Clingball.Game.Shop;
+using Clingball.Game.State;
+using Clingball.Platform.Ads;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+using Clingball.Tests.Support;
+
+namespace Clingball.Tests.Shop;
+
+public sealed class ShopScreenTests
+{
+    private static readonly CanvasRect WholeCanvas = new(0, 0, Canvas.Width, Canvas.Height);
+
+    [Theory]
+    [InlineData(SceneNames.Market)]
+    [InlineData(SceneNames.Inventory)]
+    public void Every_control_fits_the_canvas_above_the_banner_strip_with_legible_text(string screen)
+    {
+        using var game = new GameHarness();
+        game.Open(screen);
+
+        foreach (var element in game.Scene.All<UiElement>())
+        {
+            if (element.Rect == WholeCanvas)
+            {
+                continue;
+            }
+
+            var name = element.GameObject.Name;
+            Assert.True(element.Rect is { X: >= 0, Y: >= 0 } && element.Rect.Right <= Canvas.Width, $"{name} leaves the canvas: {element.Rect}");
+            Assert.True(element.Rect.Bottom <= Canvas.Height - Canvas.BannerStripHeight, $"{name} reaches into the banner strip: {element.Rect}");
+            if (element is UiLabel label)
+            {
+                Assert.True(label.FontSize >= Theme.SmallSize, $"{name} is drawn at {label.FontSize}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_shop_draws_each_skin_as_its_ball_and_puts_up_a_bottom_banner()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Market);
+
+        foreach (var skin in SkinCatalogue.All)
+        {
+            var ball = game.Object("Ball" + skin.Number).RequireComponent<UiImage>().Sprite!;
+            Assert.Equal(skin.BallSprite, ball.Name);
+            Assert.Equal(SkinArt.MainColour(skin), ball.Colour);
+        }
+
+        Assert.Single(game.Scene.All<BannerADS>());
+        var banner = Assert.Single(game.Runtime.SimulatedAds.Banners);
+        Assert.Equal(AdPosition.Bottom, banner.Position);
+        Assert.Equal("greenball", game.Object("Ball5").RequireComponent<UiImage>().Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_pages_show_eight_skins_at_a_time_and_stop_at_either_end()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Market);
+        var pager = game.Component<ShopPager>();
+        Assert.Equal("1 / 3", game.LabelText("PageLabel"));
+        Assert.NotNull(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
+        Assert.Null(UiSystem.FindButton(game.Scene, "PoolBalsBuy"));
+
+        game.Press(ShopPager.PreviousOperation);
+        Assert.Equal(0, pager.Current);
+        game.Press(ShopPager.NextOperation);
+        game.Press(ShopPager.NextOperation);
+        game.Press(ShopPager.NextOperation);
+
+        Assert.Equal("3 / 3", game.LabelText("PageLabel"));
+        Assert.NotNull(UiSystem.FindButton(game.Scene, "CpAmericaBallBuy"));
+        Assert.Null(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
+    }
+
+    [Fact]
+    public void The_result_panel_lies_over_the_purchase_dialog_and_the_back_key_closes_panels_before_leaving()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 10));
+        game.OpenMarket();
+        game.Press("BlueBalsBuy");
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
+        game.Press(nameof(MarkettingSystem.BuyingSystem));
+
+        var dialogCancel = UiSystem.FindButton(game.Scene, nameof(MarkettingSystem.realbuymenuclose))!;
+        Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
+
+        PressBack(game);
+        Assert.False(game.Shown("BuySucces"));
+        Assert.False(game.Shown("ReallyBuyMenu"));
+        Assert.Equal(SceneNames.Market, game.Scene.Name);
+
+        game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.Press(nameof(MarkettingSystem.Submit));
+        PressBack(game);
+        Assert.False(game.Shown("ReedemCodeFailed"));
+        Assert.True(game.Shown("RedeemCodePanel"));
+        PressBack(game);
+        Assert.False(game.Shown("RedeemCodePanel"));
+
+        PressBack(game);
+        game.Frame();
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+
+    private static void PressBack(GameHarness game)
+    {
+        game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
+        game.Frame();
+    }
+}
