@@ -51,6 +51,9 @@ public sealed class GameRuntime : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>What the game keeps for the whole run, such as settings loaded at start.</summary>
+    public RuntimeServices Services { get; } = new();
+
     /// <summary>The thread that runs frames; every component call happens on it.</summary>
     public int FrameThreadId { get; private set; }
 

@@ -35,6 +35,7 @@ public static class SettingsScene
         ui.Button("DeleteButton", CanvasRect.Centred(centre, 510, 340, 80), "Delete all data", nameof(SettingsScript.AreYouSure), settings.AreYouSure, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
         var back = ui.Button("BackButton", CanvasRect.Centred(centre, 620, 340, 80), "Back", nameof(SettingsScript.Back), settings.Back, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
         back.IsBackAction = true;
+        SettingsRedeemPanel.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.areyoupanel = ConfirmationPanel(ui, settings);
         settings.infopanel = InformationPanel(ui, settings);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Clingball.Game.Menus;
 using Clingball.Game.Shop;
 using Clingball.Platform;
@@ -8,18 +7,15 @@ namespace Clingball.Game.Scenes;
 /// <summary>Registers the shop and the inventory, and loads the redeem-code settings once for the game.</summary>
 public static class ShopScenes
 {
-    // Kept beside each running game rather than in one static, so games side by side keep their own settings.
-    private static readonly ConditionalWeakTable<GameRuntime, RedeemCodeSettings> LoadedCodes = [];
-
     public static void Register(GameRuntime runtime, GameContent content)
     {
         var codes = RedeemCodeSettings.Load(content.RedeemCodesFile, runtime.Log);
-        LoadedCodes.AddOrUpdate(runtime, codes);
+        runtime.Services.Set(codes);
         runtime.Scenes.Register(SceneNames.Market, scene => MarketScene.Build(scene, codes));
         runtime.Scenes.Register(SceneNames.Inventory, InventoryScene.Build);
     }
 
     /// <summary>The redeem-code settings loaded for <paramref name="runtime"/>; no code when none were loaded.</summary>
     public static RedeemCodeSettings RedeemCodesOf(GameRuntime runtime) =>
-        LoadedCodes.TryGetValue(runtime, out var codes) ? codes : RedeemCodeSettings.None;
+        runtime.Services.Get<RedeemCodeSettings>() ?? RedeemCodeSettings.None;
 }

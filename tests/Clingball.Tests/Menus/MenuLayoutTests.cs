@@ -85,7 +85,7 @@ public sealed class MenuLayoutTests
     }
 
     [Fact]
-    public void The_settings_keep_the_redeem_code_area_free_and_above_the_banner_strip()
+    public void The_settings_keep_the_redeem_code_area_above_the_banner_strip_for_the_redeem_button_alone()
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Settings);
@@ -95,7 +95,7 @@ public sealed class MenuLayoutTests
         Assert.True(area.Bottom <= Canvas.Height - Canvas.BannerStripHeight);
         foreach (var obj in game.Scene.Objects)
         {
-            if (!obj.ActiveInHierarchy || obj.Name == "Background")
+            if (!obj.ActiveInHierarchy || obj.Name is "Background" or "RedeemCodeButton" or "RedeemCodeButtonText")
             {
                 continue;
             }
