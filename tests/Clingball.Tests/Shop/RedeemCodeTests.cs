@@ -179,6 +179,19 @@ public sealed class RedeemCodeTests
         Assert.False(game.Store.HasKey("Gold"));
     }
 
+    [Fact]
+    public void The_settings_screen_carries_the_second_panel_and_its_credit_stays_in_the_store()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 7));
+        game.Open(Game.Menus.SceneNames.Settings);
+
+        SubmitInSettings(game, Accept("ORBITAL-FOX-ZİP"));
+        game.Frames(3);
+
+        Assert.Equal(10_007, game.Store.GetInt("Gold"));
+        Assert.False(game.Shown("SettingsRedeemCodePanel"));
+    }
+
     internal static void RegisterSettingsProbe(GameHarness game, RedeemCodeSettings? codes = null) =>
         game.Runtime.Scenes.Register(SettingsProbe, scene =>
         {
