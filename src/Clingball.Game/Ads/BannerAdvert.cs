@@ -25,11 +25,3 @@ public abstract class BannerAdvert : Component
         banner.Show();
     }
 }
-
-public sealed class RewardedADS : BannerAdvert
-{
-}
-
-public sealed class BannerADS : BannerAdvert
-{
-}
