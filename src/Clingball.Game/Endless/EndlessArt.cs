@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Game.Level;
+using Clingball.Game.Scenes.Levels;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -20,7 +21,7 @@ public static class EndlessArt
     public static readonly Sprite LeftSpike = new("spike_left", SpriteShape.Triangle, new Rgba(235, 70, 80));
     public static readonly Sprite RightSpike = new("spike_right", SpriteShape.Triangle, new Rgba(235, 70, 80));
     public static readonly Sprite Block = new("block", SpriteShape.RoundedRectangle, new Rgba(235, 70, 80));
-    public static readonly Sprite Coin = new("coin", SpriteShape.Circle, new Rgba(255, 214, 64));
+    public static Sprite Coin => LevelPalette.CoinSprite;
 
     public static Sprite HazardSprite(CourseHazard hazard) => hazard.OnWall
         ? hazard.Side == CourseSide.Left ? LeftSpike : RightSpike

@@ -1,3 +1,5 @@
+using Clingball.Game.Scenes.Levels;
+
 namespace Clingball.Game.Endless;
 
 /// <summary>
@@ -11,14 +13,15 @@ public sealed class EndlessTuning
     /// <summary>Strength factor of the throw, the same meaning as a level's <c>ballspeed</c>.</summary>
     public int BallSpeed { get; init; }
 
-    public float BallMass { get; init; }
+    /// <summary>The mass the course builder gives the ball.</summary>
+    public float BallMass => 1f;
 
-    public float BallRadius { get; init; }
+    public float BallRadius => CourseGeometry.BallRadius;
 
     /// <summary>Distance from the course's middle to each wall's inner face.</summary>
-    public float WallInnerX { get; init; }
+    public float WallInnerX => CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2);
 
-    public float WallThickness { get; init; }
+    public float WallThickness => CourseGeometry.WallThickness;
 
     public float RiseSpeedStart { get; init; }
 
@@ -82,9 +85,9 @@ public sealed class EndlessTuning
     public float RemoveBelow { get; init; }
 
     /// <summary>The view's height and the camera's height above the ball, as the level camera keeps it.</summary>
-    public float ViewHeight { get; init; }
+    public float ViewHeight => CourseGeometry.ViewHeight;
 
-    public float CameraAboveBall { get; init; }
+    public float CameraAboveBall => CourseGeometry.CameraLead;
 
     /// <summary>Where the ball clings: its centre's distance from the middle.</summary>
     public float ClingX => WallInnerX - BallRadius;
@@ -107,11 +110,7 @@ public sealed class EndlessTuning
         var read = TuningReader.Open(path);
         var tuning = new EndlessTuning
         {
-            BallSpeed = (int)read.Number("ball", "ballspeed", 1, 10_000_000),
-            BallMass = read.Number("ball", "mass", 0.01f, 100),
-            BallRadius = read.Number("ball", "radius", 0.05f, 1),
-            WallInnerX = read.Number("walls", "innerX", 1, 10),
-            WallThickness = read.Number("walls", "thickness", 0.1f, 5),
+            BallSpeed = (int)read.Number("ball", "ballspeed", 10_000, 100_000),
             RiseSpeedStart = read.Number("rise", "start", 0.1f, 50),
             RiseSpeedCap = read.Number("rise", "cap", 0.1f, 50),
             CapHeight = read.Number("difficulty", "capHeight", 1, 100_000),
@@ -138,8 +137,6 @@ public sealed class EndlessTuning
             CoinSize = read.Number("coins", "size", 0.1f, 2),
             BuildAhead = read.Number("stream", "buildAhead", 0, 100),
             RemoveBelow = read.Number("stream", "removeBelow", 0, 100),
-            ViewHeight = read.Number("view", "height", 1, 100),
-            CameraAboveBall = read.Number("view", "cameraAboveBall", -50, 50),
         };
         tuning.Check(read);
         return tuning;

@@ -115,7 +115,7 @@ public sealed class EndlessCourseTests
     [InlineData("rise", "cap", 1.0, "\"rise\", field \"cap\"")]
     [InlineData("course", "windowCap", 9.0, "\"course\", field \"windowCap\"")]
     [InlineData("hazards", "centreWidth", 3.5, "\"hazards\", field \"centreWidth\"")]
-    [InlineData("ball", "mass", -1.0, "\"ball\", field \"mass\"")]
+    [InlineData("ball", "ballspeed", 5.0, "\"ball\", field \"ballspeed\"")]
     [InlineData("coins", "share", null, "\"coins\", field \"share\" is missing")]
     public void A_bad_tuning_value_is_refused_naming_the_file_the_object_and_the_field(string objectName, string field, double? value, string expected)
     {
