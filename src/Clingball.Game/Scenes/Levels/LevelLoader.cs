@@ -180,7 +180,7 @@ public static partial class LevelLoader
         using (document)
         {
             var match = PathPattern().Match(e.Path ?? string.Empty);
-            if (!match.Success)
+            if (!match.Success || (!match.Groups["index"].Success && match.Groups["field"].Length == 0))
             {
                 return $"{fileLabel}: the level must be a JSON object with the fields speed, ballspeed, finish and objects{where}";
             }

@@ -19,9 +19,13 @@ public static class LevelSceneBuilder
     internal static LevelSceneParts Build(Scene scene, LevelData level, bool withHazards)
     {
         var palette = LevelPalette.ForChapter(level.Chapter);
-        var camera = BuildCamera(scene, palette);
         BuildWalls(scene, level, palette);
-        var finish = BuildFinish(scene, level, palette);
+        BuildFinish(scene, level, palette);
+
+        // The camera follows in the frame's update after the ball has moved, and the hazards' copies need the camera.
+        var (ballObject, ball) = BuildBall(scene, level);
+        var camera = BuildCamera(scene, palette);
+        camera.RequireComponent<CameraMovement>().Ball = ballObject;
         if (withHazards)
         {
             foreach (var obj in level.Objects)
@@ -30,8 +34,6 @@ public static class LevelSceneBuilder
             }
         }
 
-        var (ballObject, ball) = BuildBall(scene, level);
-        camera.RequireComponent<CameraMovement>().Ball = ballObject;
         camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
         if (level.Chapter == 1)
         {
@@ -40,7 +42,6 @@ public static class LevelSceneBuilder
 
         ball.winright = Marker(scene, "WinRight", new Vector3(1.6f, level.Finish + 0.5f, 0));
         ball.winleft = Marker(scene, "WinLeft", new Vector3(-1.6f, level.Finish + 0.5f, 0));
-        _ = finish;
         BuildAudio(scene, ball, level.Chapter);
         var menu = LevelScreens.Build(scene, ball, NextLevelChains.From(level.Name) is not null);
         return new LevelSceneParts(ballObject, ball, camera, menu);
@@ -70,7 +71,7 @@ public static class LevelSceneBuilder
         }
     }
 
-    private static GameObject BuildFinish(Scene scene, LevelData level, LevelPalette palette)
+    private static void BuildFinish(Scene scene, LevelData level, LevelPalette palette)
     {
         var finish = scene.CreateObject("FinishLine");
         finish.Tag = "FinishLine";
@@ -78,7 +79,6 @@ public static class LevelSceneBuilder
         var width = 2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2));
         finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(width, 0.4f), Layer = 2 });
         finish.AddComponent(new BoxCollider2D { Size = new Vector2(width, 0.4f), IsTrigger = true });
-        return finish;
     }
 
     private static (GameObject Object, BallMovement Controller) BuildBall(Scene scene, LevelData level)
