@@ -18,14 +18,9 @@ public static class EndlessArt
     public static readonly Sprite TryingBackground = new("bg_trying", SpriteShape.Rectangle, new Rgba(16, 36, 40));
     public const string TryingMusic = "music_trying";
 
-    public static readonly Sprite LeftSpike = new("spike_left", SpriteShape.Triangle, new Rgba(235, 70, 80));
-    public static readonly Sprite RightSpike = new("spike_right", SpriteShape.Triangle, new Rgba(235, 70, 80));
-    public static readonly Sprite Block = new("block", SpriteShape.RoundedRectangle, new Rgba(235, 70, 80));
+    /// <summary>The levels' spike image; wall spikes turn it to point away from their wall.</summary>
+    public static readonly Sprite Spike = new("spike", SpriteShape.Triangle, new Rgba(255, 96, 120));
     public static Sprite Coin => LevelPalette.CoinSprite;
-
-    public static Sprite HazardSprite(CourseHazard hazard) => hazard.OnWall
-        ? hazard.Side == CourseSide.Left ? LeftSpike : RightSpike
-        : Block;
 
     /// <summary>A coin that the ball's contact pays for and that removes itself when the ball touches it.</summary>
     public static GameObject AddCoin(Scene scene, GameObject? parent, Vector3 position, float size)

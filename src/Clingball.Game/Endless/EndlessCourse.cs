@@ -106,7 +106,14 @@ public sealed class EndlessCourse : Component
         obj.Tag = "Die";
         obj.Transform.Position = new Vector3(rest.CentreX, startY + rest.CentreY, 0);
         var size = new Vector2(rest.Width, rest.Height);
-        obj.AddComponent(new SpriteRenderer { Sprite = EndlessArt.HazardSprite(hazard), Size = size, Layer = 2 });
+        if (hazard.OnWall)
+        {
+            // Turned as the levels' wall spikes are, pointing away from their wall; the box turns with it.
+            obj.Transform.Rotation = hazard.Side == CourseSide.Left ? -90 : 90;
+            size = new Vector2(rest.Height, rest.Width);
+        }
+
+        obj.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Spike, Size = size, Layer = 2 });
         obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
         if (hazard.Moves)
         {

@@ -1,5 +1,6 @@
 using Clingball.Game.Endless;
 using Clingball.Game.Menus;
+using Clingball.Game.Scenes.Levels;
 using Clingball.Platform;
 
 namespace Clingball.Game.Scenes;
@@ -16,5 +17,9 @@ public static class ExtraModeScenes
         var tuning = EndlessTuning.Load(content);
         var endlessSeeds = seeds ?? EndlessSeeds.Random();
         runtime.Scenes.Register(SceneNames.EndlessMode, scene => EndlessModeScene.Build(scene, tuning, endlessSeeds.Next()));
+
+        var practice = LevelLoader.Load(content, SceneNames.Trying);
+        var hints = PracticeTuning.Load(content);
+        runtime.Scenes.Register(SceneNames.Trying, scene => TryingScene.Build(scene, practice, hints));
     }
 }
