@@ -87,7 +87,7 @@ public sealed class EndlessCourse : Component
         {
             var wall = scene.CreateObject("WallPiece", root);
             wall.Transform.Position = new Vector3(side.Sign() * (tuning.WallInnerX + (tuning.WallThickness / 2)), middle, 0);
-            wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true });
+            wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true, Layer = 1 });
         }
 
         BuildHazard(segment.Hazard, root);

@@ -39,7 +39,9 @@ public static class EndlessModeScene
         foreach (var wall in (ReadOnlySpan<GameObject>)[left, right])
         {
             // The walls travel with the ball; the course's own wall pieces show the climb.
-            wall.RequireComponent<SpriteRenderer>().Enabled = false;
+            var renderer = wall.RequireComponent<SpriteRenderer>();
+            renderer.Sprite = EndlessArt.Wall;
+            renderer.Enabled = false;
         }
 
         var director = scene.CreateObject("EndlessCourse");
