@@ -35,6 +35,12 @@ public sealed class EndlessCourse : Component
 
     public int LiveSegments => live.Count;
 
+    /// <summary>World height up to which the course has been built.</summary>
+    public float BuiltTop => startY + (generator?.Top ?? 0);
+
+    /// <summary>World height of the top of the lowest stretch still in the scene.</summary>
+    public float LowestLiveTop => live.Count == 0 ? BuiltTop : startY + live.Peek().Segment.Top;
+
     public override void Start()
     {
         var tuning = Tuning ?? throw new InvalidOperationException("The endless course has no tuning.");

@@ -31,6 +31,7 @@ public sealed class EndlessModeTests
 
         Assert.True(worst < 0.05f, $"seed {seed}: the ball strayed {worst} from the model's x");
         Assert.True(run.Course.Climbed >= 80);
+        Assert.Equal(((int)run.Course.Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
     }
 
     [Fact]
@@ -47,6 +48,11 @@ public sealed class EndlessModeTests
             if (f % 500 == 0)
             {
                 counts.Add(run.Scene.ObjectCount);
+
+                // Built ahead of the view's top, removed once well below its bottom.
+                var camera = run.Scene.FindRequired("Main Camera").Transform.Position.Y;
+                Assert.True(run.Course.BuiltTop >= camera + (Tuning.ViewHeight / 2) + Tuning.BuildAhead - 0.5f, $"frame {f}: built only to {run.Course.BuiltTop}, camera at {camera}");
+                Assert.True(run.Course.LowestLiveTop >= camera - (Tuning.ViewHeight / 2) - Tuning.RemoveBelow - 0.5f, $"frame {f}: a stretch ending at {run.Course.LowestLiveTop} is still kept, camera at {camera}");
             }
         });
 
