@@ -1,3 +1,4 @@
+using Clingball.Game.Endless;
 using Clingball.Game.Menus;
 using Clingball.Game.Scenes;
 using Clingball.Platform;
@@ -7,14 +8,15 @@ namespace Clingball.Game;
 /// <summary>Registers every screen of the game with a runtime and opens the intro.</summary>
 public static class ClingballGame
 {
-    public static void Install(GameRuntime runtime, GameContent content)
+    /// <summary>Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null).</summary>
+    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null)
     {
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         MenuScenes.Register(runtime, content);
         ShopScenes.Register(runtime, content);
         LevelScenes.Register(runtime, content);
-        ExtraModeScenes.Register(runtime, content);
+        ExtraModeScenes.Register(runtime, content, endlessSeeds);
         foreach (var name in SceneNames.All)
         {
             if (!scenes.IsRegistered(name))
@@ -25,9 +27,9 @@ public static class ClingballGame
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
-    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null)
+    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null)
     {
-        Install(runtime, content);
+        Install(runtime, content, endlessSeeds);
         runtime.Start(firstScene ?? SceneNames.Intro);
     }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Clingball.Platform.Media;
+using Clingball.Platform.Physics;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Game.Endless;
+
+/// <summary>
+/// Lays the endless course down as the ball climbs: each stretch is built a little above the view
+/// and destroyed once it lies far below it, so a run of any length holds the same few objects.
+/// The two walls the ball clings to travel up with it.
+/// </summary>
+public sealed class EndlessCourse : Component
+{
+    private readonly Queue<(CourseSegment Segment, GameObject Root)> live = new();
+    private CourseGenerator? generator;
+    private float startY;
+
+    public EndlessTuning? Tuning { get; set; }
+
+    public int Seed { get; set; }
+
+    /// <summary>The object that climbs: the ball controller's own object.</summary>
+    public GameObject? Ball { get; set; }
+
+    public GameObject? LeftWall { get; set; }
+
+    public GameObject? RightWall { get; set; }
+
+    /// <summary>Height climbed since the run began, in world units.</summary>
+    public float Climbed => Ball is null ? 0 : Ball.Transform.Position.Y - startY;
+
+    /// <summary>The world height at which the course's height 0 lies.</summary>
+    public float StartY => startY;
+
+    public int LiveSegments => live.Count;
+
+    /// <summary>World height up to which the course has been built.</summary>
+    public float BuiltTop => startY + (generator?.Top ?? 0);
+
+    /// <summary>World height of the top of the lowest stretch still in the scene.</summary>
+    public float LowestLiveTop => live.Count == 0 ? BuiltTop : startY + live.Peek().Segment.Top;
+
+    public override void Start()
+    {
+        var tuning = Tuning ?? throw new InvalidOperationException("The endless course has no tuning.");
+        var ball = Ball ?? throw new InvalidOperationException("The endless course has no ball.");
+        startY = ball.Transform.Position.Y;
+        generator = new CourseGenerator(tuning, Seed);
+        Stream();
+    }
+
+    public override void Update() => Stream();
+
+    private void Stream()
+    {
+        var tuning = Tuning!;
+        var ballY = Ball!.Transform.Position.Y;
+        FollowWith(LeftWall, ballY);
+        FollowWith(RightWall, ballY);
+
+        var viewTop = ballY + tuning.CameraAboveBall + (tuning.ViewHeight / 2);
+        while (startY + generator!.Top < viewTop + tuning.BuildAhead)
+        {
+            var segment = generator.Next();
+            live.Enqueue((segment, Build(segment)));
+        }
+
+        var viewBottom = ballY + tuning.CameraAboveBall - (tuning.ViewHeight / 2);
+        while (live.Count > 0 && startY + live.Peek().Segment.Top < viewBottom - tuning.RemoveBelow)
+        {
+            GameObject.Scene.Destroy(live.Dequeue().Root);
+        }
+    }
+
+    private static void FollowWith(GameObject? wall, float y)
+    {
+        if (wall is not null)
+        {
+            var p = wall.Transform.Position;
+            wall.Transform.Position = new Vector3(p.X, y, p.Z);
+        }
+    }
+
+    private GameObject Build(CourseSegment segment)
+    {
+        var tuning = Tuning!;
+        var scene = GameObject.Scene;
+        var root = scene.CreateObject($"Stretch {segment.Index}");
+        var height = segment.Top - segment.Bottom;
+        var middle = startY + ((segment.Bottom + segment.Top) / 2);
+        foreach (var side in (ReadOnlySpan<CourseSide>)[CourseSide.Left, CourseSide.Right])
+        {
+            var wall = scene.CreateObject("WallPiece", root);
+            wall.Transform.Position = new Vector3(side.Sign() * (tuning.WallInnerX + (tuning.WallThickness / 2)), middle, 0);
+            wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true, Layer = 1 });
+        }
+
+        BuildHazard(segment.Hazard, root);
+        foreach (var coin in segment.Coins)
+        {
+            EndlessArt.AddCoin(scene, root, new Vector3(coin.X, startY + coin.Y, 0), tuning.CoinSize);
+        }
+
+        return root;
+    }
+
+    private void BuildHazard(CourseHazard hazard, GameObject root)
+    {
+        var rest = hazard.Rest;
+        var obj = GameObject.Scene.CreateObject(hazard.Kind.ToString(), root);
+        obj.Tag = "Die";
+        obj.Transform.Position = new Vector3(rest.CentreX, startY + rest.CentreY, 0);
+        var size = new Vector2(rest.Width, rest.Height);
+        if (hazard.OnWall)
+        {
+            // Turned as the levels' wall spikes are, pointing away from their wall; the box turns with it.
+            obj.Transform.Rotation = hazard.Side == CourseSide.Left ? -90 : 90;
+            size = new Vector2(rest.Height, rest.Width);
+        }
+
+        obj.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Spike, Size = size, Layer = 2 });
+        obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
+        if (hazard.Moves)
+        {
+            obj.AddComponent(new MovingHazard { TravelX = hazard.TravelX, TravelY = hazard.TravelY, Speed = hazard.Speed });
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Clingball.Game.Level;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Endless;
+
+/// <summary>
+/// The height climbed is the score: shown during the run, and on the lose panel with the best,
+/// which the preferences store keeps under "EndlessBest" and which only ever goes up.
+/// </summary>
+public sealed class EndlessScore : Component
+{
+    public const string BestKey = "EndlessBest";
+
+    public BallMovement? Controller { get; set; }
+
+    public EndlessCourse? Course { get; set; }
+
+    public UiLabel? HeightLabel { get; set; }
+
+    public UiLabel? BestLabel { get; set; }
+
+    public UiLabel? FinalHeightLabel { get; set; }
+
+    public UiLabel? FinalBestLabel { get; set; }
+
+    public GameObject? NewBestMark { get; set; }
+
+    public int Score { get; private set; }
+
+    public int Best { get; private set; }
+
+    public bool IsNewBest { get; private set; }
+
+    public bool IsOver { get; private set; }
+
+    public override void Start()
+    {
+        Best = Math.Max(0, Prefs.GetInt(BestKey));
+        NewBestMark?.Hide();
+        Refresh();
+    }
+
+    public override void Update()
+    {
+        if (IsOver || Controller is null || Course is null)
+        {
+            return;
+        }
+
+        Score = Math.Max(Score, (int)MathF.Floor(Course.Climbed));
+        if (Controller.isdead)
+        {
+            Finish();
+        }
+
+        Refresh();
+    }
+
+    private void Finish()
+    {
+        IsOver = true;
+
+        // Read again: the store is the record, whatever this scene saw when it started.
+        var stored = Prefs.GetInt(BestKey);
+        if (Score > stored)
+        {
+            Prefs.SetInt(BestKey, Score);
+            IsNewBest = true;
+            NewBestMark?.Show();
+        }
+
+        Best = Math.Max(Score, stored);
+    }
+
+    private void Refresh()
+    {
+        HeightLabel?.SetNumber(Score);
+        BestLabel?.SetNumber("Best ", Best);
+        FinalHeightLabel?.SetNumber("Height ", Score);
+        FinalBestLabel?.SetNumber("Best ", Best);
+    }
+}

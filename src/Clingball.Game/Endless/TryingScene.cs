@@ -1,0 +1,74 @@
+using Clingball.Game.Scenes;
+using Clingball.Game.Scenes.Levels;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Endless;
+
+/// <summary>
+/// The practice course: a short, gentle level from content/levels/Trying.json with hints at the
+/// first tap, the first wall spike and the first coin. Its name is in no progress rule, so finishing
+/// it writes the progress back unchanged and pays nothing but its coins.
+/// </summary>
+public static class TryingScene
+{
+    public const string TapHint = "Each tap throws the ball to the other wall";
+    public const string SpikeHint = "Spikes ahead! Tap to leave this wall in time";
+    public const string CoinHint = "Touch coins for 2 gold each";
+
+    public static void Build(Scene scene, LevelData level, PracticeTuning tuning)
+    {
+        var parts = LevelSceneBuilder.Build(scene, level);
+        if (scene.Find("Snow") is { } snow)
+        {
+            scene.Destroy(snow);
+        }
+
+        var camera = parts.Camera.RequireComponent<Camera>();
+        camera.BackgroundImage = EndlessArt.TryingBackground.Name;
+        camera.Background = EndlessArt.TryingBackground.Colour;
+        if (parts.Controller.As1 is { } music)
+        {
+            music.Clip = EndlessArt.TryingMusic;
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["LeftWall", "RightWall"])
+        {
+            scene.FindRequired(name).RequireComponent<SpriteRenderer>().Sprite = EndlessArt.TryingWall;
+        }
+
+        scene.FindRequired("WinTitle").RequireComponent<UiLabel>().Text = "Practice complete!";
+
+        var hints = scene.CreateObject("PracticeHints").AddComponent(new PracticeHints { Controller = parts.Controller, Ball = parts.Ball });
+        var ui = new UiBuilder(scene);
+        var start = parts.Ball.Transform.Position.Y;
+        hints.Add(HintLabel(ui, "TapHint", TapHint), start, start + tuning.TapHintHeight);
+        if (Lowest(level, LevelObjectKind.WallSpike) is { } spike)
+        {
+            hints.Add(HintLabel(ui, "SpikeHint", SpikeHint), spike.Position.Y - tuning.Lead, spike.Position.Y + spike.Size.Y + tuning.Linger);
+        }
+
+        if (Lowest(level, LevelObjectKind.Coin) is { } coin)
+        {
+            hints.Add(HintLabel(ui, "CoinHint", CoinHint), coin.Position.Y - tuning.Lead, coin.Position.Y + tuning.Linger);
+        }
+    }
+
+    private static GameObject HintLabel(UiBuilder ui, string name, string text) =>
+        ui.Label(name, new CanvasRect(30, 150, Canvas.Width - 60, 60), text, Theme.BodySize, colour: Theme.Gold).GameObject;
+
+    private static LevelObjectData? Lowest(LevelData level, LevelObjectKind kind)
+    {
+        LevelObjectData? lowest = null;
+        foreach (var obj in level.Objects)
+        {
+            if (obj.Kind == kind && (lowest is null || obj.Position.Y < lowest.Position.Y))
+            {
+                lowest = obj;
+            }
+        }
+
+        return lowest;
+    }
+}

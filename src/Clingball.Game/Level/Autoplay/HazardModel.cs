@@ -1,0 +1,173 @@
+using System.Numerics;
+using Clingball.Game.Scenes.Levels;
+
+namespace Clingball.Game.Level.Autoplay;
+
+/// <summary>
+/// Where every hazard of a level is on each frame, worked out from the level data the same way the
+/// scene moves them: placed hazards from the first frame, spawned copies from the frame their spawner fires.
+/// </summary>
+internal sealed class HazardModel
+{
+    private const float Step = 1f / 60f;
+
+    private readonly List<Shape> still = [];
+    private readonly List<Mover> movers = [];
+    private readonly List<Spawned> spawners = [];
+    private readonly float[] ages;
+
+    public HazardModel(LevelData level, int frames)
+    {
+        ages = new float[frames + 2];
+        var age = 0f;
+        for (var i = 1; i < ages.Length; i++)
+        {
+            age += Step;
+            ages[i] = age;
+        }
+
+        var clock = new double[frames + 1];
+        double time = 0;
+        for (var f = 0; f <= frames; f++)
+        {
+            time += Step;
+            clock[f] = time;
+        }
+
+        foreach (var obj in level.Objects)
+        {
+            switch (obj.Kind)
+            {
+                case LevelObjectKind.WallSpike:
+                    still.Add(Shape.Box(new Vector2(obj.Position.X, obj.Position.Y + (obj.Size.Y / 2)), new Vector2(obj.Size.X / 2, obj.Size.Y / 2)));
+                    break;
+                case LevelObjectKind.Spike:
+                    AddPlaced(Shape.Box(obj.Position, HalfExtents(obj.Size, obj.Rotation)), obj.Motion, obj.Rotation);
+                    break;
+                case LevelObjectKind.Saw:
+                    AddPlaced(Shape.Circle(obj.Position, obj.Radius), obj.Motion, 0);
+                    break;
+                case LevelObjectKind.Spawner:
+                    var hazard = obj.Hazard!;
+                    var shape = hazard.Shape == HazardShape.Saw
+                        ? Shape.Circle(obj.Position, hazard.Radius)
+                        : Shape.Box(obj.Position, HalfExtents(hazard.Size, obj.Rotation));
+                    spawners.Add(new Spawned(shape, hazard.Motion, obj.Rotation, SpawnFrames(clock, obj.SpawnTime, obj.SpawnDelay)));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Whether a ball of <paramref name="radius"/> at <paramref name="ball"/> overlaps a hazard after frame <paramref name="frame"/>.</summary>
+    public bool Hits(Vector2 ball, float radius, int frame)
+    {
+        foreach (var shape in still)
+        {
+            if (shape.Overlaps(ball, radius, shape.Centre))
+            {
+                return true;
+            }
+        }
+
+        // Placed movers start moving in the first frame's update.
+        var placedAge = ages[Math.Min(frame + 1, ages.Length - 1)];
+        foreach (var mover in movers)
+        {
+            if (mover.Shape.Overlaps(ball, radius, mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, placedAge)))
+            {
+                return true;
+            }
+        }
+
+        foreach (var spawner in spawners)
+        {
+            foreach (var born in spawner.Frames)
+            {
+                if (born > frame)
+                {
+                    break;
+                }
+
+                var centre = spawner.Shape.Centre + Offset(spawner.Motion, spawner.Rotation, ages[frame - born]);
+                if (MathF.Abs(centre.Y - ball.Y) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void AddPlaced(Shape shape, MotionData motion, float rotation)
+    {
+        if (motion.Moves)
+        {
+            movers.Add(new Mover(shape, motion, rotation));
+        }
+        else
+        {
+            still.Add(shape);
+        }
+    }
+
+    private static Vector2 Offset(MotionData motion, float rotation, float age)
+    {
+        var local = Level.HazardMotion.Offset(age, motion.Velocity, motion.Amplitude, motion.Period, motion.Phase);
+        var radians = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+    }
+
+    /// <summary>The frames whose scheduled calls fire a repeating call started when the scene was built.</summary>
+    private static List<int> SpawnFrames(double[] clock, float first, float interval)
+    {
+        var frames = new List<int>();
+        double due = first;
+        var safeInterval = Math.Max(interval, 0.001f);
+        for (var f = 0; f < clock.Length; f++)
+        {
+            while (due <= clock[f])
+            {
+                frames.Add(f);
+                due += safeInterval;
+            }
+        }
+
+        return frames;
+    }
+
+    /// <summary>The half size of the box that holds a <paramref name="size"/> box turned by <paramref name="rotation"/> degrees.</summary>
+    private static Vector2 HalfExtents(Vector2 size, float rotation)
+    {
+        var radians = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        sin = MathF.Abs(sin);
+        cos = MathF.Abs(cos);
+        return new Vector2(((size.X * cos) + (size.Y * sin)) / 2, ((size.X * sin) + (size.Y * cos)) / 2);
+    }
+
+    private readonly record struct Shape(Vector2 Centre, Vector2 Half, float Radius, bool IsCircle)
+    {
+        public static Shape Box(Vector2 centre, Vector2 half) => new(centre, half, 0, false);
+
+        public static Shape Circle(Vector2 centre, float radius) => new(centre, Vector2.Zero, radius, true);
+
+        public bool Overlaps(Vector2 ball, float radius, Vector2 at)
+        {
+            if (IsCircle)
+            {
+                var r = radius + Radius;
+                return Vector2.DistanceSquared(ball, at) < r * r;
+            }
+
+            var dx = MathF.Max(MathF.Abs(ball.X - at.X) - Half.X, 0);
+            var dy = MathF.Max(MathF.Abs(ball.Y - at.Y) - Half.Y, 0);
+            return (dx * dx) + (dy * dy) < radius * radius;
+        }
+    }
+
+    private sealed record Mover(Shape Shape, MotionData Motion, float Rotation);
+
+    private sealed record Spawned(Shape Shape, MotionData Motion, float Rotation, List<int> Frames);
+}

@@ -1,0 +1,101 @@
+using Clingball.Game.Scenes.Levels;
+
+namespace Clingball.Game.Level.Autoplay;
+
+/// <summary>
+/// Finds tap frames that finish a level. The search runs on a model of the course (the ball's measured
+/// throw and rise, the hazards' paths from the level data) and keeps only plans whose every tap may
+/// come a few frames early or late, the taps after it moving along. The plan is then proved by replaying
+/// it, and each of its shifts, in fresh runtimes.
+/// </summary>
+public static class LevelPlanner
+{
+    /// <summary>Tries with growing safety room, since the model is close to the runtime but not exact.</summary>
+    private static readonly (int Shift, float Room)[] Attempts = [(4, 0.05f), (5, 0.1f), (6, 0.16f)];
+
+    public static LevelSolution Solve(GameContent content, string levelName) => Solve(LevelLoader.Load(content, levelName));
+
+    public static LevelSolution Solve(LevelData level)
+    {
+        var ball = BallModel.Measure(level);
+        var frames = ball.FinishAfterFirstTap + MaxFirstTap + 16;
+        var hazards = new HazardModel(level, frames);
+        string problem = "no plan found on the model of the course";
+        foreach (var (shift, room) in Attempts)
+        {
+            var plan = new PlanSearch(ball, hazards, shift, CourseGeometry.BallRadius + room).Find();
+            if (plan is null)
+            {
+                continue;
+            }
+
+            var proof = Prove(level, plan, ball.FinishAfterFirstTap);
+            if (proof.Solved && proof.SmallestMargin >= LevelSolution.RequiredMargin)
+            {
+                return proof;
+            }
+
+            problem = proof.Problem ?? $"the best plan holds only {proof.SmallestMargin} frames of margin";
+        }
+
+        return LevelSolution.Failed(level.Name, problem);
+    }
+
+    internal const int MaxFirstTap = 150;
+
+    /// <summary>Replays the plan and every shift of each tap up to the required margin; the margin is the smallest shift that still finishes everywhere.</summary>
+    public static LevelSolution Prove(LevelData level, IReadOnlyList<int> taps, int finishAfterFirstTap)
+    {
+        var limit = (taps.Count == 0 ? 0 : taps[0]) + finishAfterFirstTap + 120;
+        var nominal = LevelReplay.Play(level, taps, limit);
+        if (!nominal.Finished)
+        {
+            return new LevelSolution(level.Name, false, taps, -1, 0, $"the plan {nominal}");
+        }
+
+        var m = LevelSolution.RequiredMargin;
+        var failedAt = new int[taps.Count];
+        Array.Fill(failedAt, m + 1);
+        var jobs = new List<(int Tap, int Shift)>();
+        for (var i = 0; i < taps.Count; i++)
+        {
+            for (var d = 1; d <= m; d++)
+            {
+                jobs.Add((i, d));
+                jobs.Add((i, -d));
+            }
+        }
+
+        var outcomes = new ReplayOutcome[jobs.Count];
+        Parallel.For(0, jobs.Count, j =>
+        {
+            var (tap, shift) = jobs[j];
+            var shifted = new int[taps.Count];
+            for (var k = 0; k < taps.Count; k++)
+            {
+                shifted[k] = k >= tap ? taps[k] + shift : taps[k];
+            }
+
+            outcomes[j] = shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
+        });
+
+        string? firstFailure = null;
+        for (var j = 0; j < jobs.Count; j++)
+        {
+            if (!outcomes[j].Finished)
+            {
+                var (tap, shift) = jobs[j];
+                failedAt[tap] = Math.Min(failedAt[tap], Math.Abs(shift));
+                firstFailure ??= $"tap {tap + 1} (frame {taps[tap]}) moved by {shift} frames: {outcomes[j]}";
+            }
+        }
+
+        var margin = m;
+        foreach (var failed in failedAt)
+        {
+            margin = Math.Min(margin, failed - 1);
+        }
+
+        return new LevelSolution(level.Name, true, taps, nominal.Frame, margin, margin >= m ? null : firstFailure);
+    }
+}

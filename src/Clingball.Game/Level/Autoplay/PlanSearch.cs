@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Clingball.Game.Level.Autoplay;
+
+/// <summary>
+/// A depth-first search for tap frames on the course model. A plan is kept only when, for every tap,
+/// moving it and all taps after it by up to <c>shift</c> frames still survives to the finish.
+/// Each condition reads "the ball on the path of a throw at frame a (first tap at s) meets nothing
+/// before frame b", so the first hit on each such path is worked out once and cached.
+/// </summary>
+internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius)
+{
+    private const int MinFirstTap = 30;
+
+    /// <summary>Frames the ball may cling before it must be thrown again; keeps the search small.</summary>
+    private const int LongestWait = 420;
+
+    /// <summary>A path that reaches the finish line untouched.</summary>
+    private const int NoHit = int.MaxValue / 2;
+
+    private readonly Dictionary<(int Tap, int Parity, int First), int> firstHits = [];
+    private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
+    private readonly List<int> taps = [];
+    private int firstTap;
+
+    public List<int>? Find()
+    {
+        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s++)
+        {
+            if (WaitHit(s + shift) < s + shift)
+            {
+                break;
+            }
+
+            firstTap = s;
+            deadEnds.Clear();
+            taps.Clear();
+            taps.Add(s);
+            if (Continue(1))
+            {
+                return [.. taps];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Extends the plan from its <paramref name="count"/>th tap; true once the plan finishes.</summary>
+    private bool Continue(int count)
+    {
+        var a = taps[count - 1];
+        var parity = count % 2;
+        if (deadEnds.Contains((a, parity)))
+        {
+            return false;
+        }
+
+        // The latest frame the next tap may come so that every shift of this tap, or of the next, is safe.
+        var latest = int.MaxValue;
+        for (var d = -shift; d <= shift; d++)
+        {
+            latest = Math.Min(latest, FirstHit(a + d, count, firstTap + d) - d);
+            if (count >= 2)
+            {
+                latest = Math.Min(latest, FirstHit(a + d, count, firstTap) - d);
+            }
+        }
+
+        latest = Math.Min(latest, FirstHit(a, count, firstTap) - shift);
+        if (latest >= NoHit - (2 * shift))
+        {
+            // No further tap is needed: every shift reaches the finish line untouched.
+            return true;
+        }
+
+        var earliest = a + ball.LandingFrames + shift + 2;
+        var last = Math.Min(latest - 1, a + LongestWait);
+        for (var b = last; b >= earliest; b--)
+        {
+            taps.Add(b);
+            if (Continue(count + 1))
+            {
+                return true;
+            }
+
+            taps.RemoveAt(taps.Count - 1);
+        }
+
+        deadEnds.Add((a, parity));
+        return false;
+    }
+
+    private int Finish(int first) => first + ball.FinishAfterFirstTap;
+
+    /// <summary>The first frame from <paramref name="tapFrame"/> on that the ball thrown then (tap number <paramref name="tapNumber"/>) meets a hazard, or <see cref="NoHit"/>.</summary>
+    private int FirstHit(int tapFrame, int tapNumber, int first)
+    {
+        var key = (tapFrame, tapNumber % 2, first);
+        if (firstHits.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        var end = Finish(first) + 2;
+        var hit = NoHit;
+        var previous = ball.Position(tapFrame - 1, tapFrame, tapNumber, first);
+        for (var f = tapFrame; f < end; f++)
+        {
+            var p = ball.Position(f, tapFrame, tapNumber, first);
+            if (hazards.Hits(p, radius, f) || hazards.Hits(Vector2.Lerp(previous, p, 0.5f), radius, f))
+            {
+                hit = f;
+                break;
+            }
+
+            previous = p;
+        }
+
+        firstHits[key] = hit;
+        return hit;
+    }
+
+    /// <summary>The first frame a waiting ball is hit, or <paramref name="until"/>.</summary>
+    private int WaitHit(int until)
+    {
+        for (var f = 0; f < until; f++)
+        {
+            if (hazards.Hits(BallModel.Start, radius, f))
+            {
+                return f;
+            }
+        }
+
+        return until;
+    }
+}

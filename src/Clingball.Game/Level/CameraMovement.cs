@@ -1,0 +1,20 @@
+using System.Numerics;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Game.Level;
+
+/// <summary>Keeps the camera centred on the course, 2 units above the ball; only the height follows.</summary>
+public sealed class CameraMovement : Component
+{
+    public GameObject? Ball;
+
+    public override void Update()
+    {
+        if (Ball is null || Ball.IsDestroyed)
+        {
+            return;
+        }
+
+        Transform.Position = new Vector3(0, Ball.Transform.Position.Y + 2.0f, Transform.Position.Z);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Game.Level;
+
+/// <summary>
+/// Moves a hazard along its own axes: a steady drift plus a back-and-forth swing, worked out from its
+/// age so the path is the same at every frame rate. A spawned copy removes itself once it is far
+/// below the view, so a long wait does not pile copies up.
+/// </summary>
+public sealed class HazardMotion : Component
+{
+    /// <summary>How far below the camera's centre a copy may fall behind before it goes.</summary>
+    public const float RemoveBelowView = 12f;
+
+    private Vector3 origin;
+    private float age;
+
+    /// <summary>Units per second along the object's own axes.</summary>
+    public Vector2 Velocity { get; set; }
+
+    /// <summary>Largest swing from the path, along the object's own axes.</summary>
+    public Vector2 Amplitude { get; set; }
+
+    /// <summary>Seconds for one full swing; 0 for no swing.</summary>
+    public float Period { get; set; }
+
+    /// <summary>Where in its swing the hazard starts, as a fraction of the period.</summary>
+    public float Phase { get; set; }
+
+    /// <summary>The camera whose view the copy leaves; null keeps the object for the whole scene.</summary>
+    public GameObject? ViewCamera { get; set; }
+
+    public override void Start()
+    {
+        origin = Transform.Position;
+        age = 0;
+    }
+
+    public override void Update()
+    {
+        age += Time.Delta;
+        var local = Offset(age, Velocity, Amplitude, Period, Phase);
+        var radians = Transform.Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        var world = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+        Transform.Position = new Vector3(origin.X + world.X, origin.Y + world.Y, origin.Z);
+
+        if (ViewCamera is { IsDestroyed: false } camera && camera.Transform.Position.Y - Transform.Position.Y > RemoveBelowView)
+        {
+            GameObject.Scene.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>The offset from the starting place after <paramref name="age"/> seconds, along the object's own axes.</summary>
+    public static Vector2 Offset(float age, Vector2 velocity, Vector2 amplitude, float period, float phase)
+    {
+        var offset = velocity * age;
+        if (period > 0)
+        {
+            offset += amplitude * MathF.Sin(2f * MathF.PI * ((age / period) + phase));
+        }
+
+        return offset;
+    }
+}

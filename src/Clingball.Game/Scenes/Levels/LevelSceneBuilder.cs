@@ -1,0 +1,213 @@
+using System.Numerics;
+using Clingball.Game.Level;
+using Clingball.Platform.Media;
+using Clingball.Platform.Physics;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Scenes.Levels;
+
+/// <summary>
+/// Builds a playable course from level data: walls, ball, hazards, coins, finish line, camera,
+/// the chapter's weather and the level's screens (ready, win, lose, pause).
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public static LevelSceneParts Build(Scene scene, LevelData level) => Build(scene, level, withHazards: true);
+
+    /// <summary>Builds the course; without hazards only walls, ball and finish remain (the planner measures the throw on it).</summary>
+    internal static LevelSceneParts Build(Scene scene, LevelData level, bool withHazards)
+    {
+        var palette = LevelPalette.ForChapter(level.Chapter);
+        BuildWalls(scene, level, palette);
+        BuildFinish(scene, level, palette);
+
+        // The camera follows in the frame's update after the ball has moved, and the hazards' copies need the camera.
+        var (ballObject, ball) = BuildBall(scene, level);
+        var camera = BuildCamera(scene, palette);
+        camera.RequireComponent<CameraMovement>().Ball = ballObject;
+        if (withHazards)
+        {
+            foreach (var obj in level.Objects)
+            {
+                BuildObject(scene, obj, palette, camera);
+            }
+        }
+
+        camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
+        if (level.Chapter == 1)
+        {
+            BuildSnow(scene, ballObject);
+        }
+
+        ball.winright = Marker(scene, "WinRight", new Vector3(1.6f, level.Finish + 0.5f, 0));
+        ball.winleft = Marker(scene, "WinLeft", new Vector3(-1.6f, level.Finish + 0.5f, 0));
+        BuildAudio(scene, ball, level.Chapter);
+        var menu = LevelScreens.Build(scene, ball, NextLevelChains.From(level.Name) is not null);
+        return new LevelSceneParts(ballObject, ball, camera, menu);
+    }
+
+    private static GameObject BuildCamera(Scene scene, LevelPalette palette)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera { ViewHeight = CourseGeometry.ViewHeight, Background = palette.Sky, BackgroundImage = palette.BackgroundImage });
+        camera.AddComponent(new CameraMovement());
+        return camera;
+    }
+
+    private static void BuildWalls(Scene scene, LevelData level, LevelPalette palette)
+    {
+        var bottom = CourseGeometry.BallStartY - 12f;
+        var top = level.Finish + 15f;
+        var height = top - bottom;
+        foreach (var (name, tag, x) in new[] { ("LeftWall", "LeftPlatform", -CourseGeometry.WallCentreX), ("RightWall", "RightPlatform", CourseGeometry.WallCentreX) })
+        {
+            var wall = scene.CreateObject(name);
+            wall.Tag = tag;
+            wall.Transform.Position = new Vector3(x, (bottom + top) / 2, 0);
+            wall.AddComponent(new SpriteRenderer { Sprite = palette.WallSprite, Size = new Vector2(CourseGeometry.WallThickness, height), TileVertically = true, Layer = 1 });
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(CourseGeometry.WallThickness, height) });
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(CourseGeometry.WallTriggerThickness, height), IsTrigger = true });
+        }
+    }
+
+    private static void BuildFinish(Scene scene, LevelData level, LevelPalette palette)
+    {
+        var finish = scene.CreateObject("FinishLine");
+        finish.Tag = "FinishLine";
+        finish.Transform.Position = new Vector3(0, level.Finish, 0);
+        var width = 2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2));
+        finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(width, 0.4f), Layer = 2 });
+        finish.AddComponent(new BoxCollider2D { Size = new Vector2(width, 0.4f), IsTrigger = true });
+    }
+
+    private static (GameObject Object, BallMovement Controller) BuildBall(Scene scene, LevelData level)
+    {
+        var ballObject = scene.CreateObject("Ball");
+        ballObject.Tag = "Ball";
+        ballObject.Transform.Position = new Vector3(-CourseGeometry.BallRestX, CourseGeometry.BallStartY, 0);
+        var diameter = 2 * CourseGeometry.BallRadius;
+        var renderer = ballObject.AddComponent(new SpriteRenderer { Size = new Vector2(diameter, diameter), Layer = 5 });
+        ballObject.AddComponent(new Rigidbody2D { Kind = BodyKind.Dynamic, Mass = 1f, GravityScale = 0, IsBullet = true });
+        ballObject.AddComponent(new CircleCollider2D { Radius = CourseGeometry.BallRadius });
+        var ball = new BallMovement { Ball = ballObject, speed = level.Speed, ballspeed = level.Ballspeed };
+        BallSprites.Assign(ball);
+        renderer.Sprite = ball.greenball;
+        ball.BoomParticle = new ObjectTemplate("BoomParticle", static target =>
+        {
+            target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.BoomSprite, Size = new Vector2(1f, 1f), Layer = 6 });
+            target.AddComponent(new ParticleEffect { Count = 28, Lifetime = 0.9f, Speed = 4f, Size = 0.14f, StartColour = new Rgba(255, 190, 70), EndColour = new Rgba(255, 50, 20, 0), Gravity = -5f, Seed = 7 });
+        });
+        ball.winparticle = new ObjectTemplate("WinParticle", static target =>
+        {
+            target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SparkleSprite, Size = new Vector2(0.6f, 0.6f), Layer = 6 });
+            target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 1.6f, Speed = 5f, Size = 0.12f, StartColour = new Rgba(255, 240, 140), EndColour = new Rgba(120, 255, 180, 0), Gravity = -3f, Seed = 11 });
+        });
+        ballObject.AddComponent(ball);
+        return (ballObject, ball);
+    }
+
+    private static void BuildObject(Scene scene, LevelObjectData data, LevelPalette palette, GameObject camera)
+    {
+        var obj = scene.CreateObject(data.Name);
+        obj.Transform.Position = new Vector3(data.Position, 0);
+        obj.Transform.Rotation = data.Rotation;
+        switch (data.Kind)
+        {
+            case LevelObjectKind.WallSpike:
+                obj.Tag = "Die";
+                obj.Transform.Rotation = data.Side == WallSide.Left ? -90 : 90;
+                obj.Transform.Position = new Vector3(data.Position.X, data.Position.Y + (data.Size.Y / 2), 0);
+                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = new Vector2(data.Size.Y, data.Size.X), TileVertically = false, Layer = 2 });
+                obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.Size.Y, data.Size.X), IsTrigger = true });
+                break;
+            case LevelObjectKind.Spike:
+                MakeSpike(obj, data.Size, palette, data.Motion, null);
+                break;
+            case LevelObjectKind.Saw:
+                MakeSaw(obj, data.Radius, palette, data.Motion, null);
+                break;
+            case LevelObjectKind.Coin:
+                obj.Tag = "Coin";
+                var d = 2 * CourseGeometry.CoinRadius;
+                obj.AddComponent(new SpriteRenderer { Sprite = LevelPalette.CoinSprite, Size = new Vector2(d, d), Layer = 3 });
+                obj.AddComponent(new CircleCollider2D { Radius = CourseGeometry.CoinRadius, IsTrigger = true });
+                obj.AddComponent(new CoinDestroy { coin = obj });
+                break;
+            case LevelObjectKind.Cross:
+                obj.AddComponent(new SpriteRenderer { Sprite = palette.CrossSprite, Size = new Vector2(0.8f, 0.8f), Layer = 0 });
+                obj.AddComponent(new CrossEffect());
+                break;
+            case LevelObjectKind.Spawner:
+                var hazard = data.Hazard!;
+                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
+                obj.AddComponent(new SpikeSpawnScript
+                {
+                    SpawnTime = data.SpawnTime,
+                    SpawnDelay = data.SpawnDelay,
+                    Spike = new ObjectTemplate(data.Name + "Copy", target =>
+                    {
+                        if (hazard.Shape == HazardShape.Saw)
+                        {
+                            MakeSaw(target, hazard.Radius, palette, hazard.Motion, camera);
+                        }
+                        else
+                        {
+                            MakeSpike(target, hazard.Size, palette, hazard.Motion, camera);
+                        }
+                    }),
+                });
+                break;
+        }
+    }
+
+    private static void MakeSpike(GameObject obj, Vector2 size, LevelPalette palette, MotionData motion, GameObject? camera)
+    {
+        obj.Tag = "Die";
+        obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = size, Layer = 2 });
+        obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
+        AddMotion(obj, motion, camera);
+    }
+
+    private static void MakeSaw(GameObject obj, float radius, LevelPalette palette, MotionData motion, GameObject? camera)
+    {
+        obj.Tag = "Die";
+        obj.AddComponent(new SpriteRenderer { Sprite = palette.SawSprite, Size = new Vector2(2 * radius, 2 * radius), Layer = 2 });
+        obj.AddComponent(new CircleCollider2D { Radius = radius, IsTrigger = true });
+        AddMotion(obj, motion, camera);
+    }
+
+    private static void AddMotion(GameObject obj, MotionData motion, GameObject? camera)
+    {
+        if (motion.Moves)
+        {
+            obj.AddComponent(new HazardMotion { Velocity = motion.Velocity, Amplitude = motion.Amplitude, Period = motion.Period, Phase = motion.Phase, ViewCamera = camera });
+        }
+    }
+
+    private static void BuildSnow(Scene scene, GameObject ball)
+    {
+        var snow = scene.CreateObject("Snow");
+        snow.Transform.Position = new Vector3(0, ball.Transform.Position.Y + 8f, 0);
+        snow.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SnowflakeSprite, Size = new Vector2(0.12f, 0.12f), Layer = 7 });
+        snow.AddComponent(new ParticleEffect { Count = 60, Lifetime = 3600f, Speed = 0.35f, Size = 0.07f, StartColour = new Rgba(255, 255, 255, 230), EndColour = new Rgba(255, 255, 255, 160), Gravity = -0.02f, Seed = 3 });
+        snow.AddComponent(new SnowEffect { Ball = ball.Transform });
+    }
+
+    private static GameObject Marker(Scene scene, string name, Vector3 position)
+    {
+        var marker = scene.CreateObject(name);
+        marker.Transform.Position = position;
+        return marker;
+    }
+
+    private static void BuildAudio(Scene scene, BallMovement ball, int chapter)
+    {
+        var cancel = scene.CreateObject("CancelAudio");
+        cancel.AddComponent(new AudioSource { Clip = "ready", Loop = true, PlayOnStart = true });
+        ball.CancelAudio = cancel;
+        ball.BoostedAudio = scene.CreateObject("BoostedAudio").AddComponent(new AudioSource { Clip = "boost", Loop = true, Mute = true, PlayOnStart = true });
+        ball.As1 = scene.CreateObject("Music").AddComponent(new AudioSource { Clip = $"music_c{chapter}", Loop = true, PlayOnStart = true, Volume = 0.6f });
+        ball.As2 = scene.CreateObject("Effects").AddComponent(new AudioSource { Clip = "coin" });
+    }
+}

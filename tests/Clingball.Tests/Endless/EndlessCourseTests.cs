@@ -1,0 +1,145 @@
+using System.Text.Json.Nodes;
+using Clingball.Game;
+using Clingball.Game.Endless;
+using Clingball.Tests.Support;
+
+namespace Clingball.Tests.Endless;
+
+public sealed class EndlessCourseTests
+{
+    private static readonly string TuningFile = Path.Combine(GameHarness.FindContent(), EndlessTuning.FileName);
+    private static readonly EndlessTuning Tuning = EndlessTuning.Load(new GameContent(GameHarness.FindContent()));
+
+    [Fact]
+    public void The_automatic_player_climbs_300_units_on_a_thousand_seeds()
+    {
+        var failures = new List<string>();
+        for (var seed = 1; seed <= 1000; seed++)
+        {
+            var plan = new EndlessPlanner(Tuning, seed).Plan(300);
+            if (plan.HeightReached < 300)
+            {
+                failures.Add($"seed {seed} stopped at {plan.HeightReached:0.0}");
+            }
+        }
+
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void Every_needed_throw_has_its_window_and_a_clear_flight_and_hazards_never_overlap()
+    {
+        var timing = new BallTiming(Tuning);
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var map = new CourseMap(Tuning, seed);
+            map.ExtendTo(400);
+            var segments = map.Segments;
+            for (var i = 0; i < segments.Count; i++)
+            {
+                var segment = segments[i];
+                var swept = segment.Hazard.Swept;
+                Assert.True(i == 0 || segment.Bottom == segments[i - 1].Top, $"seed {seed}: stretch {i} does not start where {i - 1} ends");
+                Assert.InRange(swept.Bottom, segment.Bottom, segment.Top);
+                Assert.InRange(swept.Top, segment.Bottom, segment.Top);
+                if (segment.Hazard.OnWall)
+                {
+                    Assert.NotEqual(segment.SafeSide, segment.Hazard.Side);
+                }
+
+                if (!segment.NeedsThrow)
+                {
+                    continue;
+                }
+
+                Assert.True(segment.ThrowTo - segment.ThrowFrom >= Tuning.Window(segment.ThrowFrom) - 0.001f, $"seed {seed}: stretch {i} has a window of {segment.ThrowTo - segment.ThrowFrom}");
+
+                // A throw from the window's top must land, at the fastest rise of the stretch, before any hazard.
+                var landing = segment.ThrowTo + (Tuning.RiseSpeed(segment.Top) * timing.ThrowFrames * BallTiming.DesignFrameTime);
+                Assert.True(map.IsClear(new CourseRect(-Tuning.ClingX, segment.ThrowFrom, Tuning.ClingX, landing)), $"seed {seed}: stretch {i}'s throw is not clear");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_course_hardens_with_height_up_to_its_cap()
+    {
+        int lowMoving = 0, lowCount = 0, highMoving = 0, highCount = 0;
+        for (var seed = 1; seed <= 200; seed++)
+        {
+            var map = new CourseMap(Tuning, seed);
+            map.ExtendTo(Tuning.CapHeight + 200);
+            foreach (var segment in map.Segments)
+            {
+                if (segment.Bottom < 100)
+                {
+                    lowCount++;
+                    lowMoving += segment.Hazard.Moves ? 1 : 0;
+                }
+                else if (segment.Bottom > Tuning.CapHeight)
+                {
+                    highCount++;
+                    highMoving += segment.Hazard.Moves ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(highMoving * lowCount > 2 * lowMoving * highCount, $"moving hazards: {lowMoving}/{lowCount} low, {highMoving}/{highCount} high");
+        Assert.True(Tuning.RiseSpeed(Tuning.CapHeight * 2) == Tuning.RiseSpeed(Tuning.CapHeight) && Tuning.RiseSpeed(Tuning.CapHeight) > Tuning.RiseSpeed(0));
+        Assert.True(Tuning.Window(Tuning.CapHeight * 2) == Tuning.Window(Tuning.CapHeight) && Tuning.Window(Tuning.CapHeight) < Tuning.Window(0));
+    }
+
+    [Fact]
+    public void A_seed_always_gives_the_same_course_and_another_seed_another()
+    {
+        static List<CourseSegment> Course(int seed)
+        {
+            var map = new CourseMap(Tuning, seed);
+            map.ExtendTo(200);
+            return [.. map.Segments];
+        }
+
+        var first = Course(42);
+        var again = Course(42);
+        Assert.Equal(first.Count, again.Count);
+        for (var i = 0; i < first.Count; i++)
+        {
+            Assert.Equal(first[i].Hazard, again[i].Hazard);
+            Assert.Equal(first[i].Coins, again[i].Coins);
+        }
+
+        Assert.NotEqual(first[3].Hazard, Course(43)[3].Hazard);
+    }
+
+    [Theory]
+    [InlineData("rise", "cap", 1.0, "\"rise\", field \"cap\"")]
+    [InlineData("course", "windowCap", 9.0, "\"course\", field \"windowCap\"")]
+    [InlineData("hazards", "centreWidth", 3.5, "\"hazards\", field \"centreWidth\"")]
+    [InlineData("ball", "ballspeed", 5.0, "\"ball\", field \"ballspeed\"")]
+    [InlineData("coins", "share", null, "\"coins\", field \"share\" is missing")]
+    public void A_bad_tuning_value_is_refused_naming_the_file_the_object_and_the_field(string objectName, string field, double? value, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(TuningFile))!;
+        if (value is null)
+        {
+            json[objectName]!.AsObject().Remove(field);
+        }
+        else
+        {
+            json[objectName]![field] = value.Value;
+        }
+
+        var path = Path.Combine(Path.GetTempPath(), $"endless-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json.ToJsonString());
+        try
+        {
+            var error = Assert.Throws<InvalidDataException>(() => EndlessTuning.Load(path));
+            Assert.Contains(path, error.Message, StringComparison.Ordinal);
+            Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Clingball.Game;
+using Clingball.Game.Endless;
+using Clingball.Platform.Storage;
+using Clingball.Tests.Support;
+
+namespace Clingball.Tests.Endless;
+
+public sealed class EndlessModeTests
+{
+    private static readonly EndlessTuning Tuning = EndlessTuning.Load(new GameContent(GameHarness.FindContent()));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(77)]
+    public void The_ball_follows_the_timing_model_and_the_planned_taps_climb_the_real_course(int seed)
+    {
+        var planner = new EndlessPlanner(Tuning, seed);
+        var plan = planner.Plan(80);
+        var model = planner.Trace(plan.TapFrames, plan.Frames);
+        using var run = new EndlessRun(seed).Open();
+        var worst = 0f;
+        run.Play(plan.TapFrames, plan.Frames, f =>
+        {
+            var ball = run.BallPosition;
+            Assert.False(run.Ball.isdead, $"seed {seed}: the ball died at frame {f}, height {ball.Y:0.00}");
+            worst = MathF.Max(worst, MathF.Abs(ball.X - model[f].X));
+            Assert.True(MathF.Abs(ball.Y - model[f].Y) < 0.01f, $"seed {seed}, frame {f}: height {ball.Y}, the model says {model[f].Y}");
+        });
+
+        Assert.True(worst < 0.05f, $"seed {seed}: the ball strayed {worst} from the model's x");
+        Assert.True(run.Course.Climbed >= 80);
+        Assert.Equal(((int)run.Course.Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
+    }
+
+    [Fact]
+    public void A_run_of_20000_frames_keeps_the_live_objects_bounded_pays_coins_and_leaves_progress_alone()
+    {
+        const int frames = 20_000;
+        var planner = new EndlessPlanner(Tuning, 5);
+        var plan = planner.Plan(Tuning.RiseSpeedCap * frames / 60f);
+        Assert.True(plan.Frames >= frames, $"the plan ends at frame {plan.Frames}");
+        using var run = new EndlessRun(5).Open();
+        var counts = new List<int>();
+        run.Play(plan.TapFrames, frames, f =>
+        {
+            if (f % 500 == 0)
+            {
+                counts.Add(run.Scene.ObjectCount);
+
+                // Built ahead of the view's top, removed once well below its bottom.
+                var camera = run.Scene.FindRequired("Main Camera").Transform.Position.Y;
+                Assert.True(run.Course.BuiltTop >= camera + (Tuning.ViewHeight / 2) + Tuning.BuildAhead - 0.5f, $"frame {f}: built only to {run.Course.BuiltTop}, camera at {camera}");
+                Assert.True(run.Course.LowestLiveTop >= camera - (Tuning.ViewHeight / 2) - Tuning.RemoveBelow - 0.5f, $"frame {f}: a stretch ending at {run.Course.LowestLiveTop} is still kept, camera at {camera}");
+            }
+        });
+
+        Assert.False(run.Ball.isdead);
+        Assert.True(run.Course.Climbed > 1000, $"climbed {run.Course.Climbed}");
+        var early = counts.GetRange(2, counts.Count / 4).Max();
+        Assert.True(counts.Max() <= early + 40, $"object counts every 500 frames: {string.Join(", ", counts)}");
+        Assert.InRange(run.Course.LiveSegments, 2, 30);
+        Assert.InRange(run.Scene.Physics.BodyCount, 5, 80);
+
+        var gold = run.Store.GetInt("Gold");
+        Assert.True(gold > 0 && gold % 2 == 0, $"gold {gold}");
+        foreach (var key in (string[])["Sec", "Chap", "Sec2", "Chap2", "Sec3", "Chap3"])
+        {
+            Assert.False(run.Store.HasKey(key), $"{key} was written");
+        }
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(3, true)]
+    [InlineData(100_000, false)]
+    public void The_best_height_only_goes_up_is_marked_when_new_and_survives_a_restart(int? storedBest, bool newBest)
+    {
+        var store = new InMemoryPreferencesStore();
+        if (storedBest is { } best)
+        {
+            store.SetInt(EndlessScore.BestKey, best);
+        }
+
+        int score;
+        using (var run = new EndlessRun(11, store).Open())
+        {
+            // One tap throws the ball to the right wall; it stays there until a hazard on that wall.
+            run.Play([0], 60 * 60);
+            Assert.True(run.Ball.isdead);
+            score = run.Score.Score;
+            Assert.Equal((int)run.Course.Climbed, score);
+            Assert.True(score > 3, $"score {score}");
+            var expectedBest = newBest ? score : storedBest!.Value;
+            Assert.Equal(expectedBest, store.GetInt(EndlessScore.BestKey));
+            Assert.Equal(newBest, run.Scene.FindRequired("NewBest").ActiveInHierarchy);
+            Assert.True(run.Scene.FindRequired("LosePanel").ActiveSelf);
+            Assert.Equal($"Height {score}", run.Label("FinalHeight"));
+            Assert.Equal($"Best {expectedBest}", run.Label("FinalBest"));
+        }
+
+        using var again = new EndlessRun(12, store).Open();
+        Assert.Equal($"Best {store.GetInt(EndlessScore.BestKey)}", again.Label("BestLabel"));
+        again.Play([0, 30], 120);
+        Assert.Equal(newBest ? score : storedBest!.Value, store.GetInt(EndlessScore.BestKey));
+    }
+
+    [Fact]
+    public void Retry_starts_the_next_seed_and_a_fixed_seed_repeats_its_course()
+    {
+        using var run = new EndlessRun(40).Open();
+        Assert.Equal(40, run.Course.Seed);
+        var firstHazards = Hazards(run);
+        run.Play([0], 60 * 60);
+        Assert.True(run.Ball.isdead);
+        run.Press("retry");
+        run.Runtime.Frame();
+        Assert.Equal(41, run.Course.Seed);
+        Assert.False(run.Ball.isdead);
+
+        Assert.NotEqual(firstHazards, Hazards(run));
+
+        using var other = new EndlessRun(40).Open();
+        Assert.Equal(40, other.Course.Seed);
+        Assert.Equal(firstHazards, Hazards(other));
+    }
+
+    private static List<(float, float)> Hazards(EndlessRun run)
+    {
+        var places = new List<(float, float)>();
+        foreach (var obj in run.Scene.Objects)
+        {
+            if (obj.CompareTag("Die"))
+            {
+                places.Add((obj.Transform.Position.X, obj.Transform.Position.Y));
+            }
+        }
+
+        Assert.NotEmpty(places);
+        return places;
+    }
+}

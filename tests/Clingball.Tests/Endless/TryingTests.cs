@@ -1,0 +1,135 @@
+using Clingball.Game;
+using Clingball.Game.Endless;
+using Clingball.Game.Level;
+using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes.Levels;
+using Clingball.Platform.Storage;
+using Clingball.Tests.Support;
+
+namespace Clingball.Tests.Endless;
+
+public sealed class TryingTests
+{
+    private static readonly GameContent Content = new(GameHarness.FindContent());
+
+    [Fact]
+    public void The_automatic_player_finishes_the_practice_course_which_pays_its_coins_and_leaves_progress_unchanged()
+    {
+        var solution = LevelPlanner.Solve(Content, SceneNames.Trying);
+        Assert.True(solution.Solved, solution.Problem);
+
+        var store = new InMemoryPreferencesStore();
+        (string Key, int Value)[] progress = [("Sec", 3), ("Chap", 1), ("Sec2", 2), ("Chap2", 2), ("Sec3", 1), ("Chap3", 3)];
+        foreach (var (key, value) in progress)
+        {
+            store.SetInt(key, value);
+        }
+
+        store.SetInt("Gold", 10);
+        var level = LevelLoader.Load(Content, SceneNames.Trying);
+        var coins = 0;
+        foreach (var obj in level.Objects)
+        {
+            coins += obj.Kind == LevelObjectKind.Coin ? 1 : 0;
+        }
+
+        using var game = new GameHarness(store);
+        var shownAt = Replay(game, solution.TapFrames, solution.FinishFrame + 5);
+
+        var ball = game.Component<BallMovement>();
+        Assert.True(ball.iswin);
+        Assert.False(ball.isdead);
+        Assert.True(game.Object("WinPanel").ActiveSelf);
+        foreach (var (key, value) in progress)
+        {
+            Assert.Equal(value, store.GetInt(key));
+        }
+
+        var taken = coins - CoinCount(game);
+        Assert.True(taken > 0);
+        Assert.Equal(10 + (2 * taken), store.GetInt("Gold"));
+
+        // Each hint shows as the ball reaches what it is about, and only then.
+        var hints = PracticeTuning.Load(Content);
+        var spike = Lowest(level, LevelObjectKind.WallSpike);
+        var coin = Lowest(level, LevelObjectKind.Coin);
+        AssertShownBetween(shownAt["TapHint"], 0, hints.TapHintHeight);
+        AssertShownBetween(shownAt["SpikeHint"], spike.Position.Y - hints.Lead, spike.Position.Y + spike.Size.Y + hints.Linger);
+        AssertShownBetween(shownAt["CoinHint"], coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger);
+    }
+
+    [Fact]
+    public void No_hint_shows_before_the_first_tap_and_the_tap_hint_comes_with_it()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Trying);
+        game.Frames(30);
+        Assert.False(game.Object("TapHint").ActiveSelf);
+        Assert.False(game.Object("SpikeHint").ActiveSelf);
+        Assert.False(game.Object("CoinHint").ActiveSelf);
+        game.Tap();
+        Assert.True(game.Object("TapHint").ActiveSelf);
+        Assert.Equal(TryingScene.TapHint, game.Object("TapHint").RequireComponent<Clingball.Platform.UI.UiLabel>().Text);
+    }
+
+    /// <summary>Plays the taps (frame 0 loads the scene) and records the ball heights at which each hint showed.</summary>
+    private static Dictionary<string, List<float>> Replay(GameHarness game, IReadOnlyList<int> taps, int frames)
+    {
+        var shownAt = new Dictionary<string, List<float>> { ["TapHint"] = [], ["SpikeHint"] = [], ["CoinHint"] = [] };
+        game.Runtime.Scenes.LoadScene(SceneNames.Trying);
+        var next = 0;
+        for (var f = 0; f < frames; f++)
+        {
+            if (next < taps.Count && taps[next] == f)
+            {
+                game.Runtime.Input.PressTapKey();
+                next++;
+            }
+
+            game.Frame();
+            var y = game.Object("Ball").Transform.Position.Y;
+            foreach (var (name, heights) in shownAt)
+            {
+                if (game.Object(name).ActiveSelf)
+                {
+                    heights.Add(y);
+                }
+            }
+        }
+
+        return shownAt;
+    }
+
+    private static void AssertShownBetween(List<float> heights, float from, float to)
+    {
+        Assert.NotEmpty(heights);
+        Assert.All(heights, y => Assert.InRange(y, from - 0.1f, to + 0.1f));
+        Assert.True(heights[^1] - heights[0] > (to - from) / 2, $"shown only from {heights[0]} to {heights[^1]}");
+    }
+
+    private static int CoinCount(GameHarness game)
+    {
+        var count = 0;
+        foreach (var obj in game.Scene.Objects)
+        {
+            count += obj.CompareTag("Coin") ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static LevelObjectData Lowest(LevelData level, LevelObjectKind kind)
+    {
+        LevelObjectData? lowest = null;
+        foreach (var obj in level.Objects)
+        {
+            if (obj.Kind == kind && (lowest is null || obj.Position.Y < lowest.Position.Y))
+            {
+                lowest = obj;
+            }
+        }
+
+        return lowest!;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Clingball.Game.Level;
+using Clingball.Platform.Media;
+
+namespace Clingball.Tests.Level;
+
+public sealed class BallMovementTests
+{
+    [Fact]
+    public void The_first_tap_ends_waiting_and_throws_the_ball_to_the_right_wall()
+    {
+        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        level.Frames(30);
+        Assert.False(level.Ball.isready);
+        Assert.Equal(0f, level.BallPosition.Y);
+        Assert.True(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
+        Assert.True(level.Find<BallMovement>().BoostedAudio!.Mute);
+
+        level.Tap();
+
+        Assert.True(level.Ball.isready);
+        Assert.False(level.Ball.isStickedleft);
+        Assert.False(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
+        Assert.False(level.Scene.FindRequired("CancelAudio").ActiveSelf);
+        Assert.False(level.Ball.BoostedAudio!.Mute);
+        level.Frames(60);
+        Assert.True(level.Ball.isStickedright);
+        Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
+        Assert.InRange(level.BallPosition.Y, 2.4f, 2.6f);
+    }
+
+    [Fact]
+    public void Taps_while_flying_do_nothing_and_are_not_remembered()
+    {
+        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        level.Tap();
+        level.Frames(4);
+        level.Tap();
+        level.Tap();
+        level.Frames(80);
+
+        Assert.Equal(3, level.Ball.tapcounter);
+        Assert.True(level.Ball.isStickedright);
+        Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
+    }
+
+    [Fact]
+    public void With_both_side_flags_set_the_left_one_is_served_first()
+    {
+        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        level.Ball.isStickedright = true;
+        var body = level.BallObject.GetComponent<Clingball.Platform.Physics.Rigidbody2D>()!;
+
+        level.Tap();
+        level.Frame();
+        Assert.True(body.Velocity.X > 0);
+        Assert.True(level.Ball.isStickedright);
+
+        level.Frames(40);
+        level.Tap();
+        level.Frame();
+        Assert.True(body.Velocity.X < 0);
+        Assert.False(level.Ball.isStickedright);
+    }
+
+    [Fact]
+    public void A_coin_adds_exactly_two_gold_vanishes_and_the_label_shows_the_new_balance()
+    {
+        var store = LevelFixture.FirstRunStore();
+        store.SetInt("Gold", 7);
+        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Coin("coin", -2.2f, 1.2f)), store).Open();
+        level.Frame();
+        Assert.Equal("7", level.Ball.goldbar!.Text);
+
+        level.Ball.ready();
+        level.Frames(40);
+
+        Assert.Equal(9, store.GetInt("Gold"));
+        Assert.Null(level.Scene.Find("coin"));
+        Assert.Equal("9", level.Ball.goldbar.Text);
+        Assert.Equal(1, level.Ball.goldanim!.TriggerCount("GoldPlus"));
+        Assert.Equal(1, level.Runtime.Log.CountOf("Coin Alındı"));
+    }
+
+    [Fact]
+    public void A_second_hazard_contact_repeats_the_whole_death_sequence()
+    {
+        // Copies fall down the left wall onto the waiting ball, one every second.
+        var course = Course.Make("C1L1", 60, Course.Spawner("dropper", -2.2f, 3f, 0.2f, 1f, new Vector2(0, -4f)));
+        using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
+        level.Frames(60);
+        Assert.True(level.Ball.isdead);
+        Assert.Equal(1, level.Store.GetInt("diecount"));
+        var pinnedAt = level.BallPosition;
+
+        level.Frames(60);
+
+        Assert.Equal(2, level.Store.GetInt("diecount"));
+        Assert.Equal(2, level.CountNamed("BoomParticle"));
+        Assert.Equal(2, level.Runtime.Device.VibrationCount);
+        Assert.Equal(pinnedAt, level.BallPosition);
+        Assert.True(level.Scene.FindRequired("LosePanel").ActiveSelf);
+        Assert.True(level.Ball.loseanim!.GetBool("lose"));
+        Assert.Equal("none", level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(-1, 1)]
+    public void Only_a_vibration_setting_of_0_lets_a_death_vibrate_while_the_finish_always_does(int setting, int expectedVibrations)
+    {
+        var store = LevelFixture.FirstRunStore();
+        store.SetInt("Vibration", setting);
+        // The ball finishes first; a copy falling down the left wall then hits the resting winner.
+        var course = Course.Make("C1L1", 2.5f, Course.Spawner("dropper", -2.2f, 9f, 1.5f, 30f, new Vector2(0, -4f)));
+        using var level = new LevelFixture(course, store).Open();
+        level.Ball.ready();
+        level.Frames(60);
+        Assert.True(level.Ball.iswin);
+        Assert.False(level.Ball.isdead);
+        level.Frames(180);
+
+        Assert.True(level.Ball.isdead);
+        Assert.True(level.Ball.iswin);
+        Assert.Equal(expectedVibrations, level.Runtime.Device.VibrationCount);
+    }
+
+    [Fact]
+    public void The_interstitial_is_asked_for_on_the_frame_after_the_twentieth_death_and_the_count_restarts()
+    {
+        var store = LevelFixture.FirstRunStore();
+        store.SetInt("diecount", 19);
+        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 1.2f)), store).Open();
+        var ads = level.Runtime.SimulatedAds;
+        level.Frames(20);
+        Assert.Equal(1, ads.InterstitialsCreated);
+        Assert.Equal(0, ads.ShowsAsked);
+
+        level.Ball.ready();
+        while (!level.Ball.isdead)
+        {
+            level.Frame();
+        }
+
+        // The contact comes in the frame's physics; the per-frame step right after it asks for the advert.
+        Assert.Equal(1, ads.ShowsAsked);
+        Assert.Equal(0, store.GetInt("diecount"));
+        Assert.NotNull(ads.Shown);
+
+        ads.CloseShown();
+        level.Frames(2);
+        Assert.Equal(2, ads.InterstitialsCreated);
+        Assert.Equal(0, store.GetInt("diecount"));
+    }
+
+    [Fact]
+    public void A_stored_death_count_of_25_shows_the_interstitial_on_the_first_frame_of_a_level()
+    {
+        var store = LevelFixture.FirstRunStore();
+        store.SetInt("diecount", 25);
+        using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
+        Assert.Equal(1, level.Runtime.SimulatedAds.ShowsAsked);
+        Assert.Equal(0, store.GetInt("diecount"));
+    }
+
+    [Fact]
+    public void A_level_start_without_saved_progress_keeps_the_scene_sprite_the_sound_and_the_initial_progress()
+    {
+        var store = new Clingball.Platform.Storage.InMemoryPreferencesStore();
+        store.SetInt("CurrentSkin", 3);
+        store.SetInt("Mute", 1);
+        using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
+        var ball = level.Ball;
+
+        Assert.Equal("greenball", level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal([0, 0, 0, 2, 0, 3], new[] { ball.Section, ball.Chapter, ball.Section2, ball.Chapter2, ball.Section3, ball.Chapter3 });
+        Assert.True(ball.As1!.Enabled);
+        Assert.True(ball.As2!.Enabled);
+        Assert.Contains("Veri Bulunamadı", level.Runtime.Log.Lines);
+        Assert.Equal(1, level.Runtime.SimulatedAds.InterstitialsCreated);
+    }
+
+    [Theory]
+    [InlineData(3, 1, "purpleball", false)]
+    [InlineData(23, 0, "cpamericaball", true)]
+    [InlineData(0, 2, "greenball", true)]
+    [InlineData(24, 1, "greenball", false)]
+    public void A_level_start_with_saved_progress_draws_the_equipped_skin_and_applies_the_sound_setting(int skin, int mute, string sprite, bool soundOn)
+    {
+        var store = LevelFixture.FirstRunStore();
+        store.SetInt("CurrentSkin", skin);
+        store.SetInt("Mute", mute);
+        store.SetInt("Sec2", 5);
+        using var level = new LevelFixture(Course.Make("C2L4"), store).Open();
+
+        Assert.Equal(sprite, level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(soundOn, level.Ball.As1!.Enabled);
+        Assert.Equal(soundOn, level.Ball.As2!.Enabled);
+        Assert.Equal([1, 1, 5, 0, 1, 0], new[] { level.Ball.Section, level.Ball.Chapter, level.Ball.Section2, level.Ball.Chapter2, level.Ball.Section3, level.Ball.Chapter3 });
+        Assert.Contains("Veriler İşleniyor", level.Runtime.Log.Lines);
+    }
+}
