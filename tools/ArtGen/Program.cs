@@ -1,0 +1,4 @@
+using ArtGen;
+
+var root = args.Length > 0 ? args[0] : "content";
+return ContentWriter.Run(root);
