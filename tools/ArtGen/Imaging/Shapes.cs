@@ -79,7 +79,8 @@ public sealed class Polygon : IShape
             var ey = vjy - viy;
             var wx = x - vix;
             var wy = y - viy;
-            var t = Math.Clamp((wx * ex + wy * ey) / (ex * ex + ey * ey), 0, 1);
+            var length2 = ex * ex + ey * ey;
+            var t = length2 <= 0 ? 0 : Math.Clamp((wx * ex + wy * ey) / length2, 0, 1);
             var bx = wx - ex * t;
             var by = wy - ey * t;
             d = Math.Min(d, bx * bx + by * by);
