@@ -41,6 +41,7 @@ public static class ContentWriter
             ("buttonbg", MenuArt.Highlighted),
             ("normalbg", MenuArt.Normal),
             ("field", MenuArt.Field),
+            ("title", TitleArt.Draw),
         ]);
         long artBytes = 0;
         Parallel.ForEach(images, item =>
