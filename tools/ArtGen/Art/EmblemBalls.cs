@@ -22,7 +22,7 @@ public static class EmblemBalls
         var face = new BallFace(bone)
             .Paint(new Rotated(new Ellipse(-0.3, -0.12, 0.21, 0.23), -0.3, -0.12, -0.25), hollow)
             .Paint(new Rotated(new Ellipse(0.3, -0.12, 0.21, 0.23), 0.3, -0.12, 0.25), hollow)
-            .Paint(new Polygon((0, 0.1), (-0.09, 0.3), (0, 0.27), (0.09, 0.3)), hollow)
+            .Paint(new Polygon((0, 0.05), (-0.12, 0.31), (0, 0.26), (0.12, 0.31)), hollow)
             .Paint(new RoundedBox(-0.36, 0.44, 0.72, 0.2, 0.06), hollow);
         for (var i = 0; i < 6; i++)
         {

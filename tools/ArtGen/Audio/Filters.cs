@@ -57,6 +57,22 @@ public static class Filters
         }
     }
 
+    /// <summary>
+    /// Brings the music loops to a like loudness: rare loud transients (plucks, drum hits) are rounded off
+    /// by a soft curve instead of setting the level of the whole loop.
+    /// </summary>
+    public static float[] Master(float[] samples, double drive, double peak)
+    {
+        Normalise(samples, 1);
+        var scale = Math.Tanh(drive);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (float)(Math.Tanh(samples[i] * drive) / scale);
+        }
+
+        return Normalise(samples, peak);
+    }
+
     /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>.</summary>
     public static float[] Normalise(float[] samples, double peak)
     {

@@ -47,7 +47,8 @@ public static class Instruments
             }
 
             line[j] = (value + line[next]) * 0.5 * damping;
-            output[i] = (float)value;
+            var attack = Math.Min(1, i / (0.003 * Rate));
+            output[i] = (float)(value * attack);
         }
 
         return output;
@@ -57,7 +58,7 @@ public static class Instruments
     public static float[] Pad(double freq, double length, double velocity, double brightness = 1400)
     {
         var buffer = Render(length + 0.8, t =>
-            (Tone.Saw(freq * t) + Tone.Saw(freq * 1.004 * t + 0.3) + Tone.Saw(freq * 0.996 * t + 0.6)) / 3
+            (Tone.Saw(freq * t, freq / Rate) + Tone.Saw(freq * 1.004 * t + 0.3, freq / Rate) + Tone.Saw(freq * 0.996 * t + 0.6, freq / Rate)) / 3
             * Tone.Envelope(t, 0.35, length, 0.8) * velocity);
         Filters.LowPass(buffer, brightness);
         Filters.LowPass(buffer, brightness);
@@ -68,7 +69,7 @@ public static class Instruments
     public static float[] Bass(double freq, double length, double velocity)
     {
         var buffer = Render(length + 0.15, t =>
-            (0.8 * Tone.Triangle(freq * t) + 0.25 * Tone.Square(freq * t)) * Tone.Envelope(t, 0.006, length, 0.1) * velocity);
+            (0.8 * Tone.Triangle(freq * t) + 0.25 * Tone.Square(freq * t, freq / Rate)) * Tone.Envelope(t, 0.006, length, 0.1) * velocity);
         Filters.LowPass(buffer, 900);
         return buffer;
     }
@@ -77,7 +78,7 @@ public static class Instruments
     public static float[] SawBass(double freq, double length, double velocity)
     {
         var buffer = Render(length + 0.1, t =>
-            (Tone.Saw(freq * t) + 0.5 * Tone.Square(freq * 0.5 * t)) * Tone.Envelope(t, 0.004, length, 0.06) * velocity);
+            (Tone.Saw(freq * t, freq / Rate) + 0.5 * Tone.Square(freq * 0.5 * t, freq * 0.5 / Rate)) * Tone.Envelope(t, 0.004, length, 0.06) * velocity);
         Filters.LowPass(buffer, 700);
         return buffer;
     }
@@ -88,7 +89,7 @@ public static class Instruments
         var buffer = Render(length + 0.2, t =>
         {
             var vibrato = 1 + 0.006 * Math.Sin(Tone.Tau * 5.5 * t) * Math.Clamp((t - 0.15) * 4, 0, 1);
-            return (Tone.Square(freq * vibrato * t, 0.35) * 0.6 + Tone.Saw(freq * vibrato * t) * 0.4) * Tone.Envelope(t, 0.01, length, 0.15) * velocity;
+            return (Tone.Square(freq * vibrato * t, freq / Rate, 0.35) * 0.6 + Tone.Saw(freq * vibrato * t, freq / Rate) * 0.4) * Tone.Envelope(t, 0.01, length, 0.15) * velocity;
         });
         Filters.LowPass(buffer, 2600);
         return buffer;

@@ -29,7 +29,7 @@ public static class Music
         }
 
         Filters.LoopEcho(track.Samples, track.Seconds(0.75), 0.4, 0.35);
-        return Filters.Normalise(track.Samples, 0.8);
+        return Filters.Master(track.Samples, 1.0, 0.8);
     }
 
     /// <summary>Chapter 2, dusk in the canyon: plucked strings in a Phrygian mode over a drone, hand drums.</summary>
@@ -66,7 +66,7 @@ public static class Music
         }
 
         Filters.LoopEcho(track.Samples, track.Seconds(1.5), 0.3, 0.25);
-        return Filters.Normalise(track.Samples, 0.8);
+        return Filters.Master(track.Samples, 1.6, 0.8);
     }
 
     /// <summary>Chapter 3, the molten core: a driving minor groove with a growling bass and stabs.</summary>
@@ -103,7 +103,7 @@ public static class Music
             Drums(track, start, bar, kickEveryBeat: true, hatGain: 0.18);
         }
 
-        return Filters.Normalise(track.Samples, 0.8);
+        return Filters.Master(track.Samples, 1.0, 0.8);
     }
 
     /// <summary>Endless mode: a night drive of pulsing arpeggios, wide pads and a steady beat.</summary>
@@ -133,7 +133,7 @@ public static class Music
         }
 
         Filters.LoopEcho(track.Samples, track.Seconds(0.75), 0.3, 0.2);
-        return Filters.Normalise(track.Samples, 0.8);
+        return Filters.Master(track.Samples, 1.0, 0.8);
     }
 
     /// <summary>The practice course: a light, bouncy mallet tune.</summary>
@@ -160,7 +160,7 @@ public static class Music
         }
 
         Filters.LoopEcho(track.Samples, track.Seconds(0.5), 0.25, 0.15);
-        return Filters.Normalise(track.Samples, 0.8);
+        return Filters.Master(track.Samples, 1.0, 0.8);
     }
 
     private static void Arpeggio(LoopTrack track, int[] chord, double start, double beats, double step, int[] pattern, int transpose, Func<double, double, float[]> voice)

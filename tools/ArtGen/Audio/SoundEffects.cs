@@ -60,8 +60,8 @@ public static class SoundEffects
         {
             var freq = t < 0.07 ? 988 : 1319;
             var local = t < 0.07 ? t : t - 0.07;
-            var env = t < 0.07 ? 1 : Tone.Strike(local, 0.06, 0.002);
-            return (Tone.Square(freq * t, 0.25) * 0.5 + Tone.Sine(freq * t) * 0.5) * env;
+            var env = t < 0.07 ? Math.Min(1, t / 0.003) : Tone.Strike(local, 0.06, 0.002);
+            return (Tone.Square(freq * t, freq / Rate, 0.25) * 0.5 + Tone.Sine(freq * t) * 0.5) * env;
         });
         Filters.LowPass(sound, 6000);
         return Filters.Normalise(sound, 0.85);
@@ -94,7 +94,8 @@ public static class SoundEffects
         var sound = Instruments.Render(0.9, t =>
         {
             var pitch = 420 * Math.Exp(-t * 3) + 60;
-            var tone = Tone.Square(pitch * t + 0.5 * Math.Sin(Tone.Tau * 30 * t) * 0.02, 0.4) * Tone.Strike(t, 0.18) * 0.5;
+            var phase = 60 * t + 140 * (1 - Math.Exp(-t * 3));
+            var tone = Tone.Square(phase, pitch / Rate, 0.4) * Tone.Strike(t, 0.18) * 0.5;
             var crunch = Tone.Noise((int)(t * Rate), 51) * Tone.Strike(t, 0.08, 0.001);
             return tone + crunch;
         });

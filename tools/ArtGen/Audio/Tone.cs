@@ -15,9 +15,39 @@ public static class Tone
         return p < 0.5 ? 4 * p - 1 : 3 - 4 * p;
     }
 
-    public static double Saw(double phase) => 2 * (phase - Math.Floor(phase)) - 1;
+    /// <summary>A saw whose jumps are smoothed over one sample step <paramref name="step"/> (cycles per sample), which keeps high notes from aliasing.</summary>
+    public static double Saw(double phase, double step)
+    {
+        var p = phase - Math.Floor(phase);
+        return 2 * p - 1 - Blep(p, step);
+    }
 
-    public static double Square(double phase, double duty = 0.5) => phase - Math.Floor(phase) < duty ? 1 : -1;
+    /// <summary>A pulse wave, smoothed at both edges like <see cref="Saw"/>.</summary>
+    public static double Square(double phase, double step, double duty = 0.5)
+    {
+        var p = phase - Math.Floor(phase);
+        var falling = p + 1 - duty;
+        falling -= Math.Floor(falling);
+        return (p < duty ? 1 : -1) + Blep(p, step) - Blep(falling, step);
+    }
+
+    /// <summary>The correction that turns an ideal jump at phase 0 into a band-limited one (a polynomial step).</summary>
+    private static double Blep(double p, double step)
+    {
+        if (p < step)
+        {
+            var t = p / step;
+            return t + t - t * t - 1;
+        }
+
+        if (p > 1 - step)
+        {
+            var t = (p - 1) / step;
+            return t * t + t + t + 1;
+        }
+
+        return 0;
+    }
 
     /// <summary>White noise in [-1, 1], the same for the same index and seed.</summary>
     public static double Noise(int index, int seed) => Imaging.Noise.Hash(index, seed, 977) * 2 - 1;
