@@ -4,7 +4,7 @@ namespace Clingball.Tests.Art;
 
 public sealed class BallImageTests
 {
-    private const int Cells = 4;
+    private const int Cells = 8;
 
     public static TheoryData<string> BallSprites()
     {
@@ -67,7 +67,7 @@ public sealed class BallImageTests
         return names;
     }
 
-    /// <summary>The average colour of each cell of a 4x4 grid, weighting pixels by how opaque they are.</summary>
+    /// <summary>The average colour of each cell of an 8x8 grid, weighting pixels by how opaque they are.</summary>
     private static double[] Signature(PngImage image)
     {
         var sums = new double[Cells * Cells * 4];
