@@ -1,0 +1,77 @@
+using Microsoft.Data.Sqlite;
+
+namespace Clingball.Platform.Storage;
+
+/// <summary>
+/// Decides whether an open database is a healthy preferences file: SQLite's quick check passes
+/// and the prefs table has exactly the shape the store writes, holding only text keys and 32-bit values.
+/// </summary>
+internal static class PrefsFileCheck
+{
+    public const string CreateTable = "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+
+    /// <summary>Returns what is wrong with the file, or null when it is healthy.</summary>
+    public static string? FindProblem(SqliteConnection connection)
+    {
+        try
+        {
+            return QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? ValueProblem(connection);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>SQLite's own verdict that the bytes are not a sound database.</summary>
+    public static bool IsDamage(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqliteCodes.Corrupt or SqliteCodes.NotADatabase or SqliteCodes.Format;
+
+    private static string? QuickCheckProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var first = reader.Read() ? reader.GetString(0) : "no answer";
+        return first == "ok" && !reader.Read() ? null : $"the integrity check found: {first}";
+    }
+
+    private static string? ShapeProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, upper(type), \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        var columns = 0;
+        var keyFound = false;
+        var valueFound = false;
+        while (reader.Read())
+        {
+            columns++;
+            var name = reader.GetString(0);
+            var type = reader.GetString(1);
+            var notNull = reader.GetInt64(2) != 0;
+            var primaryKey = reader.GetInt64(3);
+            keyFound |= name == "key" && type == "TEXT" && primaryKey == 1;
+            valueFound |= name == "value" && type == "INTEGER" && notNull && primaryKey == 0;
+        }
+
+        if (columns == 0)
+        {
+            return "it holds no prefs table";
+        }
+
+        return columns == 2 && keyFound && valueFound
+            ? null
+            : "its prefs table does not have the columns key TEXT PRIMARY KEY and value INTEGER NOT NULL";
+    }
+
+    private static string? ValueProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT count(*) FROM prefs WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
+            "OR value < -2147483648 OR value > 2147483647";
+        var wrong = (long)command.ExecuteScalar()!;
+        return wrong == 0 ? null : $"{wrong} rows of its prefs table do not hold a text key and a 32-bit integer";
+    }
+}
