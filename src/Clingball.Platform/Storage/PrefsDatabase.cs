@@ -37,6 +37,13 @@ internal sealed class PrefsDatabase : IDisposable
     /// </summary>
     public static PrefsDatabase Open(string path, string folder)
     {
+        // SQLite would take an empty file for a new database and write over it; this store
+        // always creates its files whole, so an empty one was damaged.
+        if (new FileInfo(path).Length == 0)
+        {
+            throw new DamagedSaveException("the file is empty");
+        }
+
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
