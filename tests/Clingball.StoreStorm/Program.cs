@@ -26,3 +26,9 @@ for (var i = 0; i < MaxWrites; i++)
 }
 
 return 0;
+
+namespace Clingball.StoreStorm
+{
+    /// <summary>Lets the tests find this program's assembly.</summary>
+    public static class Marker;
+}
