@@ -118,6 +118,23 @@ internal sealed class PrefsDatabase : IDisposable
         return connection;
     }
 
+    /// <summary>
+    /// Opens a file only to read it, even in a folder that refuses new files. SQLite cannot create the
+    /// write-ahead journal there, so a fully checkpointed file is opened as unchanging; a file that
+    /// still has its journal is read through it, the journal index kept in memory.
+    /// </summary>
+    public static SqliteConnection ConnectForReading(string path)
+    {
+        if (File.Exists(path + "-wal"))
+        {
+            var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            return connection;
+        }
+
+        return Connect(new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+    }
+
     public static void SyncFile(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);

@@ -216,7 +216,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
         try
         {
-            using var connection = PrefsDatabase.Connect(Path, SqliteOpenMode.ReadOnly);
+            using var connection = PrefsDatabase.ConnectForReading(Path);
             var problem = PrefsFileCheck.FindProblem(connection);
             if (problem is not null)
             {
