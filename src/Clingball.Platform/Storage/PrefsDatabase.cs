@@ -201,6 +201,9 @@ internal sealed class PrefsDatabase : IDisposable
         File.Move(temporary, target, overwrite: true);
     }
 
+    public void HoldSize(bool held) =>
+        Execute(connection, held ? "PRAGMA max_page_count=1" : "PRAGMA max_page_count=1073741823");
+
     private void RollBack()
     {
         try

@@ -97,6 +97,12 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         SaveUnsaved();
     }
 
+    /// <summary>
+    /// Holds the database at its present size (or lets it grow again), so writes that need more room
+    /// fail exactly as they do on a full disk.
+    /// </summary>
+    internal void HoldDatabaseSize(bool held) => database?.HoldSize(held);
+
     public void Dispose()
     {
         if (HasUnsavedChanges)
