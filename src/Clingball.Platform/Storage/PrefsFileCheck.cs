@@ -15,7 +15,7 @@ internal static class PrefsFileCheck
     {
         try
         {
-            return QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? ValueProblem(connection);
+            return QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -63,6 +63,19 @@ internal static class PrefsFileCheck
         return columns == 2 && keyFound && valueFound
             ? null
             : "its prefs table does not have the columns key TEXT PRIMARY KEY and value INTEGER NOT NULL";
+    }
+
+    /// <summary>Keys must compare exactly; a table that folds case would merge "Gold" and "gold".</summary>
+    private static string? CollationProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT x.coll FROM pragma_index_list('prefs') AS l, pragma_index_xinfo(l.name) AS x " +
+            "WHERE l.origin = 'pk' AND x.key = 1";
+        var collation = command.ExecuteScalar() as string;
+        return string.Equals(collation, "BINARY", StringComparison.OrdinalIgnoreCase)
+            ? null
+            : $"its prefs keys compare with the collation {collation ?? "none"} instead of exactly";
     }
 
     private static string? ValueProblem(SqliteConnection connection)

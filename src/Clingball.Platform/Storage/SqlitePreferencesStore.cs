@@ -24,6 +24,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private PrefsDatabase? database;
     private bool deleteAllUnsaved;
     private string? saveFailure;
+    private bool disposed;
 
     private SqlitePreferencesStore(string folder, DebugLog log, TimeProvider clock)
     {
@@ -68,6 +69,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             return;
         }
 
+        ObjectDisposedException.ThrowIf(disposed, this);
         values[key] = value;
         if (database is not null && !HasUnsavedChanges)
         {
@@ -91,6 +93,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     public void DeleteAll()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
         unsaved.Clear();
         deleteAllUnsaved = true;
@@ -105,11 +108,17 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
         if (HasUnsavedChanges)
         {
             SaveUnsaved();
         }
 
+        disposed = true;
         database?.Dispose();
         database = null;
     }
@@ -141,6 +150,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         {
             if (!File.Exists(Path))
             {
+                SetOrphanedJournalAside();
                 PrefsDatabase.CreateEmpty(Path);
             }
 
@@ -152,6 +162,17 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             {
                 Repair(e.Problem);
             }
+        }
+    }
+
+    /// <summary>A journal left without its database must not be replayed into the new, empty one.</summary>
+    private void SetOrphanedJournalAside()
+    {
+        var journal = Path + "-wal";
+        if (File.Exists(journal))
+        {
+            var moved = DamagedFileMover.MoveAside(journal, clock.GetUtcNow());
+            Report($"The journal {journal} had no saved data beside it. It was moved aside as {moved}.");
         }
     }
 

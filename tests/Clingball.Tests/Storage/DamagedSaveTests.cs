@@ -15,7 +15,7 @@ public sealed class DamagedSaveTests : IDisposable
     public static TheoryData<string, bool> Damages()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var damage in new[] { "random bytes", "truncated", "zero length", "foreign database", "missing column", "wrong column types", "out-of-range value" })
+        foreach (var damage in new[] { "random bytes", "truncated", "zero length", "foreign database", "missing column", "wrong column types", "keys that ignore case", "out-of-range value" })
         {
             data.Add(damage, true);
             data.Add(damage, false);
@@ -95,6 +95,33 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(1, saves.LogLinesContaining("starts with empty saved data"));
     }
 
+    [Fact]
+    public void A_journal_left_without_its_database_is_moved_aside_instead_of_replayed_into_a_new_one()
+    {
+        byte[] journal;
+        using (var store = saves.Open())
+        {
+            store.SetInt("Gold", 300);
+            journal = File.ReadAllBytes(saves.PrefsPath + "-wal");
+        }
+
+        File.Delete(saves.PrefsPath);
+        File.Delete(saves.BackupPath);
+        File.WriteAllBytes(saves.PrefsPath + "-wal", journal);
+
+        using (var fresh = saves.Open(new FixedClock(Now)))
+        {
+            Assert.False(fresh.HasKey("Gold"));
+            fresh.SetInt("Sec", 1);
+        }
+
+        Assert.Equal(journal, File.ReadAllBytes(Path.Combine(saves.Folder, "prefs.db-wal.damaged-20261223T041500Z")));
+        Assert.Equal(1, saves.LogLinesContaining("had no saved data beside it"));
+        using var reopened = saves.Open();
+        Assert.Equal(1, reopened.GetInt("Sec"));
+        Assert.False(reopened.HasKey("Gold"));
+    }
+
     private static (string Key, int Value)[] ManyValues()
     {
         var values = new (string, int)[400];
@@ -134,6 +161,9 @@ public sealed class DamagedSaveTests : IDisposable
                 break;
             case "wrong column types":
                 Rebuild(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT NOT NULL); INSERT INTO prefs VALUES('Gold', 'lots')");
+                break;
+            case "keys that ignore case":
+                Rebuild(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY COLLATE NOCASE, value INTEGER NOT NULL); INSERT INTO prefs VALUES('Gold', 5)");
                 break;
             case "out-of-range value":
                 Rebuild(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL); INSERT INTO prefs VALUES('Gold', 5000000000)");
