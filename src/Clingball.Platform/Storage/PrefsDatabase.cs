@@ -66,8 +66,8 @@ internal sealed class PrefsDatabase : IDisposable
 
             Execute(connection, "PRAGMA synchronous=FULL");
 
-            // A real write transaction, so the exclusive lock is held from here on.
-            Execute(connection, "BEGIN IMMEDIATE; DELETE FROM prefs WHERE 0; COMMIT");
+            // Take the write lock now rather than at the first change; in exclusive mode it is never given back.
+            Execute(connection, "BEGIN IMMEDIATE; COMMIT");
             return new PrefsDatabase(connection);
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCodes.Busy or SqliteCodes.Locked)

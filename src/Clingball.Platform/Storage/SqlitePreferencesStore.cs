@@ -287,7 +287,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         if (saveFailure is not null)
         {
             saveFailure = null;
-            Report($"Saving to {Path} works again; {count} unsaved values were written.");
+            Report($"Saving to {Path} works again; every unsaved change ({count} values) is now on disk.");
         }
     }
 

@@ -108,8 +108,8 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_folder_is_told_plainly_and_leaves_the_first_working()
     {
+        saves.Save(("Gold", 10));
         using var first = saves.Open();
-        first.SetInt("Gold", 10);
         var before = File.ReadAllBytes(saves.PrefsPath);
         var journalBefore = File.ReadAllBytes(saves.PrefsPath + "-wal");
 
