@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Tests.Storage;
 
-public sealed class KilledWriterTests : IDisposable
+public sealed class WriterProcessTests : IDisposable
 {
     private const int Rounds = 4;
     private const int WritesPerRound = 1_000_000;
@@ -44,8 +45,18 @@ public sealed class KilledWriterTests : IDisposable
         }
     }
 
+    [Fact]
+    public void While_the_writer_runs_another_process_opening_the_same_folder_is_refused()
+    {
+        SaveFolderInUseException? refused = null;
+        RunAndKill(1, TimeSpan.Zero, () => refused = Assert.Throws<SaveFolderInUseException>(() => saves.Open().Dispose()));
+
+        Assert.Equal(saves.Folder, refused!.Folder);
+        Assert.Empty(saves.FilesNamed("*.damaged-*"));
+    }
+
     /// <summary>Starts the writer, lets it run a moment past its first acknowledgements, kills it and returns the last value acknowledged per key.</summary>
-    private Dictionary<string, int> RunAndKill(int round, TimeSpan moment)
+    private Dictionary<string, int> RunAndKill(int round, TimeSpan moment, Action? whileRunning = null)
     {
         var writer = typeof(Clingball.StoreStorm.Marker).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -88,6 +99,7 @@ public sealed class KilledWriterTests : IDisposable
             }
 
             Thread.Sleep(moment);
+            whileRunning?.Invoke();
         }
         finally
         {
