@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Clingball.Platform.Storage;
 
@@ -7,7 +6,6 @@ namespace Clingball.Tests.Storage;
 public sealed class WriterProcessTests : IDisposable
 {
     private const int Rounds = 4;
-    private const int WritesPerRound = 1_000_000;
 
     private readonly SaveFolderFixture saves = new();
 
@@ -19,8 +17,7 @@ public sealed class WriterProcessTests : IDisposable
         var random = new Random(2026);
         for (var round = 1; round <= Rounds; round++)
         {
-            var acknowledged = RunAndKill(round, TimeSpan.FromMilliseconds(random.Next(20, 250)));
-            Assert.NotEmpty(acknowledged);
+            var acknowledged = StormWriter.RunAndKill(saves.Folder, round, TimeSpan.FromMilliseconds(random.Next(20, 250))).Acknowledged;
 
             Assert.Equal("ok", SaveFolderFixture.Query(saves.PrefsPath, "PRAGMA integrity_check"));
             using var store = saves.Open();
@@ -34,7 +31,7 @@ public sealed class WriterProcessTests : IDisposable
             }
 
             var inFlight = last + 1;
-            var inFlightKey = "k" + ((inFlight - (round * WritesPerRound)) % 50).ToString(CultureInfo.InvariantCulture);
+            var inFlightKey = "k" + ((inFlight - (round * StormWriter.WritesPerRound)) % StormWriter.Keys).ToString(CultureInfo.InvariantCulture);
             foreach (var (key, value) in acknowledged)
             {
                 var stored = store.GetInt(key);
@@ -49,75 +46,26 @@ public sealed class WriterProcessTests : IDisposable
     public void While_the_writer_runs_another_process_opening_the_same_folder_is_refused()
     {
         SaveFolderInUseException? refused = null;
-        RunAndKill(1, TimeSpan.Zero, () => refused = Assert.Throws<SaveFolderInUseException>(() => saves.Open().Dispose()));
+        StormWriter.RunAndKill(saves.Folder, 1, TimeSpan.Zero, () => refused = Assert.Throws<SaveFolderInUseException>(() => saves.Open().Dispose()));
 
         Assert.Equal(saves.Folder, refused!.Folder);
         Assert.Empty(saves.FilesNamed("*.damaged-*"));
     }
 
-    /// <summary>Starts the writer, lets it run a moment past its first acknowledgements, kills it and returns the last value acknowledged per key.</summary>
-    private Dictionary<string, int> RunAndKill(int round, TimeSpan moment, Action? whileRunning = null)
+    [Fact]
+    public void The_game_process_names_the_damaged_file_it_moved_aside_on_standard_error()
     {
-        var writer = typeof(Clingball.StoreStorm.Marker).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(saves.Folder);
-        start.ArgumentList.Add(round.ToString(CultureInfo.InvariantCulture));
+        saves.Save(("Gold", 75));
+        saves.Save(("Gold", 80));
+        File.WriteAllBytes(saves.PrefsPath, [9, 9, 9, 9]);
 
-        var lines = new List<string>();
-        using var firstLines = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-            {
-                return;
-            }
+        var run = StormWriter.RunAndKill(saves.Folder, 1, TimeSpan.Zero);
 
-            lock (lines)
-            {
-                lines.Add(e.Data);
-                if (lines.Count >= 20)
-                {
-                    firstLines.Set();
-                }
-            }
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        try
-        {
-            if (!firstLines.Wait(TimeSpan.FromSeconds(60)))
-            {
-                process.Kill();
-                Assert.Fail("the writer acknowledged no writes: " + process.StandardError.ReadToEnd());
-            }
-
-            Thread.Sleep(moment);
-            whileRunning?.Invoke();
-        }
-        finally
-        {
-            process.Kill();
-            process.WaitForExit();
-        }
-
-        Assert.NotEqual(0, process.ExitCode);
-        var acknowledged = new Dictionary<string, int>(StringComparer.Ordinal);
-        lock (lines)
-        {
-            foreach (var line in lines)
-            {
-                var split = line.IndexOf('=', StringComparison.Ordinal);
-                acknowledged[line[..split]] = int.Parse(line[(split + 1)..], CultureInfo.InvariantCulture);
-            }
-        }
-
-        return acknowledged;
+        var moved = Assert.Single(saves.FilesNamed("prefs.db.damaged-*"));
+        Assert.Contains(moved, run.StandardError, StringComparison.Ordinal);
+        Assert.Contains("was restored", run.StandardError, StringComparison.Ordinal);
+        Assert.Equal([9, 9, 9, 9], File.ReadAllBytes(moved));
+        using var store = saves.Open();
+        Assert.Equal(75, store.GetInt("Gold"));
     }
 }
