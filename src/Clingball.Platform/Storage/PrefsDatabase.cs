@@ -78,7 +78,7 @@ internal sealed class PrefsDatabase : IDisposable
         catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
         {
             connection.Dispose();
-            throw new DamagedSaveException(e.Message, e);
+            throw new DamagedSaveException(e.Message.TrimEnd('.'), e);
         }
         catch
         {

@@ -19,7 +19,7 @@ internal static class PrefsFileCheck
         }
         catch (SqliteException e) when (IsDamage(e))
         {
-            return e.Message;
+            return e.Message.TrimEnd('.');
         }
     }
 

@@ -204,7 +204,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         }
         catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
         {
-            problem = e.Message;
+            problem = e.Message.TrimEnd('.');
         }
 
         if (problem is not null)
@@ -229,7 +229,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
-            Report($"The good copy {BackupPath} could not be written ({e.Message}); the saved data itself is unharmed.");
+            Report($"The good copy {BackupPath} could not be written ({e.Message.TrimEnd('.')}); the saved data itself is unharmed.");
         }
     }
 
@@ -262,7 +262,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         catch (SqliteException e)
         {
             values.Clear();
-            Report($"The saved data {Path} could not be read ({e.Message}); the game starts with empty saved data.");
+            Report($"The saved data {Path} could not be read ({e.Message.TrimEnd('.')}); the game starts with empty saved data.");
         }
     }
 
@@ -298,8 +298,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             return;
         }
 
-        saveFailure = e.Message;
-        Report($"Saving to {Path} failed ({e.Message}). The game keeps the values in memory and tries again at the next change.");
+        saveFailure = e.Message.TrimEnd('.');
+        Report($"Saving to {Path} failed ({e.Message.TrimEnd('.')}). The game keeps the values in memory and tries again at the next change.");
     }
 
     private void Report(string line)
