@@ -5,55 +5,57 @@ namespace Clingball.Platform.Storage;
 
 /// <summary>
 /// The preferences store on disk: one SQLite file, prefs.db, with the table
-/// prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL). Reads come from memory;
-/// a changed value is committed before <see cref="SetInt"/> returns.
+/// prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL). Reads come from memory; writing an
+/// unchanged value does no I/O; a changed value is committed before <see cref="SetInt"/> returns.
+/// A damaged file is moved aside and the last good copy restored. When the disk refuses a write
+/// the game carries on from memory and every unsaved value is tried again at the next change.
 /// </summary>
 public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 {
     public const string FileName = "prefs.db";
+    public const string BackupFileName = "prefs.db.bak";
+
+    private const int MaxRepairs = 3;
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParameter;
-    private readonly SqliteParameter valueParameter;
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private readonly DebugLog log;
+    private readonly TimeProvider clock;
+    private PrefsDatabase? database;
+    private bool deleteAllUnsaved;
+    private string? saveFailure;
+    private bool disposed;
 
-    private SqlitePreferencesStore(string path, DebugLog log)
+    private SqlitePreferencesStore(string folder, DebugLog log, TimeProvider clock)
     {
-        Path = path;
-        Log = log;
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        Execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, value FROM prefs";
-            using var reader = read.ExecuteReader();
-            while (reader.Read())
-            {
-                values[reader.GetString(0)] = reader.GetInt32(1);
-            }
-        }
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
+        Folder = folder;
+        Path = System.IO.Path.Combine(folder, FileName);
+        BackupPath = System.IO.Path.Combine(folder, BackupFileName);
+        this.log = log;
+        this.clock = clock;
     }
+
+    public string Folder { get; }
 
     public string Path { get; }
 
-    private DebugLog Log { get; }
+    public string BackupPath { get; }
 
-    /// <summary>Changed values written to disk since the store opened.</summary>
+    /// <summary>Transactions that reached the disk since the store opened.</summary>
     public long Commits { get; private set; }
 
+    /// <summary>True while some change lives only in memory because the disk refused it.</summary>
+    public bool HasUnsavedChanges => deleteAllUnsaved || unsaved.Count > 0;
+
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>.</summary>
-    public static SqlitePreferencesStore Open(string folder, DebugLog log)
+    /// <exception cref="SaveFolderInUseException">Another running copy of the game holds the folder.</exception>
+    public static SqlitePreferencesStore Open(string folder, DebugLog log) => Open(folder, log, TimeProvider.System);
+
+    internal static SqlitePreferencesStore Open(string folder, DebugLog log, TimeProvider clock)
     {
-        Directory.CreateDirectory(folder);
-        return new SqlitePreferencesStore(System.IO.Path.Combine(folder, FileName), log);
+        var store = new SqlitePreferencesStore(folder, log, clock);
+        store.Start();
+        return store;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -67,30 +69,248 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             return;
         }
 
+        ObjectDisposedException.ThrowIf(disposed, this);
         values[key] = value;
-        keyParameter.Value = key;
-        valueParameter.Value = value;
-        upsert.ExecuteNonQuery();
-        Commits++;
+        if (database is not null && !HasUnsavedChanges)
+        {
+            try
+            {
+                database.Write(key, value);
+                Commits++;
+                return;
+            }
+            catch (Exception e) when (IsStorageFailure(e))
+            {
+                unsaved.Add(key);
+                ReportFailure(e);
+                return;
+            }
+        }
+
+        unsaved.Add(key);
+        SaveUnsaved();
     }
 
     public void DeleteAll()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         values.Clear();
-        Execute("DELETE FROM prefs");
-        Commits++;
+        unsaved.Clear();
+        deleteAllUnsaved = true;
+        SaveUnsaved();
     }
 
-    private void Execute(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    /// <summary>
+    /// Holds the database at its present size (or lets it grow again), so writes that need more room
+    /// fail exactly as they do on a full disk.
+    /// </summary>
+    internal void HoldDatabaseSize(bool held) => database?.HoldSize(held);
 
     public void Dispose()
     {
-        upsert.Dispose();
-        connection.Dispose();
+        if (disposed)
+        {
+            return;
+        }
+
+        if (HasUnsavedChanges)
+        {
+            SaveUnsaved();
+        }
+
+        disposed = true;
+        database?.Dispose();
+        database = null;
     }
+
+    private void Start()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            database = Connect();
+            database.ReadAll(values);
+        }
+        catch (Exception e) when (IsStorageFailure(e) && e is not SaveFolderInUseException)
+        {
+            database?.Dispose();
+            database = null;
+            ReportFailure(e);
+            LoadReadOnly();
+            return;
+        }
+
+        KeepGoodCopy();
+    }
+
+    /// <summary>Opens prefs.db for writing, creating it when absent and repairing it when damaged.</summary>
+    private PrefsDatabase Connect()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            if (!File.Exists(Path))
+            {
+                SetOrphanedJournalAside();
+                PrefsDatabase.CreateEmpty(Path);
+            }
+
+            try
+            {
+                return PrefsDatabase.Open(Path, Folder);
+            }
+            catch (DamagedSaveException e) when (attempt < MaxRepairs)
+            {
+                Repair(e.Problem);
+            }
+        }
+    }
+
+    /// <summary>A journal left without its database must not be replayed into the new, empty one.</summary>
+    private void SetOrphanedJournalAside()
+    {
+        var journal = Path + "-wal";
+        if (File.Exists(journal))
+        {
+            var moved = DamagedFileMover.MoveAside(journal, clock.GetUtcNow());
+            Report($"The journal {journal} had no saved data beside it. It was moved aside as {moved}.");
+        }
+    }
+
+    private void Repair(string problem)
+    {
+        SqliteConnection.ClearAllPools();
+        var moved = DamagedFileMover.MoveAside(Path, clock.GetUtcNow());
+        var outcome = RestoreGoodCopy()
+            ? $"The last good copy {BackupPath} was restored."
+            : "There is no good copy to restore, so the game starts with empty saved data.";
+        Report($"The saved data {Path} could not be read ({problem}). It was moved aside as {moved}. {outcome}");
+    }
+
+    /// <summary>Puts a checked copy of prefs.db.bak in place of the moved file; a damaged copy is moved aside too.</summary>
+    private bool RestoreGoodCopy()
+    {
+        if (!File.Exists(BackupPath))
+        {
+            return false;
+        }
+
+        var candidate = Path + ".new";
+        File.Copy(BackupPath, candidate, overwrite: true);
+        string? problem;
+        try
+        {
+            using var connection = PrefsDatabase.Connect(candidate, SqliteOpenMode.ReadOnly);
+            problem = PrefsFileCheck.FindProblem(connection);
+        }
+        catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
+        {
+            problem = e.Message.TrimEnd('.');
+        }
+
+        if (problem is not null)
+        {
+            File.Delete(candidate);
+            var moved = DamagedFileMover.MoveAside(BackupPath, clock.GetUtcNow());
+            Report($"The good copy {BackupPath} could not be read either ({problem}). It was moved aside as {moved}.");
+            return false;
+        }
+
+        PrefsDatabase.SyncFile(candidate);
+        File.Move(candidate, Path);
+        return true;
+    }
+
+    /// <summary>Refreshes prefs.db.bak from a file that has just passed its check.</summary>
+    private void KeepGoodCopy()
+    {
+        try
+        {
+            database!.CopyTo(BackupPath);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            Report($"The good copy {BackupPath} could not be written ({e.Message.TrimEnd('.')}); the saved data itself is unharmed.");
+        }
+    }
+
+    /// <summary>When prefs.db cannot be opened for writing, the game still sees what it saved before.</summary>
+    private void LoadReadOnly()
+    {
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+
+        try
+        {
+            using var connection = PrefsDatabase.ConnectForReading(Path);
+            var problem = PrefsFileCheck.FindProblem(connection);
+            if (problem is not null)
+            {
+                Report($"The saved data {Path} could not be read ({problem}) and cannot be moved aside now; the game starts with empty saved data.");
+                return;
+            }
+
+            using var read = connection.CreateCommand();
+            read.CommandText = "SELECT key, value FROM prefs";
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+            {
+                values[reader.GetString(0)] = reader.GetInt32(1);
+            }
+        }
+        catch (SqliteException e)
+        {
+            values.Clear();
+            Report($"The saved data {Path} could not be read ({e.Message.TrimEnd('.')}); the game starts with empty saved data.");
+        }
+    }
+
+    /// <summary>Writes every value the disk refused so far, and the latest change, in one transaction.</summary>
+    private void SaveUnsaved()
+    {
+        try
+        {
+            database ??= Connect();
+            database.WriteAll(deleteAllUnsaved, unsaved, values);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            ReportFailure(e);
+            return;
+        }
+
+        Commits++;
+        var count = unsaved.Count;
+        unsaved.Clear();
+        deleteAllUnsaved = false;
+        if (saveFailure is not null)
+        {
+            saveFailure = null;
+            Report($"Saving to {Path} works again; every unsaved change ({count} values) is now on disk.");
+        }
+    }
+
+    private void ReportFailure(Exception e)
+    {
+        if (saveFailure is not null)
+        {
+            return;
+        }
+
+        saveFailure = e.Message.TrimEnd('.');
+        Report($"Saving to {Path} failed ({e.Message.TrimEnd('.')}). The game keeps the values in memory and tries again at the next change.");
+    }
+
+    private void Report(string line)
+    {
+        log.Write(line);
+        if (!log.ToStandardError)
+        {
+            Console.Error.WriteLine(line);
+        }
+    }
+
+    private static bool IsStorageFailure(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or DamagedSaveException;
 }

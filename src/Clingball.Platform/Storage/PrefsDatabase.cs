@@ -1,0 +1,248 @@
+using Microsoft.Data.Sqlite;
+
+namespace Clingball.Platform.Storage;
+
+/// <summary>
+/// The one open connection to prefs.db. It holds the file's lock for as long as it lives, so a
+/// second copy of the game cannot open the same saves, and commits every change with a full sync
+/// of the write-ahead journal before returning.
+/// </summary>
+internal sealed class PrefsDatabase : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter keyParameter;
+    private readonly SqliteParameter valueParameter;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand deleteAll;
+
+    private PrefsDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = Prepare("INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
+        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
+        upsert.Prepare();
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>
+    /// Opens an existing prefs.db, takes its lock, checks it and switches it to the write-ahead journal.
+    /// Throws <see cref="SaveFolderInUseException"/> when another copy holds the lock,
+    /// <see cref="DamagedSaveException"/> when the file is not a healthy preferences file,
+    /// and <see cref="SqliteException"/> when the disk refuses.
+    /// </summary>
+    public static PrefsDatabase Open(string path, string folder)
+    {
+        // SQLite would take an empty file for a new database and write over it; this store
+        // always creates its files whole, so an empty one was damaged.
+        if (new FileInfo(path).Length == 0)
+        {
+            throw new DamagedSaveException("the file is empty");
+        }
+
+        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            // Exclusive mode before the first read: the lock is never given back, and the journal
+            // index lives in memory instead of a shared -shm file.
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            Execute(connection, "BEGIN IMMEDIATE");
+            var problem = PrefsFileCheck.FindProblem(connection);
+            Execute(connection, "COMMIT");
+            if (problem is not null)
+            {
+                throw new DamagedSaveException(problem);
+            }
+
+            var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new IOException($"the write-ahead journal could not be switched on (the journal mode stayed {mode})");
+            }
+
+            Execute(connection, "PRAGMA synchronous=FULL");
+
+            // Take the write lock now rather than at the first change; in exclusive mode it is never given back.
+            Execute(connection, "BEGIN IMMEDIATE; COMMIT");
+            return new PrefsDatabase(connection);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCodes.Busy or SqliteCodes.Locked)
+        {
+            connection.Dispose();
+            throw new SaveFolderInUseException(folder, e);
+        }
+        catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
+        {
+            connection.Dispose();
+            throw new DamagedSaveException(e.Message.TrimEnd('.'), e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Creates a new, empty preferences file, building it under a temporary name so a half-made file never sits at <paramref name="path"/>.</summary>
+    public static void CreateEmpty(string path)
+    {
+        var temporary = path + ".new";
+        File.Delete(temporary);
+        using (var connection = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
+        {
+            Execute(connection, PrefsFileCheck.CreateTable);
+        }
+
+        SyncFile(temporary);
+        File.Move(temporary, path);
+    }
+
+    /// <summary>Opens a connection with no pooling, so closing it really closes the file.</summary>
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+
+            // A second copy of the game waits only this long (seconds) for the lock before it is told plainly.
+            DefaultTimeout = 1,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>
+    /// Opens a file only to read it, even in a folder that refuses new files. SQLite cannot create the
+    /// write-ahead journal there, so a fully checkpointed file is opened as unchanging; a file that
+    /// still has its journal is read through it, the journal index kept in memory.
+    /// </summary>
+    public static SqliteConnection ConnectForReading(string path)
+    {
+        if (File.Exists(path + "-wal"))
+        {
+            var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            return connection;
+        }
+
+        return Connect(new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+    }
+
+    public static void SyncFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void ReadAll(Dictionary<string, int> values)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, value FROM prefs";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            values[reader.GetString(0)] = reader.GetInt32(1);
+        }
+    }
+
+    /// <summary>Writes one value in its own committed transaction.</summary>
+    public void Write(string key, int value)
+    {
+        keyParameter.Value = key;
+        valueParameter.Value = value;
+        upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes the given keys (after emptying the table if asked) in one committed transaction.</summary>
+    public void WriteAll(bool deleteFirst, IEnumerable<string> keys, IReadOnlyDictionary<string, int> values)
+    {
+        begin.ExecuteNonQuery();
+        try
+        {
+            if (deleteFirst)
+            {
+                deleteAll.ExecuteNonQuery();
+            }
+
+            foreach (var key in keys)
+            {
+                Write(key, values[key]);
+            }
+
+            commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+    }
+
+    /// <summary>Writes a compact, consistent copy of the database to <paramref name="target"/>, replacing it only once the copy is complete on disk.</summary>
+    public void CopyTo(string target)
+    {
+        var temporary = target + ".new";
+        File.Delete(temporary);
+        using (var vacuum = connection.CreateCommand())
+        {
+            vacuum.CommandText = "VACUUM INTO $target";
+            vacuum.Parameters.AddWithValue("$target", temporary);
+            vacuum.ExecuteNonQuery();
+        }
+
+        SyncFile(temporary);
+        File.Move(temporary, target, overwrite: true);
+    }
+
+    public void HoldSize(bool held) =>
+        Execute(connection, held ? "PRAGMA max_page_count=1" : "PRAGMA max_page_count=1073741823");
+
+    private void RollBack()
+    {
+        try
+        {
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // SQLite may already have rolled the transaction back on the failed statement.
+        }
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        deleteAll.Dispose();
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace Clingball.Platform.Storage;
+
+/// <summary>
+/// Decides whether an open database is a healthy preferences file: SQLite's quick check passes
+/// and the prefs table has exactly the shape the store writes, holding only text keys and 32-bit values.
+/// </summary>
+internal static class PrefsFileCheck
+{
+    public const string CreateTable = "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+
+    /// <summary>Returns what is wrong with the file, or null when it is healthy.</summary>
+    public static string? FindProblem(SqliteConnection connection)
+    {
+        try
+        {
+            return QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message.TrimEnd('.');
+        }
+    }
+
+    /// <summary>SQLite's own verdict that the bytes are not a sound database.</summary>
+    public static bool IsDamage(SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqliteCodes.Corrupt or SqliteCodes.NotADatabase or SqliteCodes.Format;
+
+    private static string? QuickCheckProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var first = reader.Read() ? reader.GetString(0) : "no answer";
+        return first == "ok" && !reader.Read() ? null : $"the integrity check found: {first}";
+    }
+
+    private static string? ShapeProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, upper(type), \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid";
+        using var reader = command.ExecuteReader();
+        var columns = 0;
+        var keyFound = false;
+        var valueFound = false;
+        while (reader.Read())
+        {
+            columns++;
+            var name = reader.GetString(0);
+            var type = reader.GetString(1);
+            var notNull = reader.GetInt64(2) != 0;
+            var primaryKey = reader.GetInt64(3);
+            keyFound |= name == "key" && type == "TEXT" && primaryKey == 1;
+            valueFound |= name == "value" && type == "INTEGER" && notNull && primaryKey == 0;
+        }
+
+        if (columns == 0)
+        {
+            return "it holds no prefs table";
+        }
+
+        return columns == 2 && keyFound && valueFound
+            ? null
+            : "its prefs table does not have the columns key TEXT PRIMARY KEY and value INTEGER NOT NULL";
+    }
+
+    /// <summary>Keys must compare exactly; a table that folds case would merge "Gold" and "gold".</summary>
+    private static string? CollationProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT x.coll FROM pragma_index_list('prefs') AS l, pragma_index_xinfo(l.name) AS x " +
+            "WHERE l.origin = 'pk' AND x.key = 1";
+        var collation = command.ExecuteScalar() as string;
+        return string.Equals(collation, "BINARY", StringComparison.OrdinalIgnoreCase)
+            ? null
+            : $"its prefs keys compare with the collation {collation ?? "none"} instead of exactly";
+    }
+
+    private static string? ValueProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT count(*) FROM prefs WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
+            "OR value < -2147483648 OR value > 2147483647";
+        var wrong = (long)command.ExecuteScalar()!;
+        return wrong == 0 ? null : $"{wrong} rows of its prefs table do not hold a text key and a 32-bit integer";
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Clingball.Platform.Device;
+using Clingball.Platform.Storage;
+
+// Writes changed values to the preferences store as fast as it can and prints each key=value
+// only after SetInt has returned, so whoever kills this process knows what was acknowledged.
+if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var round))
+{
+    Console.Error.WriteLine("usage: Clingball.StoreStorm <save folder> <round>");
+    return 2;
+}
+
+const int Keys = 50;
+const int MaxWrites = 1_000_000;
+
+using var log = new DebugLog();
+using var store = SqlitePreferencesStore.Open(args[0], log);
+var output = Console.Out;
+for (var i = 0; i < MaxWrites; i++)
+{
+    var key = "k" + (i % Keys).ToString(CultureInfo.InvariantCulture);
+    var value = (round * MaxWrites) + i;
+    store.SetInt(key, value);
+    output.WriteLine(key + "=" + value.ToString(CultureInfo.InvariantCulture));
+    output.Flush();
+}
+
+return 0;
+
+namespace Clingball.StoreStorm
+{
+    /// <summary>Lets the tests find this program's assembly.</summary>
+    public static class Marker;
+}
