@@ -21,7 +21,7 @@ public sealed class CommandLineOptions
         new("--save-dir", "DIR", "Folder of the preferences store (prefs.db) and the log (clingball.log).", static (o, v) => o.SaveDirectory = v),
         new("--scene", "NAME", "Start at this scene instead of the intro (names are case-sensitive).", static (o, v) => o.Scene = v),
         new("--frames", "N", "Quit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1, MaxFrames, "a whole number of frames")),
-        new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = v),
+        new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames or --script.", static (o, _) => o.Headless = true),
         new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/f11 | screenshot FILE | close-advert).", static (o, v) => o.ScriptPath = v),
@@ -167,6 +167,17 @@ public sealed class CommandLineOptions
                 }
             }
         }
+    }
+
+    /// <summary>Screenshots are PNG files; the name says so, so a typo cannot write another format.</summary>
+    internal static string RequirePng(string what, string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"{what} writes a PNG file; its name must end in .png, not \"{path}\".");
+        }
+
+        return path;
     }
 
     private static OptionSpec? Find(string name)

@@ -32,14 +32,36 @@ public sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open(string soundsDirectory, DebugLog log)
     {
-        Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
+        var ready = false;
+        if (MayHaveSoundDevice())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+
         if (!ready)
         {
             log.Write("No sound device: the game runs silently.");
         }
 
         return new AudioOutput(soundsDirectory, ready);
+    }
+
+    /// <summary>
+    /// On Linux without a sound card or sound server there is nothing to open, and trying fills the
+    /// terminal with the sound library's complaints; elsewhere the device is simply tried.
+    /// </summary>
+    private static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        var soundServer = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (!string.IsNullOrEmpty(runtimeDir) && (Directory.Exists(Path.Combine(runtimeDir, "pulse")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))));
+        return soundServer || Directory.Exists("/dev/snd");
     }
 
     public void Update(GameRuntime runtime)
