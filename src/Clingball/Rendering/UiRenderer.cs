@@ -13,7 +13,7 @@ namespace Clingball.Rendering;
 public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffects effects)
 {
     public const float FieldPadding = 14;
-    public const float SmallestFit = 0.5f;
+    public const float SmallestFit = 0.4f;
 
     private static readonly Rgba FieldText = new(28, 30, 44);
     private static readonly Rgba FieldPlaceholder = new(130, 134, 150);
