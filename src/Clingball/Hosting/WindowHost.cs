@@ -4,6 +4,7 @@ using Clingball.Platform;
 using Clingball.Rendering;
 using Clingball.Scripting;
 using Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Clingball.Hosting;
 
@@ -17,6 +18,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     public const int FramesPerSecond = 60;
 
     private readonly List<string> screenshots = [];
+    private readonly FrameStats stats = new();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -68,11 +70,16 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         using (var audio = AudioOutput.Open(Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             Loop(renderer, audio);
+            if (runtime.Log.ToStandardError)
+            {
+                error.WriteLine(stats.Summary());
+            }
+
             if (plan.FinalScreenshot is { } last)
             {
                 // The canvas texture still holds the last frame; show it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer);
+                Show(renderer, countFrame: false);
             }
         }
 
@@ -84,6 +91,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         var focused = true;
         for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
         {
+            stats.BeginFrame();
             fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
             plan.Script.Apply(frame, runtime, this);
             runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
@@ -98,7 +106,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             focused = nowFocused;
             audio.Update(runtime);
             renderer.DrawCanvas(runtime);
-            Show(renderer);
+            Show(renderer, countFrame: true);
             if (fullscreenToggleAsked)
             {
                 fullscreenToggleAsked = false;
@@ -108,7 +116,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     }
 
     /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
-    private void Show(Renderer renderer)
+    private void Show(Renderer renderer, bool countFrame)
     {
         Raylib.BeginDrawing();
         renderer.Present(Viewport());
@@ -118,6 +126,14 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         }
 
         screenshots.Clear();
+
+        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
+        if (countFrame)
+        {
+            Rlgl.DrawRenderBatchActive();
+            stats.EndFrame();
+        }
+
         Raylib.EndDrawing();
     }
 
