@@ -46,10 +46,10 @@ public static class GameProcess
     /// <summary>Runs the game in a window with <paramref name="args"/>, a fresh save folder and a fixed step.</summary>
     public static GameRun RunWindowed(params string[] args) => Run(display: true, args);
 
-    /// <summary>Runs the game with no display at all: DISPLAY and WAYLAND_DISPLAY removed.</summary>
-    public static GameRun RunWithoutDisplay(params string[] args) => Run(display: false, args);
+    /// <summary>Runs the game with no working display: WAYLAND_DISPLAY removed, DISPLAY removed or set to <paramref name="brokenDisplay"/>.</summary>
+    public static GameRun RunWithoutDisplay(string? brokenDisplay, params string[] args) => Run(display: false, args, brokenDisplay);
 
-    private static GameRun Run(bool display, string[] args)
+    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null)
     {
         var saveDirectory = NewSaveDirectory();
         var start = new ProcessStartInfo
@@ -86,6 +86,10 @@ public static class GameProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (brokenDisplay is not null)
+            {
+                start.Environment["DISPLAY"] = brokenDisplay;
+            }
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");

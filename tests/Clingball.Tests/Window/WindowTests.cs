@@ -69,10 +69,12 @@ public sealed class WindowTests
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_how_to_get_one_and_exits_with_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_the_game_says_how_to_get_one_and_exits_with_1(string? brokenDisplay)
     {
-        var run = GameProcess.RunWithoutDisplay("--frames", "5");
+        var run = GameProcess.RunWithoutDisplay(brokenDisplay, "--frames", "5");
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("DISPLAY", run.Error, StringComparison.Ordinal);
