@@ -71,7 +71,7 @@ public sealed class WindowTests
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":4711")]
     public void Without_a_display_the_game_says_how_to_get_one_and_exits_with_1(string? brokenDisplay)
     {
         var run = GameProcess.RunWithoutDisplay(brokenDisplay, "--frames", "5");
