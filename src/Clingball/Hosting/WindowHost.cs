@@ -88,7 +88,8 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     private void Loop(Renderer renderer, AudioOutput audio)
     {
-        var focused = true;
+        // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
+        var focused = false;
         for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
         {
             stats.BeginFrame();
