@@ -50,7 +50,8 @@ public static class ScriptParser
 
     private static string StripComment(string line)
     {
-        // A typed text may hold '#'; only a '#' that begins a line or follows a space starts a comment elsewhere.
+        // A '#' opening a line makes it a comment, and " #" ends a command early, except after type:
+        // the text to type is the whole rest of the line, '#' and all.
         var trimmed = line.TrimStart();
         if (trimmed.StartsWith('#'))
         {
