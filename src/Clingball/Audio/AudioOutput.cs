@@ -2,68 +2,37 @@ using Clingball.Platform;
 using Clingball.Platform.Device;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
-using Raylib_cs;
 
 namespace Clingball.Audio;
 
 /// <summary>
 /// Plays the active scene's audio sources: a source that is enabled, playing and not muted is heard
-/// (a looping clip as a music stream, any other as a sound); otherwise it is stopped or silent.
-/// Clips are content/sounds/NAME.wav or .ogg; a missing file is skipped. Without a sound device the game runs silently.
+/// (a looping clip as a stream, any other as a sound played once for each start); a muted source goes on
+/// silently, a stopped or disabled one stops. Clips are content/sounds/NAME.wav or .ogg; a missing file
+/// is skipped. Without a sound device the game runs silently and says so once in the log.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
     private static readonly string[] Extensions = [".wav", ".ogg"];
 
+    private readonly IAudioDevice device;
     private readonly string soundsDirectory;
-    private readonly Dictionary<string, Music?> music = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Clip, bool Loop), IAudioClip?> clips = [];
     private readonly Dictionary<AudioSource, Playback> playing = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> stale = [];
+    private readonly List<AudioSource> gone = [];
     private Scene? scene;
 
-    private AudioOutput(string soundsDirectory, bool ready)
+    public AudioOutput(IAudioDevice device, string soundsDirectory, DebugLog log)
     {
+        this.device = device;
         this.soundsDirectory = soundsDirectory;
-        IsReady = ready;
-    }
-
-    public bool IsReady { get; }
-
-    public static AudioOutput Open(string soundsDirectory, DebugLog log)
-    {
-        var ready = false;
-        if (MayHaveSoundDevice())
-        {
-            Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
-        }
-
-        if (!ready)
+        if (!device.IsReady)
         {
             log.Write("No sound device: the game runs silently.");
         }
-
-        return new AudioOutput(soundsDirectory, ready);
     }
 
-    /// <summary>
-    /// On Linux without a sound card or sound server there is nothing to open, and trying fills the
-    /// terminal with the sound library's complaints; elsewhere the device is simply tried.
-    /// </summary>
-    private static bool MayHaveSoundDevice()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-
-        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        var soundServer = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
-            || (!string.IsNullOrEmpty(runtimeDir) && (Directory.Exists(Path.Combine(runtimeDir, "pulse")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))));
-        return soundServer || Directory.Exists("/dev/snd");
-    }
-
+    /// <summary>Follows the sources after a frame; call once per frame.</summary>
     public void Update(GameRuntime runtime)
     {
         var active = runtime.ActiveScene;
@@ -80,7 +49,7 @@ public sealed class AudioOutput : IDisposable
 
         foreach (var entry in playing)
         {
-            entry.Value.Touched = false;
+            entry.Value.Seen = false;
         }
 
         var objects = active.Objects;
@@ -96,33 +65,33 @@ public sealed class AudioOutput : IDisposable
             }
         }
 
-        // A source whose object is gone falls silent.
+        // A source whose object was destroyed falls silent.
         foreach (var entry in playing)
         {
-            if (!entry.Value.Touched)
+            if (!entry.Value.Seen)
             {
-                stale.Add(entry.Key);
+                gone.Add(entry.Key);
             }
         }
 
-        foreach (var source in stale)
+        foreach (var source in gone)
         {
-            Stop(playing[source]);
+            playing[source].Stop();
             playing.Remove(source);
         }
 
-        stale.Clear();
+        gone.Clear();
     }
 
     private void Follow(AudioSource source)
     {
-        var audible = source.Enabled && source.GameObject.ActiveInHierarchy && !source.Mute;
-        while (source.TryTakeOneShot(out var clip))
+        var shown = source.Enabled && source.GameObject.ActiveInHierarchy;
+        while (source.TryTakeOneShot(out var name))
         {
-            if (IsReady && audible && SoundFor(clip) is { } shot)
+            if (shown && !source.Mute && ClipFor(name, loop: false) is { } shot)
             {
-                Raylib.SetSoundVolume(shot, Math.Clamp(source.Volume, 0, 1));
-                Raylib.PlaySound(shot);
+                shot.SetVolume(Math.Clamp(source.Volume, 0, 1));
+                shot.Play();
             }
         }
 
@@ -132,121 +101,54 @@ public sealed class AudioOutput : IDisposable
             playing[source] = playback;
         }
 
-        playback.Touched = true;
-        var wanted = source.Enabled && source.GameObject.ActiveInHierarchy && source.IsPlaying && source.Clip is not null;
-        if (!IsReady || !wanted)
+        playback.Seen = true;
+        var restarted = playback.PlayCount != source.PlayCount;
+        playback.PlayCount = source.PlayCount;
+        if (!shown || !source.IsPlaying || source.Clip is null)
         {
-            Stop(playback);
-            playback.PlayCount = source.PlayCount;
+            playback.Stop();
             return;
         }
 
-        var volume = source.Mute ? 0 : Math.Clamp(source.Volume, 0, 1);
-        var restarted = playback.PlayCount != source.PlayCount;
-        playback.PlayCount = source.PlayCount;
-        if (playback.Clip != source.Clip || playback.Loop != source.Loop)
+        if (playback.Clip is null || playback.Name != source.Clip || playback.Loop != source.Loop)
         {
-            Stop(playback);
-            playback.Clip = source.Clip;
+            playback.Stop();
+            playback.Name = source.Clip;
             playback.Loop = source.Loop;
-            playback.Music = source.Loop ? MusicFor(source.Clip!) : null;
-            playback.Sound = source.Loop ? null : SoundFor(source.Clip!);
+            playback.Clip = ClipFor(source.Clip, source.Loop);
             restarted = true;
         }
 
-        if (playback.Music is { } stream)
+        if (playback.Clip is not { } clip)
         {
-            if (restarted || !Raylib.IsMusicStreamPlaying(stream))
-            {
-                Raylib.PlayMusicStream(stream);
-            }
-
-            Raylib.SetMusicVolume(stream, volume);
-            Raylib.UpdateMusicStream(stream);
+            return;
         }
-        else if (playback.Sound is { } sound)
+
+        clip.SetVolume(source.Mute ? 0 : Math.Clamp(source.Volume, 0, 1));
+
+        // Music keeps going (and loops) while wanted; a sound plays once for each start.
+        if (restarted || (source.Loop && !clip.IsPlaying))
         {
-            Raylib.SetSoundVolume(sound, volume);
-
-            // A sound that is not looped plays once for each Play, not again when it ends.
-            if (restarted)
-            {
-                Raylib.PlaySound(sound);
-            }
+            clip.Play();
         }
+
+        clip.Update();
     }
 
-    private static void Stop(Playback playback)
+    private IAudioClip? ClipFor(string name, bool loop)
     {
-        if (playback.Music is { } stream)
-        {
-            Raylib.StopMusicStream(stream);
-        }
-
-        if (playback.Sound is { } sound)
-        {
-            Raylib.StopSound(sound);
-        }
-
-        playback.Music = null;
-        playback.Sound = null;
-        playback.Clip = null;
-    }
-
-    private void StopAll()
-    {
-        foreach (var playback in playing.Values)
-        {
-            Stop(playback);
-        }
-
-        playing.Clear();
-    }
-
-    private Music? MusicFor(string clip)
-    {
-        if (!music.TryGetValue(clip, out var found))
-        {
-            found = null;
-            if (FindFile(clip) is { } path)
-            {
-                var loaded = Raylib.LoadMusicStream(path);
-                if (Raylib.IsMusicValid(loaded))
-                {
-                    loaded.Looping = true;
-                    found = loaded;
-                }
-            }
-
-            music[clip] = found;
-        }
-
-        return found;
-    }
-
-    private Sound? SoundFor(string clip)
-    {
-        if (!IsReady)
+        if (!device.IsReady)
         {
             return null;
         }
 
-        if (!sounds.TryGetValue(clip, out var found))
+        if (!clips.TryGetValue((name, loop), out var clip))
         {
-            found = null;
-            if (FindFile(clip) is { } path)
-            {
-                var loaded = Raylib.LoadSound(path);
-                if (Raylib.IsSoundValid(loaded))
-                {
-                    found = loaded;
-                }
-            }
-
-            sounds[clip] = found;
+            clip = FindFile(name) is { } path ? device.Load(path, loop) : null;
+            clips[(name, loop)] = clip;
         }
 
-        return found;
+        return clip;
     }
 
     private string? FindFile(string clip)
@@ -268,45 +170,53 @@ public sealed class AudioOutput : IDisposable
         return null;
     }
 
+    private void StopAll()
+    {
+        foreach (var playback in playing.Values)
+        {
+            playback.Stop();
+        }
+
+        playing.Clear();
+    }
+
     public void Dispose()
     {
         StopAll();
-        foreach (var stream in music.Values)
+        foreach (var clip in clips.Values)
         {
-            if (stream is { } m)
+            if (clip is not null)
             {
-                Raylib.UnloadMusicStream(m);
+                device.Unload(clip);
             }
         }
 
-        foreach (var sound in sounds.Values)
-        {
-            if (sound is { } s)
-            {
-                Raylib.UnloadSound(s);
-            }
-        }
-
-        music.Clear();
-        sounds.Clear();
-        if (IsReady)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        clips.Clear();
+        device.Dispose();
     }
 
+    /// <summary>What the output plays for one source.</summary>
     private sealed class Playback
     {
-        public string? Clip { get; set; }
+        public string? Name { get; set; }
 
         public bool Loop { get; set; }
 
         public int PlayCount { get; set; }
 
-        public Music? Music { get; set; }
+        public IAudioClip? Clip { get; set; }
 
-        public Sound? Sound { get; set; }
+        public bool Seen { get; set; }
 
-        public bool Touched { get; set; }
+        public void Stop()
+        {
+            if (Clip is { IsPlaying: true } clip)
+            {
+                clip.Stop();
+            }
+
+            Clip = null;
+            Name = null;
+        }
     }
 }

@@ -67,7 +67,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         using (fonts)
         using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
         using (var renderer = new Renderer(fonts, textures))
-        using (var audio = AudioOutput.Open(Path.Combine(content.Directory, "sounds"), runtime.Log))
+        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             Loop(renderer, audio);
             if (runtime.Log.ToStandardError)
