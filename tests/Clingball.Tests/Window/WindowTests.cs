@@ -8,7 +8,7 @@ namespace Clingball.Tests.Window;
 [Trait("Category", "Window")]
 public sealed class WindowTests
 {
-    private static readonly (byte, byte, byte) LetterboxColour = (8, 8, 12);
+    private static readonly (byte, byte, byte) LetterboxColour = (Rendering.Colours.Letterbox.R, Rendering.Colours.Letterbox.G, Rendering.Colours.Letterbox.B);
 
     [SkippableFact]
     public void The_intro_is_drawn_and_the_main_menu_replaces_it_after_three_and_a_half_seconds()
