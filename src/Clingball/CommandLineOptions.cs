@@ -23,7 +23,7 @@ public sealed class CommandLineOptions
         new("--frames", "N", "Quit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1, MaxFrames, "a whole number of frames")),
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
-        new("--headless", null, "Run the frames without a window or sound; needs --frames or --script.", static (o, _) => o.Headless = true),
+        new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
         new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/f11 | screenshot FILE | close-advert).", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
@@ -139,7 +139,7 @@ public sealed class CommandLineOptions
         }
 
         text.AppendLine();
-        text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run) or the window could not be made;");
+        text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run), or the window, the content or the save folder unusable;");
         text.AppendLine("2 bad option, value or script line; 3 the save folder is in use by another copy;");
         text.AppendLine("4 a scripted press found no button for its operation.");
         return text.ToString();

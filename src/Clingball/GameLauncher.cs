@@ -49,7 +49,7 @@ public static class GameLauncher
         catch (DirectoryNotFoundException e)
         {
             error.WriteLine(e.Message);
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
 
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
@@ -71,14 +71,14 @@ public static class GameLauncher
         {
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
 
-        var adOptions = new SimulatedAdOptions();
-        adOptions = adOptions with
+        var defaults = new SimulatedAdOptions();
+        var adOptions = defaults with
         {
-            FillRate = options.AdsFill ?? adOptions.FillRate,
-            Latency = options.AdsLatency ?? adOptions.Latency,
+            FillRate = options.AdsFill ?? defaults.FillRate,
+            Latency = options.AdsLatency ?? defaults.Latency,
         };
 
         using var runtime = new GameRuntime(store, adOptions, log);

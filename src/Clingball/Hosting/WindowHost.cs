@@ -61,7 +61,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         catch (FileNotFoundException e)
         {
             error.WriteLine(e.Message);
-            return ExitCodes.NoDisplay;
+            return ExitCodes.CannotStart;
         }
 
         using (fonts)
