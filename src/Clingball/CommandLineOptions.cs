@@ -15,7 +15,7 @@ public sealed class CommandLineOptions
     public const int MaxFrames = 100_000_000;
     public const double MaxAdsLatency = 600;
 
-    private static readonly OptionSpec[] Options =
+    private static readonly OptionDefinition[] Options =
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
         new("--save-dir", "DIR", "Folder of the preferences store (prefs.db) and the log (clingball.log).", static (o, v) => o.SaveDirectory = v),
@@ -79,18 +79,18 @@ public sealed class CommandLineOptions
                 arg = "--help";
             }
 
-            var spec = Find(arg) ?? throw new CommandLineException($"Unknown option {arg}. Run with --help to see the options.");
-            if (!seen.Add(spec.Name))
+            var definition = Find(arg) ?? throw new CommandLineException($"Unknown option {arg}. Run with --help to see the options.");
+            if (!seen.Add(definition.Name))
             {
-                throw new CommandLineException($"{spec.Name} is given more than once.");
+                throw new CommandLineException($"{definition.Name} is given more than once.");
             }
 
             string value;
-            if (spec.ValueName is null)
+            if (definition.ValueName is null)
             {
                 if (inlineValue is not null)
                 {
-                    throw new CommandLineException($"{spec.Name} takes no value.");
+                    throw new CommandLineException($"{definition.Name} takes no value.");
                 }
 
                 value = string.Empty;
@@ -105,15 +105,15 @@ public sealed class CommandLineOptions
             }
             else
             {
-                throw new CommandLineException($"{spec.Name} needs a value: {spec.Name} {spec.ValueName}.");
+                throw new CommandLineException($"{definition.Name} needs a value: {definition.Name} {definition.ValueName}.");
             }
 
-            if (spec.ValueName is not null && value.Length == 0)
+            if (definition.ValueName is not null && value.Length == 0)
             {
-                throw new CommandLineException($"{spec.Name} needs a value: {spec.Name} {spec.ValueName}.");
+                throw new CommandLineException($"{definition.Name} needs a value: {definition.Name} {definition.ValueName}.");
             }
 
-            spec.Apply(options, value);
+            definition.Apply(options, value);
         }
 
         if (!options.ShowHelp)
@@ -132,10 +132,10 @@ public sealed class CommandLineOptions
         text.AppendLine("Usage: dotnet run --project src/Clingball -- [options]");
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var spec in Options)
+        foreach (var definition in Options)
         {
-            var left = spec.ValueName is null ? spec.Name : spec.Name + " " + spec.ValueName;
-            text.Append("  ").Append(left.PadRight(26)).AppendLine(spec.Help);
+            var left = definition.ValueName is null ? definition.Name : definition.Name + " " + definition.ValueName;
+            text.Append("  ").Append(left.PadRight(26)).AppendLine(definition.Help);
         }
 
         text.AppendLine();
@@ -180,13 +180,13 @@ public sealed class CommandLineOptions
         return path;
     }
 
-    private static OptionSpec? Find(string name)
+    private static OptionDefinition? Find(string name)
     {
-        foreach (var spec in Options)
+        foreach (var definition in Options)
         {
-            if (spec.Name == name)
+            if (definition.Name == name)
             {
-                return spec;
+                return definition;
             }
         }
 
@@ -245,5 +245,5 @@ public sealed class CommandLineOptions
         return (width, height);
     }
 
-    private sealed record OptionSpec(string Name, string? ValueName, string Help, Action<CommandLineOptions, string> Apply);
+    private sealed record OptionDefinition(string Name, string? ValueName, string Help, Action<CommandLineOptions, string> Apply);
 }
