@@ -1,8 +1,3 @@
-using Clingball.Game;
-using Clingball.Platform;
-using Clingball.Platform.Storage;
+using Clingball;
 
-var runtime = new GameRuntime(new InMemoryPreferencesStore());
-ClingballGame.Start(runtime, GameContent.Locate());
-runtime.Frames(10);
-Console.WriteLine(runtime.ActiveScene?.Name);
+return GameLauncher.Run(args, Console.Out, Console.Error);

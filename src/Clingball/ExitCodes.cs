@@ -1,0 +1,22 @@
+namespace Clingball;
+
+/// <summary>What the program tells the shell when it ends.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>No display to open the window on, or the window could not be made.</summary>
+    public const int NoDisplay = 1;
+
+    /// <summary>The game's content or the save folder cannot be used; the same code as a missing display, for the shell.</summary>
+    public const int CannotStart = 1;
+
+    /// <summary>A bad option, option value or script line.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>Another running copy holds the save folder.</summary>
+    public const int SaveFolderInUse = 3;
+
+    /// <summary>A scripted press found no button for its operation.</summary>
+    public const int ScriptedPressFailed = 4;
+}

@@ -1,0 +1,142 @@
+using Clingball.Game;
+using Clingball.Hosting;
+using Clingball.Platform;
+using Clingball.Platform.Ads;
+using Clingball.Platform.Device;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
+using Clingball.Scripting;
+
+namespace Clingball;
+
+/// <summary>Reads the command line, opens the save folder and runs the game in a window or headless.</summary>
+public static class GameLauncher
+{
+    public const string LogFileName = "clingball.log";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        CommandLineOptions options;
+        RunPlan plan;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+            if (options.ShowHelp)
+            {
+                output.Write(CommandLineOptions.HelpText());
+                return ExitCodes.Success;
+            }
+
+            plan = MakePlan(options);
+        }
+        catch (CommandLineException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.BadCommandLine;
+        }
+
+        if (!options.Headless && DisplayCheck.MissingDisplayMessage() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+
+        GameContent content;
+        try
+        {
+            content = GameContent.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.CannotStart;
+        }
+
+        var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+        var log = new DebugLog { ToStandardError = options.LogToStandardError };
+        SqlitePreferencesStore store;
+        try
+        {
+            Directory.CreateDirectory(saveDirectory);
+            log.AttachFile(Path.Combine(saveDirectory, LogFileName));
+            store = SqlitePreferencesStore.Open(saveDirectory, log);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            error.WriteLine(e.Message);
+            log.Dispose();
+            return ExitCodes.SaveFolderInUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
+            log.Dispose();
+            return ExitCodes.CannotStart;
+        }
+
+        var defaults = new SimulatedAdOptions();
+        var adOptions = defaults with
+        {
+            FillRate = options.AdsFill ?? defaults.FillRate,
+            Latency = options.AdsLatency ?? defaults.Latency,
+        };
+
+        using var runtime = new GameRuntime(store, adOptions, log);
+        runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        try
+        {
+            ClingballGame.Start(runtime, content, options.Scene);
+        }
+        catch (UnknownSceneException e)
+        {
+            error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            return ExitCodes.BadCommandLine;
+        }
+
+        try
+        {
+            if (options.Headless)
+            {
+                new HeadlessHost(runtime, plan).Run();
+                return ExitCodes.Success;
+            }
+
+            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run();
+        }
+        catch (ScriptedPressException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.ScriptedPressFailed;
+        }
+    }
+
+    private static RunPlan MakePlan(CommandLineOptions options)
+    {
+        var commands = new List<ScriptCommand>();
+        if (options.ScriptPath is { } path)
+        {
+            commands.AddRange(ScriptParser.ParseFile(path, windowed: !options.Headless));
+        }
+
+        for (var i = 0; i < options.Taps.Count; i++)
+        {
+            commands.Add(new ScriptCommand(options.Taps[i], ScriptAction.Tap, "--taps", i + 1));
+        }
+
+        var script = new ScriptRunner(ScriptParser.Ordered(commands));
+        if (options.Frames is { } frames)
+        {
+            foreach (var command in script.Commands)
+            {
+                if (command.Frame >= frames)
+                {
+                    throw new CommandLineException(
+                        $"{command.Source} line {command.Line}: frame {command.Frame} is past the last frame (--frames {frames} runs frames 0 to {frames - 1}).");
+                }
+            }
+        }
+
+        long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
+        return new RunPlan(limit, options.FixedStep, script, options.ScreenshotPath);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Clingball.Platform;
+using Clingball.Platform.Media;
+
+namespace Clingball.Hosting;
+
+/// <summary>
+/// Runs the frames without a window or sound; everything but drawing and playing sound works.
+/// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second.
+/// </summary>
+public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
+{
+    public long FramesRun { get; private set; }
+
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var previous = clock.Elapsed;
+        for (long frame = 0; plan.Runs(frame); frame++)
+        {
+            plan.Script.Apply(frame, runtime, host: null);
+            double delta;
+            if (plan.FixedStep)
+            {
+                delta = RunPlan.FixedFrameTime;
+            }
+            else
+            {
+                WaitForNextFrame(clock, previous);
+                var now = clock.Elapsed;
+                delta = (now - previous).TotalSeconds;
+                previous = now;
+            }
+
+            runtime.Frame(delta);
+            DropOneShots(runtime);
+            FramesRun++;
+        }
+    }
+
+    private static void WaitForNextFrame(Stopwatch clock, TimeSpan previous)
+    {
+        var due = previous + TimeSpan.FromSeconds(RunPlan.FixedFrameTime);
+        var wait = due - clock.Elapsed;
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+    }
+
+    /// <summary>Nothing plays without sound, so the clips asked for are let go instead of piling up.</summary>
+    private static void DropOneShots(GameRuntime runtime)
+    {
+        var scene = runtime.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var source = objects[i].GetComponent<AudioSource>();
+            while (source is not null && source.TryTakeOneShot(out _))
+            {
+            }
+        }
+    }
+}

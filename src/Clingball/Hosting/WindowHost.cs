@@ -1,0 +1,157 @@
+using Clingball.Audio;
+using Clingball.Game;
+using Clingball.Platform;
+using Clingball.Rendering;
+using Clingball.Scripting;
+using Raylib_cs;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Clingball.Hosting;
+
+/// <summary>
+/// The game in a resizable portrait window at 60 frames a second: input in, one runtime frame,
+/// sound, drawing, then screenshots that were asked for. Closing the window ends the run.
+/// </summary>
+public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan plan, (int Width, int Height) size, TextWriter error) : IScriptHost
+{
+    public const string Title = "Clingball";
+    public const int FramesPerSecond = 60;
+
+    private readonly List<string> screenshots = [];
+    private readonly FrameStats stats = new();
+    private bool fullscreenToggleAsked;
+    private (int Width, int Height) windowedSize;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        windowedSize = size;
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FramesPerSecond);
+            return RunOpenWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public void RequestScreenshot(string path) => screenshots.Add(path);
+
+    public void ToggleFullscreen() => fullscreenToggleAsked = true;
+
+    private int RunOpenWindow()
+    {
+        FontSet fonts;
+        try
+        {
+            fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
+        }
+        catch (FileNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.CannotStart;
+        }
+
+        using (fonts)
+        using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
+        using (var renderer = new Renderer(fonts, textures))
+        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
+        {
+            Loop(renderer, audio);
+            if (runtime.Log.ToStandardError)
+            {
+                error.WriteLine(stats.Summary());
+            }
+
+            if (plan.FinalScreenshot is { } last)
+            {
+                // The canvas texture still holds the last frame; show it once more and keep it.
+                screenshots.Add(last);
+                Show(renderer, countFrame: false);
+            }
+        }
+
+        return ExitCodes.Success;
+    }
+
+    private void Loop(Renderer renderer, AudioOutput audio)
+    {
+        // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
+        var focused = false;
+        for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
+        {
+            stats.BeginFrame();
+            fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
+            plan.Script.Apply(frame, runtime, this);
+            runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
+
+            // The level pauses itself when the player leaves it, as a phone app does in the background.
+            var nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused)
+            {
+                runtime.NotifyFocusLost();
+            }
+
+            focused = nowFocused;
+            audio.Update(runtime);
+            renderer.DrawCanvas(runtime);
+            Show(renderer, countFrame: true);
+            if (fullscreenToggleAsked)
+            {
+                fullscreenToggleAsked = false;
+                ToggleBorderless();
+            }
+        }
+    }
+
+    /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
+    private void Show(Renderer renderer, bool countFrame)
+    {
+        Raylib.BeginDrawing();
+        renderer.Present(Viewport());
+        foreach (var path in screenshots)
+        {
+            ScreenshotWriter.Write(path, error);
+        }
+
+        screenshots.Clear();
+
+        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
+        if (countFrame)
+        {
+            Rlgl.DrawRenderBatchActive();
+            stats.EndFrame();
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The canvas's place in the window, in the units raylib draws and reports the mouse in.</summary>
+    private static CanvasViewport Viewport() => CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void ToggleBorderless()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        }
+        else
+        {
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}

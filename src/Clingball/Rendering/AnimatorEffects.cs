@@ -1,0 +1,93 @@
+using System.Numerics;
+using Clingball.Platform;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Rendering;
+
+/// <summary>
+/// Turns animation parameters into looks: a trigger set just now pulses its object (scale up and back),
+/// a flag turned true just now plays a short entrance (fades and grows in). Effects run on unscaled time,
+/// so a panel that appears while the game is paused still finishes its entrance.
+/// </summary>
+public sealed class AnimatorEffects
+{
+    public const float PulseSeconds = 0.3f;
+    public const float PulseGrowth = 0.18f;
+    public const float EntranceSeconds = 0.3f;
+    public const float EntranceStartScale = 0.7f;
+
+    private readonly Dictionary<Animator, Seen> seen = new(ReferenceEqualityComparer.Instance);
+    private Scene? scene;
+    private double unscaledNow;
+    private double scaledNow;
+
+    /// <summary>Call once per drawn frame before asking for effects.</summary>
+    public void BeginFrame(GameRuntime runtime)
+    {
+        if (!ReferenceEquals(scene, runtime.ActiveScene))
+        {
+            scene = runtime.ActiveScene;
+            seen.Clear();
+        }
+
+        unscaledNow = runtime.Time.UnscaledTime;
+        scaledNow = runtime.Time.Time;
+    }
+
+    /// <summary>The effect of the object's own animator, scaling about <paramref name="centre"/>.</summary>
+    public DrawEffect Own(GameObject obj, Vector2 centre)
+    {
+        var animator = obj.GetComponent<Animator>();
+        if (animator is null || animator.LastParameter is not { } parameter || double.IsNegativeInfinity(animator.LastChangeTime))
+        {
+            return DrawEffect.None;
+        }
+
+        var age = AgeOf(animator);
+        if (animator.GetBool(parameter))
+        {
+            return Entrance(age, centre);
+        }
+
+        return animator.TriggerCount(parameter) > 0 ? Pulse(age, centre) : DrawEffect.None;
+    }
+
+    public static DrawEffect Pulse(double age, Vector2 centre)
+    {
+        if (age < 0 || age >= PulseSeconds)
+        {
+            return DrawEffect.None;
+        }
+
+        var scale = 1 + (PulseGrowth * MathF.Sin(MathF.PI * (float)(age / PulseSeconds)));
+        return DrawEffect.About(centre, scale, 1);
+    }
+
+    public static DrawEffect Entrance(double age, Vector2 centre)
+    {
+        if (age < 0 || age >= EntranceSeconds)
+        {
+            return DrawEffect.None;
+        }
+
+        var t = (float)(age / EntranceSeconds);
+        var eased = 1 - ((1 - t) * (1 - t) * (1 - t));
+        return DrawEffect.About(centre, EntranceStartScale + ((1 - EntranceStartScale) * eased), eased);
+    }
+
+    /// <summary>Unscaled seconds since the animator's latest change was first seen, or since it happened when seen late.</summary>
+    private double AgeOf(Animator animator)
+    {
+        if (!seen.TryGetValue(animator, out var record) || record.ChangeTime != animator.LastChangeTime)
+        {
+            var lateBy = Math.Max(0, scaledNow - animator.LastChangeTime);
+            record = new Seen(animator.LastChangeTime, unscaledNow - lateBy);
+            seen[animator] = record;
+        }
+
+        return unscaledNow - record.SeenAt;
+    }
+
+    private readonly record struct Seen(double ChangeTime, double SeenAt);
+}

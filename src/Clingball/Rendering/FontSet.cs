@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Clingball.Rendering;
+
+/// <summary>
+/// The game's two faces, DejaVu Sans and DejaVu Sans Bold from content/fonts, loaded once at a large size
+/// with mipmaps so text stays sharp from small labels to titles; nothing is taken from the system.
+/// Text goes to raylib as cached UTF-8, so drawing unchanged labels allocates nothing.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Glyph size in the atlas, near the largest title as drawn on the 2× canvas, so titles stay crisp.</summary>
+    public const int AtlasSize = 112;
+
+    /// <summary>Labels at least this large use the bold face.</summary>
+    public const float BoldFrom = 36;
+
+    private const int MaxCachedTexts = 1024;
+
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+
+    private FontSet(Font regular, Font bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    /// <summary>ASCII, Latin-1, Latin Extended-A (the Turkish İ ı Ş ş Ğ ğ) and the symbols the screens use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0x266A]);
+        return [.. list];
+    }
+
+    public static FontSet Load(string fontsDirectory)
+    {
+        var codepoints = Codepoints();
+        var regular = LoadFace(Path.Combine(fontsDirectory, RegularFile), codepoints);
+        var bold = LoadFace(Path.Combine(fontsDirectory, BoldFile), codepoints);
+        return new FontSet(regular, bold);
+    }
+
+    public Font For(float size) => size >= BoldFrom ? Bold : Regular;
+
+    public static float Spacing(float size) => size * 0.01f;
+
+    public Vector2 Measure(string text, float size)
+    {
+        if (text.Length == 0)
+        {
+            return new Vector2(0, size);
+        }
+
+        fixed (byte* bytes = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(For(size), (sbyte*)bytes, size, Spacing(size));
+        }
+    }
+
+    public void Draw(string text, Vector2 position, float size, Color colour)
+    {
+        if (text.Length == 0 || colour.A == 0)
+        {
+            return;
+        }
+
+        fixed (byte* bytes = Utf8(text))
+        {
+            Raylib.DrawTextEx(For(size), (sbyte*)bytes, position, size, Spacing(size), colour);
+        }
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes))
+        {
+            return bytes;
+        }
+
+        if (utf8.Count >= MaxCachedTexts)
+        {
+            utf8.Clear();
+        }
+
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    private static Font LoadFace(string path, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"The game's font {path} is missing; the content folder is incomplete.", path);
+        }
+
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount < codepoints.Length / 2)
+        {
+            throw new FileNotFoundException($"The game's font {path} could not be read.", path);
+        }
+
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadFont(Regular);
+        Raylib.UnloadFont(Bold);
+    }
+}

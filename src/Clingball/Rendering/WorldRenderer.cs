@@ -1,0 +1,176 @@
+using System.Numerics;
+using Clingball.Platform;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+using Raylib_cs;
+
+namespace Clingball.Rendering;
+
+/// <summary>
+/// Draws the world through the scene's camera: background, every sprite by layer and then scene order,
+/// live particles. A vibration of the device shows as a short shake of the world.
+/// </summary>
+public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects)
+{
+    public const double ShakeSeconds = 0.25;
+    public const float ShakeStrength = 9f;
+
+    private static readonly Comparison<SpriteRenderer> ByLayerThenOrder = static (a, b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.GameObject.Sequence.CompareTo(b.GameObject.Sequence);
+
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<ParticleEffect> particles = [];
+    private double vibrationSeen = double.NegativeInfinity;
+    private double shakeStartedAt = double.NegativeInfinity;
+
+    /// <summary>Draws the world if the scene has a camera; returns whether it did.</summary>
+    public bool Draw(GameRuntime runtime, Scene scene)
+    {
+        var camera = FindCamera(scene);
+        if (camera is null)
+        {
+            return false;
+        }
+
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), camera.Background.ToColor());
+        if (camera.BackgroundImage is { } image && textures.Get(image) is { } background)
+        {
+            Raylib.DrawTexturePro(background, new Rectangle(0, 0, background.Width, background.Height), new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0, Color.White);
+        }
+
+        var position = camera.Transform.Position;
+        var view = WorldView.For(new Vector2(position.X, position.Y), camera.ViewHeight, Shake(runtime));
+        Collect(scene);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            DrawSprite(sprites[i], view);
+        }
+
+        var now = runtime.Time.Time;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            DrawParticles(particles[i], view, now);
+        }
+
+        return true;
+    }
+
+    private static Camera? FindCamera(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].ActiveInHierarchy && objects[i].GetComponent<Camera>() is { Enabled: true } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+
+    private void Collect(Scene scene)
+    {
+        sprites.Clear();
+        particles.Clear();
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case SpriteRenderer { Enabled: true, Sprite: not null } renderer:
+                        sprites.Add(renderer);
+                        break;
+                    case ParticleEffect { Enabled: true } effect:
+                        particles.Add(effect);
+                        break;
+                }
+            }
+        }
+
+        sprites.Sort(ByLayerThenOrder);
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, WorldView view)
+    {
+        var transform = renderer.Transform;
+        var centre = view.ToCanvas(new Vector2(transform.Position.X, transform.Position.Y));
+        var size = renderer.Size * transform.Scale * view.UnitsToCanvas;
+        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        var effect = EffectOf(renderer.GameObject, centre);
+        centre = effect.Apply(centre);
+        size *= effect.Scale;
+        var tint = Colours.Fade(renderer.Tint, effect.Alpha);
+        float? tile = renderer.TileVertically ? size.X : null;
+        if (tile is not null && textures.Get(renderer.Sprite!.Name) is { } texture && texture.Width > 0)
+        {
+            tile = size.X * texture.Height / texture.Width;
+        }
+
+        painter.Draw(renderer.Sprite!, centre, size, -transform.Rotation, tint, tile);
+    }
+
+    /// <summary>The object's own animator effect inside those of its parents.</summary>
+    private DrawEffect EffectOf(GameObject obj, Vector2 centre)
+    {
+        var effect = effects.Own(obj, centre);
+        for (var parent = obj.Parent; parent is not null; parent = parent.Parent)
+        {
+            effect = effects.Own(parent, centre).Around(effect);
+        }
+
+        return effect;
+    }
+
+    private static void DrawParticles(ParticleEffect effect, WorldView view, double now)
+    {
+        if (!effect.IsAlive(now) || now < effect.StartTime)
+        {
+            return;
+        }
+
+        var radius = MathF.Max(effect.Size * view.UnitsToCanvas / 2, 1);
+        for (var i = 0; i < effect.Count; i++)
+        {
+            var (position, age) = effect.Particle(i, now);
+            var colour = Colours.Lerp(effect.StartColour, effect.EndColour, age);
+            if (colour.A > 0)
+            {
+                Raylib.DrawCircleV(view.ToCanvas(position), radius * (1 - (age * 0.5f)), colour.ToColor());
+            }
+        }
+    }
+
+    private Vector2 Shake(GameRuntime runtime)
+    {
+        var vibrated = runtime.Device.LastVibrationTime;
+        if (vibrated != vibrationSeen)
+        {
+            vibrationSeen = vibrated;
+            if (!double.IsNegativeInfinity(vibrated))
+            {
+                shakeStartedAt = runtime.Time.UnscaledTime - Math.Max(0, runtime.Time.Time - vibrated);
+            }
+        }
+
+        var age = runtime.Time.UnscaledTime - shakeStartedAt;
+        if (age < 0 || age >= ShakeSeconds)
+        {
+            return Vector2.Zero;
+        }
+
+        var strength = ShakeStrength * (float)(1 - (age / ShakeSeconds));
+        var t = (float)age;
+        return new Vector2(MathF.Sin(t * 97f) * strength, MathF.Cos(t * 71f) * strength);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+
+namespace Clingball.Tests.Window;
+
+/// <summary>What a run of the real executable left behind.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Error, string SaveDirectory)
+{
+    public string LogFile => Path.Combine(SaveDirectory, "clingball.log");
+
+    public IReadOnlyList<string> LogLines => File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
+
+    /// <summary>The scenes loaded during the run, in order, as the log records them.</summary>
+    public IReadOnlyList<string> ScenesLoaded =>
+        LogLines.Where(static l => l.StartsWith(SceneLoadPrefix, StringComparison.Ordinal)).Select(static l => l[SceneLoadPrefix.Length..]).ToList();
+
+    public const string SceneLoadPrefix = "Scene loaded: ";
+}
+
+/// <summary>
+/// Starts the built game (Clingball.dll beside the test assembly) in a child process: on a display
+/// when there is one, under xvfb-run otherwise. A window that cannot be made may take its process down,
+/// so the game never runs inside the test process.
+/// </summary>
+public static class GameProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Clingball.dll");
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? WhyNoWindow =>
+        HasDisplay || HasXvfbRun ? null : "There is no display (DISPLAY is not set) and no xvfb-run with Xvfb and xauth to make one.";
+
+    public static string NewSaveDirectory()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "clingball-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Runs the game in a window with <paramref name="args"/>, a fresh save folder and a fixed step.</summary>
+    public static GameRun RunWindowed(params string[] args) => Run(display: true, args);
+
+    /// <summary>Runs the game with no working display: WAYLAND_DISPLAY removed, DISPLAY removed or set to <paramref name="brokenDisplay"/>.</summary>
+    public static GameRun RunWithoutDisplay(string? brokenDisplay, params string[] args) => Run(display: false, args, brokenDisplay);
+
+    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null)
+    {
+        var saveDirectory = NewSaveDirectory();
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = saveDirectory,
+        };
+
+        var useXvfb = display && !HasDisplay;
+        if (useXvfb)
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+
+        start.ArgumentList.Add(GamePath);
+        start.ArgumentList.Add("--save-dir");
+        start.ArgumentList.Add(saveDirectory);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (brokenDisplay is not null)
+            {
+                start.Environment["DISPLAY"] = brokenDisplay;
+            }
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+
+        return new GameRun(process.ExitCode, output.Result, error.Result, saveDirectory);
+    }
+
+    private static bool OnPath(string program)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (File.Exists(Path.Combine(dir, program)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
