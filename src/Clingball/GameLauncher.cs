@@ -1,4 +1,5 @@
 using Clingball.Game;
+using Clingball.Game.Endless;
 using Clingball.Hosting;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
@@ -85,7 +86,8 @@ public static class GameLauncher
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
         try
         {
-            ClingballGame.Start(runtime, content, options.Scene);
+            var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
+            ClingballGame.Start(runtime, content, options.Scene, seeds);
         }
         catch (UnknownSceneException e)
         {
@@ -95,6 +97,11 @@ public static class GameLauncher
 
         try
         {
+            if (options.Autoplay)
+            {
+                plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
+            }
+
             if (options.Headless)
             {
                 new HeadlessHost(runtime, plan).Run();
@@ -137,6 +144,7 @@ public static class GameLauncher
         }
 
         long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
-        return new RunPlan(limit, options.FixedStep, script, options.ScreenshotPath);
+        // Planned taps assume frames of exactly 1/60 s.
+        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath);
     }
 }

@@ -18,7 +18,7 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
         var previous = clock.Elapsed;
         for (long frame = 0; plan.Runs(frame); frame++)
         {
-            plan.Script.Apply(frame, runtime, host: null);
+            plan.ApplyInput(frame, runtime, host: null);
             double delta;
             if (plan.FixedStep)
             {

@@ -7,6 +7,16 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
 {
     public const double FixedFrameTime = 1.0 / 60.0;
 
+    /// <summary>Plays the levels by itself when asked to (--autoplay).</summary>
+    public Autoplayer? Autoplayer { get; init; }
+
+    /// <summary>Feeds this frame's scripted and planned input; call it just before the frame runs.</summary>
+    public void ApplyInput(long frame, Clingball.Platform.GameRuntime runtime, IScriptHost? host)
+    {
+        Script.Apply(frame, runtime, host);
+        Autoplayer?.Apply(frame, runtime);
+    }
+
     /// <summary>Whether frame number <paramref name="frame"/> (from 0) is still to be run.</summary>
     public bool Runs(long frame) => FrameLimit is not { } limit || frame < limit;
 }

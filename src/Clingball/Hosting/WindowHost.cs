@@ -94,7 +94,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         {
             stats.BeginFrame();
             fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
-            plan.Script.Apply(frame, runtime, this);
+            plan.ApplyInput(frame, runtime, this);
             runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.

@@ -46,6 +46,9 @@ public static class GameProcess
     /// <summary>Runs the game in a window with <paramref name="args"/>, a fresh save folder and a fixed step.</summary>
     public static GameRun RunWindowed(params string[] args) => Run(display: true, args);
 
+    /// <summary>Runs the game headless in a child process, with a fresh save folder.</summary>
+    public static GameRun RunHeadless(params string[] args) => Run(display: false, ["--headless", .. args]);
+
     /// <summary>Runs the game with no working display: WAYLAND_DISPLAY removed, DISPLAY removed or set to <paramref name="brokenDisplay"/>.</summary>
     public static GameRun RunWithoutDisplay(string? brokenDisplay, params string[] args) => Run(display: false, args, brokenDisplay);
 
