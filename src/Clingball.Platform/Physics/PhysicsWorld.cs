@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
 
     public int BodyCount => bodies.Count;
 
+    /// <summary>Pull on bodies in world units per second squared, times each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
     public int StepCount { get; private set; }
 
     internal void Register(Collider2D collider)
@@ -50,7 +53,8 @@ public sealed class PhysicsWorld
             body = world.CreateBody(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation), type);
             body.SleepingAllowed = false;
             body.FixedRotation = rigidbody?.FixedRotation ?? true;
-            body.IgnoreGravity = rigidbody is null || rigidbody.GravityScale == 0;
+            // The world has no gravity of its own; each body's scaled pull is applied as a force every step.
+            body.IgnoreGravity = true;
             body.LinearDamping = rigidbody?.LinearDamping ?? 0;
             body.IsBullet = rigidbody?.IsBullet ?? false;
             body.Tag = owner;
@@ -154,7 +158,15 @@ public sealed class PhysicsWorld
                 body.Enabled = active;
             }
 
-            rigidbody?.ApplyPendingForce();
+            if (rigidbody is not null)
+            {
+                rigidbody.ApplyPendingForce();
+                if (rigidbody.GravityScale != 0 && body.BodyType == BodyType.Dynamic && active)
+                {
+                    var pull = Gravity * (rigidbody.GravityScale * body.Mass);
+                    body.ApplyForce(new AetherVector2(pull.X, pull.Y));
+                }
+            }
         }
 
         world.Step(FixedStep);
@@ -162,7 +174,10 @@ public sealed class PhysicsWorld
 
         foreach (var (owner, body, _) in bodies)
         {
-            if (body.BodyType == BodyType.Dynamic && !owner.Transform.MovedByCode)
+            // Kinematic bodies moved by code already stand where their transform says.
+            var movedByPhysics = body.BodyType == BodyType.Dynamic
+                || (body.BodyType == BodyType.Kinematic && (body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0));
+            if (movedByPhysics && !owner.Transform.MovedByCode)
             {
                 owner.Transform.SetFromPhysics(new Vector2(body.Position.X, body.Position.Y), body.Rotation * 180f / MathF.PI);
             }

@@ -161,10 +161,19 @@ public sealed class Scene
     {
         HasEnded = true;
         Scheduler.Clear();
-        foreach (var component in running)
+        for (var i = 0; i < running.Count; i++)
         {
-            component.OnDestroy();
+            running[i].OnDestroy();
         }
+
+        // Objects end with their scene: a handler that outlives it (an advert's) sees them as destroyed.
+        for (var i = 0; i < objects.Count; i++)
+        {
+            objects[i].IsDestroyed = true;
+        }
+
+        toStart.Clear();
+        toDestroy.Clear();
     }
 
     private void DestroyNow(GameObject target)
@@ -180,11 +189,12 @@ public sealed class Scene
         }
 
         target.IsDestroyed = true;
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.Started)
+            if (components[i].Started)
             {
-                component.OnDestroy();
+                components[i].OnDestroy();
             }
         }
 

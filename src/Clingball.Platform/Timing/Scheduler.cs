@@ -33,6 +33,7 @@ public sealed class Scheduler
     /// <summary>Starts a resumable step and advances it at once.</summary>
     public ScheduledCall StartRoutine(IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var timer = new Timer(null, routine, clock.Time, -1);
         if (Advance(timer))
         {
@@ -57,6 +58,7 @@ public sealed class Scheduler
         }
 
         var now = clock.Time;
+        var frame = clock.FrameCount;
         for (var i = 0; i < timers.Count; i++)
         {
             var timer = timers[i];
@@ -64,9 +66,10 @@ public sealed class Scheduler
             {
                 if (timer.Routine is not null)
                 {
-                    if (!Advance(timer))
+                    // A step advances at most once a frame, so yielding null or a zero wait means "next frame".
+                    if (timer.AdvancedInFrame != frame)
                     {
-                        timer.Cancelled = true;
+                        Advance(timer);
                     }
 
                     break;
@@ -87,21 +90,35 @@ public sealed class Scheduler
         timers.RemoveAll(static t => t.Cancelled);
     }
 
+    /// <summary>Drops every call with the scene; a step's <c>finally</c> blocks run.</summary>
     internal void Clear()
     {
-        foreach (var timer in timers)
+        for (var i = 0; i < timers.Count; i++)
         {
-            timer.Cancelled = true;
+            Finish(timers[i]);
+        }
+
+        for (var i = 0; i < added.Count; i++)
+        {
+            Finish(added[i]);
         }
 
         timers.Clear();
         added.Clear();
     }
 
+    private static void Finish(Timer timer)
+    {
+        timer.Cancelled = true;
+        (timer.Routine as IDisposable)?.Dispose();
+    }
+
     private bool Advance(Timer timer)
     {
+        timer.AdvancedInFrame = clock.FrameCount;
         if (!timer.Routine!.MoveNext())
         {
+            Finish(timer);
             return false;
         }
 
@@ -120,6 +137,8 @@ public sealed class Scheduler
         public double Interval { get; } = interval;
 
         public bool Cancelled { get; set; }
+
+        public long AdvancedInFrame { get; set; } = long.MinValue;
     }
 }
 
