@@ -69,6 +69,11 @@ internal sealed class Probe : Component
 
     public List<string> Contacts { get; } = [];
 
+    public int ContactCount { get; private set; }
+
+    /// <summary>Off where a test counts allocations: the list of names would grow.</summary>
+    public bool KeepContactNames { get; init; } = true;
+
     public GameRuntime Game => Runtime;
 
     public Clingball.Platform.Timing.Scheduler Calls => Scheduler;
@@ -91,7 +96,12 @@ internal sealed class Probe : Component
 
     public override void OnTriggerContact(GameObject other)
     {
-        Contacts.Add(other.Name);
+        ContactCount++;
+        if (KeepContactNames)
+        {
+            Contacts.Add(other.Name);
+        }
+
         OnContact?.Invoke(this, other);
     }
 
