@@ -10,11 +10,15 @@ public class RuntimeFrameBenchmarks : IDisposable
 {
     private GameRuntime? runtime;
 
+    /// <summary>Whether the ball rests against a solid wall (the physics library's continuous collision then runs for that pair).</summary>
+    [Params(false, true)]
+    public bool BallClings { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         runtime = new GameRuntime(new InMemoryPreferencesStore());
-        SteadyLevel.Register(runtime);
+        SteadyLevel.Register(runtime, BallClings);
         runtime.Start(SteadyLevel.SceneName);
 
         // Ten seconds of play: every list has grown and every contact pair has met.

@@ -9,7 +9,8 @@ namespace Clingball.Benchmarks;
 
 /// <summary>
 /// A level-sized scene of 200 objects in steady play: decorations that turn, coins, walls with
-/// platform triggers, hazards that code sweeps past a dynamic ball, a gold label and a repeating call.
+/// platform triggers, hazards that code sweeps past a rising dynamic ball, a gold label and a
+/// repeating call. The ball either hangs between the walls or clings to the left one.
 /// </summary>
 public static class SteadyLevel
 {
@@ -18,9 +19,10 @@ public static class SteadyLevel
     public const int HazardCount = 6;
     public const int CoinCount = 30;
 
-    public static void Register(GameRuntime runtime) => runtime.Scenes.Register(SceneName, Build);
+    public static void Register(GameRuntime runtime, bool ballClings) =>
+        runtime.Scenes.Register(SceneName, scene => Build(scene, ballClings));
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, bool ballClings)
     {
         scene.CreateObject("Camera").AddComponent(new Camera());
 
@@ -37,10 +39,14 @@ public static class SteadyLevel
 
         var ball = scene.CreateObject("Ball");
         ball.Tag = "Ball";
+
+        // Resting against the left wall's face, inside its platform trigger.
+        ball.Transform.Position = new Vector3(ballClings ? -2.1f : 0, 0, 0);
         ball.AddComponent(new Rigidbody2D());
         ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
         ball.AddComponent(new SpriteRenderer { Sprite = new Sprite("ball", SpriteShape.Circle), Size = new Vector2(0.6f) });
         ball.AddComponent(new ContactCounter());
+        ball.AddComponent(new Rise { PressLeft = ballClings });
 
         for (var i = 0; i < HazardCount; i++)
         {
@@ -84,6 +90,26 @@ public static class SteadyLevel
         public float DegreesPerSecond { get; init; }
 
         public override void Update() => Transform.Rotation = (Transform.Rotation + (DegreesPerSecond * Time.Delta)) % 360f;
+    }
+
+    /// <summary>Moves the ball up at a steady speed, as the level's ball does, wrapping within the walls' height.</summary>
+    private sealed class Rise : Component
+    {
+        private Rigidbody2D? body;
+
+        public bool PressLeft { get; init; }
+
+        public override void Start() => body = GameObject.RequireComponent<Rigidbody2D>();
+
+        public override void Update()
+        {
+            var y = Transform.Position.Y + (1.5f * Time.Delta);
+            Transform.Position = new Vector3(Transform.Position.X, y > 15 ? -15 : y, 0);
+            if (PressLeft)
+            {
+                body!.AddForce(new Vector2(-5f, 0));
+            }
+        }
     }
 
     /// <summary>Sweeps a hazard sideways across the ball's column and back.</summary>

@@ -80,6 +80,31 @@ public sealed class SceneObjectTests
         Assert.Equal((2, 1), (childProbe!.Updates, childProbe.Destroys));
     }
 
+    [Fact]
+    public void An_object_destroyed_in_the_frame_that_spawned_it_leaves_without_starting()
+    {
+        using var game = new TestGame();
+        Probe? copy = null;
+        var template = new ObjectTemplate("Spark", obj => copy = obj.AddComponent(new Probe()));
+        game.With("Level", scene => scene.CreateObject("Spawner").AddComponent(new Probe
+        {
+            OnUpdate = p =>
+            {
+                if (p.Updates == 1)
+                {
+                    scene.Destroy(scene.Spawn(template, Vector3.Zero, 0));
+                }
+            },
+        }));
+        game.Open("Level");
+
+        game.Frames(3);
+
+        Assert.Equal((0, 0, 0), (copy!.Starts, copy.Updates, copy.Destroys));
+        Assert.True(copy.GameObject.IsDestroyed);
+        Assert.Null(game.Scene.Find("Spark"));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
