@@ -58,11 +58,7 @@ public sealed class PhysicsWorld
             body.Tag = owner;
             bodyOf.Add(owner, body);
             bodies.Add((owner, body, rigidbody));
-            if (rigidbody is not null)
-            {
-                rigidbody.Body = body;
-            }
-
+            rigidbody?.BindBody(body);
             SetMass(body, rigidbody);
         }
 

@@ -24,18 +24,20 @@ public sealed class TimeScaleTests
             });
             var ball = scene.CreateObject("Ball");
             body = ball.AddComponent(new Rigidbody2D());
+
+            // Set in a Start that runs before the collider gives the object its body.
+            ball.AddComponent(new Probe { OnStart = p => body.Velocity = new Vector2(1f, 0) });
             ball.AddComponent(new CircleCollider2D());
         });
-        game.Open("Level");
-        body!.Velocity = new Vector2(1f, 0);
         game.Runtime.Time.TimeScale = scale;
+        game.Open("Level");
         var stepsBefore = game.Scene.Physics.StepCount;
 
         game.RunSeconds(2);
 
         var gameSeconds = 2f * scale;
         Assert.Equal(2f * gameSeconds, riser!.Transform.Position.Y, 0.05f);
-        Assert.Equal(gameSeconds, body.Transform.Position.X, 0.05f);
+        Assert.Equal(gameSeconds, body!.Transform.Position.X, 0.05f);
         Assert.Equal(gameSeconds >= 1.5f ? 1 : 0, fired);
         Assert.Equal(120 * scale, game.Scene.Physics.StepCount - stepsBefore, 1f);
     }
