@@ -170,6 +170,11 @@ public sealed class Scene
 
     internal void End()
     {
+        if (HasEnded)
+        {
+            return;
+        }
+
         HasEnded = true;
         Scheduler.Clear();
         for (var i = 0; i < running.Count; i++)

@@ -43,7 +43,8 @@ public sealed class GameClock
 
     internal void Advance(double realDelta)
     {
-        var clamped = (float)Math.Clamp(realDelta, 0, MaxFrameTime);
+        // A broken timer reading (not a number) counts as no time rather than poisoning every clock.
+        var clamped = double.IsNaN(realDelta) ? 0f : (float)Math.Clamp(realDelta, 0, MaxFrameTime);
         UnscaledDelta = clamped;
         Delta = clamped * timeScale;
         Time += Delta;

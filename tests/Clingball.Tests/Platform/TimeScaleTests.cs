@@ -75,4 +75,24 @@ public sealed class TimeScaleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => game.Runtime.Time.TimeScale = scale);
         Assert.Equal(0.5f, game.Runtime.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1.0 / 60, 1f, 1.0 / 60)]
+    [InlineData(0.5, 1f, 0.1)]
+    [InlineData(0.5, 0.5f, 0.05)]
+    [InlineData(-1.0, 1f, 0.0)]
+    [InlineData(double.NaN, 1f, 0.0)]
+    [InlineData(double.PositiveInfinity, 1f, 0.1)]
+    public void A_frame_counts_its_real_time_clamped_to_a_tenth_of_a_second_then_scaled(double realDelta, float scale, double expected)
+    {
+        using var game = new TestGame();
+        game.With("Level", _ => { }).Open("Level");
+        var before = game.Runtime.Time.Time;
+        game.Runtime.Time.TimeScale = scale;
+
+        game.Runtime.Frame(realDelta);
+
+        Assert.Equal(expected, game.Runtime.Time.Delta, 1e-6);
+        Assert.Equal(before + expected, game.Runtime.Time.Time, 1e-6);
+    }
 }
