@@ -4,6 +4,7 @@ using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
+using Clingball.Benchmarks.SteadyPlay;
 
 namespace Clingball.Benchmarks;
 
@@ -82,78 +83,5 @@ public static class SteadyLevel
             decoration.AddComponent(new SpriteRenderer { Sprite = new Sprite("star"), Layer = -1 });
             decoration.AddComponent(new Spin { DegreesPerSecond = 20 + n });
         }
-    }
-
-    /// <summary>Turns a decoration at a steady rate of game time.</summary>
-    private sealed class Spin : Component
-    {
-        public float DegreesPerSecond { get; init; }
-
-        public override void Update() => Transform.Rotation = (Transform.Rotation + (DegreesPerSecond * Time.Delta)) % 360f;
-    }
-
-    /// <summary>Moves the ball up at a steady speed, as the level's ball does, wrapping within the walls' height.</summary>
-    private sealed class Rise : Component
-    {
-        private Rigidbody2D? body;
-
-        public bool PressLeft { get; init; }
-
-        public override void Start() => body = GameObject.RequireComponent<Rigidbody2D>();
-
-        public override void Update()
-        {
-            var y = Transform.Position.Y + (1.5f * Time.Delta);
-            Transform.Position = new Vector3(Transform.Position.X, y > 15 ? -15 : y, 0);
-            if (PressLeft)
-            {
-                body!.AddForce(new Vector2(-5f, 0));
-            }
-        }
-    }
-
-    /// <summary>Sweeps a hazard sideways across the ball's column and back.</summary>
-    private sealed class Sweep : Component
-    {
-        public float Phase { get; init; }
-
-        public float Height { get; init; }
-
-        public override void Update() =>
-            Transform.Position = new Vector3(2f * MathF.Sin((float)Time.Time + Phase), Height, 0);
-    }
-
-    /// <summary>Counts what the ball touches, as a level's ball does by tag.</summary>
-    private sealed class ContactCounter : Component
-    {
-        public int Hazards { get; private set; }
-
-        public override void OnTriggerContact(GameObject other)
-        {
-            if (other.CompareTag("Die"))
-            {
-                Hazards++;
-            }
-        }
-    }
-
-    /// <summary>Shows the saved gold every frame, as the level's gold label does.</summary>
-    private sealed class GoldDisplay : Component
-    {
-        private UiLabel? label;
-
-        public override void Start() => label = GameObject.RequireComponent<UiLabel>();
-
-        public override void Update() => label!.SetNumber("Gold : ", Prefs.GetInt("Gold"));
-    }
-
-    /// <summary>A repeating call every half second, as a spawner's.</summary>
-    private sealed class Ticker : Component
-    {
-        public int Ticks { get; private set; }
-
-        public override void Start() => Scheduler.Repeat(0.5f, 0.5f, Tick);
-
-        private void Tick() => Ticks++;
     }
 }
