@@ -25,9 +25,10 @@ public sealed class Scheduler
     /// <summary>Calls <paramref name="action"/> after <paramref name="first"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledCall Repeat(float first, float interval, Action action)
     {
-        // A zero interval would fire without end inside one frame.
+        // A zero interval would fire without end inside one frame, and a first delay before now
+        // would replay every interval since then at once.
         var safeInterval = Math.Max(interval, 0.001f);
-        return Add(new Timer(action, null, clock.Time + first, safeInterval));
+        return Add(new Timer(action, null, clock.Time + Math.Max(first, 0), safeInterval));
     }
 
     /// <summary>Starts a resumable step and advances it at once.</summary>

@@ -12,6 +12,7 @@ public sealed class SchedulerTests
     [InlineData(1.0, 0.5, 2.1, 3)]
     [InlineData(0.0, 0.25, 1.1, 5)]
     [InlineData(0.5, 0.05, 1.02, 11)]
+    [InlineData(-10.0, 0.02, 0.05, 3)]
     public void A_repeating_call_fires_first_after_its_delay_then_every_interval_of_game_time(double first, double interval, double seconds, int expected)
     {
         using var game = new TestGame();

@@ -196,11 +196,25 @@ public sealed class UiInputTests
         Assert.True(field.Text.Length <= UiTextInput.DefaultMaxLength);
     }
 
-    [Fact]
-    public void Text_set_by_code_is_held_to_the_field_length_too()
+    [Theory]
+    [InlineData(64, "", 100, 64)]
+    [InlineData(3, "", 5, 3)]
+    [InlineData(0, "", 5, 0)]
+    [InlineData(2, "ABCD", 0, 2)]
+    public void A_field_holds_no_more_than_its_length_however_the_text_arrives(int maxLength, string before, int typed, int expected)
     {
-        var field = new UiTextInput { Text = new string('x', 100) };
+        using var game = new TestGame();
+        var area = new CanvasRect(0, 0, 200, 60);
+        UiTextInput? field = null;
+        game.With("Codes", scene => field = scene.CreateObject("Code").AddComponent(new UiTextInput { Rect = area, Text = before }));
+        game.Open("Codes");
 
-        Assert.Equal(64, field.Text.Length);
+        field!.MaxLength = maxLength;
+        game.Click(area.Centre);
+        game.Runtime.Input.Type(new string('x', typed));
+        game.Frame();
+
+        Assert.Equal(expected, field.Text.Length);
+        Assert.Equal(expected, new UiTextInput { MaxLength = maxLength, Text = before + new string('x', typed) }.Text.Length);
     }
 }
