@@ -20,13 +20,18 @@ public sealed class Scheduler
     public int PendingCount => timers.Count + added.Count;
 
     /// <summary>Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now.</summary>
-    public ScheduledCall After(float delay, Action action) => Add(new Timer(action, null, clock.Time + delay, -1));
+    public ScheduledCall After(float delay, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Add(new Timer(action, null, clock.Time + delay, -1));
+    }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="first"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledCall Repeat(float first, float interval, Action action)
     {
         // A zero interval would fire without end inside one frame, and a first delay before now
         // would replay every interval since then at once.
+        ArgumentNullException.ThrowIfNull(action);
         var safeInterval = Math.Max(interval, 0.001f);
         return Add(new Timer(action, null, clock.Time + Math.Max(first, 0), safeInterval));
     }
