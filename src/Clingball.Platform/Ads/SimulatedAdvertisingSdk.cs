@@ -221,11 +221,15 @@ public sealed class SimulatedAdvertisingSdk : IAdvertisingSdk
             }
         }
 
-        /// <summary>The video played to its end: it pays, then closes.</summary>
+        /// <summary>The video played to its end: it pays, then closes, in that order.</summary>
         internal void Finish()
         {
-            sdk.Notify(() => Rewarded?.Invoke(this, new Reward("coins", 10)));
-            RaiseClosed();
+            // One post for both, so the worker threads cannot deliver the close before the reward.
+            sdk.Notify(() =>
+            {
+                Rewarded?.Invoke(this, new Reward("coins", 10));
+                Closed?.Invoke(this, EventArgs.Empty);
+            });
         }
 
         private void RaiseClosed() => sdk.Notify(() => Closed?.Invoke(this, EventArgs.Empty));

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Clingball.Platform.Physics;
 
 /// <summary>
-/// The 2D physics of one scene over Aether.Physics2D: a fixed 1/60 s step from an accumulator
-/// of scaled time, trigger begin-contacts delivered to the components of both objects after
-/// each step, and the one place where transforms and bodies are kept in step.
+/// The 2D physics of one scene: solid bodies over Aether.Physics2D with a fixed 1/60 s step from an
+/// accumulator of scaled time, and trigger contacts found here after each step, so that a trigger
+/// costs no allocation (the library's sensor test allocates on every step of an overlap).
+/// This is also the one place where transforms and bodies are kept in step.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -19,20 +19,20 @@ public sealed class PhysicsWorld
     private readonly World world = new(AetherVector2.Zero);
     private readonly List<(GameObject Object, Body Body, Rigidbody2D? Rigidbody)> bodies = [];
     private readonly Dictionary<GameObject, Body> bodyOf = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(GameObject A, GameObject B)> begun = [];
-    private readonly List<(GameObject A, GameObject B)> ended = [];
-    private readonly Dictionary<(long, long), int> touching = [];
-    private float accumulator;
+    private readonly List<(Collider2D Collider, Body Body)> colliders = [];
 
-    public PhysicsWorld()
-    {
-        world.ContactManager.BeginContact = OnBeginContact;
-        world.ContactManager.EndContact = OnEndContact;
-    }
+    // Object pairs that overlap, by creation numbers, with the step in which they last did.
+    private readonly Dictionary<(long, long), long> touching = [];
+    private readonly List<(long, long)> stale = [];
+    private readonly List<(GameObject A, GameObject B)> begun = [];
+    private float accumulator;
 
     public int BodyCount => bodies.Count;
 
     public int StepCount { get; private set; }
+
+    /// <summary>Pull on bodies in world units per second squared, times each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
     internal void Register(Collider2D collider)
     {
@@ -50,16 +50,24 @@ public sealed class PhysicsWorld
             body = world.CreateBody(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation), type);
             body.SleepingAllowed = false;
             body.FixedRotation = rigidbody?.FixedRotation ?? true;
-            body.IgnoreGravity = rigidbody is null || rigidbody.GravityScale == 0;
+
+            // The world has no gravity of its own; each body's scaled pull is applied as a force every step.
+            body.IgnoreGravity = true;
             body.LinearDamping = rigidbody?.LinearDamping ?? 0;
             body.IsBullet = rigidbody?.IsBullet ?? false;
             body.Tag = owner;
             bodyOf.Add(owner, body);
             bodies.Add((owner, body, rigidbody));
-            if (rigidbody is not null)
-            {
-                rigidbody.Body = body;
-            }
+            rigidbody?.BindBody(body);
+            SetMass(body, rigidbody);
+        }
+
+        colliders.Add((collider, body));
+        collider.Registered = true;
+        if (collider.IsTrigger)
+        {
+            // Triggers never touch the library's world: they are tested here after each step.
+            return;
         }
 
         var fixture = collider switch
@@ -68,17 +76,18 @@ public sealed class PhysicsWorld
             CircleCollider2D circle => body.CreateCircle(circle.Radius, 1f, new AetherVector2(circle.Offset.X, circle.Offset.Y)),
             _ => throw new NotSupportedException($"Collider {collider.GetType().Name} is not supported."),
         };
-        fixture.IsSensor = collider.IsTrigger;
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Restitution;
         fixture.Tag = owner;
-        collider.Registered = true;
+        SetMass(body, owner.GetComponent<Rigidbody2D>());
+    }
 
-        var rb = owner.GetComponent<Rigidbody2D>();
-        if (rb is { Kind: BodyKind.Dynamic })
+    private static void SetMass(Body body, Rigidbody2D? rigidbody)
+    {
+        if (rigidbody is { Kind: BodyKind.Dynamic })
         {
-            // Mass is set, not derived from the shape's area, so tuning stays in content.
-            body.Mass = rb.Mass;
+            // Mass is set, not derived from the shapes' area, so tuning stays in content.
+            body.Mass = rigidbody.Mass;
         }
     }
 
@@ -98,23 +107,24 @@ public sealed class PhysicsWorld
             }
         }
 
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(colliders[i].Body, body))
+            {
+                colliders.RemoveAt(i);
+            }
+        }
+
         var id = owner.Sequence;
-        List<(long, long)>? stale = null;
         foreach (var key in touching.Keys)
         {
             if (key.Item1 == id || key.Item2 == id)
             {
-                (stale ??= []).Add(key);
+                stale.Add(key);
             }
         }
 
-        if (stale is not null)
-        {
-            foreach (var key in stale)
-            {
-                touching.Remove(key);
-            }
-        }
+        ForgetStale();
     }
 
     /// <summary>Runs the fixed steps that the scaled frame time has paid for.</summary>
@@ -154,7 +164,15 @@ public sealed class PhysicsWorld
                 body.Enabled = active;
             }
 
-            rigidbody?.ApplyPendingForce();
+            if (rigidbody is not null)
+            {
+                rigidbody.ApplyPendingForce();
+                if (rigidbody.GravityScale != 0 && body.BodyType == BodyType.Dynamic && active)
+                {
+                    var pull = Gravity * (rigidbody.GravityScale * body.Mass);
+                    body.ApplyForce(new AetherVector2(pull.X, pull.Y));
+                }
+            }
         }
 
         world.Step(FixedStep);
@@ -162,43 +180,86 @@ public sealed class PhysicsWorld
 
         foreach (var (owner, body, _) in bodies)
         {
-            if (body.BodyType == BodyType.Dynamic && !owner.Transform.MovedByCode)
+            // Kinematic bodies moved by code already stand where their transform says.
+            var movedByPhysics = body.BodyType == BodyType.Dynamic
+                || (body.BodyType == BodyType.Kinematic && (body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0));
+            if (movedByPhysics && !owner.Transform.MovedByCode)
             {
                 owner.Transform.SetFromPhysics(new Vector2(body.Position.X, body.Position.Y), body.Rotation * 180f / MathF.PI);
             }
         }
 
+        FindTriggerContacts();
         DeliverContacts();
     }
 
-    private void DeliverContacts()
+    /// <summary>
+    /// Marks every object pair whose colliders overlap, one side at least a trigger and on a
+    /// dynamic body's object or meeting one; pairs that were not overlapping before have begun.
+    /// </summary>
+    private void FindTriggerContacts()
     {
-        foreach (var (a, b) in ended)
+        var step = StepCount;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var key = Key(a, b);
-            if (touching.TryGetValue(key, out var n))
+            var (mover, moverBody) = colliders[i];
+            if (moverBody.BodyType != BodyType.Dynamic || !IsLive(mover))
             {
-                if (n <= 1)
+                continue;
+            }
+
+            var moverShape = Place(mover, moverBody);
+            for (var j = 0; j < colliders.Count; j++)
+            {
+                var (other, otherBody) = colliders[j];
+                if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
+                    || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
                 {
-                    touching.Remove(key);
+                    continue;
                 }
-                else
+
+                if (ShapeOverlap.Test(moverShape, Place(other, otherBody)))
                 {
-                    touching[key] = n - 1;
+                    Mark(mover.GameObject, other.GameObject, step);
                 }
             }
         }
 
-        ended.Clear();
+        foreach (var (key, lastStep) in touching)
+        {
+            if (lastStep != step)
+            {
+                stale.Add(key);
+            }
+        }
 
+        ForgetStale();
+    }
+
+    private void Mark(GameObject a, GameObject b, long step)
+    {
+        var key = Key(a, b);
+        if (touching.TryGetValue(key, out var lastStep))
+        {
+            if (lastStep != step)
+            {
+                touching[key] = step;
+            }
+
+            return;
+        }
+
+        touching.Add(key, step);
+        begun.Add((a, b));
+    }
+
+    private void DeliverContacts()
+    {
         // Handlers may spawn or destroy objects; both wait for the frame boundary, so the list is stable.
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
-            var key = Key(a, b);
-            touching.TryGetValue(key, out var n);
-            touching[key] = n + 1;
-            if (n > 0 || a.IsDestroyed || b.IsDestroyed)
+            if (a.IsDestroyed || b.IsDestroyed)
             {
                 continue;
             }
@@ -208,6 +269,32 @@ public sealed class PhysicsWorld
         }
 
         begun.Clear();
+    }
+
+    private void ForgetStale()
+    {
+        for (var i = 0; i < stale.Count; i++)
+        {
+            touching.Remove(stale[i]);
+        }
+
+        stale.Clear();
+    }
+
+    private static bool IsLive(Collider2D collider) =>
+        collider.Enabled && collider.GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    private static PlacedShape Place(Collider2D collider, Body body)
+    {
+        var angle = body.Rotation;
+        var position = new Vector2(body.Position.X, body.Position.Y);
+        var centre = position + ShapeOverlap.Rotate(collider.Offset, angle);
+        return collider switch
+        {
+            CircleCollider2D circle => new PlacedShape(centre, angle, Vector2.Zero, circle.Radius, IsCircle: true),
+            BoxCollider2D box => new PlacedShape(centre, angle, box.Size / 2, 0, IsCircle: false),
+            _ => throw new NotSupportedException($"Collider {collider.GetType().Name} is not supported."),
+        };
     }
 
     private static void Notify(GameObject target, GameObject other)
@@ -221,32 +308,6 @@ public sealed class PhysicsWorld
                 component.OnTriggerContact(other);
             }
         }
-    }
-
-    private bool OnBeginContact(Contact contact)
-    {
-        if (IsTriggerPair(contact, out var a, out var b))
-        {
-            begun.Add((a, b));
-        }
-
-        // Returning true keeps the contact; a solid contact must go on colliding.
-        return true;
-    }
-
-    private void OnEndContact(Contact contact)
-    {
-        if (IsTriggerPair(contact, out var a, out var b))
-        {
-            ended.Add((a, b));
-        }
-    }
-
-    private static bool IsTriggerPair(Contact contact, out GameObject a, out GameObject b)
-    {
-        a = (GameObject)contact.FixtureA.Tag;
-        b = (GameObject)contact.FixtureB.Tag;
-        return (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) && !ReferenceEquals(a, b);
     }
 
     private static (long, long) Key(GameObject a, GameObject b) =>

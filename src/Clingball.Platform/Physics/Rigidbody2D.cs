@@ -21,6 +21,7 @@ public enum BodyKind
 public sealed class Rigidbody2D : Component
 {
     private Vector2 pendingForce;
+    private Vector2 pendingVelocity;
 
     public BodyKind Kind { get; set; } = BodyKind.Dynamic;
 
@@ -35,17 +36,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>Continuous collision against other moving bodies, so a fast ball cannot pass through a wall.</summary>
     public bool IsBullet { get; set; } = true;
 
-    internal Body? Body { get; set; }
+    internal Body? Body { get; private set; }
 
+    /// <summary>Set before the body exists (in a Start that runs before its collider's), it is kept until then.</summary>
     public Vector2 Velocity
     {
-        get => Body is null ? Vector2.Zero : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
+        get => Body is null ? pendingVelocity : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
         set
         {
-            if (Body is not null)
+            if (Body is null)
             {
-                Body.LinearVelocity = new AetherVector2(value.X, value.Y);
+                pendingVelocity = value;
+                return;
             }
+
+            Body.LinearVelocity = new AetherVector2(value.X, value.Y);
         }
     }
 
@@ -62,6 +67,16 @@ public sealed class Rigidbody2D : Component
         }
 
         Body.ApplyForce(new AetherVector2(force.X, force.Y));
+    }
+
+    internal void BindBody(Body body)
+    {
+        Body = body;
+        if (pendingVelocity != Vector2.Zero)
+        {
+            body.LinearVelocity = new AetherVector2(pendingVelocity.X, pendingVelocity.Y);
+            pendingVelocity = Vector2.Zero;
+        }
     }
 
     internal void ApplyPendingForce()

@@ -98,9 +98,14 @@ public sealed class Scene
 
     internal void ComponentAdded(Component component) => toStart.Add(component);
 
-    /// <summary>Starts the components added since the last boundary and removes destroyed objects.</summary>
+    /// <summary>
+    /// Removes destroyed objects and starts the components added since the last boundary.
+    /// An object destroyed in the frame that made it leaves without starting.
+    /// </summary>
     internal void ApplyBoundary()
     {
+        ApplyDestroys();
+
         // A Start may add more components; they start in the same pass.
         for (var i = 0; i < toStart.Count; i++)
         {
@@ -121,17 +126,23 @@ public sealed class Scene
         }
 
         toStart.Clear();
+        ApplyDestroys();
+    }
 
-        if (toDestroy.Count > 0)
+    private void ApplyDestroys()
+    {
+        if (toDestroy.Count == 0)
         {
-            for (var i = 0; i < toDestroy.Count; i++)
-            {
-                DestroyNow(toDestroy[i]);
-            }
-
-            toDestroy.Clear();
-            running.RemoveAll(static c => c.GameObject.IsDestroyed);
+            return;
         }
+
+        for (var i = 0; i < toDestroy.Count; i++)
+        {
+            DestroyNow(toDestroy[i]);
+        }
+
+        toDestroy.Clear();
+        running.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
 
     internal void UpdateComponents()
@@ -159,12 +170,26 @@ public sealed class Scene
 
     internal void End()
     {
+        if (HasEnded)
+        {
+            return;
+        }
+
         HasEnded = true;
         Scheduler.Clear();
-        foreach (var component in running)
+        for (var i = 0; i < running.Count; i++)
         {
-            component.OnDestroy();
+            running[i].OnDestroy();
         }
+
+        // Objects end with their scene: a handler that outlives it (an advert's) sees them as destroyed.
+        for (var i = 0; i < objects.Count; i++)
+        {
+            objects[i].IsDestroyed = true;
+        }
+
+        toStart.Clear();
+        toDestroy.Clear();
     }
 
     private void DestroyNow(GameObject target)
@@ -180,11 +205,12 @@ public sealed class Scene
         }
 
         target.IsDestroyed = true;
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.Started)
+            if (components[i].Started)
             {
-                component.OnDestroy();
+                components[i].OnDestroy();
             }
         }
 

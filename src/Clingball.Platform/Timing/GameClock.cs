@@ -10,10 +10,21 @@ public sealed class GameClock
 
     private float timeScale = 1f;
 
+    /// <summary>0 stops game time (pause), 1 is normal speed.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative, infinite or not a number.</exception>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set
+        {
+            // An infinite scale would make every repeating call due forever and hang the frame.
+            if (!float.IsFinite(value) || value < 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of at least 0.");
+            }
+
+            timeScale = value;
+        }
     }
 
     /// <summary>Scaled seconds since the last frame.</summary>
@@ -32,7 +43,8 @@ public sealed class GameClock
 
     internal void Advance(double realDelta)
     {
-        var clamped = (float)Math.Clamp(realDelta, 0, MaxFrameTime);
+        // A broken timer reading (not a number) counts as no time rather than poisoning every clock.
+        var clamped = double.IsNaN(realDelta) ? 0f : (float)Math.Clamp(realDelta, 0, MaxFrameTime);
         UnscaledDelta = clamped;
         Delta = clamped * timeScale;
         Time += Delta;

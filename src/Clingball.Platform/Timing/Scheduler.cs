@@ -20,19 +20,26 @@ public sealed class Scheduler
     public int PendingCount => timers.Count + added.Count;
 
     /// <summary>Calls <paramref name="action"/> once, <paramref name="delay"/> seconds from now.</summary>
-    public ScheduledCall After(float delay, Action action) => Add(new Timer(action, null, clock.Time + delay, -1));
+    public ScheduledCall After(float delay, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Add(new Timer(action, null, clock.Time + delay, -1));
+    }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="first"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public ScheduledCall Repeat(float first, float interval, Action action)
     {
-        // A zero interval would fire without end inside one frame.
+        // A zero interval would fire without end inside one frame, and a first delay before now
+        // would replay every interval since then at once.
+        ArgumentNullException.ThrowIfNull(action);
         var safeInterval = Math.Max(interval, 0.001f);
-        return Add(new Timer(action, null, clock.Time + first, safeInterval));
+        return Add(new Timer(action, null, clock.Time + Math.Max(first, 0), safeInterval));
     }
 
     /// <summary>Starts a resumable step and advances it at once.</summary>
     public ScheduledCall StartRoutine(IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var timer = new Timer(null, routine, clock.Time, -1);
         if (Advance(timer))
         {
@@ -57,6 +64,7 @@ public sealed class Scheduler
         }
 
         var now = clock.Time;
+        var frame = clock.FrameCount;
         for (var i = 0; i < timers.Count; i++)
         {
             var timer = timers[i];
@@ -64,9 +72,10 @@ public sealed class Scheduler
             {
                 if (timer.Routine is not null)
                 {
-                    if (!Advance(timer))
+                    // A step advances at most once a frame, so yielding null or a zero wait means "next frame".
+                    if (timer.AdvancedInFrame != frame)
                     {
-                        timer.Cancelled = true;
+                        Advance(timer);
                     }
 
                     break;
@@ -87,21 +96,35 @@ public sealed class Scheduler
         timers.RemoveAll(static t => t.Cancelled);
     }
 
+    /// <summary>Drops every call with the scene; a step's <c>finally</c> blocks run.</summary>
     internal void Clear()
     {
-        foreach (var timer in timers)
+        for (var i = 0; i < timers.Count; i++)
         {
-            timer.Cancelled = true;
+            Finish(timers[i]);
+        }
+
+        for (var i = 0; i < added.Count; i++)
+        {
+            Finish(added[i]);
         }
 
         timers.Clear();
         added.Clear();
     }
 
+    private static void Finish(Timer timer)
+    {
+        timer.Cancelled = true;
+        (timer.Routine as IDisposable)?.Dispose();
+    }
+
     private bool Advance(Timer timer)
     {
+        timer.AdvancedInFrame = clock.FrameCount;
         if (!timer.Routine!.MoveNext())
         {
+            Finish(timer);
             return false;
         }
 
@@ -120,6 +143,8 @@ public sealed class Scheduler
         public double Interval { get; } = interval;
 
         public bool Cancelled { get; set; }
+
+        public long AdvancedInFrame { get; set; } = long.MinValue;
     }
 }
 

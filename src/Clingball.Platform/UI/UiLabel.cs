@@ -26,7 +26,7 @@ public sealed class UiLabel : UiElement
     /// <summary>Sets the text to <paramref name="prefix"/> followed by <paramref name="value"/>, rebuilt only on a change.</summary>
     public void SetNumber(string prefix, int value)
     {
-        if (shownNumber == value && ReferenceEquals(shownPrefix, prefix) && ReferenceEquals(Text, shownText))
+        if (shownNumber == value && string.Equals(shownPrefix, prefix, StringComparison.Ordinal) && ReferenceEquals(Text, shownText))
         {
             return;
         }

@@ -7,9 +7,17 @@ namespace Clingball.Platform.UI;
 /// <summary>
 /// Routes the pointer and the keyboard to the controls of the active scene: the topmost shown
 /// control under the pointer takes a press, a shown panel covers what lies beneath it.
+/// Walks use index loops: this runs every frame and must not allocate.
 /// </summary>
 public sealed class UiSystem
 {
+    private enum Search
+    {
+        BackButton,
+        FocusedInput,
+        Operation,
+    }
+
     public int PressesHandled { get; private set; }
 
     internal void HandleInput(Scene scene, InputState input)
@@ -21,12 +29,15 @@ public sealed class UiSystem
 
         if (input.IsPressed(InputKeys.Escape))
         {
-            var back = FindTopmost(scene, static e => e is UiButton { IsBackAction: true, CanBePressed: true });
-            (back as UiButton)?.Click();
+            (FindTopmost(scene, Search.BackButton, null) as UiButton)?.Click();
         }
 
-        var focused = FindTopmost(scene, static e => e is UiTextInput { Focused: true });
-        if (focused is UiTextInput field)
+        if (!input.HasTypedText && !input.IsPressed(InputKeys.Backspace))
+        {
+            return;
+        }
+
+        if (FindTopmost(scene, Search.FocusedInput, null) is UiTextInput field)
         {
             if (input.IsPressed(InputKeys.Backspace))
             {
@@ -44,9 +55,10 @@ public sealed class UiSystem
     public static UiElement? HitTest(Scene scene, Vector2 point)
     {
         UiElement? found = null;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            HitTest(root, point, ref found);
+            HitTest(roots[i], point, ref found);
         }
 
         return found;
@@ -54,17 +66,18 @@ public sealed class UiSystem
 
     /// <summary>The shown, enabled, interactable button bound to <paramref name="operation"/> that lies on top, if any.</summary>
     public static UiButton? FindButton(Scene scene, string operation) =>
-        FindTopmost(scene, e => e is UiButton { CanBePressed: true } b && b.Operation == operation) as UiButton;
+        FindTopmost(scene, Search.Operation, operation) as UiButton;
 
     private void Press(Scene scene, Vector2 point)
     {
         var target = HitTest(scene, point);
-        foreach (var obj in scene.Objects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            var input = obj.GetComponent<UiTextInput>();
-            if (input is not null && !ReferenceEquals(input, target))
+            var field = objects[i].GetComponent<UiTextInput>();
+            if (field is not null && !ReferenceEquals(field, target))
             {
-                input.Focused = false;
+                field.Focused = false;
             }
         }
 
@@ -90,6 +103,7 @@ public sealed class UiSystem
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            // A disabled button still takes the press (and ignores it); a disabled panel or field lets it through.
             if (components[i] is UiElement { TakesPointer: true } element && element.Rect.Contains(point)
                 && (element.Enabled || element is UiButton))
             {
@@ -104,35 +118,45 @@ public sealed class UiSystem
         }
     }
 
-    private static UiElement? FindTopmost(Scene scene, Func<UiElement, bool> match)
+    private static UiElement? FindTopmost(Scene scene, Search search, string? operation)
     {
         UiElement? found = null;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            FindTopmost(root, match, ref found);
+            FindTopmost(roots[i], search, operation, ref found);
         }
 
         return found;
     }
 
-    private static void FindTopmost(GameObject obj, Func<UiElement, bool> match, ref UiElement? found)
+    private static void FindTopmost(GameObject obj, Search search, string? operation, ref UiElement? found)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
             return;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is UiElement element && match(element))
+            if (components[i] is UiElement element && Matches(element, search, operation))
             {
                 found = element;
             }
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            FindTopmost(child, match, ref found);
+            FindTopmost(children[i], search, operation, ref found);
         }
     }
+
+    private static bool Matches(UiElement element, Search search, string? operation) => search switch
+    {
+        Search.BackButton => element is UiButton { IsBackAction: true, CanBePressed: true },
+        Search.FocusedInput => element is UiTextInput { Focused: true, Enabled: true },
+        _ => element is UiButton { CanBePressed: true } button && string.Equals(button.Operation, operation, StringComparison.Ordinal),
+    };
 }

@@ -6,6 +6,7 @@ namespace Clingball.Platform.UI;
 public sealed class UiTextInput : UiElement
 {
     private string text = string.Empty;
+    private int maxLength = DefaultMaxLength;
 
     public const int DefaultMaxLength = 64;
 
@@ -15,7 +16,17 @@ public sealed class UiTextInput : UiElement
         set => text = Clip(value ?? string.Empty);
     }
 
-    public int MaxLength { get; set; } = DefaultMaxLength;
+    /// <summary>The most UTF-16 characters the field holds; 0 holds nothing.</summary>
+    public int MaxLength
+    {
+        get => maxLength;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            maxLength = value;
+            text = Clip(text);
+        }
+    }
 
     public string Placeholder { get; set; } = string.Empty;
 
@@ -57,7 +68,7 @@ public sealed class UiTextInput : UiElement
         }
 
         var cut = MaxLength;
-        if (char.IsHighSurrogate(value[cut - 1]))
+        if (cut > 0 && char.IsHighSurrogate(value[cut - 1]))
         {
             cut--;
         }

@@ -51,4 +51,108 @@ public sealed class PhysicsContactTests
         Assert.InRange(x, 2.1f, 2.25f);
         Assert.Equal(["RightPlatform"], recorder!.Tags);
     }
+
+    public enum HazardFate
+    {
+        Stays,
+        Destroyed,
+        Hidden,
+        HiddenThenShown,
+    }
+
+    /// <summary>A ball resting at the origin and a sensor hazard that code moves onto it and away again.</summary>
+    private static (TestGame Game, Probe Ball, Probe Hazard) BallAndHazard()
+    {
+        var game = new TestGame();
+        Probe? ball = null;
+        Probe? hazard = null;
+        game.With("Level", scene =>
+        {
+            var ballObject = scene.CreateObject("Ball");
+            ballObject.AddComponent(new Rigidbody2D());
+            ballObject.AddComponent(new CircleCollider2D { Radius = 0.3f });
+            ball = ballObject.AddComponent(new Probe());
+            var hazardObject = scene.CreateObject("Hazard");
+            hazardObject.Transform.Position = new Vector3(3, 0, 0);
+            hazardObject.AddComponent(new BoxCollider2D { IsTrigger = true });
+            hazardObject.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.8f, 0.8f) });
+            hazard = hazardObject.AddComponent(new Probe());
+        });
+        game.Open("Level");
+        return (game, ball!, hazard!);
+    }
+
+    private static void Pass(TestGame game, GameObject hazard)
+    {
+        hazard.Transform.Position = Vector3.Zero;
+        game.Frames(5);
+        hazard.Transform.Position = new Vector3(3, 0, 0);
+        game.Frames(5);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_trigger_contact_reaches_the_components_of_both_objects_once_per_overlap(int passes)
+    {
+        var (game, ball, hazard) = BallAndHazard();
+        using var _ = game;
+
+        for (var i = 0; i < passes; i++)
+        {
+            Pass(game, hazard.GameObject);
+        }
+
+        Assert.Equal(Enumerable.Repeat("Hazard", passes), ball.Contacts);
+        Assert.Equal(Enumerable.Repeat("Ball", passes), hazard.Contacts);
+    }
+
+    [Theory]
+    [InlineData(HazardFate.Stays, 1)]
+    [InlineData(HazardFate.Destroyed, 0)]
+    [InlineData(HazardFate.Hidden, 0)]
+    [InlineData(HazardFate.HiddenThenShown, 1)]
+    public void A_destroyed_or_hidden_object_reports_no_trigger_contacts(HazardFate fate, int expected)
+    {
+        var (game, ball, hazard) = BallAndHazard();
+        using var _ = game;
+        var hazardObject = hazard.GameObject;
+        switch (fate)
+        {
+            case HazardFate.Destroyed:
+                game.Scene.Destroy(hazardObject);
+                break;
+            case HazardFate.Hidden or HazardFate.HiddenThenShown:
+                hazardObject.Hide();
+                break;
+        }
+
+        game.Frame();
+        Pass(game, hazardObject);
+        if (fate == HazardFate.HiddenThenShown)
+        {
+            hazardObject.Show();
+            Pass(game, hazardObject);
+        }
+
+        Assert.Equal(expected, ball.Contacts.Count);
+        Assert.Equal(expected, hazard.Contacts.Count);
+        Assert.Equal(fate == HazardFate.Destroyed ? 1 : 2, game.Scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_hidden_object_resting_in_a_trigger_reports_the_contact_again_when_shown()
+    {
+        var (game, ball, hazard) = BallAndHazard();
+        using var _ = game;
+        hazard.Transform.Position = Vector3.Zero;
+        game.Frames(3);
+
+        ball.GameObject.Hide();
+        game.Frames(3);
+        ball.GameObject.Show();
+        game.Frames(3);
+
+        Assert.Equal(["Hazard", "Hazard"], ball.Contacts);
+    }
 }
