@@ -15,7 +15,7 @@ public static class InventoryScene
     public static void Build(Scene scene)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "inventory_background");
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         var inventory = scene.CreateObject("InventorySystem").AddComponent(new InventorySystem
         {
             blueball = SkinArt.Sprite(SkinCatalogue.ByNumber(1)!),

@@ -23,7 +23,7 @@ public static class LevelSelectScene
     public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "menu_background");
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 20, Canvas.Width, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
         var script = new GoLevelsMenuScript

@@ -13,7 +13,7 @@ public static class MainMenuScene
     public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "menu_background");
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 100, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
         var start = content.MainMenu;
         var goldtext = ui.Label("GoldText", new CanvasRect(0, 210, Canvas.Width, 50), MainMenuButtonFuncs.GoldPrefix, Theme.BodySize, colour: Theme.Gold);

@@ -25,7 +25,7 @@ public static class MarketScene
     public static void Build(Scene scene, RedeemCodeSettings codes)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "market_background");
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         var shop = scene.CreateObject("MarkettingSystem").AddComponent(new MarkettingSystem { RedeemCodes = codes });
 
         AddSkinPages(scene, ui, shop);

@@ -20,7 +20,7 @@ public static class SettingsScene
     public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "menu_background");
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 40, Canvas.Width, 70), "Settings", Theme.HeadingSize);
 
         var settings = new SettingsScript { buttonbg = Theme.HighlightSprite, normalbg = Theme.NormalSprite };

@@ -16,6 +16,9 @@ public static class Theme
     public static readonly Rgba MutedText = new(170, 176, 210);
     public static readonly Rgba Gold = new(255, 214, 64);
 
+    /// <summary>The backdrop image every menu screen shares.</summary>
+    public const string MenuBackdrop = "background";
+
     public const float TitleSize = 56;
     public const float HeadingSize = 40;
     public const float BodySize = 28;
