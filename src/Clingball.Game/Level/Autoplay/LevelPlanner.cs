@@ -23,10 +23,16 @@ public static class LevelPlanner
         string problem = "no plan found on the model of the course";
         foreach (var (shift, room) in Attempts)
         {
-            var plan = new PlanSearch(ball, hazards, shift, CourseGeometry.BallRadius + room).Find();
+            var search = new PlanSearch(ball, hazards, shift, CourseGeometry.BallRadius + room);
+            var plan = search.Find();
             if (plan is null)
             {
-                continue;
+                var (frame, first) = search.Furthest;
+                var y = ball.Position(frame, first, 1, first).Y;
+                problem = $"no plan with {shift} frames of room gets past height {y:0.0} (frame {frame})";
+
+                // A stricter attempt cannot succeed where this one found nothing.
+                break;
             }
 
             var proof = Prove(level, plan, ball.FinishAfterFirstTap);

@@ -22,10 +22,17 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
     private readonly List<int> taps = [];
     private int firstTap;
+    private int budget;
+
+    /// <summary>How many throws the search may try for one first tap before it moves on.</summary>
+    private const int Budget = 30_000;
+
+    /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
+    public (int Frame, int FirstTap) Furthest { get; private set; }
 
     public List<int>? Find()
     {
-        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s++)
+        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s += 3)
         {
             if (WaitHit(s + shift) < s + shift)
             {
@@ -33,6 +40,7 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             }
 
             firstTap = s;
+            budget = Budget;
             deadEnds.Clear();
             taps.Clear();
             taps.Add(s);
@@ -67,6 +75,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         }
 
         latest = Math.Min(latest, FirstHit(a, count, firstTap) - shift);
+        if (latest < NoHit && latest > Furthest.Frame)
+        {
+            Furthest = (latest, firstTap);
+        }
+
         if (latest >= NoHit - (2 * shift))
         {
             // No further tap is needed: every shift reaches the finish line untouched.
@@ -75,8 +88,9 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
         var earliest = a + ball.LandingFrames + shift + 2;
         var last = Math.Min(latest - 1, a + LongestWait);
-        for (var b = last; b >= earliest; b--)
+        for (var b = last; b >= earliest && budget > 0; b--)
         {
+            budget--;
             taps.Add(b);
             if (Continue(count + 1))
             {
@@ -86,7 +100,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             taps.RemoveAt(taps.Count - 1);
         }
 
-        deadEnds.Add((a, parity));
+        if (budget > 0)
+        {
+            deadEnds.Add((a, parity));
+        }
+
         return false;
     }
 
