@@ -8,7 +8,7 @@ namespace Clingball.Game.Level.Autoplay;
 /// Each condition reads "the ball on the path of a throw at frame a (first tap at s) meets nothing
 /// before frame b", so the first hit on each such path is worked out once and cached.
 /// </summary>
-internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius)
+internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius, Func<bool> abandoned)
 {
     private const int MinFirstTap = 30;
 
@@ -25,32 +25,32 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     private int budget;
 
     /// <summary>How many throws the search may try for one first tap before it moves on.</summary>
-    private const int Budget = 30_000;
+    private const int Budget = 12_000;
 
     /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
     public (int Frame, int FirstTap) Furthest { get; private set; }
 
-    public List<int>? Find()
+    /// <summary>A plan whose first tap comes on <paramref name="first"/>, or null.</summary>
+    public List<int>? Find(int first)
+    {
+        if (WaitHit(first + shift) < first + shift)
+        {
+            return null;
+        }
+
+        firstTap = first;
+        budget = Budget;
+        taps.Add(first);
+        return Continue(1) ? [.. taps] : null;
+    }
+
+    /// <summary>The first tap frames worth trying, earliest first.</summary>
+    public static IEnumerable<int> FirstTaps(int shift)
     {
         for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s += 3)
         {
-            if (WaitHit(s + shift) < s + shift)
-            {
-                break;
-            }
-
-            firstTap = s;
-            budget = Budget;
-            deadEnds.Clear();
-            taps.Clear();
-            taps.Add(s);
-            if (Continue(1))
-            {
-                return [.. taps];
-            }
+            yield return s;
         }
-
-        return null;
     }
 
     /// <summary>Extends the plan from its <paramref name="count"/>th tap; true once the plan finishes.</summary>
@@ -90,7 +90,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         var last = Math.Min(latest - 1, a + LongestWait);
         for (var b = last; b >= earliest && budget > 0; b--)
         {
-            budget--;
+            if (--budget % 256 == 0 && abandoned())
+            {
+                budget = 0;
+            }
+
             taps.Add(b);
             if (Continue(count + 1))
             {
