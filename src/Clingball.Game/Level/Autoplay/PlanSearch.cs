@@ -24,8 +24,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     private int firstTap;
     private int budget;
 
-    /// <summary>How many throws the search may try for one first tap before it moves on.</summary>
-    private const int Budget = 12_000;
+    /// <summary>
+    /// How many tap frames the search may open for one first tap before it moves on. Every opened frame
+    /// that leads nowhere is remembered, so this bounds the search rather than cutting it short on most levels.
+    /// </summary>
+    private const int Budget = 6_000;
 
     /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
     public (int Frame, int FirstTap) Furthest { get; private set; }
@@ -88,13 +91,13 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
         var earliest = a + ball.LandingFrames + shift + 2;
         var last = Math.Min(latest - 1, a + LongestWait);
+        if (--budget % 64 == 0 && abandoned())
+        {
+            budget = 0;
+        }
+
         for (var b = last; b >= earliest && budget > 0; b--)
         {
-            if (--budget % 256 == 0 && abandoned())
-            {
-                budget = 0;
-            }
-
             taps.Add(b);
             if (Continue(count + 1))
             {
