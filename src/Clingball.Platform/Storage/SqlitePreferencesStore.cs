@@ -44,6 +44,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     /// <summary>Transactions that reached the disk since the store opened.</summary>
     public long Commits { get; private set; }
 
+    /// <summary>Told of every committed change; null when nobody listens.</summary>
+    public ISaveTrace? Trace { get; set; }
+
     /// <summary>True while some change lives only in memory because the disk refused it.</summary>
     public bool HasUnsavedChanges => deleteAllUnsaved || unsaved.Count > 0;
 
@@ -77,6 +80,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             {
                 database.Write(key, value);
                 Commits++;
+                Trace?.Saved(key, value);
                 return;
             }
             catch (Exception e) when (IsStorageFailure(e))
@@ -282,6 +286,19 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
         Commits++;
         var count = unsaved.Count;
+        if (Trace is { } trace)
+        {
+            if (deleteAllUnsaved)
+            {
+                trace.DeletedAll();
+            }
+
+            foreach (var key in unsaved)
+            {
+                trace.Saved(key, values[key]);
+            }
+        }
+
         unsaved.Clear();
         deleteAllUnsaved = false;
         if (saveFailure is not null)

@@ -1,0 +1,36 @@
+namespace Clingball.Drills;
+
+/// <summary>The figures of one drill: rounds run, faults injected, what was lost or damaged, and every failure in words.</summary>
+public sealed class DrillResult(string name)
+{
+    private readonly List<string> failures = [];
+
+    public string Name { get; } = name;
+
+    public int Rounds { get; set; }
+
+    public int Faults { get; set; }
+
+    public long Acknowledged { get; set; }
+
+    public int InFlight { get; set; }
+
+    public int Lost { get; set; }
+
+    public int Damaged { get; set; }
+
+    public IReadOnlyList<string> Failures => failures;
+
+    public bool Passed => failures.Count == 0;
+
+    public void Fail(string problem) => failures.Add(problem);
+
+    public void WriteTo(TextWriter report)
+    {
+        report.WriteLine($"{Name}: {Rounds} rounds, {Faults} faults injected, {Acknowledged} acknowledged values, {InFlight} in-flight commits found on disk, {Lost} values lost, {Damaged} damaged files, {failures.Count} failures");
+        foreach (var failure in failures)
+        {
+            report.WriteLine("  FAILED " + failure);
+        }
+    }
+}
