@@ -21,6 +21,9 @@ public sealed class DrillResult(string name)
 
     public IReadOnlyList<string> Failures => failures;
 
+    /// <summary>Outcomes worth counting, by kind; the report lists how often each happened.</summary>
+    public List<string> Notes { get; } = [];
+
     public bool Passed => failures.Count == 0;
 
     public void Fail(string problem) => failures.Add(problem);
@@ -28,6 +31,11 @@ public sealed class DrillResult(string name)
     public void WriteTo(TextWriter report)
     {
         report.WriteLine($"{Name}: {Rounds} rounds, {Faults} faults injected, {Acknowledged} acknowledged values, {InFlight} in-flight commits found on disk, {Lost} values lost, {Damaged} damaged files, {failures.Count} failures");
+        foreach (var group in Notes.GroupBy(static n => n).OrderBy(static g => g.Key, StringComparer.Ordinal))
+        {
+            report.WriteLine($"  {group.Count(),4} x {group.Key}");
+        }
+
         foreach (var failure in failures)
         {
             report.WriteLine("  FAILED " + failure);

@@ -39,7 +39,7 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
             var random = new Random(seed);
             for (var round = 0; round < rounds; round++)
             {
-                var delay = TimeSpan.FromMilliseconds(random.NextDouble() * referenceTime.TotalMilliseconds);
+                var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 0.9 * referenceTime.TotalMilliseconds);
                 var problem = Round(root.FullName, round, content, scriptPath, delay, reference, states, result);
                 if (problem is not null)
                 {

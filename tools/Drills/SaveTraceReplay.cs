@@ -5,12 +5,14 @@ namespace Clingball.Drills;
 /// <summary>The saved state that a prefix of a --trace-saves output leaves behind.</summary>
 public static class SaveTraceReplay
 {
+    /// <summary>The complete trace lines of <paramref name="output"/>; a line cut short by the kill has no newline yet and does not count.</summary>
     public static List<string> TraceLines(string output)
     {
         var lines = new List<string>();
-        foreach (var line in output.Split('\n'))
+        var parts = output.Split('\n');
+        for (var i = 0; i < parts.Length - 1; i++)
         {
-            var trimmed = line.TrimEnd('\r');
+            var trimmed = parts[i].TrimEnd('\r');
             if (trimmed.StartsWith(SaveTraceWriter.SavedPrefix, StringComparison.Ordinal) || trimmed == SaveTraceWriter.DeletedAllLine)
             {
                 lines.Add(trimmed);

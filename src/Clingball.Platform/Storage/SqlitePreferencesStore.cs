@@ -15,7 +15,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     public const string FileName = "prefs.db";
     public const string BackupFileName = "prefs.db.bak";
 
-    private const int MaxRepairs = 3;
+    private const int MaxRepairs = 4;
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
@@ -23,6 +23,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private readonly TimeProvider clock;
     private PrefsDatabase? database;
     private bool deleteAllUnsaved;
+    private bool journalSetAside;
     private string? saveFailure;
     private bool disposed;
 
@@ -183,6 +184,16 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private void Repair(string problem)
     {
         SqliteConnection.ClearAllPools();
+        if (!journalSetAside && File.Exists(Path + "-wal"))
+        {
+            // A journal from some other database (one copied in by hand) spoils a sound file when replayed
+            // into it; the file alone is newer than the good copy, so it is tried before the good copy.
+            journalSetAside = true;
+            var journal = DamagedFileMover.MoveAside(Path + "-wal", clock.GetUtcNow());
+            Report($"The saved data {Path} could not be read with its journal ({problem}). The journal was moved aside as {journal} and the saved data is read without it.");
+            return;
+        }
+
         var moved = DamagedFileMover.MoveAside(Path, clock.GetUtcNow());
         var outcome = RestoreGoodCopy()
             ? $"The last good copy {BackupPath} was restored."

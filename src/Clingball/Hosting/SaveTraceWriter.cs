@@ -14,16 +14,14 @@ public sealed class SaveTraceWriter(TextWriter output) : ISaveTrace
 
     public void Saved(string key, int value)
     {
-        output.Write(SavedPrefix);
-        output.Write(key);
-        output.Write('=');
-        output.WriteLine(value.ToString(CultureInfo.InvariantCulture));
+        // One write for the whole line, so a reader rarely sees half of it.
+        output.Write(string.Concat(SavedPrefix, key, "=", value.ToString(CultureInfo.InvariantCulture), "\n"));
         output.Flush();
     }
 
     public void DeletedAll()
     {
-        output.WriteLine(DeletedAllLine);
+        output.Write(DeletedAllLine + "\n");
         output.Flush();
     }
 }
