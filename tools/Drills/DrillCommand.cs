@@ -19,6 +19,7 @@ public static class DrillCommand
         {
             "kill" => new KillDrill(rounds < 0 ? 200 : rounds, seed, report).Run(),
             "damage" => new DamageDrill(rounds < 0 ? 100 : rounds, seed, report).Run(),
+            "disk" => new DiskDrill(report).Run(),
             _ => throw new ArgumentException("Unknown drill " + args[0]),
         };
         return result.Passed ? 0 : 1;

@@ -39,11 +39,13 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
             var random = new Random(seed);
             for (var round = 0; round < rounds; round++)
             {
-                var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 0.9 * referenceTime.TotalMilliseconds);
-                var problem = Round(root.FullName, round, content, scriptPath, delay, reference, states, result);
+                // A random point in the run: after a random number of reported commits, then a random wait of up to 40 ms.
+                var commits = random.Next(0, reference.Count);
+                var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 40);
+                var problem = Round(root.FullName, round, content, scriptPath, commits, delay, reference, states, result);
                 if (problem is not null)
                 {
-                    result.Fail($"round {round} (kill after {delay.TotalMilliseconds:0} ms): {problem}");
+                    result.Fail($"round {round} (kill {delay.TotalMilliseconds:0} ms after commit {commits}): {problem}");
                 }
             }
 
@@ -74,21 +76,23 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
         ["--headless", "--fixed-step", "--trace-saves", "--scene", "C1L1", "--content", content, "--save-dir", saves, "--script", scriptPath];
 
     private string? Round(
-        string root, int round, string content, string scriptPath, TimeSpan delay,
+        string root, int round, string content, string scriptPath, int killAfterCommits, TimeSpan extraDelay,
         List<string> reference, List<Dictionary<string, int>> states, DrillResult result)
     {
         var saves = Path.Combine(root, "round-" + round);
         using var process = Process.Start(GameExecutable.StartInfo(Arguments(saves, content, scriptPath)))!;
-        var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        var killed = !process.WaitForExit(delay);
-        if (killed)
+        var output = new WatchedOutput(process.StandardOutput);
+        var killed = false;
+        if (output.WaitForLines(killAfterCommits, TimeSpan.FromSeconds(30)) && !process.WaitForExit(extraDelay))
         {
             process.Kill();
+            killed = true;
         }
 
         process.WaitForExit();
-        var acknowledged = SaveTraceReplay.TraceLines(output.Result);
+        output.Finish();
+        var acknowledged = SaveTraceReplay.TraceLines(output.Text);
         result.Rounds++;
         result.Faults += killed ? 1 : 0;
         result.Acknowledged += acknowledged.Count;

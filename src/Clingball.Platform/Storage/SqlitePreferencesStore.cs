@@ -315,7 +315,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         if (saveFailure is not null)
         {
             saveFailure = null;
-            Report($"Saving to {Path} works again; every unsaved change ({count} values) is now on disk.");
+            Report($"Saving to {Path} works again; every unsaved change ({count} {(count == 1 ? "value" : "values")}) is now on disk.");
         }
     }
 
