@@ -20,6 +20,8 @@ public static class DrillCommand
             "kill" => new KillDrill(rounds < 0 ? 200 : rounds, seed, report).Run(),
             "damage" => new DamageDrill(rounds < 0 ? 100 : rounds, seed, report).Run(),
             "disk" => new DiskDrill(report).Run(),
+            "monkey" => new MonkeyDrill(rounds < 0 ? 1_000_000 : rounds, seed, report).Run(),
+            "content" => new ContentDrill(report).Run(),
             _ => throw new ArgumentException("Unknown drill " + args[0]),
         };
         return result.Passed ? 0 : 1;

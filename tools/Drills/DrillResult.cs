@@ -9,6 +9,8 @@ public sealed class DrillResult(string name)
 
     public int Rounds { get; set; }
 
+    public string RoundName { get; init; } = "rounds";
+
     public int Faults { get; set; }
 
     public long Acknowledged { get; set; }
@@ -30,7 +32,7 @@ public sealed class DrillResult(string name)
 
     public void WriteTo(TextWriter report)
     {
-        report.WriteLine($"{Name}: {Rounds} rounds, {Faults} faults injected, {Acknowledged} acknowledged values, {InFlight} in-flight commits found on disk, {Lost} values lost, {Damaged} damaged files, {failures.Count} failures");
+        report.WriteLine($"{Name}: {Rounds} {RoundName}, {Faults} faults injected, {Acknowledged} acknowledged values, {InFlight} in-flight commits found on disk, {Lost} values lost, {Damaged} damaged files, {failures.Count} failures");
         foreach (var group in Notes.GroupBy(static n => n).OrderBy(static g => g.Key, StringComparer.Ordinal))
         {
             report.WriteLine($"  {group.Count(),4} x {group.Key}");
