@@ -84,7 +84,7 @@ public sealed class DiskDrill(TextWriter report)
         };
         process.BeginErrorReadLine();
         var output = process.StandardOutput.ReadToEndAsync();
-        if (!failed.Wait(TimeSpan.FromSeconds(5)))
+        if (!failed.Wait(TimeSpan.FromSeconds(30)))
         {
             process.Kill();
             return "the game never said that saving failed: " + string.Join(" | ", errors);

@@ -19,7 +19,9 @@ namespace Clingball.Drills;
 /// </summary>
 public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 {
-    public const long BaselineFrame = 100_000;
+    /// <summary>The heap is measured after the first tenth of the frames (100 000 of a million) and compared at the end.</summary>
+    private readonly long baselineFrame = Math.Max(1, frames / 10);
+
     public const double HeapGrowthAllowed = 1.3;
     public const int MaxLiveObjects = 5_000;
 
@@ -58,10 +60,10 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
                     break;
                 }
 
-                if ((frame + 1) % BaselineFrame == 0)
+                if ((frame + 1) % baselineFrame == 0)
                 {
                     var heap = HeapAfterCollection();
-                    if (frame + 1 == BaselineFrame)
+                    if (frame + 1 == baselineFrame)
                     {
                         baselineHeap = heap;
                     }
@@ -74,10 +76,10 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
             var endHeap = HeapAfterCollection();
             if (baselineHeap > 0 && endHeap > baselineHeap * HeapGrowthAllowed)
             {
-                result.Fail($"the heap grew from {baselineHeap / 1024} KiB at frame {BaselineFrame} to {endHeap / 1024} KiB at the end");
+                result.Fail($"the heap grew from {baselineHeap / 1024} KiB at frame {baselineFrame} to {endHeap / 1024} KiB at the end");
             }
 
-            result.Notes.Add($"heap after collection: {baselineHeap / 1024} KiB at frame {BaselineFrame}, {endHeap / 1024} KiB at the end; at most {peakObjects} live objects; {runtime.Scenes.LoadCount} scene loads; {visited.Count} of {sceneNames.Length} scenes visited");
+            result.Notes.Add($"heap after collection: {baselineHeap / 1024} KiB at frame {baselineFrame}, {endHeap / 1024} KiB at the end; at most {peakObjects} live objects; {runtime.Scenes.LoadCount} scene loads; {visited.Count} of {sceneNames.Length} scenes visited");
         }
         catch (Exception e)
         {
