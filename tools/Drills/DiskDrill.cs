@@ -87,6 +87,7 @@ public sealed class DiskDrill(TextWriter report)
         if (!failed.Wait(TimeSpan.FromSeconds(30)))
         {
             process.Kill();
+            process.WaitForExit();
             return "the game never said that saving failed: " + string.Join(" | ", errors);
         }
 
@@ -95,6 +96,7 @@ public sealed class DiskDrill(TextWriter report)
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
         {
             process.Kill();
+            process.WaitForExit();
             return "the game did not finish its script";
         }
 

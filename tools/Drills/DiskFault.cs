@@ -72,11 +72,7 @@ public sealed class DiskFault : IDisposable
     {
         if (kind == ReadOnly)
         {
-            if (mounted)
-            {
-                Shell("umount", folder);
-                mounted = false;
-            }
+            Unmount();
         }
         else if (filler is not null)
         {
@@ -88,10 +84,24 @@ public sealed class DiskFault : IDisposable
     public void Dispose()
     {
         Release();
+        Unmount();
+    }
+
+    /// <summary>A file still open in the folder keeps it busy for a moment; the mount is never left behind.</summary>
+    private void Unmount()
+    {
+        for (var attempt = 0; mounted && attempt < 20; attempt++)
+        {
+            mounted = Shell("umount", folder) is not null;
+            if (mounted)
+            {
+                Thread.Sleep(250);
+            }
+        }
+
         if (mounted)
         {
-            Shell("umount", folder);
-            mounted = false;
+            mounted = Shell("umount", "-l", folder) is not null;
         }
     }
 
