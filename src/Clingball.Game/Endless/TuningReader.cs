@@ -83,7 +83,7 @@ internal sealed class TuningReader(string file, JsonElement root)
             {
                 if (!read.Contains(obj.Name + "/" + field.Name))
                 {
-                    throw Fail(obj.Name, field.Name, "is not a field of this object; is it misspelt?");
+                    throw Fail(obj.Name, field.Name, "is not a field of this object (misspelt?)");
                 }
 
                 any = true;
