@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Clingball.Drills;
 
@@ -16,10 +17,10 @@ public sealed record ContentFault(string File, string Damage, Func<string, strin
         new("levels/C1L3.json", "missing field", Edit(static j => j.AsObject().Remove("speed")), ["C1L3.json", "speed"]),
         new("levels/C1L3.json", "wrong type", Edit(static j => j["ballspeed"] = "fast"), ["C1L3.json", "ballspeed"]),
         new("levels/C1L3.json", "value out of range", Edit(static j => j["speed"] = -3), ["C1L3.json", "speed"]),
-        new("levels/C1L3.json", "number too large", static t => t.Replace("\"finish\": 62", "\"finish\": 1e999", StringComparison.Ordinal), ["C1L3.json", "finish"]),
+        new("levels/C1L3.json", "number too large", static t => Regex.Replace(t, "\"finish\":\\s*[0-9.]+", "\"finish\": 1e999"), ["C1L3.json", "finish"]),
         new("levels/C1L3.json", "unknown object kind", Edit(static j => j["objects"]![0]!["kind"] = "dragon"), ["C1L3.json", "dragon"]),
-        new("levels/C1L3.json", "object field missing", Edit(static j => j["objects"]![1]!.AsObject().Remove("side")), ["C1L3.json", "w1", "side"]),
-        new("levels/C1L3.json", "object field out of range", Edit(static j => j["objects"]![0]!["x"] = 40), ["C1L3.json", "c1", "x"]),
+        new("levels/C1L3.json", "object field missing", Edit(static j => FirstOfKind(j, "wallspike", "drillspike").Remove("side")), ["C1L3.json", "drillspike", "side"]),
+        new("levels/C1L3.json", "object field out of range", Edit(static j => FirstOfKind(j, "coin", "drillcoin")["x"] = 40), ["C1L3.json", "drillcoin", "x"]),
         new("levels/C1L3.json", "objects not a list", Edit(static j => j["objects"] = 5), ["C1L3.json", "objects"]),
         new("menus.json", "bad JSON", static _ => "{ \"MainMenu\": ", ["menus.json", "JSON"]),
         new("menus.json", "missing object", Edit(static j => j["MainMenu"]!.AsObject().Remove("MainMenuButtonFuncs")), ["menus.json", "MainMenuButtonFuncs"]),
@@ -82,6 +83,21 @@ public sealed record ContentFault(string File, string Damage, Func<string, strin
         }
 
         return null;
+    }
+
+    /// <summary>The level's first object of <paramref name="kind"/>, renamed so the expected message can name it whatever the course holds.</summary>
+    private static JsonObject FirstOfKind(JsonNode level, string kind, string newName)
+    {
+        foreach (var item in level["objects"]!.AsArray())
+        {
+            if (item is JsonObject obj && (string?)obj["kind"] == kind)
+            {
+                obj["name"] = newName;
+                return obj;
+            }
+        }
+
+        throw new InvalidOperationException($"The level holds no {kind}.");
     }
 
     private static Func<string, string?> Edit(Action<JsonNode> change) => text =>
