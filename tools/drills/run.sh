@@ -5,8 +5,8 @@
 # The disk drill needs root (a read-only bind mount and a small tmpfs); without it it says skipped.
 set -e
 cd "$(dirname "$0")/../.."
-dotnet build tools/Drills -c Release -v quiet -nologo
-drill="dotnet tools/Drills/bin/Release/net10.0/Clingball.Drills.dll"
+dotnet build tools/DrillRunner -c Release -v quiet -nologo
+drill="dotnet tools/DrillRunner/bin/Release/net10.0/Clingball.Drills.dll"
 if [ $# -gt 0 ]; then
     exec $drill "$@"
 fi

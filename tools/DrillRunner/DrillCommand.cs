@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Clingball.Drills;
 
-/// <summary>dotnet run --project tools/Drills -c Release -- DRILL [ROUNDS] [SEED]</summary>
+/// <summary>dotnet run --project tools/DrillRunner -c Release -- DRILL [ROUNDS] [SEED]</summary>
 public static class DrillCommand
 {
     public static int Run(string[] args, TextWriter report)

@@ -31,7 +31,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 
     public DrillResult Run()
     {
-        report.WriteLine($"monkey drill: {frames} frames, seed {seed} (replay: dotnet run --project tools/Drills -c Release -- monkey {frames} {seed})");
+        report.WriteLine($"monkey drill: {frames} frames, seed {seed} (replay: dotnet run --project tools/DrillRunner -c Release -- monkey {frames} {seed})");
         var result = new DrillResult("monkey") { RoundName = "frames" };
         var saves = Directory.CreateTempSubdirectory("clingball-monkey-");
         var random = new Random(seed);
