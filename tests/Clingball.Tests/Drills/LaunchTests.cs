@@ -40,6 +40,18 @@ public sealed class LaunchTests
         Assert.All(lines, static l => Assert.StartsWith("SAVED ", l, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Help_documents_the_content_folder_the_save_trace_and_the_content_exit_code()
+    {
+        var output = new StringWriter();
+
+        GameLauncher.Run(["--help"], output, new StringWriter());
+
+        Assert.Contains("--content DIR", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--trace-saves", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("5 a content file is malformed", output.ToString(), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void Without_a_sound_device_the_window_runs_silently_and_the_log_says_so()
     {
