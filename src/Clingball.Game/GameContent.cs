@@ -14,6 +14,17 @@ public sealed class GameContent
 
     public string RedeemCodesFile => Path.Combine(Directory, "redeem-codes.json");
 
+    /// <summary>A content folder chosen on the command line; it must exist.</summary>
+    public static GameContent At(string directory)
+    {
+        if (!System.IO.Directory.Exists(directory))
+        {
+            throw new DirectoryNotFoundException($"The content folder {directory} does not exist.");
+        }
+
+        return new GameContent(Path.GetFullPath(directory));
+    }
+
     /// <summary>
     /// The content folder beside the program, or the repository's content folder when run from a build tree.
     /// </summary>

@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
         new("--save-dir", "DIR", "Folder of the preferences store (prefs.db) and the log (clingball.log).", static (o, v) => o.SaveDirectory = v),
+        new("--content", "DIR", "Read the levels and settings from this folder instead of the content folder beside the program.", static (o, v) => o.ContentDirectory = v),
+        new("--trace-saves", null, "Diagnostics: print each saved value as SAVED key=value on standard output once it is committed to disk (DELETED-ALL for a reset).", static (o, _) => o.TraceSaves = true),
         new("--scene", "NAME", "Start at this scene instead of the intro (names are case-sensitive).", static (o, v) => o.Scene = v),
         new("--frames", "N", "Quit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1, MaxFrames, "a whole number of frames")),
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
@@ -37,6 +39,10 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; private set; }
 
     public string? SaveDirectory { get; private set; }
+
+    public string? ContentDirectory { get; private set; }
+
+    public bool TraceSaves { get; private set; }
 
     public string? Scene { get; private set; }
 
@@ -147,7 +153,7 @@ public sealed class CommandLineOptions
         text.AppendLine();
         text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run), or the window, the content or the save folder unusable;");
         text.AppendLine("2 bad option, value or script line; 3 the save folder is in use by another copy;");
-        text.AppendLine("4 a scripted press found no button for its operation.");
+        text.AppendLine("4 a scripted press found no button for its operation; 5 a content file is malformed (the message names the file, the object and the field).");
         return text.ToString();
     }
 

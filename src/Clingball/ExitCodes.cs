@@ -19,4 +19,7 @@ public static class ExitCodes
 
     /// <summary>A scripted press found no button for its operation.</summary>
     public const int ScriptedPressFailed = 4;
+
+    /// <summary>A content file (a level, menus.json, endless.json, practice.json) is malformed; the message names the file, the object and the field.</summary>
+    public const int BadContent = 5;
 }

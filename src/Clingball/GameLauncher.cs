@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.Scenes.Levels;
 using Clingball.Hosting;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
@@ -45,7 +46,7 @@ public static class GameLauncher
         GameContent content;
         try
         {
-            content = GameContent.Locate();
+            content = options.ContentDirectory is { } folder ? GameContent.At(folder) : GameContent.Locate();
         }
         catch (DirectoryNotFoundException e)
         {
@@ -61,6 +62,10 @@ public static class GameLauncher
             Directory.CreateDirectory(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
             store = SqlitePreferencesStore.Open(saveDirectory, log);
+            if (options.TraceSaves)
+            {
+                store.Trace = new SaveTraceWriter(output);
+            }
         }
         catch (SaveFolderInUseException e)
         {
@@ -88,6 +93,14 @@ public static class GameLauncher
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
             ClingballGame.Start(runtime, content, options.Scene, seeds);
+        }
+        catch (Exception e) when (e is InvalidDataException or LevelFileException)
+        {
+            // A player sees which file to mend, not a stack trace; the log keeps the same line.
+            var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
+            runtime.Log.Write(message);
+            error.WriteLine(message);
+            return ExitCodes.BadContent;
         }
         catch (UnknownSceneException e)
         {

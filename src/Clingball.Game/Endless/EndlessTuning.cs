@@ -138,6 +138,7 @@ public sealed class EndlessTuning
             BuildAhead = read.Number("stream", "buildAhead", 0, 100),
             RemoveBelow = read.Number("stream", "removeBelow", 0, 100),
         };
+        read.RejectUnread();
         tuning.Check(read);
         return tuning;
     }

@@ -17,11 +17,13 @@ public sealed class PracticeTuning
     public static PracticeTuning Load(GameContent content)
     {
         var read = TuningReader.Open(Path.Combine(content.Directory, FileName));
-        return new PracticeTuning
+        var tuning = new PracticeTuning
         {
             TapHintHeight = read.Number("hints", "tapHintHeight", 0.5f, 50),
             Lead = read.Number("hints", "lead", 0, 50),
             Linger = read.Number("hints", "linger", 0, 50),
         };
+        read.RejectUnread();
+        return tuning;
     }
 }

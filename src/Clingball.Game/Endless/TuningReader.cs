@@ -5,6 +5,8 @@ namespace Clingball.Game.Endless;
 /// <summary>Reads numbers from a content file and rejects bad ones with a message naming the file, the object and the field.</summary>
 internal sealed class TuningReader(string file, JsonElement root)
 {
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
+
     public string File { get; } = file;
 
     public static TuningReader Open(string path)
@@ -39,6 +41,7 @@ internal sealed class TuningReader(string file, JsonElement root)
     public float Number(string objectName, string field, float min, float max)
     {
         var owner = Object(objectName);
+        read.Add(objectName + "/" + field);
         if (!owner.TryGetProperty(field, out var value) || value.ValueKind != JsonValueKind.Number)
         {
             throw Fail(objectName, field, "is missing or is not a number");
@@ -56,12 +59,41 @@ internal sealed class TuningReader(string file, JsonElement root)
     public string Text(string objectName, string field)
     {
         var owner = Object(objectName);
+        read.Add(objectName + "/" + field);
         if (!owner.TryGetProperty(field, out var value) || value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
         {
             throw Fail(objectName, field, "is missing or is not a text");
         }
 
         return value.GetString()!;
+    }
+
+    /// <summary>Once every value is read: an object or field that nothing read is most likely a misspelt one, whose value would be silently ignored.</summary>
+    public void RejectUnread()
+    {
+        foreach (var obj in root.EnumerateObject())
+        {
+            if (obj.Value.ValueKind != JsonValueKind.Object)
+            {
+                throw Fail(obj.Name, null, "is not an object of this file");
+            }
+
+            var any = false;
+            foreach (var field in obj.Value.EnumerateObject())
+            {
+                if (!read.Contains(obj.Name + "/" + field.Name))
+                {
+                    throw Fail(obj.Name, field.Name, "is not a field of this object (misspelt?)");
+                }
+
+                any = true;
+            }
+
+            if (!any)
+            {
+                throw Fail(obj.Name, null, "is not an object of this file");
+            }
+        }
     }
 
     public InvalidDataException Fail(string objectName, string? field, string problem) =>

@@ -42,6 +42,18 @@ internal sealed class ContentReader
         return number;
     }
 
+    /// <summary>A whole number that must lie in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public int Integer(JsonElement obj, string objectName, string field, int min, int max)
+    {
+        var number = Integer(obj, objectName, field);
+        if (number < min || number > max)
+        {
+            throw Fault(objectName, field, $"must be a whole number from {min} to {max}, not {number}");
+        }
+
+        return number;
+    }
+
     public string Text(JsonElement obj, string objectName, string field)
     {
         var value = Field(obj, objectName, field);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Clingball.Game.Menus;
 
 namespace Clingball.Game.Scenes;
 
@@ -66,13 +67,17 @@ public sealed record MainMenuStart(int whichsec, int whichsec2, int whichchap, i
     {
         reader.OnlyFields(obj, name, "whichsec", "whichsec2", "whichchap", "whichsec3", "MyGold", "id");
         return new MainMenuStart(
-            reader.Integer(obj, name, "whichsec"),
-            reader.Integer(obj, name, "whichsec2"),
-            reader.Integer(obj, name, "whichchap"),
-            reader.Integer(obj, name, "whichsec3"),
-            reader.Integer(obj, name, "MyGold"),
+            Section(reader, obj, name, "whichsec"),
+            Section(reader, obj, name, "whichsec2"),
+            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
+            Section(reader, obj, name, "whichsec3"),
+            reader.Integer(obj, name, "MyGold", 0, int.MaxValue),
             reader.Text(obj, name, "id"));
     }
+
+    /// <summary>A chapter's first open level, from 1 to the levels in a chapter.</summary>
+    internal static int Section(ContentReader reader, JsonElement obj, string name, string field) =>
+        reader.Integer(obj, name, field, 1, GoLevelsMenuScript.LevelsPerChapter);
 }
 
 /// <summary>The level select's counters, used only while the store holds no progress.</summary>
@@ -82,10 +87,10 @@ public sealed record LevelSelectStart(int whichsec, int whichchap, int whichsec2
     {
         reader.OnlyFields(obj, name, "whichsec", "whichchap", "whichsec2", "whichsec3");
         return new LevelSelectStart(
-            reader.Integer(obj, name, "whichsec"),
-            reader.Integer(obj, name, "whichchap"),
-            reader.Integer(obj, name, "whichsec2"),
-            reader.Integer(obj, name, "whichsec3"));
+            MainMenuStart.Section(reader, obj, name, "whichsec"),
+            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
+            MainMenuStart.Section(reader, obj, name, "whichsec2"),
+            MainMenuStart.Section(reader, obj, name, "whichsec3"));
     }
 }
 

@@ -44,9 +44,17 @@ internal sealed class PrefsDatabase : IDisposable
             throw new DamagedSaveException("the file is empty");
         }
 
+        var journalFound = File.Exists(path + "-wal");
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
+            // Until the file has passed its check, closing must not copy a journal found beside it into
+            // it: a journal from another database would overwrite the sound file that is then kept aside.
+            if (journalFound)
+            {
+                CheckpointOnClose(connection, false);
+            }
+
             // Exclusive mode before the first read: the lock is never given back, and the journal
             // index lives in memory instead of a shared -shm file.
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
@@ -64,6 +72,7 @@ internal sealed class PrefsDatabase : IDisposable
                 throw new IOException($"the write-ahead journal could not be switched on (the journal mode stayed {mode})");
             }
 
+            CheckpointOnClose(connection, true);
             Execute(connection, "PRAGMA synchronous=FULL");
 
             // Take the write lock now rather than at the first change; in exclusive mode it is never given back.
@@ -213,6 +222,15 @@ internal sealed class PrefsDatabase : IDisposable
         catch (SqliteException)
         {
             // SQLite may already have rolled the transaction back on the failed statement.
+        }
+    }
+
+    private static void CheckpointOnClose(SqliteConnection connection, bool on)
+    {
+        var code = SQLitePCL.raw.sqlite3_db_config(connection.Handle, SqliteCodes.ConfigNoCheckpointOnClose, on ? 0 : 1, out _);
+        if (code != 0)
+        {
+            throw new IOException($"SQLite refused to set its checkpoint on close (code {code})");
         }
     }
 

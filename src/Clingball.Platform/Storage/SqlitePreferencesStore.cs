@@ -15,7 +15,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     public const string FileName = "prefs.db";
     public const string BackupFileName = "prefs.db.bak";
 
-    private const int MaxRepairs = 3;
+    private const int MaxRepairs = 4;
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
@@ -23,6 +23,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private readonly TimeProvider clock;
     private PrefsDatabase? database;
     private bool deleteAllUnsaved;
+    private bool journalSetAside;
     private string? saveFailure;
     private bool disposed;
 
@@ -43,6 +44,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     /// <summary>Transactions that reached the disk since the store opened.</summary>
     public long Commits { get; private set; }
+
+    /// <summary>Told of every committed change; null when nobody listens.</summary>
+    public ISaveTrace? Trace { get; set; }
 
     /// <summary>True while some change lives only in memory because the disk refused it.</summary>
     public bool HasUnsavedChanges => deleteAllUnsaved || unsaved.Count > 0;
@@ -77,6 +81,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             {
                 database.Write(key, value);
                 Commits++;
+                Trace?.Saved(key, value);
                 return;
             }
             catch (Exception e) when (IsStorageFailure(e))
@@ -179,6 +184,16 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private void Repair(string problem)
     {
         SqliteConnection.ClearAllPools();
+        if (!journalSetAside && File.Exists(Path + "-wal"))
+        {
+            // A journal from some other database (one copied in by hand) spoils a sound file when replayed
+            // into it; the file alone is newer than the good copy, so it is tried before the good copy.
+            journalSetAside = true;
+            var journal = DamagedFileMover.MoveAside(Path + "-wal", clock.GetUtcNow());
+            Report($"The saved data {Path} could not be read with its journal ({problem}). The journal was moved aside as {journal} and the saved data is read without it.");
+            return;
+        }
+
         var moved = DamagedFileMover.MoveAside(Path, clock.GetUtcNow());
         var outcome = RestoreGoodCopy()
             ? $"The last good copy {BackupPath} was restored."
@@ -282,12 +297,25 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
         Commits++;
         var count = unsaved.Count;
+        if (Trace is { } trace)
+        {
+            if (deleteAllUnsaved)
+            {
+                trace.DeletedAll();
+            }
+
+            foreach (var key in unsaved)
+            {
+                trace.Saved(key, values[key]);
+            }
+        }
+
         unsaved.Clear();
         deleteAllUnsaved = false;
         if (saveFailure is not null)
         {
             saveFailure = null;
-            Report($"Saving to {Path} works again; every unsaved change ({count} values) is now on disk.");
+            Report($"Saving to {Path} works again; every unsaved change ({count} {(count == 1 ? "value" : "values")}) is now on disk.");
         }
     }
 

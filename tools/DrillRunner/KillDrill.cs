@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using Clingball.Game;
+
+namespace Clingball.Drills;
+
+/// <summary>
+/// Kills the real game (SIGKILL) at a random moment while a script earns and spends gold, then checks
+/// the save folder: the file passes the integrity check, holds exactly what the game had reported as
+/// committed (or that plus the one commit in flight), and the game opens it again without complaint.
+/// </summary>
+public sealed class KillDrill(int rounds, int seed, TextWriter report)
+{
+    private const int Cycles = 3;
+
+    public DrillResult Run()
+    {
+        report.WriteLine($"kill drill: {rounds} rounds, seed {seed}");
+        var root = Directory.CreateTempSubdirectory("clingball-kill-");
+        try
+        {
+            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
+            var scriptPath = Path.Combine(root.FullName, "earn-and-spend.txt");
+            File.WriteAllLines(scriptPath, EarnAndSpendScript.Build(new GameContent(content), Cycles));
+
+            var reference = ReferenceRun(root.FullName, content, scriptPath, out var referenceTime);
+            var states = new List<Dictionary<string, int>> { new(StringComparer.Ordinal) };
+            foreach (var line in reference)
+            {
+                var next = new Dictionary<string, int>(states[^1], StringComparer.Ordinal);
+                SaveTraceReplay.Apply(next, line);
+                states.Add(next);
+            }
+
+            var gold = reference.Count(static l => l.StartsWith("SAVED Gold=", StringComparison.Ordinal));
+            var resets = reference.Count(static l => l == Hosting.SaveTraceWriter.DeletedAllLine);
+            var purchases = reference.Count(static l => l.EndsWith("ballbuy=1", StringComparison.Ordinal));
+            report.WriteLine($"reference run: {reference.Count} commits ({gold} of Gold, {purchases} purchases, {resets} delete-alls) in {referenceTime.TotalMilliseconds:0} ms");
+            var result = new DrillResult("kill");
+            var random = new Random(seed);
+            for (var round = 0; round < rounds; round++)
+            {
+                // A random point in the run: after a random number of reported commits, then a random wait of up to 40 ms.
+                var commits = random.Next(0, reference.Count);
+                var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 40);
+                var problem = Round(root.FullName, round, content, scriptPath, commits, delay, reference, states, result);
+                if (problem is not null)
+                {
+                    result.Fail($"round {round} (kill {delay.TotalMilliseconds:0} ms after commit {commits}): {problem}");
+                }
+            }
+
+            result.WriteTo(report);
+            return result;
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    private static List<string> ReferenceRun(string root, string content, string scriptPath, out TimeSpan elapsed)
+    {
+        var saves = Path.Combine(root, "reference");
+        var clock = Stopwatch.StartNew();
+        var outcome = GameExecutable.Run(Arguments(saves, content, scriptPath));
+        elapsed = clock.Elapsed;
+        if (outcome.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"The reference run ended with code {outcome.ExitCode}: {outcome.Error}");
+        }
+
+        return SaveTraceReplay.TraceLines(outcome.Output);
+    }
+
+    private static string[] Arguments(string saves, string content, string scriptPath) =>
+        ["--headless", "--fixed-step", "--trace-saves", "--scene", "C1L1", "--content", content, "--save-dir", saves, "--script", scriptPath];
+
+    private string? Round(
+        string root, int round, string content, string scriptPath, int killAfterCommits, TimeSpan extraDelay,
+        List<string> reference, List<Dictionary<string, int>> states, DrillResult result)
+    {
+        var saves = Path.Combine(root, "round-" + round);
+        using var process = Process.Start(GameExecutable.StartInfo(Arguments(saves, content, scriptPath)))!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = new WatchedOutput(process.StandardOutput);
+        var killed = false;
+        if (output.WaitForLines(killAfterCommits, TimeSpan.FromSeconds(30)) && !process.WaitForExit(extraDelay))
+        {
+            process.Kill();
+            killed = true;
+        }
+
+        process.WaitForExit();
+        output.Finish();
+        var acknowledged = SaveTraceReplay.TraceLines(output.Text);
+        result.Rounds++;
+        result.Faults += killed ? 1 : 0;
+        result.Acknowledged += acknowledged.Count;
+
+        for (var i = 0; i < acknowledged.Count; i++)
+        {
+            if (i >= reference.Count || acknowledged[i] != reference[i])
+            {
+                return $"commit {i} was \"{acknowledged[i]}\", the reference run's was \"{(i < reference.Count ? reference[i] : "none")}\" (the script does not replay alike)";
+            }
+        }
+
+        var (integrity, values) = SavedState.ReadCopy(saves, Path.Combine(root, "check"));
+        if (integrity != "ok")
+        {
+            result.Damaged++;
+            return "the integrity check found: " + integrity;
+        }
+
+        var k = acknowledged.Count;
+        if (SaveTraceReplay.SameState(values, states[k]))
+        {
+            // Nothing in flight, or the commit in flight did not reach the disk.
+        }
+        else if (k + 1 < states.Count && SaveTraceReplay.SameState(values, states[k + 1]))
+        {
+            result.InFlight++;
+        }
+        else
+        {
+            result.Lost += CountLost(states[k], values);
+            return $"after {k} acknowledged commits the file holds {Describe(values)}, expected {Describe(states[k])}";
+        }
+
+        var reopened = GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", saves);
+        if (reopened.ExitCode != 0 || reopened.Error.Length > 0)
+        {
+            return $"the game did not open the folder cleanly again (code {reopened.ExitCode}): {reopened.Error}";
+        }
+
+        Directory.Delete(saves, recursive: true);
+        if (round % 20 == 19)
+        {
+            report.WriteLine($"  {round + 1} rounds");
+        }
+
+        return null;
+    }
+
+    private static int CountLost(Dictionary<string, int> expected, Dictionary<string, int> found)
+    {
+        var lost = 0;
+        foreach (var (key, value) in expected)
+        {
+            lost += found.TryGetValue(key, out var f) && f == value ? 0 : 1;
+        }
+
+        return lost;
+    }
+
+    private static string Describe(Dictionary<string, int> state) =>
+        "{" + string.Join(", ", state.OrderBy(static p => p.Key, StringComparer.Ordinal).Select(static p => p.Key + "=" + p.Value)) + "}";
+}

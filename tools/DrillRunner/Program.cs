@@ -1,0 +1,3 @@
+using Clingball.Drills;
+
+return DrillCommand.Run(args, Console.Out);
