@@ -6,12 +6,15 @@ namespace Clingball.Game.Level;
 /// <summary>
 /// Moves a hazard along its own axes: a steady drift plus a back-and-forth swing, worked out from its
 /// age so the path is the same at every frame rate. A spawned copy removes itself once it is far
-/// below the view, so a long wait does not pile copies up.
+/// below the view or has left the course sideways, so a long stay does not pile copies up.
 /// </summary>
 public sealed class HazardMotion : Component
 {
     /// <summary>How far below the camera's centre a copy may fall behind before it goes.</summary>
     public const float RemoveBelowView = 12f;
+
+    /// <summary>How far from the course's centre a copy may fly sideways before it goes (the walls stand at 3).</summary>
+    public const float RemoveBeyondSide = 6f;
 
     private Vector3 origin;
     private float age;
@@ -46,7 +49,8 @@ public sealed class HazardMotion : Component
         var world = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
         Transform.Position = new Vector3(origin.X + world.X, origin.Y + world.Y, origin.Z);
 
-        if (ViewCamera is { IsDestroyed: false } camera && camera.Transform.Position.Y - Transform.Position.Y > RemoveBelowView)
+        if (ViewCamera is { IsDestroyed: false } camera
+            && (camera.Transform.Position.Y - Transform.Position.Y > RemoveBelowView || MathF.Abs(Transform.Position.X) > RemoveBeyondSide))
         {
             GameObject.Scene.Destroy(GameObject);
         }
