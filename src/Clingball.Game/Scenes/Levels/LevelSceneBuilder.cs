@@ -98,7 +98,7 @@ public static class LevelSceneBuilder
         ball.BoomParticle = new ObjectTemplate("BoomParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.BoomSprite, Size = new Vector2(1f, 1f), Layer = 6 });
-            target.AddComponent(new ParticleEffect { Count = 36, Lifetime = 0.8f, Speed = 4.5f, Size = 0.42f, StartColour = new Rgba(255, 236, 160), EndColour = new Rgba(255, 70, 20, 0), Gravity = -4f, Seed = 7 });
+            target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 0.9f, Speed = 5.5f, Size = 0.55f, StartColour = new Rgba(255, 236, 160), EndColour = new Rgba(255, 70, 20, 0), Gravity = -4f, Seed = 7 });
         });
         ball.winparticle = new ObjectTemplate("WinParticle", static target =>
         {
