@@ -7,7 +7,8 @@ namespace Clingball.Game.Level;
 /// Plays the level's sound effects through the ball controller's effects source: a throw when a side
 /// flag is cleared while the ball is in play, the death and win sounds when those flags turn true, and
 /// a coin when the saved gold rises during play. It only watches the controller, so the ball's own
-/// steps stay as they are; a disabled effects source (sound off) also keeps the boost sound silent.
+/// steps stay as they are. The boost sound follows the effects source (silent when sound is off) and
+/// ends with the rise, at death or the win.
 /// </summary>
 public sealed class LevelSoundCues : Component
 {
@@ -56,10 +57,12 @@ public sealed class LevelSoundCues : Component
         if (ball.isdead && !wasDead)
         {
             Play(ball, DeathClip);
+            ball.BoostedAudio?.Stop();
         }
         else if (ball.iswin && !wasWon)
         {
             Play(ball, WinClip);
+            ball.BoostedAudio?.Stop();
         }
         else if (savedGold > gold && !ball.isdead && !ball.iswin)
         {

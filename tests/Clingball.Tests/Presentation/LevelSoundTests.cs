@@ -30,6 +30,7 @@ public sealed class LevelSoundTests
 
         play.Frame();
         Assert.True(ball.isdead, "the single throw should carry the ball into a spike");
+        Assert.False(ball.BoostedAudio!.IsPlaying);
         Assert.Equal(expected.Order(), play.Heard.Order());
     }
 
