@@ -29,6 +29,35 @@ public sealed class BallMovementTests
         Assert.InRange(level.BallPosition.Y, 2.4f, 2.6f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_thrown_ball_comes_to_rest_against_the_other_wall_at_every_frame_rate(int framesPerSecond)
+    {
+        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        var dt = 1.0 / framesPerSecond;
+        level.Runtime.Input.PressTapKey();
+        level.Runtime.Frame(dt);
+        for (var i = 0; i < framesPerSecond * 2; i++)
+        {
+            level.Runtime.Frame(dt);
+        }
+
+        Assert.True(level.Ball.isStickedright);
+        Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
+
+        level.Runtime.Input.PressTapKey();
+        for (var i = 0; i < framesPerSecond * 2; i++)
+        {
+            level.Runtime.Frame(dt);
+        }
+
+        Assert.True(level.Ball.isStickedleft);
+        Assert.InRange(level.BallPosition.X, -2.25f, -2.1f);
+    }
+
     [Fact]
     public void Taps_while_flying_do_nothing_and_are_not_remembered()
     {

@@ -78,6 +78,22 @@ public sealed class LevelCompletionTests
     }
 
     [Fact]
+    public void A_second_finish_contact_repeats_the_whole_sequence_and_an_eighth_level_pays_again()
+    {
+        var store = Store(8, 1, 1, 1, 0);
+        using var level = Finish("C1L8", store);
+        Assert.Equal(250, store.GetInt("Gold"));
+
+        level.Ball.OnTriggerContact(level.Scene.FindRequired("FinishLine"));
+        level.Frame();
+
+        Assert.Equal(500, store.GetInt("Gold"));
+        Assert.Equal(8, store.GetInt("Sec"));
+        Assert.Equal(4, level.CountNamed("WinParticle"));
+        Assert.Equal(2, level.Runtime.Device.VibrationCount);
+    }
+
+    [Fact]
     public void A_cut_short_level_start_writes_the_initial_progress_values_on_finishing()
     {
         var store = new InMemoryPreferencesStore();

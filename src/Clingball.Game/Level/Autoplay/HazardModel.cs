@@ -109,15 +109,18 @@ internal sealed class HazardModel
 
         foreach (var spawner in spawners)
         {
-            foreach (var born in spawner.Frames)
+            var frames = spawner.Frames;
+            var (first, last) = spawner.CopiesNear(ball, frame);
+            for (var i = first; i <= last; i++)
             {
+                var born = frames[i];
                 if (born > frame)
                 {
                     break;
                 }
 
-                var centre = spawner.Shape.Centre + Offset(spawner.Motion, spawner.Rotation, ages[frame - born]);
-                if (MathF.Abs(centre.Y - ball.Y) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
+                var centre = spawner.Shape.Centre + spawner.At(ages[frame - born]);
+                if (MathF.Abs(centre.Y - ball.Y) < 3f && MathF.Abs(centre.X - ball.X) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
                 {
                     return true;
                 }
@@ -197,5 +200,80 @@ internal sealed class HazardModel
 
     private sealed record Mover(Shape Shape, MotionData Motion, float Rotation);
 
-    private sealed record Spawned(Shape Shape, MotionData Motion, float Rotation, List<int> Frames);
+    /// <summary>A spawner's copies: their shape, their path turned by the spawner's rotation, and the frames each was made.</summary>
+    private sealed class Spawned(Shape shape, MotionData motion, float rotation, List<int> frames)
+    {
+        private readonly Vector2 velocity = Turn(motion.Velocity, rotation);
+        private readonly Vector2 amplitude = Turn(motion.Amplitude, rotation);
+
+        public Shape Shape { get; } = shape;
+
+        public List<int> Frames { get; } = frames;
+
+        /// <summary>
+        /// The range of copies that can be within reach of <paramref name="ball"/> after <paramref name="frame"/>:
+        /// copies drift steadily, so only those of about the right age can be near.
+        /// </summary>
+        public (int First, int Last) CopiesNear(Vector2 ball, int frame)
+        {
+            var alongX = MathF.Abs(velocity.X) >= MathF.Abs(velocity.Y);
+            var speed = alongX ? velocity.X : velocity.Y;
+            if (MathF.Abs(speed) < 0.01f)
+            {
+                return (0, Frames.Count - 1);
+            }
+
+            var reach = 3f + MathF.Abs(alongX ? amplitude.X : amplitude.Y);
+            var distance = alongX ? ball.X - Shape.Centre.X : ball.Y - Shape.Centre.Y;
+            var ageA = (distance - reach) / speed;
+            var ageB = (distance + reach) / speed;
+            var youngest = MathF.Min(ageA, ageB) * 60f;
+            var oldest = MathF.Max(ageA, ageB) * 60f;
+            if (oldest < 0)
+            {
+                return (0, -1);
+            }
+
+            var earliestBirth = frame - (int)MathF.Ceiling(oldest) - 2;
+            var latestBirth = frame - (int)MathF.Floor(MathF.Max(youngest, 0)) + 2;
+            return (LowerBound(earliestBirth), LowerBound(latestBirth + 1) - 1);
+        }
+
+        private int LowerBound(int value)
+        {
+            int low = 0, high = Frames.Count;
+            while (low < high)
+            {
+                var mid = (low + high) >>> 1;
+                if (Frames[mid] < value)
+                {
+                    low = mid + 1;
+                }
+                else
+                {
+                    high = mid;
+                }
+            }
+
+            return low;
+        }
+
+        /// <summary>The offset of a copy <paramref name="age"/> seconds old from the spawner, as <c>HazardMotion</c> moves it.</summary>
+        public Vector2 At(float age)
+        {
+            var offset = velocity * age;
+            if (motion.Period > 0)
+            {
+                offset += amplitude * MathF.Sin(2f * MathF.PI * ((age / motion.Period) + motion.Phase));
+            }
+
+            return offset;
+        }
+    }
+
+    private static Vector2 Turn(Vector2 local, float rotation)
+    {
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        return new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+    }
 }

@@ -49,8 +49,8 @@ public static class LevelPlanner
     internal const int MaxFirstTap = 150;
 
     /// <summary>
-    /// Tries the first taps in parallel and keeps the earliest that leads to a plan, so the answer does not
-    /// depend on which thread finishes first; searches for later first taps stop once an earlier one succeeds.
+    /// Tries the first taps in parallel and keeps the first in the trying order that leads to a plan, so the
+    /// answer does not depend on which thread finishes first; searches later in the order stop once an earlier one succeeds.
     /// </summary>
     private static (List<int>? Plan, (int Frame, int FirstTap) Furthest) Search(BallModel ball, HazardModel hazards, int shift, float radius)
     {

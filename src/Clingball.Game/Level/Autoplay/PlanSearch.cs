@@ -28,10 +28,13 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// How many tap frames the search may open for one first tap before it moves on. Every opened frame
     /// that leads nowhere is remembered, so this bounds the search rather than cutting it short on most levels.
     /// </summary>
-    private const int Budget = 6_000;
+    private const int Budget = 1_000;
 
     /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
     public (int Frame, int FirstTap) Furthest { get; private set; }
+
+    /// <summary>Tap frames opened so far.</summary>
+    public int Opened => Budget - budget;
 
     /// <summary>A plan whose first tap comes on <paramref name="first"/>, or null.</summary>
     public List<int>? Find(int first)
@@ -47,12 +50,19 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         return Continue(1) ? [.. taps] : null;
     }
 
-    /// <summary>The first tap frames worth trying, earliest first.</summary>
+    /// <summary>
+    /// The first tap frames worth trying: a coarse sweep first, then the frames between, since a course
+    /// whose timed hazards suit one first tap usually suits its neighbours too.
+    /// </summary>
     public static IEnumerable<int> FirstTaps(int shift)
     {
-        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s += 3)
+        const int Stride = 12;
+        for (var offset = 0; offset < Stride; offset += 3)
         {
-            yield return s;
+            for (var s = MinFirstTap + shift + offset; s <= LevelPlanner.MaxFirstTap; s += Stride)
+            {
+                yield return s;
+            }
         }
     }
 
@@ -126,8 +136,10 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             return known;
         }
 
-        var end = Finish(first) + 2;
-        var hit = NoHit;
+        // No plan waits longer than the longest wait, so a path need not be followed further than that.
+        var finish = Finish(first) + 2;
+        var end = Math.Min(finish, tapFrame + LongestWait + (2 * shift) + 2);
+        var hit = end < finish ? end : NoHit;
         var previous = ball.Position(tapFrame - 1, tapFrame, tapNumber, first);
         for (var f = tapFrame; f < end; f++)
         {
