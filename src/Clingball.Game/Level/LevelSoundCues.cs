@@ -7,8 +7,8 @@ namespace Clingball.Game.Level;
 /// Plays the level's sound effects through the ball controller's effects source: a throw when a side
 /// flag is cleared while the ball is in play, the death and win sounds when those flags turn true, and
 /// a coin when the saved gold rises during play. It only watches the controller, so the ball's own
-/// steps stay as they are. The boost sound follows the effects source (silent when sound is off) and
-/// ends with the rise, at death or the win.
+/// steps stay as they are. The boost and waiting sounds follow the effects source (silent when sound
+/// is off), and the boost ends with the rise, at death or the win.
 /// </summary>
 public sealed class LevelSoundCues : Component
 {
@@ -19,6 +19,7 @@ public sealed class LevelSoundCues : Component
 
     public BallMovement? Controller { get; set; }
 
+    private AudioSource? waiting;
     private bool wasLeft;
     private bool wasRight;
     private bool wasDead;
@@ -30,6 +31,7 @@ public sealed class LevelSoundCues : Component
         if (Controller is { } ball)
         {
             Remember(ball);
+            waiting = ball.CancelAudio?.GetComponent<AudioSource>();
         }
 
         gold = Prefs.GetInt("Gold");
@@ -42,9 +44,10 @@ public sealed class LevelSoundCues : Component
             return;
         }
 
-        if (ball.BoostedAudio is { } boost && ball.As2 is { } effects)
+        if (ball.As2 is { } effects)
         {
-            boost.Enabled = effects.Enabled;
+            ball.BoostedAudio?.Enabled = effects.Enabled;
+            waiting?.Enabled = effects.Enabled;
         }
 
         var inPlay = ball.isready && !ball.isdead && !ball.iswin;

@@ -103,7 +103,7 @@ public static class LevelSceneBuilder
         ball.winparticle = new ObjectTemplate("WinParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SparkleSprite, Size = new Vector2(0.6f, 0.6f), Layer = 6 });
-            target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 1.6f, Speed = 4f, Size = 0.34f, StartColour = new Rgba(255, 250, 190), EndColour = new Rgba(120, 255, 200, 0), Gravity = -3f, Seed = 11 });
+            target.AddComponent(new ParticleEffect { Count = 56, Lifetime = 1.6f, Speed = 6f, Size = 0.4f, StartColour = new Rgba(255, 250, 190), EndColour = new Rgba(120, 255, 200, 0), Gravity = -3f, Seed = 11 });
         });
         ballObject.AddComponent(ball);
         ballObject.AddComponent(new BallLanding { Controller = ball });
