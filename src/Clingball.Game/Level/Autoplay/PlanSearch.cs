@@ -33,9 +33,6 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
     public (int Frame, int FirstTap) Furthest { get; private set; }
 
-    /// <summary>Tap frames opened so far.</summary>
-    public int Opened => Budget - budget;
-
     /// <summary>A plan whose first tap comes on <paramref name="first"/>, or null.</summary>
     public List<int>? Find(int first)
     {
