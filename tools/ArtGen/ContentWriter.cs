@@ -26,6 +26,7 @@ public static class ContentWriter
         ("snowflake", LevelItems.Snowflake),
         ("sparkle", LevelItems.Sparkle),
         ("boom", LevelItems.Boom),
+        ("cross", LevelItems.Cross),
         ("background", MenuArt.Background),
         ("intro_background", MenuArt.IntroBackground),
         ("button", MenuArt.Button),

@@ -70,9 +70,9 @@ public static class MarketScene
         }
 
         var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager { Pages = pages });
-        ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", ShopPager.PreviousOperation, pager.PreviousPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", ShopPager.PreviousOperation, pager.PreviousPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
         pager.PageLabel = ui.Label("PageLabel", new CanvasRect(212, 790, 116, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
-        ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", ShopPager.NextOperation, pager.NextPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", ShopPager.NextOperation, pager.NextPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
     }
 
     /// <summary>

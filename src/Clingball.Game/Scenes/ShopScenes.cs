@@ -11,8 +11,8 @@ public static class ShopScenes
     {
         var codes = RedeemCodeSettings.Load(content.RedeemCodesFile, runtime.Log);
         runtime.Services.Set(codes);
-        runtime.Scenes.Register(SceneNames.Market, scene => MarketScene.Build(scene, codes));
-        runtime.Scenes.Register(SceneNames.Inventory, InventoryScene.Build);
+        runtime.Scenes.Register(SceneNames.Market, MenuScenes.WithClicks(scene => MarketScene.Build(scene, codes)));
+        runtime.Scenes.Register(SceneNames.Inventory, MenuScenes.WithClicks(InventoryScene.Build));
     }
 
     /// <summary>The redeem-code settings loaded for <paramref name="runtime"/>; no code when none were loaded.</summary>

@@ -14,6 +14,12 @@ public sealed class ShopPager : Component
 
     public UiLabel? PageLabel { get; set; }
 
+    /// <summary>Greyed out on the first page.</summary>
+    public UiButton? PreviousButton { get; set; }
+
+    /// <summary>Greyed out on the last page.</summary>
+    public UiButton? NextButton { get; set; }
+
     public int Current { get; private set; }
 
     public override void Start() => ShowPage(0);
@@ -36,6 +42,8 @@ public sealed class ShopPager : Component
             Pages[i].SetActive(i == Current);
         }
 
+        PreviousButton?.Interactable = Current > 0;
+        NextButton?.Interactable = Current < Pages.Count - 1;
         PageLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"{Current + 1} / {Pages.Count}");
     }
 }

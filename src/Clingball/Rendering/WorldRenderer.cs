@@ -42,12 +42,12 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         var position = camera.Transform.Position;
         var view = WorldView.For(new Vector2(position.X, position.Y), camera.ViewHeight, Shake(runtime));
         Collect(scene);
+        var now = runtime.Time.Time;
         for (var i = 0; i < sprites.Count; i++)
         {
-            DrawSprite(sprites[i], view);
+            DrawSprite(sprites[i], view, now);
         }
 
-        var now = runtime.Time.Time;
         for (var i = 0; i < particles.Count; i++)
         {
             DrawParticles(particles[i], view, now);
@@ -88,7 +88,8 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             {
                 switch (components[c])
                 {
-                    case SpriteRenderer { Enabled: true, Sprite: not null } renderer:
+                    // A particle effect's own sprite is the image of its particles, drawn with them.
+                    case SpriteRenderer { Enabled: true, Sprite: not null } renderer when obj.GetComponent<ParticleEffect>() is null:
                         sprites.Add(renderer);
                         break;
                     case ParticleEffect { Enabled: true } effect:
@@ -101,12 +102,15 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         sprites.Sort(ByLayerThenOrder);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, WorldView view)
+    private void DrawSprite(SpriteRenderer renderer, WorldView view, double now)
     {
         var transform = renderer.Transform;
         var centre = view.ToCanvas(new Vector2(transform.Position.X, transform.Position.Y));
         var size = renderer.Size * transform.Scale * view.UnitsToCanvas;
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        var squash = LandingSquash.Of(renderer.GameObject, now);
+        centre.X += LandingSquash.Shift(renderer.GameObject, squash, size.X);
+        size *= squash;
         var effect = EffectOf(renderer.GameObject, centre);
         centre = effect.Apply(centre);
         size *= effect.Scale;
@@ -132,21 +136,35 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         return effect;
     }
 
-    private static void DrawParticles(ParticleEffect effect, WorldView view, double now)
+    /// <summary>Each particle is its effect's sprite image, tinted and shrinking with age; a plain dot without one.</summary>
+    private void DrawParticles(ParticleEffect effect, WorldView view, double now)
     {
         if (!effect.IsAlive(now) || now < effect.StartTime)
         {
             return;
         }
 
+        var image = effect.GameObject.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: { } sprite } ? textures.Get(sprite.Name) : null;
         var radius = MathF.Max(effect.Size * view.UnitsToCanvas / 2, 1);
         for (var i = 0; i < effect.Count; i++)
         {
             var (position, age) = effect.Particle(i, now);
             var colour = Colours.Lerp(effect.StartColour, effect.EndColour, age);
-            if (colour.A > 0)
+            if (colour.A == 0)
             {
-                Raylib.DrawCircleV(view.ToCanvas(position), radius * (1 - (age * 0.5f)), colour.ToColor());
+                continue;
+            }
+
+            var centre = view.ToCanvas(position);
+            var r = radius * (1 - (age * 0.5f));
+            if (image is { } texture)
+            {
+                var source = new Rectangle(0, 0, texture.Width, texture.Height);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X - r, centre.Y - r, 2 * r, 2 * r), Vector2.Zero, 0, colour.ToColor());
+            }
+            else
+            {
+                Raylib.DrawCircleV(centre, r, colour.ToColor());
             }
         }
     }

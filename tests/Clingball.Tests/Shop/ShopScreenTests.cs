@@ -68,12 +68,13 @@ public sealed class ShopScreenTests
         Assert.NotNull(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "PoolBalsBuy"));
 
-        game.Press(ShopPager.PreviousOperation);
+        Assert.Null(UiSystem.FindButton(game.Scene, ShopPager.PreviousOperation));
         Assert.Equal(0, pager.Current);
         game.Press(ShopPager.NextOperation);
         game.Press(ShopPager.NextOperation);
-        game.Press(ShopPager.NextOperation);
 
+        Assert.Null(UiSystem.FindButton(game.Scene, ShopPager.NextOperation));
+        Assert.NotNull(UiSystem.FindButton(game.Scene, ShopPager.PreviousOperation));
         Assert.Equal("3 / 3", game.LabelText("PageLabel"));
         Assert.NotNull(UiSystem.FindButton(game.Scene, "CpAmericaBallBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));

@@ -72,6 +72,17 @@ public static class LevelItems
         return image;
     }
 
+    /// <summary>The course's decoration: a soft four-pointed twinkle, white so the chapter's accent colours it.</summary>
+    public static Raster Cross()
+    {
+        var image = new Raster(64, 64);
+        Paint.Glow(image, 32, 32, 30, Colour.White.WithAlpha(0.35));
+        image.Fill(new Capsule(32, 6, 32, 58, 3), Colour.White.WithAlpha(0.9));
+        image.Fill(new Capsule(6, 32, 58, 32, 3), Colour.White.WithAlpha(0.9));
+        image.Fill(Polygon.Star(32, 32, 4, 12, 4, -Math.PI / 4), Colour.White);
+        return image;
+    }
+
     /// <summary>A bright dot fading out: one particle of the death burst.</summary>
     public static Raster Boom()
     {

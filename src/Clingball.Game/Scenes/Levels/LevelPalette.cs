@@ -24,7 +24,7 @@ public sealed record LevelPalette(int Chapter, Rgba Sky, Rgba Wall, Rgba Spike, 
 
     public Sprite FinishSprite => new("finish", SpriteShape.Rectangle, Finish);
 
-    public Sprite CrossSprite => new("cross", SpriteShape.Rectangle, Accent.WithAlpha(90));
+    public Sprite CrossSprite => new("cross", SpriteShape.Rectangle, Accent.WithAlpha(150));
 
     public static Sprite CoinSprite { get; } = new("coin", SpriteShape.Circle, new Rgba(255, 214, 64));
 

@@ -98,14 +98,15 @@ public static class LevelSceneBuilder
         ball.BoomParticle = new ObjectTemplate("BoomParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.BoomSprite, Size = new Vector2(1f, 1f), Layer = 6 });
-            target.AddComponent(new ParticleEffect { Count = 28, Lifetime = 0.9f, Speed = 4f, Size = 0.14f, StartColour = new Rgba(255, 190, 70), EndColour = new Rgba(255, 50, 20, 0), Gravity = -5f, Seed = 7 });
+            target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 0.9f, Speed = 5.5f, Size = 0.55f, StartColour = new Rgba(255, 236, 160), EndColour = new Rgba(255, 70, 20, 0), Gravity = -4f, Seed = 7 });
         });
         ball.winparticle = new ObjectTemplate("WinParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SparkleSprite, Size = new Vector2(0.6f, 0.6f), Layer = 6 });
-            target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 1.6f, Speed = 5f, Size = 0.12f, StartColour = new Rgba(255, 240, 140), EndColour = new Rgba(120, 255, 180, 0), Gravity = -3f, Seed = 11 });
+            target.AddComponent(new ParticleEffect { Count = 56, Lifetime = 1.6f, Speed = 6f, Size = 0.4f, StartColour = new Rgba(255, 250, 190), EndColour = new Rgba(120, 255, 200, 0), Gravity = -3f, Seed = 11 });
         });
         ballObject.AddComponent(ball);
+        ballObject.AddComponent(new BallLanding { Controller = ball });
         return (ballObject, ball);
     }
 
@@ -200,7 +201,7 @@ public static class LevelSceneBuilder
         var snow = scene.CreateObject("Snow");
         snow.Transform.Position = new Vector3(0, ball.Transform.Position.Y + 8f, 0);
         snow.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SnowflakeSprite, Size = new Vector2(0.12f, 0.12f), Layer = 7 });
-        snow.AddComponent(new ParticleEffect { Count = 60, Lifetime = 3600f, Speed = 0.35f, Size = 0.07f, StartColour = new Rgba(255, 255, 255, 230), EndColour = new Rgba(255, 255, 255, 160), Gravity = -0.02f, Seed = 3 });
+        snow.AddComponent(new ParticleEffect { Count = 90, Speed = 0.9f, Size = 0.16f, StartColour = new Rgba(255, 255, 255, 220), EndColour = new Rgba(255, 255, 255, 220), Seed = 3, Area = new Vector2(6.4f, 24f) });
         snow.AddComponent(new SnowEffect { Ball = ball.Transform });
     }
 
@@ -218,6 +219,7 @@ public static class LevelSceneBuilder
         ball.CancelAudio = cancel;
         ball.BoostedAudio = scene.CreateObject("BoostedAudio").AddComponent(new AudioSource { Clip = "boost", Loop = true, Mute = true, PlayOnStart = true });
         ball.As1 = scene.CreateObject("Music").AddComponent(new AudioSource { Clip = $"music_c{chapter}", Loop = true, PlayOnStart = true, Volume = 0.6f });
-        ball.As2 = scene.CreateObject("Effects").AddComponent(new AudioSource { Clip = "coin" });
+        ball.As2 = scene.CreateObject("Effects").AddComponent(new AudioSource());
+        scene.CreateObject("SoundCues").AddComponent(new LevelSoundCues { Controller = ball });
     }
 }

@@ -42,6 +42,7 @@ internal static class LevelScreens
 
         ui.Button("WinRetryButton", CanvasRect.Centred(Centre, y, 300, 80), "Retry", "retry", menu.retry, win, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton));
         ui.Button("WinMenuButton", CanvasRect.Centred(Centre, y + 100, 300, 80), "Main menu", "GoMainMenu", menu.GoMainMenu, win, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton)).IsBackAction = true;
+        LightShade(win);
         ball.winpanel = win;
         ball.winanim = win.AddComponent(new Animator());
 
@@ -49,6 +50,7 @@ internal static class LevelScreens
         ui.Label("LoseTitle", new CanvasRect(60, 340, Canvas.Width - 120, 70), "Oops!", Theme.HeadingSize, lose, Theme.Text);
         ui.Button("LoseRetryButton", CanvasRect.Centred(Centre, 480, 300, 80), "Retry", "retry", menu.retry, lose);
         ui.Button("LoseMenuButton", CanvasRect.Centred(Centre, 580, 300, 80), "Main menu", "GoMainMenu", menu.GoMainMenu, lose, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton)).IsBackAction = true;
+        LightShade(lose);
         ball.losepanel = lose;
         ball.loseanim = lose.AddComponent(new Animator());
 
@@ -59,4 +61,7 @@ internal static class LevelScreens
         menu.panel = paused;
         return menu;
     }
+
+    /// <summary>The result panels shade the course less than a menu panel, so the burst behind them still shows.</summary>
+    private static void LightShade(GameObject panel) => panel.RequireComponent<UiImage>().Tint = new Rgba(255, 255, 255, 140);
 }

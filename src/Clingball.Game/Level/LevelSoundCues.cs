@@ -1,0 +1,88 @@
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Game.Level;
+
+/// <summary>
+/// Plays the level's sound effects through the ball controller's effects source: a throw when a side
+/// flag is cleared while the ball is in play, the death and win sounds when those flags turn true, and
+/// a coin when the saved gold rises during play. It only watches the controller, so the ball's own
+/// steps stay as they are. The boost and waiting sounds follow the effects source (silent when sound
+/// is off), and the boost ends with the rise, at death or the win.
+/// </summary>
+public sealed class LevelSoundCues : Component
+{
+    public const string ThrowClip = "throw";
+    public const string DeathClip = "death";
+    public const string WinClip = "win";
+    public const string CoinClip = "coin";
+
+    public BallMovement? Controller { get; set; }
+
+    private AudioSource? waiting;
+    private bool wasLeft;
+    private bool wasRight;
+    private bool wasDead;
+    private bool wasWon;
+    private int gold;
+
+    public override void Start()
+    {
+        if (Controller is { } ball)
+        {
+            Remember(ball);
+            waiting = ball.CancelAudio?.GetComponent<AudioSource>();
+        }
+
+        gold = Prefs.GetInt("Gold");
+    }
+
+    public override void Update()
+    {
+        if (Controller is not { } ball)
+        {
+            return;
+        }
+
+        if (ball.As2 is { } effects)
+        {
+            ball.BoostedAudio?.Enabled = effects.Enabled;
+            waiting?.Enabled = effects.Enabled;
+        }
+
+        var inPlay = ball.isready && !ball.isdead && !ball.iswin;
+        if (inPlay && ((wasLeft && !ball.isStickedleft) || (wasRight && !ball.isStickedright)))
+        {
+            Play(ball, ThrowClip);
+        }
+
+        var savedGold = Prefs.GetInt("Gold");
+        if (ball.isdead && !wasDead)
+        {
+            Play(ball, DeathClip);
+            ball.BoostedAudio?.Stop();
+        }
+        else if (ball.iswin && !wasWon)
+        {
+            Play(ball, WinClip);
+            ball.BoostedAudio?.Stop();
+        }
+        else if (savedGold > gold && !ball.isdead && !ball.iswin)
+        {
+            Play(ball, CoinClip);
+        }
+
+        gold = savedGold;
+        Remember(ball);
+    }
+
+    private static void Play(BallMovement ball, string clip) => ball.As2?.PlayOneShot(clip);
+
+    private void Remember(BallMovement ball)
+    {
+        wasLeft = ball.isStickedleft;
+        wasRight = ball.isStickedright;
+        wasDead = ball.isdead;
+        wasWon = ball.iswin;
+    }
+}

@@ -1,0 +1,45 @@
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Game.Menus;
+
+/// <summary>
+/// A menu screen's button click: each press the controls handle this frame plays "button" through the
+/// screen's own source, unless sound is off ("Mute" 1, as the levels read it).
+/// </summary>
+public sealed class MenuClickSound : Component
+{
+    public const string Clip = "button";
+
+    private AudioSource? source;
+    private int pressesSeen;
+
+    /// <summary>Gives <paramref name="scene"/> its click sound.</summary>
+    public static void AddTo(Scene scene)
+    {
+        var obj = scene.CreateObject("ClickSound");
+        obj.AddComponent(new AudioSource());
+        obj.AddComponent(new MenuClickSound());
+    }
+
+    public override void Start()
+    {
+        source = GameObject.GetComponent<AudioSource>();
+        pressesSeen = Runtime.Ui.PressesHandled;
+    }
+
+    public override void Update()
+    {
+        var presses = Runtime.Ui.PressesHandled;
+        if (presses == pressesSeen)
+        {
+            return;
+        }
+
+        pressesSeen = presses;
+        if (Prefs.GetInt("Mute") != 1)
+        {
+            source?.PlayOneShot(Clip);
+        }
+    }
+}
