@@ -11,7 +11,11 @@ internal sealed class HazardModel
 {
     private const float Step = 1f / 60f;
 
+    /// <summary>How far from a still hazard a ball can be and still be checked against it (ball radius and safety room included).</summary>
+    private const float Reach = 1.2f;
+
     private readonly List<Shape> still = [];
+    private List<Shape>[] stillByHeight = [];
     private readonly List<Mover> movers = [];
     private readonly List<Spawned> spawners = [];
     private readonly float[] ages;
@@ -56,12 +60,36 @@ internal sealed class HazardModel
                     break;
             }
         }
+
+        IndexStill(level.Finish);
+    }
+
+    /// <summary>Files each still hazard under every unit of height where a ball could touch it.</summary>
+    private void IndexStill(float finish)
+    {
+        stillByHeight = new List<Shape>[(int)finish + 8];
+        for (var i = 0; i < stillByHeight.Length; i++)
+        {
+            stillByHeight[i] = [];
+        }
+
+        foreach (var shape in still)
+        {
+            var half = shape.IsCircle ? shape.Radius : shape.Half.Y;
+            var low = Math.Max(0, (int)MathF.Floor(shape.Centre.Y - half - Reach));
+            var high = Math.Min(stillByHeight.Length - 1, (int)MathF.Floor(shape.Centre.Y + half + Reach));
+            for (var k = low; k <= high; k++)
+            {
+                stillByHeight[k].Add(shape);
+            }
+        }
     }
 
     /// <summary>Whether a ball of <paramref name="radius"/> at <paramref name="ball"/> overlaps a hazard after frame <paramref name="frame"/>.</summary>
     public bool Hits(Vector2 ball, float radius, int frame)
     {
-        foreach (var shape in still)
+        var bucket = stillByHeight[Math.Clamp((int)MathF.Floor(ball.Y), 0, stillByHeight.Length - 1)];
+        foreach (var shape in bucket)
         {
             if (shape.Overlaps(ball, radius, shape.Centre))
             {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Clingball.Game.Scenes.Levels;
 
 namespace Clingball.Game.Level.Autoplay;
@@ -23,10 +24,14 @@ public static class LevelPlanner
         string problem = "no plan found on the model of the course";
         foreach (var (shift, room) in Attempts)
         {
-            var plan = new PlanSearch(ball, hazards, shift, CourseGeometry.BallRadius + room).Find();
+            var (plan, furthest) = Search(ball, hazards, shift, CourseGeometry.BallRadius + room);
             if (plan is null)
             {
-                continue;
+                var y = ball.Position(furthest.Frame, furthest.FirstTap, 1, furthest.FirstTap).Y;
+                problem = $"no plan with {shift} frames of room gets past height {y:0.0} (frame {furthest.Frame})";
+
+                // A stricter attempt cannot succeed where this one found nothing.
+                break;
             }
 
             var proof = Prove(level, plan, ball.FinishAfterFirstTap);
@@ -42,6 +47,54 @@ public static class LevelPlanner
     }
 
     internal const int MaxFirstTap = 150;
+
+    /// <summary>
+    /// Tries the first taps in parallel and keeps the earliest that leads to a plan, so the answer does not
+    /// depend on which thread finishes first; searches for later first taps stop once an earlier one succeeds.
+    /// </summary>
+    private static (List<int>? Plan, (int Frame, int FirstTap) Furthest) Search(BallModel ball, HazardModel hazards, int shift, float radius)
+    {
+        var firsts = new List<int>(PlanSearch.FirstTaps(shift));
+        var plans = new List<int>?[firsts.Count];
+        var reached = new (int Frame, int FirstTap)[firsts.Count];
+        var best = new StrongBox<int>(int.MaxValue);
+        Parallel.For(0, firsts.Count, i =>
+        {
+            if (i > Volatile.Read(ref best.Value))
+            {
+                return;
+            }
+
+            var search = new PlanSearch(ball, hazards, shift, radius, () => i > Volatile.Read(ref best.Value));
+            plans[i] = search.Find(firsts[i]);
+            reached[i] = search.Furthest;
+            if (plans[i] is not null)
+            {
+                int seen;
+                do
+                {
+                    seen = Volatile.Read(ref best.Value);
+                }
+                while (i < seen && Interlocked.CompareExchange(ref best.Value, i, seen) != seen);
+            }
+        });
+
+        (int Frame, int FirstTap) furthest = (0, firsts[0]);
+        for (var i = 0; i < firsts.Count; i++)
+        {
+            if (plans[i] is { } plan)
+            {
+                return (plan, furthest);
+            }
+
+            if (reached[i].Frame > furthest.Frame)
+            {
+                furthest = reached[i];
+            }
+        }
+
+        return (null, furthest);
+    }
 
     /// <summary>Replays the plan and every shift of each tap up to the required margin; the margin is the smallest shift that still finishes everywhere.</summary>
     public static LevelSolution Prove(LevelData level, IReadOnlyList<int> taps, int finishAfterFirstTap)

@@ -8,7 +8,7 @@ namespace Clingball.Game.Level.Autoplay;
 /// Each condition reads "the ball on the path of a throw at frame a (first tap at s) meets nothing
 /// before frame b", so the first hit on each such path is worked out once and cached.
 /// </summary>
-internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius)
+internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius, Func<bool> abandoned)
 {
     private const int MinFirstTap = 30;
 
@@ -22,27 +22,35 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
     private readonly List<int> taps = [];
     private int firstTap;
+    private int budget;
 
-    public List<int>? Find()
+    /// <summary>How many throws the search may try for one first tap before it moves on.</summary>
+    private const int Budget = 12_000;
+
+    /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
+    public (int Frame, int FirstTap) Furthest { get; private set; }
+
+    /// <summary>A plan whose first tap comes on <paramref name="first"/>, or null.</summary>
+    public List<int>? Find(int first)
     {
-        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s++)
+        if (WaitHit(first + shift) < first + shift)
         {
-            if (WaitHit(s + shift) < s + shift)
-            {
-                break;
-            }
-
-            firstTap = s;
-            deadEnds.Clear();
-            taps.Clear();
-            taps.Add(s);
-            if (Continue(1))
-            {
-                return [.. taps];
-            }
+            return null;
         }
 
-        return null;
+        firstTap = first;
+        budget = Budget;
+        taps.Add(first);
+        return Continue(1) ? [.. taps] : null;
+    }
+
+    /// <summary>The first tap frames worth trying, earliest first.</summary>
+    public static IEnumerable<int> FirstTaps(int shift)
+    {
+        for (var s = MinFirstTap + shift; s <= LevelPlanner.MaxFirstTap; s += 3)
+        {
+            yield return s;
+        }
     }
 
     /// <summary>Extends the plan from its <paramref name="count"/>th tap; true once the plan finishes.</summary>
@@ -67,6 +75,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         }
 
         latest = Math.Min(latest, FirstHit(a, count, firstTap) - shift);
+        if (latest < NoHit && latest > Furthest.Frame)
+        {
+            Furthest = (latest, firstTap);
+        }
+
         if (latest >= NoHit - (2 * shift))
         {
             // No further tap is needed: every shift reaches the finish line untouched.
@@ -75,8 +88,13 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
         var earliest = a + ball.LandingFrames + shift + 2;
         var last = Math.Min(latest - 1, a + LongestWait);
-        for (var b = last; b >= earliest; b--)
+        for (var b = last; b >= earliest && budget > 0; b--)
         {
+            if (--budget % 256 == 0 && abandoned())
+            {
+                budget = 0;
+            }
+
             taps.Add(b);
             if (Continue(count + 1))
             {
@@ -86,7 +104,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             taps.RemoveAt(taps.Count - 1);
         }
 
-        deadEnds.Add((a, parity));
+        if (budget > 0)
+        {
+            deadEnds.Add((a, parity));
+        }
+
         return false;
     }
 

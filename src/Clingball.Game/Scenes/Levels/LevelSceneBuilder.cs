@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
             wall.Tag = tag;
             wall.Transform.Position = new Vector3(x, (bottom + top) / 2, 0);
             wall.AddComponent(new SpriteRenderer { Sprite = palette.WallSprite, Size = new Vector2(CourseGeometry.WallThickness, height), TileVertically = true, Layer = 1 });
+            wall.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
             wall.AddComponent(new BoxCollider2D { Size = new Vector2(CourseGeometry.WallThickness, height) });
             wall.AddComponent(new BoxCollider2D { Size = new Vector2(CourseGeometry.WallTriggerThickness, height), IsTrigger = true });
         }
@@ -78,6 +79,7 @@ public static class LevelSceneBuilder
         finish.Transform.Position = new Vector3(0, level.Finish, 0);
         var width = 2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2));
         finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(width, 0.4f), Layer = 2 });
+        finish.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
         finish.AddComponent(new BoxCollider2D { Size = new Vector2(width, 0.4f), IsTrigger = true });
     }
 
@@ -119,6 +121,7 @@ public static class LevelSceneBuilder
                 obj.Transform.Rotation = data.Side == WallSide.Left ? -90 : 90;
                 obj.Transform.Position = new Vector3(data.Position.X, data.Position.Y + (data.Size.Y / 2), 0);
                 obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = new Vector2(data.Size.Y, data.Size.X), TileVertically = false, Layer = 2 });
+                obj.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
                 obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.Size.Y, data.Size.X), IsTrigger = true });
                 break;
             case LevelObjectKind.Spike:
@@ -131,6 +134,7 @@ public static class LevelSceneBuilder
                 obj.Tag = "Coin";
                 var d = 2 * CourseGeometry.CoinRadius;
                 obj.AddComponent(new SpriteRenderer { Sprite = LevelPalette.CoinSprite, Size = new Vector2(d, d), Layer = 3 });
+                obj.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
                 obj.AddComponent(new CircleCollider2D { Radius = CourseGeometry.CoinRadius, IsTrigger = true });
                 obj.AddComponent(new CoinDestroy { coin = obj });
                 break;
@@ -164,6 +168,7 @@ public static class LevelSceneBuilder
     private static void MakeSpike(GameObject obj, Vector2 size, LevelPalette palette, MotionData motion, GameObject? camera)
     {
         obj.Tag = "Die";
+        AddBody(obj, motion);
         obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = size, Layer = 2 });
         obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
         AddMotion(obj, motion, camera);
@@ -172,10 +177,15 @@ public static class LevelSceneBuilder
     private static void MakeSaw(GameObject obj, float radius, LevelPalette palette, MotionData motion, GameObject? camera)
     {
         obj.Tag = "Die";
+        AddBody(obj, motion);
         obj.AddComponent(new SpriteRenderer { Sprite = palette.SawSprite, Size = new Vector2(2 * radius, 2 * radius), Layer = 2 });
         obj.AddComponent(new CircleCollider2D { Radius = radius, IsTrigger = true });
         AddMotion(obj, motion, camera);
     }
+
+    /// <summary>Still objects get a static body, which the physics need not step; moving ones are moved by code.</summary>
+    private static void AddBody(GameObject obj, MotionData motion) =>
+        obj.AddComponent(new Rigidbody2D { Kind = motion.Moves ? BodyKind.Kinematic : BodyKind.Static });
 
     private static void AddMotion(GameObject obj, MotionData motion, GameObject? camera)
     {
