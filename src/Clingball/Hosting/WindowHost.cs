@@ -66,9 +66,9 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
         using (fonts)
         using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
-        using (var renderer = new Renderer(fonts, textures))
         using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
+            var renderer = new Renderer(fonts, textures);
             Loop(renderer, audio);
             if (runtime.Log.ToStandardError)
             {
@@ -77,7 +77,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             if (plan.FinalScreenshot is { } last)
             {
-                // The canvas texture still holds the last frame; show it once more and keep it.
+                // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
                 Show(renderer, countFrame: false);
             }
@@ -106,7 +106,6 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             focused = nowFocused;
             audio.Update(runtime);
-            renderer.DrawCanvas(runtime);
             Show(renderer, countFrame: true);
             if (fullscreenToggleAsked)
             {
@@ -120,7 +119,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private void Show(Renderer renderer, bool countFrame)
     {
         Raylib.BeginDrawing();
-        renderer.Present(Viewport());
+        renderer.Draw(runtime, Viewport());
         foreach (var path in screenshots)
         {
             ScreenshotWriter.Write(path, error);

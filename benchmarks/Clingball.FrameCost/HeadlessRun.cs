@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Clingball.Game;
+using Clingball.Hosting;
+using Clingball.Game.Level.Autoplay;
+using Clingball.Platform;
+using Clingball.Platform.Device;
+using Clingball.Platform.Media;
+using Clingball.Platform.Storage;
+
+namespace Clingball.FrameCost;
+
+/// <summary>
+/// Runs a level headless at fixed 1/60 s steps as fast as it goes, from its start to its finish with the
+/// planned taps (or for a minute of game time without them), several times over.
+/// </summary>
+public static class HeadlessRun
+{
+    private const int UnplayedFrames = 3600;
+
+    public static int Run(string scene, bool autoplay, int spikes, int repeats)
+    {
+        var content = GameContent.Locate();
+        using var runtime = new GameRuntime(new InMemoryPreferencesStore(), null, new DebugLog());
+        ClingballGame.Install(runtime, content);
+        var length = UnplayedFrames;
+        TapFeeder? feeder = null;
+        if (autoplay)
+        {
+            var solution = LevelPlanner.Solve(content, scene);
+            if (!solution.Solved)
+            {
+                Console.Error.WriteLine($"No plan for {scene}: {solution.Problem}");
+                return 1;
+            }
+
+            feeder = new TapFeeder(runtime, scene, solution.TapFrames);
+            length = solution.FinishFrame;
+        }
+
+        var rates = new double[repeats];
+        var medians = new double[repeats];
+        var perFrame = new double[length];
+        long frame = 0;
+        long allocated = 0;
+        long measured = 0;
+        var clock = new Stopwatch();
+        var total = new Stopwatch();
+        string? endedIn = null;
+        var objects = 0;
+        for (var r = 0; r < repeats; r++)
+        {
+            runtime.Scenes.LoadScene(scene);
+            runtime.Frame(RunPlan.FixedFrameTime);
+            frame++;
+            Spikes.Spawn(runtime, spikes);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            total.Restart();
+            for (var i = 0; i < length; i++)
+            {
+                clock.Restart();
+                feeder?.Apply(frame, runtime);
+                runtime.Frame(RunPlan.FixedFrameTime);
+                DropOneShots(runtime);
+                perFrame[i] = clock.Elapsed.TotalMicroseconds;
+                frame++;
+            }
+
+            total.Stop();
+            if (r > 0)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                measured += length;
+            }
+
+            rates[r] = length / total.Elapsed.TotalSeconds;
+            Array.Sort(perFrame);
+            medians[r] = perFrame[length / 2];
+            endedIn = runtime.ActiveScene?.Name;
+            objects = Math.Max(objects, runtime.ActiveScene?.Objects.Count ?? 0);
+        }
+
+        Array.Sort(rates);
+        Array.Sort(medians);
+        var bytes = measured == 0 ? 0 : (double)allocated / measured;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s, median frame {medians[repeats / 2]:0.0} us, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects"));
+        return 0;
+    }
+
+    /// <summary>Nothing plays headless, so the clips asked for are let go, as the headless host does.</summary>
+    internal static void DropOneShots(GameRuntime runtime)
+    {
+        var scene = runtime.ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var source = objects[i].GetComponent<AudioSource>();
+            while (source is not null && source.TryTakeOneShot(out _))
+            {
+            }
+        }
+    }
+}
