@@ -53,6 +53,7 @@ public static class AllocationRun
             Step(runtime, feeder, frame);
         }
 
+        var newestBefore = Newest(runtime);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++, frame++)
         {
@@ -60,7 +61,31 @@ public static class AllocationRun
         }
 
         var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc {scene} ({state}): {bytes:0.0} B a frame over {frames} frames, still in {runtime.ActiveScene?.Name}"));
+        var created = Newest(runtime) - newestBefore;
+        var line = string.Create(CultureInfo.InvariantCulture, $"alloc {scene} ({state}): {bytes:0.0} B a frame over {frames} frames, {created} objects spawned meanwhile, still in {runtime.ActiveScene?.Name}");
+        if (created > 0)
+        {
+            // What one spawned copy costs, to tell spawning from the frame's own work.
+            var copyBefore = GC.GetAllocatedBytesForCurrentThread();
+            Spikes.Spawn(runtime, 1);
+            Step(runtime, feeder, frame);
+            var copy = GC.GetAllocatedBytesForCurrentThread() - copyBefore;
+            line += string.Create(CultureInfo.InvariantCulture, $"; a frame that spawns one copy allocates {copy} B");
+        }
+
+        Console.WriteLine(line);
+    }
+
+    private static long Newest(GameRuntime runtime)
+    {
+        var newest = 0L;
+        var objects = runtime.ActiveScene!.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            newest = Math.Max(newest, objects[i].Sequence);
+        }
+
+        return newest;
     }
 
     private static void Step(GameRuntime runtime, TapFeeder? feeder, long frame)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Clingball.Platform.Physics;
@@ -26,6 +28,14 @@ public sealed class PhysicsWorld
     private readonly List<(long, long)> stale = [];
     private readonly List<(GameObject A, GameObject B)> begun = [];
     private float accumulator;
+
+    public PhysicsWorld()
+    {
+        world.ContactManager.PreSolve = SkipRestingContact;
+    }
+
+    /// <summary>Below this speed, in world units a second, a body counts as standing still against what it touches.</summary>
+    public const float RestingSpeed = 1e-3f;
 
     public int BodyCount => bodies.Count;
 
@@ -170,13 +180,17 @@ public sealed class PhysicsWorld
                 if (rigidbody.GravityScale != 0 && body.BodyType == BodyType.Dynamic && active)
                 {
                     var pull = Gravity * (rigidbody.GravityScale * body.Mass);
-                    body.ApplyForce(new AetherVector2(pull.X, pull.Y));
+                    rigidbody.AddForce(pull);
                 }
             }
         }
 
         world.Step(FixedStep);
         StepCount++;
+        foreach (var (_, _, rigidbody) in bodies)
+        {
+            rigidbody?.EndStep();
+        }
 
         foreach (var (owner, body, _) in bodies)
         {
@@ -279,6 +293,37 @@ public sealed class PhysicsWorld
         }
 
         stale.Clear();
+    }
+
+    /// <summary>
+    /// A dynamic body that stands still against a still body, with no force on it this step, needs nothing
+    /// from the contact between them; leaving the contact out of the step spares the library's
+    /// continuous collision test, which allocates for every solid pair on every step. Anything moving or
+    /// pushed keeps its contact, so nothing can pass through a wall.
+    /// </summary>
+    private static void SkipRestingContact(Contact contact, ref Manifold oldManifold)
+    {
+        var a = contact.FixtureA.Body;
+        var b = contact.FixtureB.Body;
+        if (IsStillAndUnpushed(a) && IsStillAndUnpushed(b) && (a.BodyType == BodyType.Dynamic) != (b.BodyType == BodyType.Dynamic))
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    private static bool IsStillAndUnpushed(Body body)
+    {
+        if (body.BodyType == BodyType.Static)
+        {
+            return true;
+        }
+
+        if (body.AngularVelocity != 0 || body.LinearVelocity.LengthSquared() >= RestingSpeed * RestingSpeed)
+        {
+            return false;
+        }
+
+        return body.BodyType != BodyType.Dynamic || body.Tag is not GameObject owner || owner.GetComponent<Rigidbody2D>() is not { PushedThisStep: true };
     }
 
     private static bool IsLive(Collider2D collider) =>
