@@ -39,12 +39,9 @@ public static class HeadlessRun
         }
 
         var rates = new double[repeats];
-        var medians = new double[repeats];
-        var perFrame = new double[length];
         long frame = 0;
         long allocated = 0;
         long measured = 0;
-        var clock = new Stopwatch();
         var total = new Stopwatch();
         string? endedIn = null;
         var objects = 0;
@@ -56,13 +53,12 @@ public static class HeadlessRun
             Spikes.Spawn(runtime, spikes);
             var before = GC.GetAllocatedBytesForCurrentThread();
             total.Restart();
+            // Timed as a whole: reading the clock costs microseconds on a virtual machine.
             for (var i = 0; i < length; i++)
             {
-                clock.Restart();
                 feeder?.Apply(frame, runtime);
                 runtime.Frame(RunPlan.FixedFrameTime);
                 DropOneShots(runtime);
-                perFrame[i] = clock.Elapsed.TotalMicroseconds;
                 frame++;
             }
 
@@ -74,18 +70,15 @@ public static class HeadlessRun
             }
 
             rates[r] = length / total.Elapsed.TotalSeconds;
-            Array.Sort(perFrame);
-            medians[r] = perFrame[length / 2];
             endedIn = runtime.ActiveScene?.Name;
             objects = Math.Max(objects, runtime.ActiveScene?.Objects.Count ?? 0);
         }
 
         Array.Sort(rates);
-        Array.Sort(medians);
         var bytes = measured == 0 ? 0 : (double)allocated / measured;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s, median frame {medians[repeats / 2]:0.0} us, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects"));
+            $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s ({1e6 / rates[repeats / 2]:0.0} us a frame), slowest run {rates[0]:0} frames/s, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects"));
         return 0;
     }
 

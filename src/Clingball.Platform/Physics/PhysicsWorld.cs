@@ -169,9 +169,10 @@ public sealed class PhysicsWorld
             }
 
             var active = owner.ActiveInHierarchy;
-            if (body.Enabled != active)
+            var simulated = active && NeedsSolver(body);
+            if (body.Enabled != simulated)
             {
-                body.Enabled = active;
+                body.Enabled = simulated;
             }
 
             if (rigidbody is not null)
@@ -223,11 +224,20 @@ public sealed class PhysicsWorld
             }
 
             var moverShape = Place(mover, moverBody);
+            var moverAt = new Vector2(moverBody.Position.X, moverBody.Position.Y);
+            var moverReach = Reach(mover);
             for (var j = 0; j < colliders.Count; j++)
             {
                 var (other, otherBody) = colliders[j];
                 if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
                     || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
+                {
+                    continue;
+                }
+
+                // Shapes whose bounding circles are apart cannot overlap; most pairs end here, unturned.
+                var reach = moverReach + Reach(other);
+                if (Vector2.DistanceSquared(moverAt, new Vector2(otherBody.Position.X, otherBody.Position.Y)) > reach * reach)
                 {
                     continue;
                 }
@@ -325,6 +335,23 @@ public sealed class PhysicsWorld
 
         return body.BodyType != BodyType.Dynamic || body.Tag is not GameObject owner || owner.GetComponent<Rigidbody2D>() is not { PushedThisStep: true };
     }
+
+    /// <summary>
+    /// Only dynamic bodies, solid shapes and bodies with a velocity of their own need the library's
+    /// solver; a body of triggers moved by code is left out of it (the library solves every such
+    /// body as an island of its own, timing each with the system clock), and is only placed.
+    /// </summary>
+    private static bool NeedsSolver(Body body) =>
+        body.BodyType == BodyType.Dynamic || body.FixtureList.Count > 0
+        || body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0;
+
+    /// <summary>How far the collider reaches from its body's origin, however the body is turned.</summary>
+    private static float Reach(Collider2D collider) => collider switch
+    {
+        CircleCollider2D circle => circle.Offset.Length() + circle.Radius,
+        BoxCollider2D box => box.Offset.Length() + (box.Size.Length() / 2),
+        _ => float.PositiveInfinity,
+    };
 
     private static bool IsLive(Collider2D collider) =>
         collider.Enabled && collider.GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
