@@ -55,14 +55,26 @@ public static class AllocationRun
 
         var newestBefore = Newest(runtime);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        long quietBytes = 0;
+        var quietFrames = 0;
         for (var i = 0; i < frames; i++, frame++)
         {
+            var newest = Newest(runtime);
+            var start = GC.GetAllocatedBytesForCurrentThread();
             Step(runtime, feeder, frame);
+            if (Newest(runtime) == newest)
+            {
+                quietBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+                quietFrames++;
+            }
         }
 
         var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         var created = Newest(runtime) - newestBefore;
-        var line = string.Create(CultureInfo.InvariantCulture, $"alloc {scene} ({state}): {bytes:0.0} B a frame over {frames} frames, {created} objects spawned meanwhile, still in {runtime.ActiveScene?.Name}");
+        var quiet = quietFrames == 0 ? 0 : (double)quietBytes / quietFrames;
+        var line = string.Create(
+            CultureInfo.InvariantCulture,
+            $"alloc {scene} ({state}): {bytes:0.0} B a frame over {frames} frames; {created} objects spawned meanwhile; {quiet:0.0} B a frame over the {quietFrames} frames without a spawn; still in {runtime.ActiveScene?.Name}");
         if (created > 0)
         {
             // What one spawned copy costs, to tell spawning from the frame's own work.

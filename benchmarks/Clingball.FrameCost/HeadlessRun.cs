@@ -12,18 +12,16 @@ namespace Clingball.FrameCost;
 
 /// <summary>
 /// Runs a level headless at fixed 1/60 s steps as fast as it goes, from its start to its finish with the
-/// planned taps (or for a minute of game time without them), several times over.
+/// planned taps (or for a given number of frames without them), several times over.
 /// </summary>
 public static class HeadlessRun
 {
-    private const int UnplayedFrames = 3600;
-
-    public static int Run(string scene, bool autoplay, int spikes, int repeats)
+    public static int Run(string scene, bool autoplay, int spikes, int repeats, int unplayedFrames)
     {
         var content = GameContent.Locate();
         using var runtime = new GameRuntime(new InMemoryPreferencesStore(), null, new DebugLog());
         ClingballGame.Install(runtime, content);
-        var length = UnplayedFrames;
+        var length = unplayedFrames;
         TapFeeder? feeder = null;
         if (autoplay)
         {

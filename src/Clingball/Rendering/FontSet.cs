@@ -121,6 +121,13 @@ public sealed unsafe class FontSet : IDisposable
             throw new FileNotFoundException($"The game's font {path} could not be read.", path);
         }
 
+        // Drawing needs only the atlas and the glyph boxes; the glyphs' own images would stay in memory unused.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         font.Texture = texture;
