@@ -12,7 +12,7 @@ namespace Clingball.FrameCost;
 
 /// <summary>
 /// Runs a level headless at fixed 1/60 s steps as fast as it goes, from its start to its finish with the
-/// planned taps (or for a given number of frames without them), several times over.
+/// planned taps (or for a given number of frames without them), several times over after as many untimed runs.
 /// </summary>
 public static class HeadlessRun
 {
@@ -43,12 +43,21 @@ public static class HeadlessRun
         var total = new Stopwatch();
         string? endedIn = null;
         var objects = 0;
-        for (var r = 0; r < repeats; r++)
+        // As many runs again go first, untimed, so the code has been compiled at its final tier.
+        for (var round = 0; round < 2 * repeats; round++)
         {
+            var r = round - repeats;
             runtime.Scenes.LoadScene(scene);
             runtime.Frame(RunPlan.FixedFrameTime);
             frame++;
             Spikes.Spawn(runtime, spikes);
+            if (spikes > 0)
+            {
+                // The copies join the scene at the end of a frame and start in the next; neither is timed.
+                runtime.Frame(RunPlan.FixedFrameTime);
+                runtime.Frame(RunPlan.FixedFrameTime);
+                frame += 2;
+            }
             var before = GC.GetAllocatedBytesForCurrentThread();
             total.Restart();
             // Timed as a whole: reading the clock costs microseconds on a virtual machine.
@@ -61,6 +70,11 @@ public static class HeadlessRun
             }
 
             total.Stop();
+            if (r < 0)
+            {
+                continue;
+            }
+
             if (r > 0)
             {
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;

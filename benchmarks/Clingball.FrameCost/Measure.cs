@@ -14,6 +14,7 @@ public static class Measure
           bare       sprites=N area=A texts=N characters=N textsize=S textures=N warmup=300 frames=1200
                                                                               the same drawing in a bare raylib loop
           bare-start                                                          a bare raylib window's first frame
+          start-parts                                                         what opening the window, fonts and sound take
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
                                                                               (frames only without autoplay)
           alloc      frames=600                                               bytes allocated a frame in every scene
@@ -54,6 +55,8 @@ public static class Measure
                     Number("frames", 1200));
             case "bare-start":
                 return BareWindowRun.FirstFrame();
+            case "start-parts":
+                return BareWindowRun.StartParts();
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600));
             case "alloc":

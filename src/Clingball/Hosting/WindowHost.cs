@@ -24,6 +24,8 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public int Run()
     {
+        // The glyphs are drawn while the window opens; opening it and drawing them each take a good part of startup.
+        using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         windowedSize = size;
@@ -39,7 +41,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            return RunOpenWindow();
+            return RunOpenWindow(fontLoad);
         }
         finally
         {
@@ -51,12 +53,12 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public void ToggleFullscreen() => fullscreenToggleAsked = true;
 
-    private int RunOpenWindow()
+    private int RunOpenWindow(FontLoad fontLoad)
     {
         FontSet fonts;
         try
         {
-            fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
+            fonts = fontLoad.Finish();
         }
         catch (FileNotFoundException e)
         {
