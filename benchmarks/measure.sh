@@ -2,7 +2,8 @@
 # Measures the game against what it stands on, everything in one run under one Xvfb server:
 # rendered frame cost of C3L8 (autoplayed) and of the shop against a bare raylib loop drawing the
 # same, headless simulation speed, bytes allocated per frame in every screen, cost growth with
-# spawned copies, startup against a bare raylib window, and the peak memory of a full session.
+# spawned copies, startup against a bare raylib window, the peak memory of a full session, and
+# the store and runtime frame benchmarks.
 # Run from the repository root: benchmarks/measure.sh [output file]
 set -euo pipefail
 out="${1:-/dev/stdout}"
@@ -30,8 +31,9 @@ for scene in C3L8 Market; do
   done
 done
 for n in 0 10 100 1000; do
-  "$tool" game scene=C3L8 autoplay=0 spikes=\$n warmup=10 frames=60 | head -1
+  "$tool" game scene=C3L8 autoplay=0 spikes=\$n warmup=120 frames=300 | head -1
 done
+"$tool" start-parts
 for round in 1 2 3 4 5; do
   rm -rf "$save/start"; "$game" --frames 1 --log --save-dir "$save/start" 2>&1 | grep 'first frame'
   "$tool" bare-start
@@ -46,9 +48,11 @@ INNER
   xvfb-run -a -s "-screen 0 1280x1024x24" bash "$save/inner.sh" 2>&1
   echo "== headless"
   "$tool" headless scene=C3L8 repeats=20
-  for n in 0 10 100 1000; do "$tool" headless scene=C3L8 autoplay=0 spikes=$n repeats=5 frames=60; done
+  for n in 0 10 100 1000; do "$tool" headless scene=C3L8 autoplay=0 spikes=$n repeats=15 frames=300; done
   "$tool" headless scene=C3L8 autoplay=0 repeats=3 frames=3600
   rm -rf "$save/headless"
   /usr/bin/time -f "headless session peak RSS %M KB" "$game" --headless --autoplay --frames 2500 --save-dir "$save/headless" --script "$root/benchmarks/session.txt"
   "$tool" alloc frames=3000
+  echo "== store and runtime frame (BenchmarkDotNet)"
+  (cd "$root/benchmarks/Clingball.Benchmarks" && dotnet run -c Release -- --filter '*Store*' '*RuntimeFrame*' 2>&1 | grep '^|')
 } > "$out"
