@@ -18,6 +18,9 @@ public sealed class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>Below this speed, in world units a second, a body counts as standing still against what it touches.</summary>
+    public const float RestingSpeed = 1e-3f;
+
     private readonly World world = new(AetherVector2.Zero);
     private readonly List<(GameObject Object, Body Body, Rigidbody2D? Rigidbody)> bodies = [];
     private readonly Dictionary<GameObject, Body> bodyOf = new(ReferenceEqualityComparer.Instance);
@@ -33,9 +36,6 @@ public sealed class PhysicsWorld
     {
         world.ContactManager.PreSolve = SkipRestingContact;
     }
-
-    /// <summary>Below this speed, in world units a second, a body counts as standing still against what it touches.</summary>
-    public const float RestingSpeed = 1e-3f;
 
     public int BodyCount => bodies.Count;
 
