@@ -6,15 +6,15 @@ namespace Clingball.Game.Level;
 /// <summary>
 /// Moves a hazard along its own axes: a steady drift plus a back-and-forth swing, worked out from its
 /// age so the path is the same at every frame rate. A spawned copy removes itself once it is far
-/// below the view or has left the course sideways, so a long stay does not pile copies up.
+/// below the view, or far beside it and drifting further away, so a long wait does not pile copies up.
 /// </summary>
 public sealed class HazardMotion : Component
 {
     /// <summary>How far below the camera's centre a copy may fall behind before it goes.</summary>
     public const float RemoveBelowView = 12f;
 
-    /// <summary>How far from the course's centre a copy may fly sideways before it goes (the walls stand at 3).</summary>
-    public const float RemoveBeyondSide = 6f;
+    /// <summary>How far beside the camera's centre, beyond its swing, a copy drifting away may go before it goes.</summary>
+    public const float RemoveBesideView = 6f;
 
     private Vector3 origin;
     private float age;
@@ -49,11 +49,22 @@ public sealed class HazardMotion : Component
         var world = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
         Transform.Position = new Vector3(origin.X + world.X, origin.Y + world.Y, origin.Z);
 
-        if (ViewCamera is { IsDestroyed: false } camera
-            && (camera.Transform.Position.Y - Transform.Position.Y > RemoveBelowView || MathF.Abs(Transform.Position.X) > RemoveBeyondSide))
+        if (ViewCamera is { IsDestroyed: false } camera && HasLeft(camera.Transform.Position, (Velocity.X * cos) - (Velocity.Y * sin)))
         {
             GameObject.Scene.Destroy(GameObject);
         }
+    }
+
+    private bool HasLeft(Vector3 view, float driftX)
+    {
+        var position = Transform.Position;
+        if (view.Y - position.Y > RemoveBelowView)
+        {
+            return true;
+        }
+
+        var beside = position.X - view.X;
+        return MathF.Abs(beside) > RemoveBesideView + Amplitude.Length() && driftX != 0 && MathF.Sign(driftX) == MathF.Sign(beside);
     }
 
     /// <summary>The offset from the starting place after <paramref name="age"/> seconds, along the object's own axes.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Clingball.Platform.Physics;
@@ -16,6 +18,9 @@ public sealed class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>Below this speed, in world units a second, a body counts as standing still against what it touches.</summary>
+    public const float RestingSpeed = 1e-3f;
+
     private readonly World world = new(AetherVector2.Zero);
     private readonly List<(GameObject Object, Body Body, Rigidbody2D? Rigidbody)> bodies = [];
     private readonly Dictionary<GameObject, Body> bodyOf = new(ReferenceEqualityComparer.Instance);
@@ -26,6 +31,11 @@ public sealed class PhysicsWorld
     private readonly List<(long, long)> stale = [];
     private readonly List<(GameObject A, GameObject B)> begun = [];
     private float accumulator;
+
+    public PhysicsWorld()
+    {
+        world.ContactManager.PreSolve = SkipRestingContact;
+    }
 
     public int BodyCount => bodies.Count;
 
@@ -159,9 +169,10 @@ public sealed class PhysicsWorld
             }
 
             var active = owner.ActiveInHierarchy;
-            if (body.Enabled != active)
+            var simulated = active && NeedsSolver(body);
+            if (body.Enabled != simulated)
             {
-                body.Enabled = active;
+                body.Enabled = simulated;
             }
 
             if (rigidbody is not null)
@@ -170,13 +181,17 @@ public sealed class PhysicsWorld
                 if (rigidbody.GravityScale != 0 && body.BodyType == BodyType.Dynamic && active)
                 {
                     var pull = Gravity * (rigidbody.GravityScale * body.Mass);
-                    body.ApplyForce(new AetherVector2(pull.X, pull.Y));
+                    rigidbody.AddForce(pull);
                 }
             }
         }
 
         world.Step(FixedStep);
         StepCount++;
+        foreach (var (_, _, rigidbody) in bodies)
+        {
+            rigidbody?.EndStep();
+        }
 
         foreach (var (owner, body, _) in bodies)
         {
@@ -209,11 +224,20 @@ public sealed class PhysicsWorld
             }
 
             var moverShape = Place(mover, moverBody);
+            var moverAt = new Vector2(moverBody.Position.X, moverBody.Position.Y);
+            var moverReach = Reach(mover);
             for (var j = 0; j < colliders.Count; j++)
             {
                 var (other, otherBody) = colliders[j];
                 if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
                     || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
+                {
+                    continue;
+                }
+
+                // Shapes whose bounding circles are apart cannot overlap; most pairs end here, unturned.
+                var reach = moverReach + Reach(other);
+                if (Vector2.DistanceSquared(moverAt, new Vector2(otherBody.Position.X, otherBody.Position.Y)) > reach * reach)
                 {
                     continue;
                 }
@@ -280,6 +304,54 @@ public sealed class PhysicsWorld
 
         stale.Clear();
     }
+
+    /// <summary>
+    /// A dynamic body that stands still against a still body, with no force on it this step, needs nothing
+    /// from the contact between them; leaving the contact out of the step spares the library's
+    /// continuous collision test, which allocates for every solid pair on every step. Anything moving or
+    /// pushed keeps its contact, so nothing can pass through a wall.
+    /// </summary>
+    private static void SkipRestingContact(Contact contact, ref Manifold oldManifold)
+    {
+        var a = contact.FixtureA.Body;
+        var b = contact.FixtureB.Body;
+        if (IsStillAndUnpushed(a) && IsStillAndUnpushed(b) && (a.BodyType == BodyType.Dynamic) != (b.BodyType == BodyType.Dynamic))
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    private static bool IsStillAndUnpushed(Body body)
+    {
+        if (body.BodyType == BodyType.Static)
+        {
+            return true;
+        }
+
+        if (body.AngularVelocity != 0 || body.LinearVelocity.LengthSquared() >= RestingSpeed * RestingSpeed)
+        {
+            return false;
+        }
+
+        return body.BodyType != BodyType.Dynamic || body.Tag is not GameObject owner || owner.GetComponent<Rigidbody2D>() is not { PushedThisStep: true };
+    }
+
+    /// <summary>
+    /// Only dynamic bodies, solid shapes and bodies with a velocity of their own need the library's
+    /// solver; a body of triggers moved by code is left out of it (the library solves every such
+    /// body as an island of its own, timing each with the system clock), and is only placed.
+    /// </summary>
+    private static bool NeedsSolver(Body body) =>
+        body.BodyType == BodyType.Dynamic || body.FixtureList.Count > 0
+        || body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0;
+
+    /// <summary>How far the collider reaches from its body's origin, however the body is turned.</summary>
+    private static float Reach(Collider2D collider) => collider switch
+    {
+        CircleCollider2D circle => circle.Offset.Length() + circle.Radius,
+        BoxCollider2D box => box.Offset.Length() + (box.Size.Length() / 2),
+        _ => float.PositiveInfinity,
+    };
 
     private static bool IsLive(Collider2D collider) =>
         collider.Enabled && collider.GameObject is { IsDestroyed: false, ActiveInHierarchy: true };

@@ -38,6 +38,9 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; private set; }
 
+    /// <summary>Whether a force acts on the body in the coming step.</summary>
+    internal bool PushedThisStep { get; private set; }
+
     /// <summary>Set before the body exists (in a Start that runs before its collider's), it is kept until then.</summary>
     public Vector2 Velocity
     {
@@ -60,6 +63,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force)
     {
+        PushedThisStep |= force != Vector2.Zero;
         if (Body is null)
         {
             pendingForce += force;
@@ -87,4 +91,6 @@ public sealed class Rigidbody2D : Component
             pendingForce = Vector2.Zero;
         }
     }
+
+    internal void EndStep() => PushedThisStep = pendingForce != Vector2.Zero;
 }

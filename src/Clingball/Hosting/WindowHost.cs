@@ -24,6 +24,8 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public int Run()
     {
+        // The glyphs are drawn while the window opens; opening it and drawing them each take a good part of startup.
+        using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         windowedSize = size;
@@ -39,7 +41,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            return RunOpenWindow();
+            return RunOpenWindow(fontLoad);
         }
         finally
         {
@@ -51,12 +53,12 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public void ToggleFullscreen() => fullscreenToggleAsked = true;
 
-    private int RunOpenWindow()
+    private int RunOpenWindow(FontLoad fontLoad)
     {
         FontSet fonts;
         try
         {
-            fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
+            fonts = fontLoad.Finish();
         }
         catch (FileNotFoundException e)
         {
@@ -66,9 +68,9 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
         using (fonts)
         using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
-        using (var renderer = new Renderer(fonts, textures))
         using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
+            var renderer = new Renderer(fonts, textures);
             Loop(renderer, audio);
             if (runtime.Log.ToStandardError)
             {
@@ -77,7 +79,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             if (plan.FinalScreenshot is { } last)
             {
-                // The canvas texture still holds the last frame; show it once more and keep it.
+                // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
                 Show(renderer, countFrame: false);
             }
@@ -106,7 +108,6 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             focused = nowFocused;
             audio.Update(runtime);
-            renderer.DrawCanvas(runtime);
             Show(renderer, countFrame: true);
             if (fullscreenToggleAsked)
             {
@@ -120,7 +121,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private void Show(Renderer renderer, bool countFrame)
     {
         Raylib.BeginDrawing();
-        renderer.Present(Viewport());
+        renderer.Draw(runtime, Viewport());
         foreach (var path in screenshots)
         {
             ScreenshotWriter.Write(path, error);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Threading.Tasks;
 using Raylib_cs;
 
 namespace Clingball.Rendering;
@@ -54,11 +55,24 @@ public sealed unsafe class FontSet : IDisposable
 
     public static FontSet Load(string fontsDirectory)
     {
-        var codepoints = Codepoints();
-        var regular = LoadFace(Path.Combine(fontsDirectory, RegularFile), codepoints);
-        var bold = LoadFace(Path.Combine(fontsDirectory, BoldFile), codepoints);
-        return new FontSet(regular, bold);
+        using var load = BeginLoad(fontsDirectory);
+        return load.Finish();
     }
+
+    /// <summary>
+    /// Starts drawing both faces' glyphs on worker threads, which needs no window, so it can overlap the
+    /// window's opening; <see cref="FontLoad.Finish"/> builds the atlases once the window is open.
+    /// </summary>
+    public static FontLoad BeginLoad(string fontsDirectory)
+    {
+        var codepoints = Codepoints();
+        return new FontLoad(
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), codepoints)),
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints)),
+            codepoints.Length);
+    }
+
+    internal static FontSet From(Font regular, Font bold) => new(regular, bold);
 
     public Font For(float size) => size >= BoldFrom ? Bold : Regular;
 
@@ -106,26 +120,6 @@ public sealed unsafe class FontSet : IDisposable
         Encoding.UTF8.GetBytes(text, bytes);
         utf8[text] = bytes;
         return bytes;
-    }
-
-    private static Font LoadFace(string path, int[] codepoints)
-    {
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException($"The game's font {path} is missing; the content folder is incomplete.", path);
-        }
-
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount < codepoints.Length / 2)
-        {
-            throw new FileNotFoundException($"The game's font {path} could not be read.", path);
-        }
-
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
     }
 
     public void Dispose()

@@ -6,73 +6,109 @@ using Raylib_cs;
 namespace Clingball.Rendering;
 
 /// <summary>
-/// Draws a frame: the world, the controls and the adverts onto the canvas, a render texture at twice
-/// the canvas size, and then that texture scaled to fit the window between letterbox bars.
-/// Drawing reads the runtime and changes nothing in it.
+/// Draws a frame straight into the window: the world, the controls and the adverts through a camera
+/// that maps the canvas onto its letterboxed place, clipped to it, between letterbox bars. Drawing
+/// at the window's own resolution costs one pass over its pixels, where an off-screen canvas scaled
+/// into the window cost a second pass and a larger surface. Drawing reads the runtime and changes nothing in it.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed class Renderer
 {
-    public const int RenderScale = 2;
-
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AdvertRenderer adverts;
     private readonly AnimatorEffects effects = new();
-    private readonly RenderTexture2D target;
-    private readonly Camera2D canvasCamera = new(Vector2.Zero, Vector2.Zero, 0, RenderScale);
+    private readonly DrawTally tally = new();
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
-        var painter = new ShapePainter(textures);
-        world = new WorldRenderer(painter, textures, effects);
-        ui = new UiRenderer(painter, fonts, effects);
+        var painter = new ShapePainter(textures, tally);
+        world = new WorldRenderer(painter, textures, effects, tally);
+        ui = new UiRenderer(painter, fonts, effects, tally);
         adverts = new AdvertRenderer(fonts);
-        target = Raylib.LoadRenderTexture((int)Canvas.Width * RenderScale, (int)Canvas.Height * RenderScale);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the runtime's state onto the canvas texture.</summary>
-    public void DrawCanvas(GameRuntime runtime)
+    /// <summary>What the last frame drew, for measuring.</summary>
+    public DrawTally LastFrame => tally;
+
+    /// <summary>Draws the runtime's state into the window, letterboxed; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameRuntime runtime, CanvasViewport viewport)
     {
-        Raylib.BeginTextureMode(target);
+        tally.Reset();
+        if (viewport.Scale <= 0)
+        {
+            Raylib.ClearBackground(Colours.Letterbox);
+            return;
+        }
+
+        // One pass over the window: black where the canvas goes, the bars painted beside it.
         Raylib.ClearBackground(Color.Black);
-        Raylib.BeginMode2D(canvasCamera);
+        DrawLetterbox(viewport);
+        BeginViewportClip(viewport);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0, viewport.Scale));
         var scene = runtime.ActiveScene;
         if (scene is not null)
         {
             effects.BeginFrame(runtime);
             world.Draw(runtime, scene);
-            ui.Draw(scene, runtime.Time.UnscaledTime);
+            ui.Draw(scene, runtime.Time.UnscaledTime, viewport);
         }
 
         adverts.Draw(runtime.SimulatedAds);
         Raylib.EndMode2D();
-        Raylib.EndTextureMode();
+        Raylib.EndScissorMode();
     }
 
-    /// <summary>Shows the canvas in the window, letterboxed; call between BeginDrawing and EndDrawing.</summary>
-    public void Present(CanvasViewport viewport)
+    /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box) within the viewport.</summary>
+    internal static void BeginClip(CanvasRect rect, CanvasViewport viewport)
     {
-        Raylib.ClearBackground(Colours.Letterbox);
-        var texture = target.Texture;
-
-        // Render textures are stored upside down; a negative source height turns them the right way up.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
-    }
-
-    /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box).</summary>
-    internal static void BeginClip(CanvasRect rect)
-    {
-        var x = (int)MathF.Floor(rect.X * RenderScale);
-        var y = (int)MathF.Floor(rect.Y * RenderScale);
-        var right = (int)MathF.Ceiling(rect.Right * RenderScale);
-        var bottom = (int)MathF.Ceiling(rect.Bottom * RenderScale);
+        var x = (int)MathF.Floor(viewport.X + (rect.X * viewport.Scale));
+        var y = (int)MathF.Floor(viewport.Y + (rect.Y * viewport.Scale));
+        var right = (int)MathF.Ceiling(viewport.X + (rect.Right * viewport.Scale));
+        var bottom = (int)MathF.Ceiling(viewport.Y + (rect.Bottom * viewport.Scale));
+        x = Math.Max(x, (int)MathF.Floor(viewport.X));
+        y = Math.Max(y, (int)MathF.Floor(viewport.Y));
+        right = Math.Min(right, (int)MathF.Ceiling(viewport.X + viewport.Width));
+        bottom = Math.Min(bottom, (int)MathF.Ceiling(viewport.Y + viewport.Height));
         Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    internal static void EndClip() => Raylib.EndScissorMode();
+    /// <summary>Ends a text field's clip; drawing is limited to the viewport again.</summary>
+    internal static void EndClip(CanvasViewport viewport) => BeginViewportClip(viewport);
 
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
+    private static void DrawLetterbox(CanvasViewport viewport)
+    {
+        var colour = Colours.Letterbox;
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        var right = viewport.X + viewport.Width;
+        var bottom = viewport.Y + viewport.Height;
+        if (viewport.X > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, windowHeight), colour);
+        }
+
+        if (right < windowWidth)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(right, 0, windowWidth - right, windowHeight), colour);
+        }
+
+        if (viewport.Y > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, windowWidth, viewport.Y), colour);
+        }
+
+        if (bottom < windowHeight)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, bottom, windowWidth, windowHeight - bottom), colour);
+        }
+    }
+
+    private static void BeginViewportClip(CanvasViewport viewport)
+    {
+        var x = (int)MathF.Floor(viewport.X);
+        var y = (int)MathF.Floor(viewport.Y);
+        var right = (int)MathF.Ceiling(viewport.X + viewport.Width);
+        var bottom = (int)MathF.Ceiling(viewport.Y + viewport.Height);
+        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+    }
 }

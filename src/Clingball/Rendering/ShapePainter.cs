@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Clingball.Rendering;
 
 /// <summary>Draws a sprite into a box on the canvas: its image when the art has one, otherwise its fallback shape.</summary>
-public sealed class ShapePainter(TextureCache textures)
+public sealed class ShapePainter(TextureCache textures, DrawTally tally)
 {
     private const float Roundness = 0.3f;
     private const int RoundSegments = 8;
@@ -22,6 +22,12 @@ public sealed class ShapePainter(TextureCache textures)
             return;
         }
 
+        if (OffCanvas(centre, size))
+        {
+            return;
+        }
+
+        tally.Sprite(centre, size);
         if (textures.Get(sprite.Name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -64,6 +70,13 @@ public sealed class ShapePainter(TextureCache textures)
                 Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, degrees, colour);
                 break;
         }
+    }
+
+    /// <summary>Whether the box, however it is turned, lies wholly outside the canvas; such sprites are not handed to raylib at all.</summary>
+    public static bool OffCanvas(Vector2 centre, Vector2 size)
+    {
+        var reach = size.Length() / 2;
+        return centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > Canvas.Width || centre.Y - reach > Canvas.Height;
     }
 
     public void Draw(Sprite sprite, CanvasRect rect, Rgba tint) =>

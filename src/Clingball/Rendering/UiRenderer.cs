@@ -10,7 +10,7 @@ namespace Clingball.Rendering;
 /// Draws the canvas controls: the scene's roots depth-first, children after their parent, hidden
 /// objects skipped with their children. A button that cannot be pressed is drawn greyed with its label.
 /// </summary>
-public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffects effects)
+public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffects effects, DrawTally tally)
 {
     public const float FieldPadding = 14;
     public const float SmallestFit = 0.4f;
@@ -19,10 +19,12 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
     private static readonly Rgba FieldPlaceholder = new(130, 134, 150);
 
     private double now;
+    private CanvasViewport viewport;
 
-    public void Draw(Scene scene, double unscaledNow)
+    public void Draw(Scene scene, double unscaledNow, CanvasViewport window)
     {
         now = unscaledNow;
+        viewport = window;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -111,6 +113,7 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         }
         else
         {
+            tally.Sprite(rect.Centre, new Vector2(rect.Width, rect.Height));
             Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint.ToColor());
         }
     }
@@ -140,6 +143,7 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
             _ => rect.X + ((rect.Width - measured.X) / 2),
         };
         var y = rect.Y + ((rect.Height - measured.Y) / 2);
+        tally.Text(label.Text, size);
         fonts.Draw(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(label.Colour, effect, greyed).ToColor());
     }
 
@@ -157,7 +161,8 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         var x = rect.X + FieldPadding - shift;
         var y = rect.Y + ((rect.Height - size) / 2);
 
-        Renderer.BeginClip(rect);
+        tally.Text(text, size);
+        Renderer.BeginClip(rect, viewport);
         fonts.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(showPlaceholder ? FieldPlaceholder : FieldText, effect, greyed).ToColor());
         if (field.Focused && now % 1.0 < 0.6)
         {
@@ -165,6 +170,6 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
             Raylib.DrawRectangleRec(new Rectangle(caretX, y, MathF.Max(2, size / 14), size), Look(FieldText, effect, greyed).ToColor());
         }
 
-        Renderer.EndClip();
+        Renderer.EndClip(viewport);
     }
 }

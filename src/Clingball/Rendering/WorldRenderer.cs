@@ -11,7 +11,7 @@ namespace Clingball.Rendering;
 /// Draws the world through the scene's camera: background, every sprite by layer and then scene order,
 /// live particles. A vibration of the device shows as a short shake of the world.
 /// </summary>
-public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects)
+public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects, DrawTally tally)
 {
     public const double ShakeSeconds = 0.25;
     public const float ShakeStrength = 9f;
@@ -34,8 +34,10 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         }
 
         Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), camera.Background.ToColor());
+        tally.Sprite(Canvas.Size / 2, Canvas.Size);
         if (camera.BackgroundImage is { } image && textures.Get(image) is { } background)
         {
+            tally.Sprite(Canvas.Size / 2, Canvas.Size);
             Raylib.DrawTexturePro(background, new Rectangle(0, 0, background.Width, background.Height), new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0, Color.White);
         }
 

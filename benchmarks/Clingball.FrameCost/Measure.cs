@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Clingball.FrameCost;
+
+/// <summary>
+/// Measuring program for frame cost, startup, simulation speed, allocations and growth; one mode a run,
+/// so each process measures one thing. The figures go to standard output, one line each.
+/// </summary>
+public static class Measure
+{
+    public const string Usage = """
+        Usage: Clingball.FrameCost MODE [name=value ...]
+          game       scene=C3L8 autoplay=1 spikes=0 warmup=300 frames=1200   rendered frames of the game
+          bare       sprites=N area=A texts=N characters=N textsize=S textures=N warmup=300 frames=1200
+                                                                              the same drawing in a bare raylib loop
+          bare-start                                                          a bare raylib window's first frame
+          start-parts                                                         what opening the window, fonts and sound take
+          headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
+                                                                              (frames only without autoplay)
+          alloc      frames=600                                               bytes allocated a frame in every scene
+        """;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 1; i < args.Length; i++)
+        {
+            var parts = args[i].Split('=', 2);
+            if (parts.Length != 2)
+            {
+                Console.Error.WriteLine($"Expected name=value, not \"{args[i]}\".");
+                return 2;
+            }
+
+            settings[parts[0]] = parts[1];
+        }
+
+        string Text(string name, string fallback) => settings.GetValueOrDefault(name, fallback);
+        int Number(string name, int fallback) => settings.TryGetValue(name, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
+
+        switch (args[0])
+        {
+            case "game":
+                return GameWindowRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("warmup", 300), Number("frames", 1200));
+            case "bare":
+                return BareWindowRun.Run(
+                    new BareDrawing(Number("sprites", 100), Number("area", 100_000), Number("texts", 10), Number("characters", 100), Number("textsize", 28), Number("textures", 4)),
+                    Number("warmup", 300),
+                    Number("frames", 1200));
+            case "bare-start":
+                return BareWindowRun.FirstFrame();
+            case "start-parts":
+                return BareWindowRun.StartParts();
+            case "headless":
+                return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600));
+            case "alloc":
+                return AllocationRun.Run(Number("frames", 600));
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

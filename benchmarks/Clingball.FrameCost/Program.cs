@@ -1,0 +1,3 @@
+using Clingball.FrameCost;
+
+return Measure.Run(args);

@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Measures the game against what it stands on, everything in one run under one Xvfb server:
+# rendered frame cost of C3L8 (autoplayed) and of the shop against a bare raylib loop drawing the
+# same, headless simulation speed, bytes allocated per frame in every screen, cost growth with
+# spawned copies, startup against a bare raylib window, the peak memory of a full session, and
+# the store and runtime frame benchmarks.
+# Run from the repository root: benchmarks/measure.sh [output file]
+set -euo pipefail
+out="${1:-/dev/stdout}"
+root="$(cd "$(dirname "$0")/.." && pwd)"
+dotnet build -c Release "$root/src/Clingball" > /dev/null
+dotnet build -c Release "$root/benchmarks/Clingball.FrameCost" > /dev/null
+game="$root/src/Clingball/bin/Release/net10.0/Clingball"
+tool="$root/benchmarks/Clingball.FrameCost/bin/Release/net10.0/Clingball.FrameCost"
+save="$(mktemp -d)"
+trap 'rm -rf "$save"' EXIT
+
+# The software renderer draws on the calling thread only, so a figure is the frame's own CPU time
+# and does not depend on how busy the machine's other cores are.
+export LP_NUM_THREADS=0
+
+cat > "$save/inner.sh" <<INNER
+set -euo pipefail
+bare_args() { sed -n 's/.*for the bare loop: //p'; }
+for scene in C3L8 Market; do
+  autoplay=1; [ "\$scene" = Market ] && autoplay=0
+  for round in 1 2 3; do
+    "$tool" game scene=\$scene autoplay=\$autoplay > "$save/game.txt"
+    cat "$save/game.txt"
+    "$tool" bare \$(bare_args < "$save/game.txt")
+  done
+done
+for n in 0 10 100 1000; do
+  "$tool" game scene=C3L8 autoplay=0 spikes=\$n warmup=120 frames=300 | head -1
+done
+"$tool" start-parts
+for round in 1 2 3 4 5; do
+  rm -rf "$save/start"; "$game" --frames 1 --log --save-dir "$save/start" 2>&1 | grep 'first frame'
+  "$tool" bare-start
+done
+rm -rf "$save/session"
+/usr/bin/time -f "session peak RSS %M KB" "$game" --autoplay --frames 2500 --save-dir "$save/session" --script "$root/benchmarks/session.txt"
+/usr/bin/time -f "bare loop peak RSS %M KB" "$tool" bare sprites=37 area=1017052 texts=31 characters=225 textsize=25 textures=10 warmup=10 frames=600 > /dev/null
+INNER
+
+{
+  echo "== rendered (Xvfb, LP_NUM_THREADS=0)"
+  xvfb-run -a -s "-screen 0 1280x1024x24" bash "$save/inner.sh" 2>&1
+  echo "== headless"
+  "$tool" headless scene=C3L8 repeats=20
+  for n in 0 10 100 1000; do "$tool" headless scene=C3L8 autoplay=0 spikes=$n repeats=15 frames=300; done
+  "$tool" headless scene=C3L8 autoplay=0 repeats=3 frames=3600
+  rm -rf "$save/headless"
+  /usr/bin/time -f "headless session peak RSS %M KB" "$game" --headless --autoplay --frames 2500 --save-dir "$save/headless" --script "$root/benchmarks/session.txt" 2>&1 | grep "peak RSS"
+  "$tool" alloc frames=3000
+  echo "== store and runtime frame (BenchmarkDotNet)"
+  (cd "$root/benchmarks/Clingball.Benchmarks" && dotnet run -c Release -- --filter '*Store*' '*RuntimeFrame*' 2>&1 | grep '^|')
+} > "$out"

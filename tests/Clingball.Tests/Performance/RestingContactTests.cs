@@ -1,0 +1,50 @@
+using System.Numerics;
+using Clingball.Platform;
+using Clingball.Platform.Physics;
+using Clingball.Platform.Storage;
+
+namespace Clingball.Tests.Performance;
+
+/// <summary>A ball at rest against a wall leaves their contact out of the step; a push must bring it back at once.</summary>
+public sealed class RestingContactTests
+{
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void A_ball_resting_against_a_wall_and_pushed_into_it_stays_in_front_of_it(int framesPerSecond)
+    {
+        using var runtime = new GameRuntime(new InMemoryPreferencesStore());
+        Rigidbody2D? body = null;
+        runtime.Scenes.Register("Test", scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(3f, 0, 0);
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 40f) });
+            var ball = scene.CreateObject("Ball");
+            body = ball.AddComponent(new Rigidbody2D());
+            ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
+        });
+        runtime.Start("Test");
+        var dt = 1.0 / framesPerSecond;
+        runtime.Frame(dt);
+        body!.AddForce(new Vector2((float)dt * 54000f, 0));
+        for (var i = 0; i < framesPerSecond; i++)
+        {
+            runtime.Frame(dt);
+        }
+
+        Assert.True(body.Velocity.Length() < PhysicsWorld.RestingSpeed, $"the ball should rest, not move at {body.Velocity}");
+        var resting = body.GameObject.Transform.Position.X;
+        Assert.InRange(resting, 2.55f, 2.65f);
+
+        // Pushed hard into the thin wall from rest: the contact skipped while resting must hold it.
+        body.AddForce(new Vector2((float)dt * 200000f, 0));
+        for (var i = 0; i < framesPerSecond; i++)
+        {
+            runtime.Frame(dt);
+        }
+
+        Assert.InRange(body.GameObject.Transform.Position.X, 2.55f, 2.65f);
+    }
+}
