@@ -18,9 +18,9 @@ public sealed record SphereLighting(double Ambient = 0.32, double Specular = 0.5
         var diffuse = Math.Max(0, Vector3.Dot(n, Key));
         var bounce = Math.Max(0, Vector3.Dot(n, BounceLight)) * Bounce;
         var light = Ambient + (1 - Ambient) * diffuse + bounce;
-        var spec = Math.Pow(Math.Max(0, Vector3.Dot(n, Halfway)), Shininess) * Specular;
+        var glint = Math.Pow(Math.Max(0, Vector3.Dot(n, Halfway)), Shininess) * Specular;
         var rim = Math.Pow(1 - n.Z, 3) * 0.12;
-        var shaded = c.Scale(light).Add(Colour.White, spec + rim);
+        var shaded = c.Scale(light).Add(Colour.White, glint + rim);
         return shaded.Clamped() with { A = c.A };
     }
 }
