@@ -65,16 +65,6 @@ public class ShopBenchmarks
     }
 
     private static T Find<T>(GameRuntime runtime)
-        where T : class
-    {
-        foreach (var obj in runtime.ActiveScene!.Objects)
-        {
-            if (obj.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"No {typeof(T).Name} in {runtime.ActiveScene.Name}.");
-    }
+        where T : class =>
+        runtime.ActiveScene!.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in {runtime.ActiveScene.Name}.");
 }

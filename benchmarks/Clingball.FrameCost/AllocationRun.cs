@@ -104,6 +104,6 @@ public static class AllocationRun
     {
         feeder?.Apply(frame, runtime);
         runtime.Frame(RunPlan.FixedFrameTime);
-        HeadlessRun.DropOneShots(runtime);
+        HeadlessHost.DropOneShots(runtime);
     }
 }

@@ -5,7 +5,6 @@ using Clingball.Hosting;
 using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
 using Clingball.Platform.Device;
-using Clingball.Platform.Media;
 using Clingball.Platform.Storage;
 
 namespace Clingball.FrameCost;
@@ -65,7 +64,7 @@ public static class HeadlessRun
             {
                 feeder?.Apply(frame, runtime);
                 runtime.Frame(RunPlan.FixedFrameTime);
-                DropOneShots(runtime);
+                HeadlessHost.DropOneShots(runtime);
                 frame++;
             }
 
@@ -92,24 +91,5 @@ public static class HeadlessRun
             CultureInfo.InvariantCulture,
             $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s ({1e6 / rates[repeats / 2]:0.0} us a frame), slowest run {rates[0]:0} frames/s, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects"));
         return 0;
-    }
-
-    /// <summary>Nothing plays headless, so the clips asked for are let go, as the headless host does.</summary>
-    internal static void DropOneShots(GameRuntime runtime)
-    {
-        var scene = runtime.ActiveScene;
-        if (scene is null)
-        {
-            return;
-        }
-
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var source = objects[i].GetComponent<AudioSource>();
-            while (source is not null && source.TryTakeOneShot(out _))
-            {
-            }
-        }
     }
 }

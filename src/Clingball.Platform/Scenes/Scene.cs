@@ -93,6 +93,21 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on any live object, in creation order.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var candidate in objects)
+        {
+            if (!candidate.IsDestroyed && candidate.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public GameObject FindRequired(string name) =>
         Find(name) ?? throw new InvalidOperationException($"Scene '{Name}' has no object named '{name}'.");
 

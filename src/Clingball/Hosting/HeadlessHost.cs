@@ -49,7 +49,7 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
     }
 
     /// <summary>Nothing plays without sound, so the clips asked for are let go instead of piling up.</summary>
-    private static void DropOneShots(GameRuntime runtime)
+    public static void DropOneShots(GameRuntime runtime)
     {
         var scene = runtime.ActiveScene;
         if (scene is null)

@@ -76,15 +76,7 @@ internal sealed class EndlessRun : IDisposable
     public T Find<T>()
         where T : class
     {
-        foreach (var obj in Scene.Objects)
-        {
-            if (obj.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"{Scene.Name} has no {typeof(T).Name}.");
+        return Scene.FindComponent<T>() ?? throw new InvalidOperationException($"{Scene.Name} has no {typeof(T).Name}.");
     }
 
     public void Dispose() => Runtime.Dispose();

@@ -75,15 +75,7 @@ internal sealed class LevelFixture : IDisposable
     public T Find<T>()
         where T : class
     {
-        foreach (var obj in Scene.Objects)
-        {
-            if (obj.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
+        return Scene.FindComponent<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}.");
     }
 
     public int CountNamed(string name)

@@ -67,15 +67,7 @@ public sealed class GameHarness : IDisposable
     public T Component<T>()
         where T : class
     {
-        foreach (var obj in Scene.Objects)
-        {
-            if (obj.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        throw new InvalidOperationException($"{Scene.Name} has no {typeof(T).Name}.");
+        return Scene.FindComponent<T>() ?? throw new InvalidOperationException($"{Scene.Name} has no {typeof(T).Name}.");
     }
 
     public GameObject Object(string name) => Scene.FindRequired(name);
