@@ -18,6 +18,9 @@ public abstract class Collider2D : Component
     public float Restitution { get; set; }
 
     internal bool Registered { get; set; }
+
+    /// <summary>The solid shape made for this collider, kept with its body when the object is reused.</summary>
+    internal nkast.Aether.Physics2D.Dynamics.Fixture? Fixture { get; set; }
 }
 
 public sealed class BoxCollider2D : Collider2D

@@ -26,6 +26,9 @@ public sealed class PhysicsWorld
     private readonly Dictionary<GameObject, Body> bodyOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Collider2D Collider, Body Body)> colliders = [];
 
+    // Bodies of destroyed copies kept out of the step until their object is reused.
+    private readonly Dictionary<GameObject, Body> parked = new(ReferenceEqualityComparer.Instance);
+
     // Object pairs that overlap, by creation numbers, with the step in which they last did.
     private readonly Dictionary<(long, long), long> touching = [];
     private readonly List<(long, long)> stale = [];
@@ -57,7 +60,18 @@ public sealed class PhysicsWorld
                 BodyKind.Static => BodyType.Static,
                 _ => BodyType.Kinematic,
             };
-            body = world.CreateBody(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation), type);
+            if (parked.Remove(owner, out var kept))
+            {
+                body = kept;
+                body.BodyType = type;
+                body.SetTransform(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation));
+                body.Enabled = true;
+            }
+            else
+            {
+                body = world.CreateBody(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation), type);
+            }
+
             body.SleepingAllowed = false;
             body.FixedRotation = rigidbody?.FixedRotation ?? true;
 
@@ -80,6 +94,14 @@ public sealed class PhysicsWorld
             return;
         }
 
+        if (collider.Fixture is { } keptShape && ReferenceEquals(keptShape.Body, body))
+        {
+            // A reused copy keeps the shapes its body was built with.
+            keptShape.Friction = collider.Friction;
+            keptShape.Restitution = collider.Restitution;
+            return;
+        }
+
         var fixture = collider switch
         {
             BoxCollider2D box => body.CreateRectangle(box.Size.X, box.Size.Y, 1f, new AetherVector2(box.Offset.X, box.Offset.Y)),
@@ -89,6 +111,7 @@ public sealed class PhysicsWorld
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Restitution;
         fixture.Tag = owner;
+        collider.Fixture = fixture;
         SetMass(body, owner.GetComponent<Rigidbody2D>());
     }
 
@@ -101,14 +124,26 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Remove(GameObject owner)
+    /// <summary>Takes the object's body out of the world, or with <paramref name="keepBody"/> parks it, still and out of the step, for the object's reuse.</summary>
+    internal void Remove(GameObject owner, bool keepBody = false)
     {
         if (!bodyOf.Remove(owner, out var body))
         {
             return;
         }
 
-        world.Remove(body);
+        if (keepBody)
+        {
+            body.LinearVelocity = AetherVector2.Zero;
+            body.AngularVelocity = 0;
+            body.Enabled = false;
+            parked.Add(owner, body);
+        }
+        else
+        {
+            world.Remove(body);
+        }
+
         for (var i = bodies.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(bodies[i].Object, owner))

@@ -22,6 +22,7 @@ public sealed class Rigidbody2D : Component
 {
     private Vector2 pendingForce;
     private Vector2 pendingVelocity;
+    private Vector2 builtVelocity;
 
     public BodyKind Kind { get; set; } = BodyKind.Dynamic;
 
@@ -71,6 +72,20 @@ public sealed class Rigidbody2D : Component
         }
 
         Body.ApplyForce(new AetherVector2(force.X, force.Y));
+    }
+
+    internal override void CaptureBuiltState()
+    {
+        base.CaptureBuiltState();
+        builtVelocity = pendingVelocity;
+    }
+
+    internal override void RestoreBuiltState()
+    {
+        base.RestoreBuiltState();
+        pendingForce = Vector2.Zero;
+        pendingVelocity = builtVelocity;
+        PushedThisStep = false;
     }
 
     internal void BindBody(Body body)

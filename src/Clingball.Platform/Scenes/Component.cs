@@ -10,10 +10,13 @@ namespace Clingball.Platform.Scenes;
 /// Behaviour attached to an object. The runtime calls <see cref="Start"/> once when the
 /// object enters its scene, <see cref="Update"/> every frame while the component is enabled
 /// and its object shown, and <see cref="OnTriggerContact"/> when a trigger contact begins.
+/// A spawned copy may be a destroyed one reused: it gets <see cref="Start"/> again, so a component
+/// sets up what changes during its life there rather than in its constructor.
 /// </summary>
 public abstract class Component
 {
     private GameObject? owner;
+    private bool builtEnabled = true;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
@@ -45,6 +48,15 @@ public abstract class Component
     internal bool IsActiveAndEnabled => Enabled && owner is { IsDestroyed: false, ActiveInHierarchy: true };
 
     internal void Attach(GameObject gameObject) => owner = gameObject;
+
+    internal virtual void CaptureBuiltState() => builtEnabled = Enabled;
+
+    /// <summary>Readies the component of a reused copy to start again; what changes during its life is set up in <see cref="Start"/>.</summary>
+    internal virtual void RestoreBuiltState()
+    {
+        Enabled = builtEnabled;
+        Started = false;
+    }
 
     public virtual void Start()
     {

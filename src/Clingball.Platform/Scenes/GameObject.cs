@@ -6,6 +6,9 @@ public sealed class GameObject
     private readonly List<Component> components = [];
     private readonly List<GameObject> children = [];
     private bool activeSelf = true;
+    private string builtTag = "Untagged";
+    private bool builtActive = true;
+    private System.Numerics.Vector2 builtScale = System.Numerics.Vector2.One;
 
     internal GameObject(Scene scene, string name, GameObject? parent)
     {
@@ -37,6 +40,9 @@ public sealed class GameObject
 
     /// <summary>Creation order within the scene; draws and hit tests follow it.</summary>
     public long Sequence { get; internal set; }
+
+    /// <summary>The recipe this object was spawned from, so that the scene can reuse it once it is destroyed.</summary>
+    internal ObjectTemplate? Template { get; set; }
 
     public void SetActive(bool active) => activeSelf = active;
 
@@ -75,6 +81,36 @@ public sealed class GameObject
         GetComponent<T>() ?? throw new InvalidOperationException($"Object '{Name}' has no {typeof(T).Name}.");
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Remembers the state the template built, which a reused copy starts from again.</summary>
+    internal void CaptureBuiltState()
+    {
+        builtTag = Tag;
+        builtActive = activeSelf;
+        builtScale = Transform.Scale;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].CaptureBuiltState();
+        }
+    }
+
+    /// <summary>Brings a destroyed copy back as its template built it, at a new place; its components start again at the boundary.</summary>
+    internal void Revive(long sequence, System.Numerics.Vector3 position, float rotation)
+    {
+        IsDestroyed = false;
+        Sequence = sequence;
+        Name = Template!.Name;
+        Tag = builtTag;
+        activeSelf = builtActive;
+        Transform.Scale = builtScale;
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].RestoreBuiltState();
+            Scene.ComponentAdded(components[i]);
+        }
+    }
 
     internal void DetachFromParent() => Parent?.children.Remove(this);
 

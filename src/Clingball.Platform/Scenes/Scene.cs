@@ -15,6 +15,10 @@ public sealed class Scene
     private readonly List<Component> running = [];
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
+
+    // Destroyed copies by template, ready for the next spawn; released ones join after the boundary's starts.
+    private readonly Dictionary<ObjectTemplate, List<GameObject>> reusable = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> released = [];
     private long nextSequence;
 
     internal Scene(string name, GameRuntime runtime)
@@ -60,12 +64,25 @@ public sealed class Scene
     }
 
     /// <summary>Makes a copy of <paramref name="template"/> at <paramref name="position"/> with <paramref name="rotation"/> degrees.</summary>
+    /// <remarks>A copy of the same template destroyed earlier is reused when there is one, as its template built it.</remarks>
     public GameObject Spawn(ObjectTemplate template, Vector3 position, float rotation)
     {
+        if (reusable.TryGetValue(template, out var free) && free.Count > 0)
+        {
+            var reused = free[^1];
+            free.RemoveAt(free.Count - 1);
+            reused.Revive(nextSequence++, position, rotation);
+            roots.Add(reused);
+            objects.Add(reused);
+            return reused;
+        }
+
         var copy = CreateObject(template.Name);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         template.Build(copy);
+        copy.Template = template;
+        copy.CaptureBuiltState();
         return copy;
     }
 
@@ -142,6 +159,21 @@ public sealed class Scene
 
         toStart.Clear();
         ApplyDestroys();
+
+        // Not before the starts: a stale entry of a released copy must not start it once reused.
+        for (var i = 0; i < released.Count; i++)
+        {
+            var copy = released[i];
+            if (!reusable.TryGetValue(copy.Template!, out var free))
+            {
+                free = [];
+                reusable.Add(copy.Template!, free);
+            }
+
+            free.Add(copy);
+        }
+
+        released.Clear();
     }
 
     private void ApplyDestroys()
@@ -205,6 +237,8 @@ public sealed class Scene
 
         toStart.Clear();
         toDestroy.Clear();
+        released.Clear();
+        reusable.Clear();
     }
 
     private void DestroyNow(GameObject target)
@@ -214,6 +248,8 @@ public sealed class Scene
             return;
         }
 
+        // A copy that gained children of its own is not reused: they go with it.
+        var reuse = target.Template is not null && target.Parent is null && target.Children.Count == 0;
         for (var i = target.Children.Count - 1; i >= 0; i--)
         {
             DestroyNow(target.Children[i]);
@@ -229,8 +265,13 @@ public sealed class Scene
             }
         }
 
-        Physics.Remove(target);
+        Physics.Remove(target, keepBody: reuse);
         objects.Remove(target);
+        if (reuse)
+        {
+            released.Add(target);
+        }
+
         if (target.Parent is null)
         {
             roots.Remove(target);
