@@ -1,0 +1,102 @@
+using System.Numerics;
+using Clingball.Game.Level;
+using Clingball.Platform.Physics;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Tests.Platform;
+
+/// <summary>A spawned copy that reuses a destroyed one must be indistinguishable from a fresh copy.</summary>
+public sealed class ReusedCopyTests
+{
+    private static readonly Vector3 SpawnPlace = new(3, 5, 0);
+    private const float SpawnRotation = 90;
+
+    [Fact]
+    public void A_reused_copy_starts_again_where_and_as_it_is_spawned_moves_from_its_spawn_time_and_meets_the_ball()
+    {
+        var fresh = new CopyRun();
+        var freshPath = fresh.FollowCopy();
+
+        var reused = new CopyRun();
+        var first = reused.SpawnCopy(new Vector3(-1, 0, 0), 0);
+        reused.Game.Frames(5);
+        first.Transform.Rotation = 45;
+        first.Tag = "Changed";
+        first.Hide();
+        reused.Game.Scene.Destroy(first);
+        reused.Game.Frame();
+        var reusedPath = reused.FollowCopy();
+
+        Assert.Same(first, reused.Copy);
+        Assert.Equal((2, 2), (reused.CopyProbe.Starts, reused.CopyProbe.Destroys));
+        Assert.Equal((1, 1), (fresh.CopyProbe.Starts, fresh.CopyProbe.Destroys));
+        Assert.Equal("Die", first.Tag);
+        Assert.Equal(freshPath, reusedPath);
+        Assert.Equal(SpawnPlace, freshPath[0].Position);
+        Assert.True(freshPath[^1].Position.X > SpawnPlace.X + 1, "the copy should have moved along its turned axis");
+        Assert.Equal(1, fresh.BallProbe.ContactCount);
+        Assert.Equal(1, reused.BallProbe.ContactCount);
+        Assert.Equal(["SawCopy"], reused.BallProbe.Contacts);
+    }
+
+    private readonly record struct Sample(Vector3 Position, float Rotation, bool Shown, int BallContacts);
+
+    private sealed class CopyRun
+    {
+        private readonly ObjectTemplate template;
+
+        public CopyRun()
+        {
+            template = new ObjectTemplate("SawCopy", target =>
+            {
+                target.Tag = "Die";
+                target.AddComponent(new Rigidbody2D { Kind = BodyKind.Kinematic });
+                target.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+                target.AddComponent(new HazardMotion { Velocity = new Vector2(0, -10), ViewCamera = camera });
+                target.AddComponent(new Probe());
+            });
+            Game.With("Level", scene =>
+            {
+                camera = scene.CreateObject("Camera");
+                var ball = scene.CreateObject("Ball");
+                ball.Transform.Position = new Vector3(5, 5, 0);
+                ball.AddComponent(new Rigidbody2D { Kind = BodyKind.Dynamic, GravityScale = 0 });
+                ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
+                BallProbe = ball.AddComponent(new Probe());
+            });
+            Game.Open("Level");
+        }
+
+        private GameObject? camera;
+
+        public TestGame Game { get; } = new();
+
+        public Probe BallProbe { get; private set; } = null!;
+
+        public GameObject Copy { get; private set; } = null!;
+
+        public Probe CopyProbe => Copy.RequireComponent<Probe>();
+
+        public GameObject SpawnCopy(Vector3 position, float rotation)
+        {
+            Copy = Game.Scene.Spawn(template, position, rotation);
+            return Copy;
+        }
+
+        /// <summary>Spawns a copy at the test's place and samples it each frame until it has gone beside the view.</summary>
+        public List<Sample> FollowCopy()
+        {
+            SpawnCopy(SpawnPlace, SpawnRotation);
+            var path = new List<Sample>();
+            for (var i = 0; i < 40 && !Copy.IsDestroyed; i++)
+            {
+                Game.Frame();
+                path.Add(new Sample(Copy.Transform.Position, Copy.Transform.Rotation, Copy.ActiveSelf, BallProbe.ContactCount));
+            }
+
+            Assert.True(Copy.IsDestroyed, "the copy should have removed itself beside the view");
+            Game.Dispose();
+            return path;
+        }
+    }
+}
