@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Clingball.Platform.Physics;
 
@@ -20,7 +21,7 @@ public abstract class Collider2D : Component
     internal bool Registered { get; set; }
 
     /// <summary>The solid shape made for this collider, kept with its body when the object is reused.</summary>
-    internal nkast.Aether.Physics2D.Dynamics.Fixture? Fixture { get; set; }
+    internal Fixture? Fixture { get; set; }
 }
 
 public sealed class BoxCollider2D : Collider2D

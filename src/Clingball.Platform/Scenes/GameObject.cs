@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Clingball.Platform.Scenes;
 
 /// <summary>An object of a scene: a name, a tag, a place, children and components.</summary>
@@ -8,7 +10,7 @@ public sealed class GameObject
     private bool activeSelf = true;
     private string builtTag = "Untagged";
     private bool builtActive = true;
-    private System.Numerics.Vector2 builtScale = System.Numerics.Vector2.One;
+    private Vector2 builtScale = Vector2.One;
 
     internal GameObject(Scene scene, string name, GameObject? parent)
     {
@@ -95,7 +97,7 @@ public sealed class GameObject
     }
 
     /// <summary>Brings a destroyed copy back as its template built it, at a new place; its components start again at the boundary.</summary>
-    internal void Revive(long sequence, System.Numerics.Vector3 position, float rotation)
+    internal void Revive(long sequence, Vector3 position, float rotation)
     {
         IsDestroyed = false;
         Sequence = sequence;

@@ -10,14 +10,17 @@ public sealed class ReusedCopyTests
 {
     private static readonly Vector3 SpawnPlace = new(3, 5, 0);
     private const float SpawnRotation = 90;
+    private const float BallSpeed = 3;
 
-    [Fact]
-    public void A_reused_copy_starts_again_where_and_as_it_is_spawned_moves_from_its_spawn_time_and_meets_the_ball()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reused_copy_starts_again_where_and_as_it_is_spawned_moves_from_its_spawn_time_and_meets_the_ball(bool trigger)
     {
-        var fresh = new CopyRun();
+        var fresh = new CopyRun(trigger);
         var freshPath = fresh.FollowCopy();
 
-        var reused = new CopyRun();
+        var reused = new CopyRun(trigger);
         var first = reused.SpawnCopy(new Vector3(-1, 0, 0), 0);
         reused.Game.Frames(5);
         first.Transform.Rotation = 45;
@@ -34,24 +37,31 @@ public sealed class ReusedCopyTests
         Assert.Equal(freshPath, reusedPath);
         Assert.Equal(SpawnPlace, freshPath[0].Position);
         Assert.True(freshPath[^1].Position.X > SpawnPlace.X + 1, "the copy should have moved along its turned axis");
-        Assert.Equal(1, fresh.BallProbe.ContactCount);
-        Assert.Equal(1, reused.BallProbe.ContactCount);
-        Assert.Equal(["SawCopy"], reused.BallProbe.Contacts);
+        if (trigger)
+        {
+            Assert.Equal(1, fresh.BallProbe.ContactCount);
+            Assert.Equal(["SawCopy"], reused.BallProbe.Contacts);
+        }
+        else
+        {
+            var unhinderedX = 5 - (BallSpeed * freshPath.Count / 60f);
+            Assert.True(freshPath[^1].Ball.X > unhinderedX + 0.2f, "the solid copy should have stopped the ball");
+        }
     }
 
-    private readonly record struct Sample(Vector3 Position, float Rotation, bool Shown, int BallContacts);
+    private readonly record struct Sample(Vector3 Position, float Rotation, bool Shown, int BallContacts, Vector3 Ball);
 
     private sealed class CopyRun
     {
         private readonly ObjectTemplate template;
 
-        public CopyRun()
+        public CopyRun(bool trigger)
         {
             template = new ObjectTemplate("SawCopy", target =>
             {
                 target.Tag = "Die";
                 target.AddComponent(new Rigidbody2D { Kind = BodyKind.Kinematic });
-                target.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+                target.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = trigger });
                 target.AddComponent(new HazardMotion { Velocity = new Vector2(0, -10), ViewCamera = camera });
                 target.AddComponent(new Probe());
             });
@@ -63,6 +73,7 @@ public sealed class ReusedCopyTests
                 ball.AddComponent(new Rigidbody2D { Kind = BodyKind.Dynamic, GravityScale = 0 });
                 ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
                 BallProbe = ball.AddComponent(new Probe());
+                Ball = ball;
             });
             Game.Open("Level");
         }
@@ -72,6 +83,8 @@ public sealed class ReusedCopyTests
         public TestGame Game { get; } = new();
 
         public Probe BallProbe { get; private set; } = null!;
+
+        public GameObject Ball { get; private set; } = null!;
 
         public GameObject Copy { get; private set; } = null!;
 
@@ -87,11 +100,13 @@ public sealed class ReusedCopyTests
         public List<Sample> FollowCopy()
         {
             SpawnCopy(SpawnPlace, SpawnRotation);
+            Ball.Transform.Position = new Vector3(5, 5, 0);
+            Ball.RequireComponent<Rigidbody2D>().Velocity = new Vector2(-BallSpeed, 0);
             var path = new List<Sample>();
             for (var i = 0; i < 40 && !Copy.IsDestroyed; i++)
             {
                 Game.Frame();
-                path.Add(new Sample(Copy.Transform.Position, Copy.Transform.Rotation, Copy.ActiveSelf, BallProbe.ContactCount));
+                path.Add(new Sample(Copy.Transform.Position, Copy.Transform.Rotation, Copy.ActiveSelf, BallProbe.ContactCount, Ball.Transform.Position));
             }
 
             Assert.True(Copy.IsDestroyed, "the copy should have removed itself beside the view");
