@@ -11,6 +11,7 @@ public sealed class GameObject
     private string builtTag = "Untagged";
     private bool builtActive = true;
     private Vector2 builtScale = Vector2.One;
+    private int builtComponents;
 
     internal GameObject(Scene scene, string name, GameObject? parent)
     {
@@ -45,6 +46,9 @@ public sealed class GameObject
 
     /// <summary>The recipe this object was spawned from, so that the scene can reuse it once it is destroyed.</summary>
     internal ObjectTemplate? Template { get; set; }
+
+    /// <summary>Whether the object can come back as its template built it: spawned, with no object or component added since.</summary>
+    internal bool IsReusable => Template is not null && Parent is null && children.Count == 0 && components.Count == builtComponents;
 
     public void SetActive(bool active) => activeSelf = active;
 
@@ -90,6 +94,7 @@ public sealed class GameObject
         builtTag = Tag;
         builtActive = activeSelf;
         builtScale = Transform.Scale;
+        builtComponents = components.Count;
         for (var i = 0; i < components.Count; i++)
         {
             components[i].CaptureBuiltState();

@@ -248,8 +248,8 @@ public sealed class Scene
             return;
         }
 
-        // A copy that gained children of its own is not reused: they go with it.
-        var reuse = target.Template is not null && target.Parent is null && target.Children.Count == 0;
+        // Checked before its children go: a copy that gained any is not reused.
+        var reuse = target.IsReusable;
         for (var i = target.Children.Count - 1; i >= 0; i--)
         {
             DestroyNow(target.Children[i]);

@@ -49,6 +49,39 @@ public sealed class ReusedCopyTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void A_copy_comes_back_only_as_its_template_built_it(bool gainsComponent, bool gainsChild, bool reused)
+    {
+        using var game = new TestGame();
+        var template = new ObjectTemplate("Spark", target => target.AddComponent(new Probe()));
+        game.With("Level", _ => { });
+        game.Open("Level");
+        var first = game.Scene.Spawn(template, Vector3.Zero, 0);
+        game.Frame();
+        if (gainsComponent)
+        {
+            first.AddComponent(new Probe());
+        }
+
+        if (gainsChild)
+        {
+            game.Scene.CreateObject("Trail", first);
+        }
+
+        game.Scene.Destroy(first);
+        game.Frame();
+        var second = game.Scene.Spawn(template, Vector3.One, 0);
+        game.Frame();
+
+        Assert.Equal(reused, ReferenceEquals(first, second));
+        Assert.Single(second.Components);
+        Assert.Empty(second.Children);
+        Assert.Equal(reused ? 2 : 1, second.RequireComponent<Probe>().Starts);
+    }
+
     private readonly record struct Sample(Vector3 Position, float Rotation, bool Shown, int BallContacts, Vector3 Ball);
 
     private sealed class CopyRun
