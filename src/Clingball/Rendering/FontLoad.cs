@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Clingball.Rendering;
@@ -59,6 +60,12 @@ public sealed unsafe class FontLoad : IDisposable
         }
 
         var file = File.ReadAllBytes(path);
+        if (!HasWholeTableDirectory(file))
+        {
+            // The glyph drawer trusts the file's own offsets and would read past its end.
+            return Glyphs.Failed(path, $"The game's font {path} could not be read: it is not a TrueType or OpenType file, or it is cut short.");
+        }
+
         var parts = new nint[Math.Clamp(Environment.ProcessorCount / 2, 1, RasterParts)];
         var partLength = (codepoints.Length + parts.Length - 1) / parts.Length;
         Parallel.For(0, parts.Length, part =>
@@ -108,6 +115,40 @@ public sealed unsafe class FontLoad : IDisposable
 
         Raylib.ImageMipmaps(&atlas);
         return new Glyphs(path, glyphs, recs, atlas, codepoints.Length, null);
+    }
+
+    /// <summary>A TrueType or OpenType header whose tables all lie inside the file.</summary>
+    internal static bool HasWholeTableDirectory(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12)
+        {
+            return false;
+        }
+
+        var version = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F))
+        {
+            return false;
+        }
+
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || 12 + (16 * tables) > file.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = file.Slice(12 + (16 * i), 16);
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            var length = (long)BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Font Build(Glyphs glyphs)

@@ -5,7 +5,8 @@ namespace Clingball.Tests.Startup;
 
 /// <summary>
 /// The window opens while the fonts are drawn and the store and the content load on other threads:
-/// whichever of them fails, the game still names the file and exits with its code, without a stack trace.
+/// whichever of them fails, the game still names the file and exits with its code, without a stack trace;
+/// a damaged font is turned away before the glyph drawer reads past its end.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class StartupFaultTests
@@ -14,6 +15,7 @@ public sealed class StartupFaultTests
     {
         { "fonts/DejaVuSans-Bold.ttf", "missing", ExitCodes.CannotStart, ["DejaVuSans-Bold.ttf", "missing"] },
         { "fonts/DejaVuSans.ttf", "not a font", ExitCodes.CannotStart, ["DejaVuSans.ttf", "could not be read"] },
+        { "fonts/DejaVuSans-Bold.ttf", "cut short", ExitCodes.CannotStart, ["DejaVuSans-Bold.ttf", "cut short"] },
         { "levels/C1L3.json", "bad JSON", ExitCodes.BadContent, ["C1L3.json", "JSON"] },
     };
 
@@ -24,13 +26,18 @@ public sealed class StartupFaultTests
         Skip.If(GameProcess.WhyNoWindow is not null, GameProcess.WhyNoWindow);
         var content = DrillContent.CopyTo(Path.Combine(GameProcess.NewSaveDirectory(), "content"), withGoldCode: false);
         var path = Path.Combine(content, file);
-        if (damage == "missing")
+        switch (damage)
         {
-            File.Delete(path);
-        }
-        else
-        {
-            File.WriteAllText(path, damage == "bad JSON" ? "{ \"speed\": 2.5,, }" : "this is no font");
+            case "missing":
+                File.Delete(path);
+                break;
+            case "cut short":
+                var whole = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+                break;
+            default:
+                File.WriteAllText(path, damage == "bad JSON" ? "{ \"speed\": 2.5,, }" : "this is no font");
+                break;
         }
 
         var run = GameProcess.RunWindowed("--content", content, "--frames", "2");
