@@ -7,6 +7,7 @@ using Clingball.Platform.Ads;
 using Clingball.Platform.Device;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
+using Clingball.Rendering;
 using Clingball.Scripting;
 
 namespace Clingball;
@@ -54,6 +55,45 @@ public static class GameLauncher
             return ExitCodes.CannotStart;
         }
 
+        if (options.Headless)
+        {
+            var (headlessRuntime, headlessCode) = StartGame(options, content, output, error);
+            if (headlessRuntime is null)
+            {
+                return headlessCode;
+            }
+
+            using (headlessRuntime)
+            {
+                return RunPlanned(headlessRuntime, options, content, plan, error, fontLoad: null);
+            }
+        }
+
+        // The glyphs are drawn, the store opened and the content loaded while the window opens: each takes a good part of startup.
+        using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
+        var starting = Task.Run(() => StartGame(options, content, output, error));
+        var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
+        var (runtime, code) = starting.GetAwaiter().GetResult();
+        if (runtime is null || !windowOpen)
+        {
+            runtime?.Dispose();
+            if (windowOpen)
+            {
+                WindowHost.CloseUnused();
+            }
+
+            return runtime is null ? code : ExitCodes.NoDisplay;
+        }
+
+        using (runtime)
+        {
+            return RunPlanned(runtime, options, content, plan, error, fontLoad);
+        }
+    }
+
+    /// <summary>Opens the save folder's store and starts the game in it; on failure no runtime and the exit code, the reason written.</summary>
+    private static (GameRuntime? Runtime, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
+    {
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
@@ -71,13 +111,13 @@ public static class GameLauncher
         {
             error.WriteLine(e.Message);
             log.Dispose();
-            return ExitCodes.SaveFolderInUse;
+            return (null, ExitCodes.SaveFolderInUse);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
-            return ExitCodes.CannotStart;
+            return (null, ExitCodes.CannotStart);
         }
 
         var defaults = new SimulatedAdOptions();
@@ -87,12 +127,13 @@ public static class GameLauncher
             Latency = options.AdsLatency ?? defaults.Latency,
         };
 
-        using var runtime = new GameRuntime(store, adOptions, log);
+        var runtime = new GameRuntime(store, adOptions, log);
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
             ClingballGame.Start(runtime, content, options.Scene, seeds);
+            return (runtime, ExitCodes.Success);
         }
         catch (Exception e) when (e is InvalidDataException or LevelFileException)
         {
@@ -100,14 +141,19 @@ public static class GameLauncher
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
             runtime.Log.Write(message);
             error.WriteLine(message);
-            return ExitCodes.BadContent;
+            runtime.Dispose();
+            return (null, ExitCodes.BadContent);
         }
         catch (UnknownSceneException e)
         {
             error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
-            return ExitCodes.BadCommandLine;
+            runtime.Dispose();
+            return (null, ExitCodes.BadCommandLine);
         }
+    }
 
+    private static int RunPlanned(GameRuntime runtime, CommandLineOptions options, GameContent content, RunPlan plan, TextWriter error, FontLoad? fontLoad)
+    {
         try
         {
             if (options.Autoplay)
@@ -115,13 +161,13 @@ public static class GameLauncher
                 plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
             }
 
-            if (options.Headless)
+            if (fontLoad is null)
             {
                 new HeadlessHost(runtime, plan).Run();
                 return ExitCodes.Success;
             }
 
-            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run();
+            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(fontLoad);
         }
         catch (ScriptedPressException e)
         {

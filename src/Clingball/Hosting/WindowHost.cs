@@ -22,22 +22,34 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
-    public int Run()
+    /// <summary>
+    /// Opens the window hidden, so it can open while the store and the content load on another thread
+    /// and never shows if they fail. Returns false, having written why, when there is no display.
+    /// </summary>
+    public static bool OpenHidden((int Width, int Height) size, TextWriter error)
     {
-        // The glyphs are drawn while the window opens; opening it and drawing them each take a good part of startup.
-        using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        windowedSize = size;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (Raylib.IsWindowReady())
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitCodes.NoDisplay;
+            return true;
         }
 
+        error.WriteLine(DisplayCheck.NoDisplayMessage);
+        return false;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenHidden"/> that the game will not run in.</summary>
+    public static void CloseUnused() => Raylib.CloseWindow();
+
+    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it.</summary>
+    public int Run(FontLoad fontLoad)
+    {
         try
         {
+            windowedSize = size;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);

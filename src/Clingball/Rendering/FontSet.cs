@@ -61,15 +61,14 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>
     /// Starts drawing both faces' glyphs on worker threads, which needs no window, so it can overlap the
-    /// window's opening; <see cref="FontLoad.Finish"/> builds the atlases once the window is open.
+    /// window's opening; <see cref="FontLoad.Finish"/> hands the atlases to the graphics device once the window is open.
     /// </summary>
     public static FontLoad BeginLoad(string fontsDirectory)
     {
         var codepoints = Codepoints();
         return new FontLoad(
             Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), codepoints)),
-            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints)),
-            codepoints.Length);
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints)));
     }
 
     internal static FontSet From(Font regular, Font bold) => new(regular, bold);
