@@ -1,3 +1,4 @@
+using Clingball.Hosting;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
 
@@ -8,7 +9,7 @@ public sealed class TapFeeder
 {
     private readonly IReadOnlyList<int> plan;
     private readonly string level;
-    private readonly Queue<long> taps = new();
+    private readonly PlannedTaps taps = new();
 
     public TapFeeder(GameRuntime runtime, string level, IReadOnlyList<int> plan)
     {
@@ -17,16 +18,7 @@ public sealed class TapFeeder
         runtime.Scenes.SceneStarted += OnSceneStarted;
     }
 
-    public void Apply(long frame, GameRuntime runtime)
-    {
-        while (taps.Count > 0 && taps.Peek() <= frame)
-        {
-            if (taps.Dequeue() == frame)
-            {
-                runtime.Input.PressTapKey();
-            }
-        }
-    }
+    public void Apply(long frame, GameRuntime runtime) => taps.Apply(frame, runtime);
 
     private void OnSceneStarted(Scene scene)
     {
@@ -36,10 +28,6 @@ public sealed class TapFeeder
             return;
         }
 
-        var firstFrame = scene.Runtime.Time.FrameCount + 1;
-        foreach (var tap in plan)
-        {
-            taps.Enqueue(firstFrame + tap);
-        }
+        taps.Schedule(scene, plan);
     }
 }

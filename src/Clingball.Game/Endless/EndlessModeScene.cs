@@ -21,18 +21,7 @@ public static class EndlessModeScene
         var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, UnusedFinish, []);
         var parts = LevelSceneBuilder.Build(scene, level);
         scene.Destroy(scene.FindRequired("FinishLine"));
-        if (scene.Find("Snow") is { } snow)
-        {
-            scene.Destroy(snow);
-        }
-
-        var camera = parts.Camera.RequireComponent<Camera>();
-        camera.BackgroundImage = EndlessArt.Background.Name;
-        camera.Background = EndlessArt.Background.Colour;
-        if (parts.Controller.As1 is { } music)
-        {
-            music.Clip = EndlessArt.Music;
-        }
+        CourseLook.Apply(scene, parts, EndlessArt.Background, EndlessArt.Music);
 
         var left = scene.FindRequired("LeftWall");
         var right = scene.FindRequired("RightWall");

@@ -20,18 +20,7 @@ public static class TryingScene
     public static void Build(Scene scene, LevelData level, PracticeTuning tuning)
     {
         var parts = LevelSceneBuilder.Build(scene, level);
-        if (scene.Find("Snow") is { } snow)
-        {
-            scene.Destroy(snow);
-        }
-
-        var camera = parts.Camera.RequireComponent<Camera>();
-        camera.BackgroundImage = EndlessArt.TryingBackground.Name;
-        camera.Background = EndlessArt.TryingBackground.Colour;
-        if (parts.Controller.As1 is { } music)
-        {
-            music.Clip = EndlessArt.TryingMusic;
-        }
+        CourseLook.Apply(scene, parts, EndlessArt.TryingBackground, EndlessArt.TryingMusic);
 
         foreach (var name in (ReadOnlySpan<string>)["LeftWall", "RightWall"])
         {

@@ -12,7 +12,7 @@ namespace Clingball.Hosting;
 public sealed class Autoplayer
 {
     private readonly GameContent content;
-    private readonly Queue<long> taps = new();
+    private readonly PlannedTaps taps = new();
 
     public Autoplayer(GameRuntime runtime, GameContent content)
     {
@@ -21,16 +21,7 @@ public sealed class Autoplayer
     }
 
     /// <summary>Presses the tap planned for <paramref name="frame"/>; call it just before that frame runs.</summary>
-    public void Apply(long frame, GameRuntime runtime)
-    {
-        while (taps.Count > 0 && taps.Peek() <= frame)
-        {
-            if (taps.Dequeue() == frame)
-            {
-                runtime.Input.PressTapKey();
-            }
-        }
-    }
+    public void Apply(long frame, GameRuntime runtime) => taps.Apply(frame, runtime);
 
     private void OnSceneStarted(Scene scene)
     {
@@ -48,12 +39,7 @@ public sealed class Autoplayer
             return;
         }
 
-        // The scene is built at the start of its first frame, before the clock counts that frame.
-        var firstFrame = scene.Runtime.Time.FrameCount + 1;
-        foreach (var tap in solution.TapFrames)
-        {
-            taps.Enqueue(firstFrame + tap);
-        }
+        taps.Schedule(scene, solution.TapFrames);
 
         log.Write($"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way.");
     }

@@ -1,3 +1,4 @@
+using Clingball.Game.Level.Autoplay;
 using System.Numerics;
 using Clingball.Game.Level;
 using Clingball.Game.Scenes.Levels;
@@ -36,16 +37,7 @@ internal sealed class LevelFixture : IDisposable
     public Vector3 BallPosition => BallObject.Transform.Position;
 
     /// <summary>A store as the main menu leaves it on a first run.</summary>
-    public static InMemoryPreferencesStore FirstRunStore()
-    {
-        var store = new InMemoryPreferencesStore();
-        store.SetInt("Sec", 1);
-        store.SetInt("Chap", 1);
-        store.SetInt("Sec2", 1);
-        store.SetInt("Sec3", 1);
-        store.SetInt("Gold", 0);
-        return store;
-    }
+    public static InMemoryPreferencesStore FirstRunStore() => LevelReplay.FirstRunStore();
 
     public LevelFixture Open()
     {

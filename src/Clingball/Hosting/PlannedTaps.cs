@@ -1,0 +1,37 @@
+using Clingball.Platform;
+using Clingball.Platform.Scenes;
+
+namespace Clingball.Hosting;
+
+/// <summary>Taps planned for a scene, counted from its first frame, pressed on their frames.</summary>
+public sealed class PlannedTaps
+{
+    private readonly Queue<long> taps = new();
+
+    public void Clear() => taps.Clear();
+
+    /// <summary>Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built.</summary>
+    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames)
+    {
+        taps.Clear();
+
+        // The scene is built at the start of its first frame, before the clock counts that frame.
+        var firstFrame = scene.Runtime.Time.FrameCount + 1;
+        foreach (var tap in tapFrames)
+        {
+            taps.Enqueue(firstFrame + tap);
+        }
+    }
+
+    /// <summary>Presses the tap planned for <paramref name="frame"/>; call it just before that frame runs.</summary>
+    public void Apply(long frame, GameRuntime runtime)
+    {
+        while (taps.Count > 0 && taps.Peek() <= frame)
+        {
+            if (taps.Dequeue() == frame)
+            {
+                runtime.Input.PressTapKey();
+            }
+        }
+    }
+}
