@@ -1,8 +1,6 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Clingball.Platform.Physics;
@@ -18,8 +16,11 @@ public sealed class PhysicsWorld
     public const float FixedStep = 1f / 60f;
     public const int MaxStepsPerFrame = 5;
 
-    /// <summary>Below this speed, in world units a second, a body counts as standing still against what it touches.</summary>
-    public const float RestingSpeed = 1e-3f;
+    /// <summary>
+    /// The share of what keeps two solids' centres apart (the sum of their thinnest half-extents) that they may
+    /// close in one step before the step needs continuous collision.
+    /// </summary>
+    public const float DiscreteStepShare = 0.5f;
 
     private readonly World world = new(AetherVector2.Zero);
     private readonly List<(GameObject Object, Body Body, Rigidbody2D? Rigidbody)> bodies = [];
@@ -33,12 +34,12 @@ public sealed class PhysicsWorld
     private readonly Dictionary<(long, long), long> touching = [];
     private readonly List<(long, long)> stale = [];
     private readonly List<(GameObject A, GameObject B)> begun = [];
-    private float accumulator;
 
-    public PhysicsWorld()
-    {
-        world.ContactManager.PreSolve = SkipRestingContact;
-    }
+    // Bodies with solid shapes, each with its thinnest half-extent, rebuilt when colliders come or go.
+    private readonly List<(Body Body, Rigidbody2D? Rigidbody, float HalfExtent, float Reach)> solids = [];
+    private bool solidsChanged;
+    private bool continuousCollision = true;
+    private float accumulator;
 
     public int BodyCount => bodies.Count;
 
@@ -79,6 +80,7 @@ public sealed class PhysicsWorld
             body.IgnoreGravity = true;
             body.LinearDamping = rigidbody?.LinearDamping ?? 0;
             body.IsBullet = rigidbody?.IsBullet ?? false;
+            body.IgnoreCCD = !continuousCollision;
             body.Tag = owner;
             bodyOf.Add(owner, body);
             bodies.Add((owner, body, rigidbody));
@@ -88,6 +90,7 @@ public sealed class PhysicsWorld
 
         colliders.Add((collider, body));
         collider.Registered = true;
+        solidsChanged |= !collider.IsTrigger;
         if (collider.IsTrigger)
         {
             // Triggers never touch the library's world: they are tested here after each step.
@@ -160,6 +163,7 @@ public sealed class PhysicsWorld
             }
         }
 
+        solidsChanged |= body.FixtureList.Count > 0;
         var id = owner.Sequence;
         foreach (var key in touching.Keys)
         {
@@ -221,6 +225,7 @@ public sealed class PhysicsWorld
             }
         }
 
+        ChooseContinuousCollision();
         world.Step(FixedStep);
         StepCount++;
         foreach (var (_, _, rigidbody) in bodies)
@@ -341,34 +346,108 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A dynamic body that stands still against a still body, with no force on it this step, needs nothing
-    /// from the contact between them; leaving the contact out of the step spares the library's
-    /// continuous collision test, which allocates for every solid pair on every step. Anything moving or
-    /// pushed keeps its contact, so nothing can pass through a wall.
+    /// Turns the library's continuous collision on for the coming step only when some moving body could
+    /// pass through a solid in it: when two solids could close more than <see cref="DiscreteStepShare"/>
+    /// of the distance that keeps their centres apart. Otherwise the ordinary test after the step catches
+    /// every overlap, and the continuous test, which builds fresh arrays for every solid pair whose bounds
+    /// meet on every step, is spared.
     /// </summary>
-    private static void SkipRestingContact(Contact contact, ref Manifold oldManifold)
+    private void ChooseContinuousCollision()
     {
-        var a = contact.FixtureA.Body;
-        var b = contact.FixtureB.Body;
-        if (IsStillAndUnpushed(a) && IsStillAndUnpushed(b) && (a.BodyType == BodyType.Dynamic) != (b.BodyType == BodyType.Dynamic))
+        if (solidsChanged)
         {
-            contact.Enabled = false;
+            CollectSolids();
+        }
+
+        var needed = false;
+        for (var i = 0; i < solids.Count && !needed; i++)
+        {
+            var (mover, rigidbody, moverExtent, moverReach) = solids[i];
+            if (mover.BodyType != BodyType.Dynamic || !mover.Enabled)
+            {
+                continue;
+            }
+
+            var moverStep = StepReach(mover, rigidbody, moverReach);
+            for (var j = 0; j < solids.Count; j++)
+            {
+                var (other, otherRigidbody, otherExtent, otherReach) = solids[j];
+                if (j != i && other.Enabled
+                    && moverStep + StepReach(other, otherRigidbody, otherReach) >= DiscreteStepShare * (moverExtent + otherExtent))
+                {
+                    needed = true;
+                    break;
+                }
+            }
+        }
+
+        if (needed == continuousCollision)
+        {
+            return;
+        }
+
+        continuousCollision = needed;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Body.IgnoreCCD = !needed;
         }
     }
 
-    private static bool IsStillAndUnpushed(Body body)
+    private void CollectSolids()
     {
-        if (body.BodyType == BodyType.Static)
+        solids.Clear();
+        for (var i = 0; i < colliders.Count; i++)
         {
-            return true;
+            var (collider, body) = colliders[i];
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+
+            var halfExtent = collider switch
+            {
+                CircleCollider2D circle => circle.Radius,
+                BoxCollider2D box => MathF.Min(box.Size.X, box.Size.Y) / 2,
+                _ => 0,
+            };
+            var index = IndexOfSolid(body);
+            if (index < 0)
+            {
+                solids.Add((body, body.Tag is GameObject owner ? owner.GetComponent<Rigidbody2D>() : null, halfExtent, Reach(collider)));
+            }
+            else
+            {
+                var entry = solids[index];
+                solids[index] = entry with { HalfExtent = MathF.Min(entry.HalfExtent, halfExtent), Reach = MathF.Max(entry.Reach, Reach(collider)) };
+            }
         }
 
-        if (body.AngularVelocity != 0 || body.LinearVelocity.LengthSquared() >= RestingSpeed * RestingSpeed)
+        solidsChanged = false;
+    }
+
+    private int IndexOfSolid(Body body)
+    {
+        for (var i = 0; i < solids.Count; i++)
         {
-            return false;
+            if (ReferenceEquals(solids[i].Body, body))
+            {
+                return i;
+            }
         }
 
-        return body.BodyType != BodyType.Dynamic || body.Tag is not GameObject owner || owner.GetComponent<Rigidbody2D>() is not { PushedThisStep: true };
+        return -1;
+    }
+
+    /// <summary>The farthest any point of the body's shapes can move in the coming step, with the force on it.</summary>
+    private static float StepReach(Body body, Rigidbody2D? rigidbody, float reach)
+    {
+        var velocity = new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y);
+        if (body.BodyType == BodyType.Dynamic && rigidbody is not null && body.Mass > 0)
+        {
+            velocity += rigidbody.StepForce / body.Mass * FixedStep;
+        }
+
+        return (velocity.Length() + (MathF.Abs(body.AngularVelocity) * reach)) * FixedStep;
     }
 
     /// <summary>

@@ -39,8 +39,8 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; private set; }
 
-    /// <summary>Whether a force acts on the body in the coming step.</summary>
-    internal bool PushedThisStep { get; private set; }
+    /// <summary>The force that acts on the body in the coming step.</summary>
+    internal Vector2 StepForce { get; private set; }
 
     /// <summary>Set before the body exists (in a Start that runs before its collider's), it is kept until then.</summary>
     public Vector2 Velocity
@@ -64,7 +64,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force)
     {
-        PushedThisStep |= force != Vector2.Zero;
+        StepForce += force;
         if (Body is null)
         {
             pendingForce += force;
@@ -85,7 +85,7 @@ public sealed class Rigidbody2D : Component
         base.RestoreBuiltState();
         pendingForce = Vector2.Zero;
         pendingVelocity = builtVelocity;
-        PushedThisStep = false;
+        StepForce = Vector2.Zero;
     }
 
     internal void BindBody(Body body)
@@ -107,5 +107,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal void EndStep() => PushedThisStep = pendingForce != Vector2.Zero;
+    /// <summary>A force added before the body existed still waits for the body's first step.</summary>
+    internal void EndStep() => StepForce = pendingForce;
 }

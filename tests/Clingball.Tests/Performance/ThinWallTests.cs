@@ -5,9 +5,11 @@ using Clingball.Platform.Storage;
 
 namespace Clingball.Tests.Performance;
 
-/// <summary>A ball at rest against a wall leaves their contact out of the step; a push must bring it back at once.</summary>
-public sealed class RestingContactTests
+/// <summary>A thin wall stops a ball however fast it comes, thrown at it or pushed into it from rest.</summary>
+public sealed class ThinWallTests
 {
+    private const float StillSpeed = 1e-3f;
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
@@ -34,11 +36,11 @@ public sealed class RestingContactTests
             runtime.Frame(dt);
         }
 
-        Assert.True(body.Velocity.Length() < PhysicsWorld.RestingSpeed, $"the ball should rest, not move at {body.Velocity}");
+        Assert.True(body.Velocity.Length() < StillSpeed, $"the ball should rest, not move at {body.Velocity}");
         var resting = body.GameObject.Transform.Position.X;
         Assert.InRange(resting, 2.55f, 2.65f);
 
-        // Pushed hard into the thin wall from rest: the contact skipped while resting must hold it.
+        // Pushed hard into the thin wall from rest: one step carries the ball further than the wall is thick.
         body.AddForce(new Vector2((float)dt * 200000f, 0));
         for (var i = 0; i < framesPerSecond; i++)
         {
@@ -46,5 +48,31 @@ public sealed class RestingContactTests
         }
 
         Assert.InRange(body.GameObject.Transform.Position.X, 2.55f, 2.65f);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(30f)]
+    [InlineData(120f)]
+    public void A_ball_thrown_at_a_thin_wall_stops_in_front_of_it(float speed)
+    {
+        using var runtime = new GameRuntime(new InMemoryPreferencesStore());
+        Rigidbody2D? body = null;
+        runtime.Scenes.Register("Test", scene =>
+        {
+            var wall = scene.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(3f, 0, 0);
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 40f) });
+            var ball = scene.CreateObject("Ball");
+            body = ball.AddComponent(new Rigidbody2D { IsBullet = false, Velocity = new Vector2(speed, 0) });
+            ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
+        });
+        runtime.Start("Test");
+        for (var i = 0; i < 120; i++)
+        {
+            runtime.Frame(1.0 / 60);
+        }
+
+        Assert.InRange(body!.GameObject.Transform.Position.X, 2.5f, 2.65f);
     }
 }
