@@ -67,6 +67,30 @@ public sealed class HazardMotion : Component
         return MathF.Abs(beside) > RemoveBesideView + Amplitude.Length() && driftX != 0 && MathF.Sign(driftX) == MathF.Sign(beside);
     }
 
+    /// <summary>
+    /// The longest a copy that starts at <paramref name="start"/> can stay before it goes, with a view
+    /// that never stands lower than <paramref name="lowestView"/> (the camera only climbs with the ball);
+    /// infinity when its drift never takes it away.
+    /// </summary>
+    public static float LongestStay(Vector3 start, float rotation, Vector2 velocity, Vector2 amplitude, Vector3 lowestView)
+    {
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        var drift = new Vector2((velocity.X * cos) - (velocity.Y * sin), (velocity.X * sin) + (velocity.Y * cos));
+        var swing = amplitude.Length();
+        var stay = float.PositiveInfinity;
+        if (drift.Y < 0)
+        {
+            stay = (start.Y - lowestView.Y + RemoveBelowView + swing) / -drift.Y;
+        }
+
+        if (drift.X != 0)
+        {
+            stay = MathF.Min(stay, (RemoveBesideView + (2 * swing) + MathF.Abs(start.X - lowestView.X)) / MathF.Abs(drift.X));
+        }
+
+        return stay;
+    }
+
     /// <summary>The offset from the starting place after <paramref name="age"/> seconds, along the object's own axes.</summary>
     public static Vector2 Offset(float age, Vector2 velocity, Vector2 amplitude, float period, float phase)
     {

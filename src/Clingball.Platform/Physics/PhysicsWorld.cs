@@ -37,6 +37,7 @@ public sealed class PhysicsWorld
 
     // Bodies with solid shapes, each with its thinnest half-extent, rebuilt when colliders come or go.
     private readonly List<(Body Body, Rigidbody2D? Rigidbody, float HalfExtent, float Reach)> solids = [];
+    private readonly StillSolidStrikes strikes = new();
     private bool solidsChanged;
     private bool continuousCollision = true;
     private float accumulator;
@@ -127,6 +128,42 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Makes the body and shapes of an object not yet in play and parks them for its first spawn.</summary>
+    internal void Park(GameObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D collider)
+            {
+                Register(collider);
+            }
+        }
+
+        Remove(owner, keepBody: true);
+    }
+
+    /// <summary>Grows the lists of bodies in play now, rather than when the parked bodies come back.</summary>
+    internal void MakeRoomForParked()
+    {
+        var parkedColliders = 0;
+        foreach (var (owner, _) in parked)
+        {
+            var components = owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                parkedColliders += components[i] is Collider2D ? 1 : 0;
+            }
+        }
+
+        bodies.EnsureCapacity(bodies.Count + parked.Count);
+        bodyOf.EnsureCapacity(bodyOf.Count + parked.Count);
+        colliders.EnsureCapacity(colliders.Count + parkedColliders);
+        touching.EnsureCapacity(touching.Count + parked.Count);
+        stale.EnsureCapacity(touching.Count + parked.Count);
+        begun.EnsureCapacity(touching.Count + parked.Count);
+    }
+
     /// <summary>Takes the object's body out of the world, or with <paramref name="keepBody"/> parks it, still and out of the step, for the object's reuse.</summary>
     internal void Remove(GameObject owner, bool keepBody = false)
     {
@@ -165,7 +202,7 @@ public sealed class PhysicsWorld
 
         solidsChanged |= body.FixtureList.Count > 0;
         var id = owner.Sequence;
-        foreach (var key in touching.Keys)
+        foreach (var (key, _) in touching)
         {
             if (key.Item1 == id || key.Item2 == id)
             {
@@ -226,7 +263,9 @@ public sealed class PhysicsWorld
         }
 
         ChooseContinuousCollision();
+        strikes.BeforeStep(FixedStep);
         world.Step(FixedStep);
+        strikes.AfterStep();
         StepCount++;
         foreach (var (_, _, rigidbody) in bodies)
         {
@@ -350,7 +389,8 @@ public sealed class PhysicsWorld
     /// pass through a solid in it: when two solids could close more than <see cref="DiscreteStepShare"/>
     /// of the distance that keeps their centres apart. Otherwise the ordinary test after the step catches
     /// every overlap, and the continuous test, which builds fresh arrays for every solid pair whose bounds
-    /// meet on every step, is spared.
+    /// meet on every step, is spared. A ball's strikes on still walls are worked out before the step
+    /// (<see cref="StillSolidStrikes"/>), so those pairs never need it.
     /// </summary>
     private void ChooseContinuousCollision()
     {
@@ -372,7 +412,7 @@ public sealed class PhysicsWorld
             for (var j = 0; j < solids.Count; j++)
             {
                 var (other, otherRigidbody, otherExtent, otherReach) = solids[j];
-                if (j != i && other.Enabled
+                if (j != i && other.Enabled && !strikes.Handles(mover, other)
                     && moverStep + StepReach(other, otherRigidbody, otherReach) >= DiscreteStepShare * (moverExtent + otherExtent))
                 {
                     needed = true;
@@ -422,6 +462,7 @@ public sealed class PhysicsWorld
             }
         }
 
+        strikes.Collect(colliders);
         solidsChanged = false;
     }
 

@@ -20,6 +20,9 @@ public sealed class Scene
     private readonly Dictionary<ObjectTemplate, List<GameObject>> reusable = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> released = [];
     private long nextSequence;
+    private int preparedCopies;
+    private int preparedComponents;
+    private bool roomForPreparedDue;
 
     internal Scene(string name, GameRuntime runtime)
     {
@@ -84,6 +87,54 @@ public sealed class Scene
         copy.Template = template;
         copy.CaptureBuiltState();
         return copy;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> copies of <paramref name="template"/> ahead, out of play, with their
+    /// bodies made and parked, so that that many copies alive at once are spawned during play without
+    /// building anything: a spawner's first copies then cost a frame no more than its later ones.
+    /// </summary>
+    public void Prepare(ObjectTemplate template, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!reusable.TryGetValue(template, out var free))
+        {
+            free = new List<GameObject>(count);
+            reusable.Add(template, free);
+        }
+
+        free.EnsureCapacity(free.Count + count);
+        for (var i = 0; i < count; i++)
+        {
+            var copy = new GameObject(this, template.Name, null) { Sequence = nextSequence++ };
+            var waiting = toStart.Count;
+            template.Build(copy);
+            copy.Template = template;
+            copy.CaptureBuiltState();
+
+            // Never started: the components start when the copy is first spawned.
+            toStart.RemoveRange(waiting, toStart.Count - waiting);
+            copy.IsDestroyed = true;
+            Physics.Park(copy);
+            free.Add(copy);
+            preparedComponents += copy.Components.Count;
+        }
+
+        preparedCopies += count;
+        roomForPreparedDue = true;
+    }
+
+    /// <summary>Grows the lists that hold live objects and components now, rather than when the prepared copies come out.</summary>
+    private void MakeRoomForPrepared()
+    {
+        objects.EnsureCapacity(objects.Count + preparedCopies);
+        roots.EnsureCapacity(roots.Count + preparedCopies);
+        running.EnsureCapacity(running.Count + preparedComponents);
+        toStart.EnsureCapacity(preparedComponents);
+        toDestroy.EnsureCapacity(preparedCopies);
+        released.EnsureCapacity(preparedCopies);
+        Physics.MakeRoomForParked();
+        roomForPreparedDue = false;
     }
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
@@ -159,6 +210,10 @@ public sealed class Scene
 
         toStart.Clear();
         ApplyDestroys();
+        if (roomForPreparedDue)
+        {
+            MakeRoomForPrepared();
+        }
 
         // Not before the starts: a stale entry of a released copy must not start it once reused.
         for (var i = 0; i < released.Count; i++)
@@ -189,7 +244,21 @@ public sealed class Scene
         }
 
         toDestroy.Clear();
-        running.RemoveAll(static c => c.GameObject.IsDestroyed);
+        RemoveDestroyedFromRunning();
+    }
+
+    private void RemoveDestroyedFromRunning()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (!running[i].GameObject.IsDestroyed)
+            {
+                running[kept++] = running[i];
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     internal void UpdateComponents()
@@ -266,7 +335,7 @@ public sealed class Scene
         }
 
         Physics.Remove(target, keepBody: reuse);
-        objects.Remove(target);
+        RemoveSame(objects, target);
         if (reuse)
         {
             released.Add(target);
@@ -274,11 +343,24 @@ public sealed class Scene
 
         if (target.Parent is null)
         {
-            roots.Remove(target);
+            RemoveSame(roots, target);
         }
         else
         {
             target.DetachFromParent();
+        }
+    }
+
+    private static void RemoveSame(List<GameObject> list, GameObject target)
+    {
+        // Spawned copies are found near the end.
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], target))
+            {
+                list.RemoveAt(i);
+                return;
+            }
         }
     }
 }

@@ -51,10 +51,13 @@ public sealed class ThinWallTests
     }
 
     [Theory]
-    [InlineData(5f)]
-    [InlineData(30f)]
-    [InlineData(120f)]
-    public void A_ball_thrown_at_a_thin_wall_stops_in_front_of_it(float speed)
+    [InlineData(5f, BodyKind.Static)]
+    [InlineData(30f, BodyKind.Static)]
+    [InlineData(120f, BodyKind.Static)]
+    [InlineData(5f, BodyKind.Kinematic)]
+    [InlineData(30f, BodyKind.Kinematic)]
+    [InlineData(120f, BodyKind.Kinematic)]
+    public void A_ball_thrown_at_a_thin_wall_stops_in_front_of_it(float speed, BodyKind wallKind)
     {
         using var runtime = new GameRuntime(new InMemoryPreferencesStore());
         Rigidbody2D? body = null;
@@ -62,9 +65,10 @@ public sealed class ThinWallTests
         {
             var wall = scene.CreateObject("Wall");
             wall.Transform.Position = new Vector3(3f, 0, 0);
+            wall.AddComponent(new Rigidbody2D { Kind = wallKind });
             wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 40f) });
             var ball = scene.CreateObject("Ball");
-            body = ball.AddComponent(new Rigidbody2D { IsBullet = false, Velocity = new Vector2(speed, 0) });
+            body = ball.AddComponent(new Rigidbody2D { IsBullet = false, Velocity = new Vector2(speed, 0.5f) });
             ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
         });
         runtime.Start("Test");
@@ -73,6 +77,8 @@ public sealed class ThinWallTests
             runtime.Frame(1.0 / 60);
         }
 
-        Assert.InRange(body!.GameObject.Transform.Position.X, 2.5f, 2.65f);
+        Assert.InRange(body!.GameObject.Transform.Position.X, 2.55f, 2.65f);
+        Assert.Equal(0.5f, body.Velocity.Y, 0.001f);
+        Assert.Equal(2 * 0.5f, body.GameObject.Transform.Position.Y, 0.02f); // two seconds along the wall
     }
 }

@@ -50,6 +50,25 @@ public sealed class ReusedCopyTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_prepared_with_the_scene_is_spawned_without_building_and_plays_as_a_fresh_one(bool trigger)
+    {
+        var freshPath = new CopyRun(trigger).FollowCopy();
+
+        var prepared = new CopyRun(trigger, prepare: 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = prepared.SpawnCopy(SpawnPlace, SpawnRotation);
+        var spawnBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var preparedPath = prepared.FollowCopy(copy);
+
+        Assert.Equal(0, spawnBytes);
+        Assert.Equal((1, 1), (prepared.CopyProbe.Starts, prepared.CopyProbe.Destroys));
+        Assert.Equal(freshPath, preparedPath);
+        Assert.Equal(trigger ? ["SawCopy"] : [], prepared.BallProbe.Contacts);
+    }
+
+    [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
@@ -88,7 +107,7 @@ public sealed class ReusedCopyTests
     {
         private readonly ObjectTemplate template;
 
-        public CopyRun(bool trigger)
+        public CopyRun(bool trigger, int prepare = 0)
         {
             template = new ObjectTemplate("SawCopy", target =>
             {
@@ -107,6 +126,7 @@ public sealed class ReusedCopyTests
                 ball.AddComponent(new CircleCollider2D { Radius = 0.3f });
                 BallProbe = ball.AddComponent(new Probe());
                 Ball = ball;
+                scene.Prepare(template, prepare);
             });
             Game.Open("Level");
         }
@@ -129,10 +149,14 @@ public sealed class ReusedCopyTests
             return Copy;
         }
 
-        /// <summary>Spawns a copy at the test's place and samples it each frame until it has gone beside the view.</summary>
-        public List<Sample> FollowCopy()
+        /// <summary>Spawns a copy at the test's place, unless one was, and samples it each frame until it has gone beside the view.</summary>
+        public List<Sample> FollowCopy(GameObject? spawned = null)
         {
-            SpawnCopy(SpawnPlace, SpawnRotation);
+            if (spawned is null)
+            {
+                SpawnCopy(SpawnPlace, SpawnRotation);
+            }
+
             Ball.Transform.Position = new Vector3(5, 5, 0);
             Ball.RequireComponent<Rigidbody2D>().Velocity = new Vector2(-BallSpeed, 0);
             var path = new List<Sample>();

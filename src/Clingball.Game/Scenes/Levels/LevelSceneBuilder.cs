@@ -26,6 +26,7 @@ public static class LevelSceneBuilder
         var (ballObject, ball) = BuildBall(scene, level);
         var camera = BuildCamera(scene, palette);
         camera.RequireComponent<CameraMovement>().Ball = ballObject;
+        camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
         if (withHazards)
         {
             foreach (var obj in level.Objects)
@@ -34,7 +35,6 @@ public static class LevelSceneBuilder
             }
         }
 
-        camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
         if (level.Chapter == 1)
         {
             BuildSnow(scene, ballObject);
@@ -145,23 +145,23 @@ public static class LevelSceneBuilder
                 break;
             case LevelObjectKind.Spawner:
                 var hazard = data.Hazard!;
-                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
-                obj.AddComponent(new SpikeSpawnScript
+                var copy = new ObjectTemplate(data.Name + "Copy", target =>
                 {
-                    SpawnTime = data.SpawnTime,
-                    SpawnDelay = data.SpawnDelay,
-                    Spike = new ObjectTemplate(data.Name + "Copy", target =>
+                    if (hazard.Shape == HazardShape.Saw)
                     {
-                        if (hazard.Shape == HazardShape.Saw)
-                        {
-                            MakeSaw(target, hazard.Radius, palette, hazard.Motion, camera);
-                        }
-                        else
-                        {
-                            MakeSpike(target, hazard.Size, palette, hazard.Motion, camera);
-                        }
-                    }),
+                        MakeSaw(target, hazard.Radius, palette, hazard.Motion, camera);
+                    }
+                    else
+                    {
+                        MakeSpike(target, hazard.Size, palette, hazard.Motion, camera);
+                    }
                 });
+                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
+                obj.AddComponent(new SpikeSpawnScript { SpawnTime = data.SpawnTime, SpawnDelay = data.SpawnDelay, Spike = copy });
+
+                // The camera only climbs from where it starts, which bounds how long a copy can stay.
+                var stay = HazardMotion.LongestStay(obj.Transform.Position, data.Rotation, hazard.Motion.Velocity, hazard.Motion.Amplitude, camera.Transform.Position);
+                scene.Prepare(copy, SpikeSpawnScript.MostAlive(stay, data.SpawnDelay));
                 break;
         }
     }
