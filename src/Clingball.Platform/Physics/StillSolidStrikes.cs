@@ -16,7 +16,7 @@ internal sealed class StillSolidStrikes
 {
     private readonly List<(Body Body, Rigidbody2D? Rigidbody, CircleCollider2D Circle)> balls = [];
     private readonly List<(Body Body, BoxCollider2D Box)> walls = [];
-    private readonly List<(Body Body, AetherVector2 Velocity)> struck = [];
+    private readonly List<(Body Body, Vector2 Normal)> struck = [];
 
     /// <summary>How close to a box's core a circle's centre comes at a strike: the library's own stopping distance.</summary>
     public static float StrikeDistance(float radius) =>
@@ -102,16 +102,22 @@ internal sealed class StillSolidStrikes
             // Only the share of the way into the wall up to the strike is travelled; along its face, all of it.
             var shortened = velocity - (normal * (into * (1 - fraction)));
             body.LinearVelocity = ToAether((shortened / damping) - push);
-            struck.Add((body, ToAether(velocity - (normal * into))));
+            struck.Add((body, normal));
         }
     }
 
-    /// <summary>A ball that struck a wall keeps only its motion along the wall, as after the library's strike.</summary>
+    /// <summary>A ball that struck a wall loses its motion into the wall and keeps the rest, as after the library's strike.</summary>
     public void AfterStep()
     {
         for (var i = 0; i < struck.Count; i++)
         {
-            struck[i].Body.LinearVelocity = struck[i].Velocity;
+            var (body, normal) = struck[i];
+            var velocity = ToVector(body.LinearVelocity);
+            var into = Vector2.Dot(velocity, normal);
+            if (into < 0)
+            {
+                body.LinearVelocity = ToAether(velocity - (normal * into));
+            }
         }
 
         struck.Clear();
