@@ -1,0 +1,9 @@
+using Clingball.Rendering;
+
+namespace Clingball.Hosting;
+
+/// <summary>
+/// What the window host is handed once its window is open: the fonts already on the graphics device, and
+/// the work that waits until the first frame is on screen.
+/// </summary>
+public sealed record WindowStart(FontSet Fonts, Action AfterFirstFrame);
