@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.Menus;
 using Clingball.Game.Scenes;
 using Clingball.Game.Scenes.Levels;
 using Clingball.Hosting;
@@ -75,6 +76,10 @@ public static class GameLauncher
 
         // The glyphs are drawn, the store opened and the content loaded while the window opens: each takes a good part of startup.
         using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
+        var firstScene = options.Scene ?? SceneNames.Intro;
+        using var firstImages = DecodedImages.Begin(
+            Path.Combine(content.Directory, "art"),
+            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
         var starting = Task.Run(() => StartGame(options, content, output, error));
         var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
         displayFound?.Dispose();
@@ -102,7 +107,7 @@ public static class GameLauncher
 
         using (runtime)
         {
-            return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, store!.WriteGoodCopy));
+            return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, firstImages, store!.WriteGoodCopy));
         }
     }
 

@@ -68,7 +68,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private int RunOpenWindow(WindowStart start)
     {
         using (var fonts = start.Fonts)
-        using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
+        using (var textures = new TextureCache(Path.Combine(content.Directory, "art"), start.FirstImages))
         using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
