@@ -5,9 +5,10 @@ using Clingball.Game.Scenes.Levels;
 namespace Clingball.Game.Scenes;
 
 /// <summary>
-/// Every level file, read and checked on other threads from the moment it is asked for, so the reading
+/// Every level file, read and checked on another thread from the moment it is asked for, so the reading
 /// overlaps the rest of startup (the store's open, the window's). A level is handed over, or its file's
 /// fault thrown, only when it is registered, in level order, exactly as a read on the spot would.
+/// One thread does it: the files are small and the window's opening needs the machine's other cores more.
 /// </summary>
 public sealed class LevelFiles
 {
@@ -40,7 +41,7 @@ public sealed class LevelFiles
     {
         var names = SceneNames.Levels;
         var reads = new Read[names.Count];
-        Parallel.For(0, names.Count, i =>
+        for (var i = 0; i < names.Count; i++)
         {
             try
             {
@@ -50,7 +51,8 @@ public sealed class LevelFiles
             {
                 reads[i] = new Read(names[i], null, ExceptionDispatchInfo.Capture(e));
             }
-        });
+        }
+
         return reads;
     }
 
