@@ -74,7 +74,7 @@ public static class GameLauncher
             }
         }
 
-        // The glyphs are drawn, the store opened and the content loaded while the window opens: each takes a good part of startup.
+        // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
         using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         var firstScene = options.Scene ?? SceneNames.Intro;
         using var firstImages = DecodedImages.Begin(
@@ -129,7 +129,7 @@ public static class GameLauncher
     /// </summary>
     private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
     {
-        // The level files are read on other threads while the store opens.
+        // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };

@@ -43,7 +43,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     /// <summary>Closes a window opened by <see cref="OpenHidden"/> that the game will not run in.</summary>
     public static void CloseUnused() => Raylib.CloseWindow();
 
-    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it; the fonts are disposed before.</summary>
+    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it, disposing the fonts it was handed first.</summary>
     public int Run(WindowStart start)
     {
         try
