@@ -22,7 +22,7 @@ public sealed class DecodedImages : IDisposable
         var images = new Dictionary<string, Image>(StringComparer.Ordinal);
         foreach (var name in names)
         {
-            if (TextureCache.ImagePath(artDirectory, name) is { } path)
+            if (!images.ContainsKey(name) && TextureCache.ImagePath(artDirectory, name) is { } path)
             {
                 var image = Raylib.LoadImage(path);
                 if (Raylib.IsImageValid(image))
