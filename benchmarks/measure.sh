@@ -3,7 +3,8 @@
 # rendered frame cost of C3L8 (autoplayed) and of the shop against a bare raylib loop drawing the
 # same, headless simulation speed, bytes allocated per frame in every screen, cost growth with
 # spawned copies, startup against a bare raylib window, the peak memory of a full session, and
-# the store and runtime frame benchmarks.
+# the store and runtime frame benchmarks. The game's Release build carries its code compiled ahead of
+# time (src/Clingball/Clingball.csproj), as a player's build does.
 # Run from the repository root: benchmarks/measure.sh [output file]
 set -euo pipefail
 out="${1:-/dev/stdout}"
@@ -34,7 +35,7 @@ for n in 0 10 100 1000; do
   "$tool" game scene=C3L8 autoplay=0 spikes=\$n warmup=120 frames=300 | head -1
 done
 "$tool" start-parts
-for round in 1 2 3 4 5; do
+for round in 1 2 3 4 5 6 7; do
   rm -rf "$save/start"; "$game" --frames 1 --log --save-dir "$save/start" 2>&1 | grep 'first frame'
   "$tool" bare-start
 done

@@ -8,14 +8,17 @@ namespace Clingball.Game;
 /// <summary>Registers every screen of the game with a runtime and opens the intro.</summary>
 public static class ClingballGame
 {
-    /// <summary>Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null).</summary>
-    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null)
+    /// <summary>
+    /// Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null),
+    /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null).
+    /// </summary>
+    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
     {
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         MenuScenes.Register(runtime, content);
         ShopScenes.Register(runtime, content);
-        LevelScenes.Register(runtime, content);
+        LevelScenes.Register(runtime, content, levelFiles);
         ExtraModeScenes.Register(runtime, content, endlessSeeds);
         foreach (var name in SceneNames.All)
         {
@@ -27,9 +30,9 @@ public static class ClingballGame
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
-    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null)
+    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
     {
-        Install(runtime, content, endlessSeeds);
+        Install(runtime, content, endlessSeeds, levelFiles);
         runtime.Start(firstScene ?? SceneNames.Intro);
     }
 }

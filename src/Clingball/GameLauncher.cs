@@ -1,5 +1,7 @@
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes;
 using Clingball.Game.Scenes.Levels;
 using Clingball.Hosting;
 using Clingball.Platform;
@@ -38,11 +40,14 @@ public static class GameLauncher
             return ExitCodes.BadCommandLine;
         }
 
-        if (!options.Headless && DisplayCheck.MissingDisplayMessage() is { } noDisplay)
+        DisplayConnection? display = null;
+        if (!options.Headless && DisplayCheck.MissingDisplayMessage(out display) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;
         }
+
+        using var displayFound = display;
 
         GameContent content;
         try
@@ -57,7 +62,7 @@ public static class GameLauncher
 
         if (options.Headless)
         {
-            var (headlessRuntime, headlessCode) = StartGame(options, content, output, error);
+            var (headlessRuntime, _, headlessCode) = StartGame(options, content, output, error);
             if (headlessRuntime is null)
             {
                 return headlessCode;
@@ -65,35 +70,67 @@ public static class GameLauncher
 
             using (headlessRuntime)
             {
-                return RunPlanned(headlessRuntime, options, content, plan, error, fontLoad: null);
+                return RunPlanned(headlessRuntime, options, content, plan, error, window: null);
             }
         }
 
-        // The glyphs are drawn, the store opened and the content loaded while the window opens: each takes a good part of startup.
+        // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
         using var fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
+        var firstScene = options.Scene ?? SceneNames.Intro;
+        using var firstImages = DecodedImages.Begin(
+            Path.Combine(content.Directory, "art"),
+            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
         var starting = Task.Run(() => StartGame(options, content, output, error));
         var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
-        var (runtime, code) = starting.GetAwaiter().GetResult();
-        if (runtime is null || !windowOpen)
+        displayFound?.Dispose();
+
+        // The atlases go to the graphics device while the worker may still be busy; a font's fault is told only
+        // after the worker's own, in the order the game always reported them.
+        var (fonts, fontProblem) = windowOpen ? FinishFonts(fontLoad) : (null, null);
+        var (runtime, store, code) = starting.GetAwaiter().GetResult();
+        if (runtime is null || fonts is null)
         {
+            fonts?.Dispose();
             runtime?.Dispose();
             if (windowOpen)
             {
                 WindowHost.CloseUnused();
             }
 
-            return runtime is null ? code : ExitCodes.NoDisplay;
+            if (runtime is not null && fontProblem is not null)
+            {
+                error.WriteLine(fontProblem);
+            }
+
+            return runtime is null ? code : windowOpen ? ExitCodes.CannotStart : ExitCodes.NoDisplay;
         }
 
         using (runtime)
         {
-            return RunPlanned(runtime, options, content, plan, error, fontLoad);
+            return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, firstImages, store!.WriteGoodCopy));
         }
     }
 
-    /// <summary>Opens the save folder's store and starts the game in it; on failure no runtime and the exit code, the reason written.</summary>
-    private static (GameRuntime? Runtime, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
+    private static (FontSet? Fonts, string? Problem) FinishFonts(FontLoad fontLoad)
     {
+        try
+        {
+            return (fontLoad.Finish(), null);
+        }
+        catch (FileNotFoundException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Opens the save folder's store and starts the game in it; on failure no runtime and the exit code, the reason written.
+    /// In a window the store's good copy is left for after the first frame.
+    /// </summary>
+    private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
+    {
+        // The level files are read on another thread while the store opens.
+        var levelFiles = LevelFiles.BeginReading(content);
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
@@ -101,7 +138,7 @@ public static class GameLauncher
         {
             Directory.CreateDirectory(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
-            store = SqlitePreferencesStore.Open(saveDirectory, log);
+            store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
             if (options.TraceSaves)
             {
                 store.Trace = new SaveTraceWriter(output);
@@ -111,13 +148,13 @@ public static class GameLauncher
         {
             error.WriteLine(e.Message);
             log.Dispose();
-            return (null, ExitCodes.SaveFolderInUse);
+            return (null, null, ExitCodes.SaveFolderInUse);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
-            return (null, ExitCodes.CannotStart);
+            return (null, null, ExitCodes.CannotStart);
         }
 
         var defaults = new SimulatedAdOptions();
@@ -132,8 +169,8 @@ public static class GameLauncher
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
-            ClingballGame.Start(runtime, content, options.Scene, seeds);
-            return (runtime, ExitCodes.Success);
+            ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
+            return (runtime, store, ExitCodes.Success);
         }
         catch (Exception e) when (e is InvalidDataException or LevelFileException)
         {
@@ -142,17 +179,17 @@ public static class GameLauncher
             runtime.Log.Write(message);
             error.WriteLine(message);
             runtime.Dispose();
-            return (null, ExitCodes.BadContent);
+            return (null, null, ExitCodes.BadContent);
         }
         catch (UnknownSceneException e)
         {
             error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
             runtime.Dispose();
-            return (null, ExitCodes.BadCommandLine);
+            return (null, null, ExitCodes.BadCommandLine);
         }
     }
 
-    private static int RunPlanned(GameRuntime runtime, CommandLineOptions options, GameContent content, RunPlan plan, TextWriter error, FontLoad? fontLoad)
+    private static int RunPlanned(GameRuntime runtime, CommandLineOptions options, GameContent content, RunPlan plan, TextWriter error, WindowStart? window)
     {
         try
         {
@@ -161,13 +198,13 @@ public static class GameLauncher
                 plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
             }
 
-            if (fontLoad is null)
+            if (window is null)
             {
                 new HeadlessHost(runtime, plan).Run();
                 return ExitCodes.Success;
             }
 
-            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(fontLoad);
+            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(window);
         }
         catch (ScriptedPressException e)
         {

@@ -8,11 +8,17 @@ namespace Clingball.Game.Scenes;
 /// <summary>The intro: the game's name and a ball while <see cref="İntroScript"/> waits.</summary>
 public static class IntroScene
 {
+    public const string BackgroundImage = "intro_background";
+    public const string BallImage = "greenball";
+
+    /// <summary>The art the intro shows, so a window can have it decoded before the intro's first frame.</summary>
+    public static IReadOnlyList<string> Images { get; } = [BackgroundImage, BallImage];
+
     public static void Build(Scene scene)
     {
         var ui = new UiBuilder(scene);
-        ui.Background(Theme.Background, image: "intro_background");
-        ui.Image("Ball", CanvasRect.Centred(Canvas.Width / 2, 380, 160, 160), new Sprite("greenball", SpriteShape.Circle, new Rgba(80, 200, 90)));
+        ui.Background(Theme.Background, image: BackgroundImage);
+        ui.Image("Ball", CanvasRect.Centred(Canvas.Width / 2, 380, 160, 160), new Sprite(BallImage, SpriteShape.Circle, new Rgba(80, 200, 90)));
         ui.Label("Title", new CanvasRect(0, 500, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
         ui.Label("Tagline", new CanvasRect(0, 590, Canvas.Width, 50), "Cling. Tap. Climb.", Theme.BodySize, colour: Theme.MutedText);
         scene.CreateObject("IntroScript").AddComponent(new İntroScript());

@@ -10,11 +10,12 @@ namespace Clingball.Game.Scenes;
 /// </summary>
 public static class LevelScenes
 {
-    public static void Register(GameRuntime runtime, GameContent content)
+    /// <summary>Registers the levels, reading their files now, or taking them from <paramref name="files"/> when they are being read already.</summary>
+    public static void Register(GameRuntime runtime, GameContent content, LevelFiles? files = null)
     {
         foreach (var name in SceneNames.Levels)
         {
-            var level = LevelLoader.Load(content, name);
+            var level = files is null ? LevelLoader.Load(content, name) : files.Get(name);
             runtime.Scenes.Register(name, scene => LevelSceneBuilder.Build(scene, level));
         }
     }

@@ -51,15 +51,38 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     /// <summary>True while some change lives only in memory because the disk refused it.</summary>
     public bool HasUnsavedChanges => deleteAllUnsaved || unsaved.Count > 0;
 
-    /// <summary>Opens (or creates) the store in <paramref name="folder"/>.</summary>
+    /// <summary>True from an open that left the fresh good copy for <see cref="WriteGoodCopy"/> until it is written.</summary>
+    public bool GoodCopyPending { get; private set; }
+
+    /// <summary>Opens (or creates) the store in <paramref name="folder"/> and refreshes the good copy from it.</summary>
     /// <exception cref="SaveFolderInUseException">Another running copy of the game holds the folder.</exception>
     public static SqlitePreferencesStore Open(string folder, DebugLog log) => Open(folder, log, TimeProvider.System);
 
-    internal static SqlitePreferencesStore Open(string folder, DebugLog log, TimeProvider clock)
+    /// <summary>
+    /// Opens the store as <see cref="Open(string, DebugLog)"/> does, a damaged file moved aside and the good copy
+    /// restored alike, but leaves refreshing the good copy to <see cref="WriteGoodCopy"/>, so that it is not on the
+    /// way to the first frame. Disposing writes it when nobody did.
+    /// </summary>
+    /// <exception cref="SaveFolderInUseException">Another running copy of the game holds the folder.</exception>
+    public static SqlitePreferencesStore OpenWithGoodCopyLater(string folder, DebugLog log) => Open(folder, log, TimeProvider.System, goodCopyLater: true);
+
+    internal static SqlitePreferencesStore Open(string folder, DebugLog log, TimeProvider clock, bool goodCopyLater = false)
     {
         var store = new SqlitePreferencesStore(folder, log, clock);
-        store.Start();
+        store.Start(goodCopyLater);
         return store;
+    }
+
+    /// <summary>Refreshes prefs.db.bak when the open left that for later; otherwise does nothing.</summary>
+    public void WriteGoodCopy()
+    {
+        if (!GoodCopyPending)
+        {
+            return;
+        }
+
+        GoodCopyPending = false;
+        KeepGoodCopy();
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -123,12 +146,13 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             SaveUnsaved();
         }
 
+        WriteGoodCopy();
         disposed = true;
         database?.Dispose();
         database = null;
     }
 
-    private void Start()
+    private void Start(bool goodCopyLater)
     {
         try
         {
@@ -142,6 +166,12 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             database = null;
             ReportFailure(e);
             LoadReadOnly();
+            return;
+        }
+
+        if (goodCopyLater)
+        {
+            GoodCopyPending = true;
             return;
         }
 
@@ -235,7 +265,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         return true;
     }
 
-    /// <summary>Refreshes prefs.db.bak from a file that has just passed its check.</summary>
+    /// <summary>Refreshes prefs.db.bak from the file that passed its check at open.</summary>
     private void KeepGoodCopy()
     {
         try

@@ -13,9 +13,14 @@ public static partial class DisplayCheck
         + "is not set, or names no running display. Run it under a virtual display with "
         + "`xvfb-run -a dotnet run --project src/Clingball`, or without a window with --headless --frames N.";
 
-    /// <summary>The message to show when there is no display, or null when a window can be tried.</summary>
-    public static string? MissingDisplayMessage()
+    /// <summary>
+    /// The message to show when there is no display, or null when a window can be tried. The connection
+    /// that found the display is handed back in <paramref name="connection"/>, to be closed once the window
+    /// has its own: a virtual display left with no client resets itself, and the window would wait for that.
+    /// </summary>
+    public static string? MissingDisplayMessage(out DisplayConnection? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -29,25 +34,20 @@ public static partial class DisplayCheck
         }
 
         // The bundled window library speaks X11; under Wayland it goes through XWayland's DISPLAY.
-        return CanOpenX11Display() ? null : NoDisplayMessage;
+        connection = OpenX11Display();
+        return connection is null ? NoDisplayMessage : null;
     }
 
-    private static bool CanOpenX11Display()
+    private static DisplayConnection? OpenX11Display()
     {
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayConnection(display, static d => _ = XCloseDisplay(d));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -43,8 +43,8 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     /// <summary>Closes a window opened by <see cref="OpenHidden"/> that the game will not run in.</summary>
     public static void CloseUnused() => Raylib.CloseWindow();
 
-    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it.</summary>
-    public int Run(FontLoad fontLoad)
+    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it, disposing the fonts it was handed first.</summary>
+    public int Run(WindowStart start)
     {
         try
         {
@@ -53,7 +53,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            return RunOpenWindow(fontLoad);
+            return RunOpenWindow(start);
         }
         finally
         {
@@ -65,25 +65,14 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public void ToggleFullscreen() => fullscreenToggleAsked = true;
 
-    private int RunOpenWindow(FontLoad fontLoad)
+    private int RunOpenWindow(WindowStart start)
     {
-        FontSet fonts;
-        try
-        {
-            fonts = fontLoad.Finish();
-        }
-        catch (FileNotFoundException e)
-        {
-            error.WriteLine(e.Message);
-            return ExitCodes.CannotStart;
-        }
-
-        using (fonts)
-        using (var textures = new TextureCache(Path.Combine(content.Directory, "art")))
+        using (var fonts = start.Fonts)
+        using (var textures = new TextureCache(Path.Combine(content.Directory, "art"), start.FirstImages))
         using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
-            Loop(renderer, audio);
+            Loop(renderer, audio, start.AfterFirstFrame);
             if (runtime.Log.ToStandardError)
             {
                 error.WriteLine(stats.Summary());
@@ -100,7 +89,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         return ExitCodes.Success;
     }
 
-    private void Loop(Renderer renderer, AudioOutput audio)
+    private void Loop(Renderer renderer, AudioOutput audio, Action afterFirstFrame)
     {
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
@@ -121,6 +110,11 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             focused = nowFocused;
             audio.Update(runtime);
             Show(renderer, countFrame: true);
+            if (frame == 0)
+            {
+                afterFirstFrame();
+            }
+
             if (fullscreenToggleAsked)
             {
                 fullscreenToggleAsked = false;

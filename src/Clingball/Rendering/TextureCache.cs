@@ -5,8 +5,9 @@ namespace Clingball.Rendering;
 /// <summary>
 /// The art's images by sprite name, from content/art/NAME.png: each is loaded once, the first time
 /// it is drawn, and unloaded at exit. A name without a file is remembered too, so the disk is asked once.
+/// Images already decoded on another thread (<paramref name="decoded"/>) are only handed to the graphics device.
 /// </summary>
-public sealed class TextureCache(string artDirectory) : IDisposable
+public sealed class TextureCache(string artDirectory, DecodedImages? decoded = null) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
@@ -20,10 +21,9 @@ public sealed class TextureCache(string artDirectory) : IDisposable
         }
 
         Texture2D? texture = null;
-        var path = Path.Combine(artDirectory, name + ".png");
-        if (IsPlainName(name) && File.Exists(path))
+        if (ImagePath(artDirectory, name) is { } path)
         {
-            var loaded = Raylib.LoadTexture(path);
+            var loaded = Load(name, path);
             if (Raylib.IsTextureValid(loaded))
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
@@ -37,9 +37,30 @@ public sealed class TextureCache(string artDirectory) : IDisposable
         return texture;
     }
 
-    /// <summary>Sprite names are plain file names; anything that would leave the art folder is no image.</summary>
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..", StringComparison.Ordinal);
+    /// <summary>The file of the sprite <paramref name="name"/>, or null when the name is no plain file name or there is no such file.</summary>
+    internal static string? ImagePath(string artDirectory, string name)
+    {
+        // Sprite names are plain file names; anything that would leave the art folder is no image.
+        if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains("..", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var path = Path.Combine(artDirectory, name + ".png");
+        return File.Exists(path) ? path : null;
+    }
+
+    private Texture2D Load(string name, string path)
+    {
+        if (decoded is null || !decoded.TryTake(name, out var image))
+        {
+            return Raylib.LoadTexture(path);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
 
     public void Dispose()
     {
