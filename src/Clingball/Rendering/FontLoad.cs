@@ -52,7 +52,7 @@ public sealed unsafe class FontLoad : IDisposable
     /// at atlas size is a long piece of startup, then packs them into an atlas with its mipmaps made here:
     /// making them on the graphics device the first time costs more than a frame.
     /// </summary>
-    internal static Glyphs Rasterize(string path, int[] codepoints)
+    internal static Glyphs Rasterize(string path, int[] codepoints, int glyphSize)
     {
         if (!File.Exists(path))
         {
@@ -75,7 +75,7 @@ public sealed unsafe class FontLoad : IDisposable
             fixed (byte* data = file)
             fixed (int* points = codepoints)
             {
-                parts[part] = (nint)Raylib.LoadFontData(data, file.Length, FontSet.AtlasSize, points + first, count, FontType.Default);
+                parts[part] = (nint)Raylib.LoadFontData(data, file.Length, glyphSize, points + first, count, FontType.Default);
             }
         });
 
@@ -104,7 +104,7 @@ public sealed unsafe class FontLoad : IDisposable
         }
 
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.AtlasSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, glyphSize, GlyphPadding, 0);
 
         // Drawing needs only the atlas and the glyph boxes; the glyphs' own images would stay in memory unused.
         for (var i = 0; i < codepoints.Length; i++)
@@ -114,7 +114,7 @@ public sealed unsafe class FontLoad : IDisposable
         }
 
         Raylib.ImageMipmaps(&atlas);
-        return new Glyphs(path, glyphs, recs, atlas, codepoints.Length, null);
+        return new Glyphs(path, glyphs, recs, atlas, codepoints.Length, glyphSize, null);
     }
 
     /// <summary>A TrueType or OpenType header whose tables all lie inside the file.</summary>
@@ -160,7 +160,7 @@ public sealed unsafe class FontLoad : IDisposable
 
         var font = new Font
         {
-            BaseSize = FontSet.AtlasSize,
+            BaseSize = glyphs.Size,
             GlyphCount = glyphs.Count,
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs.Data,
@@ -201,8 +201,11 @@ public sealed unsafe class FontLoad : IDisposable
         Free(bold.GetAwaiter().GetResult());
     }
 
-    internal readonly struct Glyphs(string path, GlyphInfo* data, Rectangle* recs, Image atlas, int count, string? problem)
+    internal readonly struct Glyphs(string path, GlyphInfo* data, Rectangle* recs, Image atlas, int count, int size, string? problem)
     {
+        /// <summary>The glyph size the atlas was drawn at.</summary>
+        public int Size { get; } = size;
+
         public string Path { get; } = path;
 
         public GlyphInfo* Data { get; } = data;
@@ -215,6 +218,6 @@ public sealed unsafe class FontLoad : IDisposable
 
         public string? Problem { get; } = problem;
 
-        public static Glyphs Failed(string path, string problem) => new(path, null, null, default, 0, problem);
+        public static Glyphs Failed(string path, string problem) => new(path, null, null, default, 0, 0, problem);
     }
 }

@@ -15,11 +15,19 @@ public sealed unsafe class FontSet : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
-    /// <summary>Glyph size in the atlas, near the largest title as drawn on the 2× canvas, so titles stay crisp.</summary>
-    public const int AtlasSize = 112;
-
     /// <summary>Labels at least this large use the bold face.</summary>
     public const float BoldFrom = 36;
+
+    /// <summary>
+    /// Glyph size in each face's atlas: near the largest text drawn with that face in a window twice the
+    /// canvas, so text stays crisp up to there. The regular face only draws below <see cref="BoldFrom"/>,
+    /// so its atlas holds a quarter of the bold one's pixels: less memory, and less to hand to the graphics
+    /// device on the way to the first frame.
+    /// </summary>
+    public const int RegularAtlasSize = 2 * (int)BoldFrom;
+
+    /// <inheritdoc cref="RegularAtlasSize"/>
+    public const int BoldAtlasSize = 112;
 
     private const int MaxCachedTexts = 1024;
 
@@ -67,8 +75,8 @@ public sealed unsafe class FontSet : IDisposable
     {
         var codepoints = Codepoints();
         return new FontLoad(
-            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), codepoints)),
-            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints)));
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), codepoints, RegularAtlasSize)),
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints, BoldAtlasSize)));
     }
 
     internal static FontSet From(Font regular, Font bold) => new(regular, bold);
