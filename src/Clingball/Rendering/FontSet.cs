@@ -43,22 +43,44 @@ public sealed unsafe class FontSet : IDisposable
 
     public Font Bold { get; }
 
-    /// <summary>ASCII, Latin-1, Latin Extended-A (the Turkish İ ı Ş ş Ğ ğ) and the symbols the screens use.</summary>
+    /// <summary>
+    /// The regular face's glyphs: ASCII, Latin-1, Latin Extended-A (the Turkish İ ı Ş ş Ğ ğ) and the symbols
+    /// the screens use; it draws what a player types, so it carries every Latin letter a keyboard may give.
+    /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0x266A]);
+        AddRange(list, 0x20, 0x7E);
+        AddRange(list, 0xA0, 0x17F);
+        list.AddRange(Symbols);
         return [.. list];
+    }
+
+    /// <summary>
+    /// The bold face's glyphs: it draws only the game's own titles, headings and numbers, so ASCII, the
+    /// Turkish letters and the symbols are enough, and its atlas, the larger one, stays small.
+    /// </summary>
+    public static int[] BoldCodepoints()
+    {
+        var list = new List<int>();
+        AddRange(list, 0x20, 0x7E);
+        foreach (var letter in "ÇçĞğİıÖöŞşÜü")
+        {
+            list.Add(letter);
+        }
+
+        list.AddRange(Symbols);
+        return [.. list];
+    }
+
+    private static ReadOnlySpan<int> Symbols => [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0x266A];
+
+    private static void AddRange(List<int> list, int first, int last)
+    {
+        for (var c = first; c <= last; c++)
+        {
+            list.Add(c);
+        }
     }
 
     public static FontSet Load(string fontsDirectory)
@@ -73,10 +95,11 @@ public sealed unsafe class FontSet : IDisposable
     /// </summary>
     public static FontLoad BeginLoad(string fontsDirectory)
     {
-        var codepoints = Codepoints();
+        var regular = Codepoints();
+        var bold = BoldCodepoints();
         return new FontLoad(
-            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), codepoints, RegularAtlasSize)),
-            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), codepoints, BoldAtlasSize)));
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, RegularFile), regular, RegularAtlasSize)),
+            Task.Run(() => FontLoad.Rasterize(Path.Combine(fontsDirectory, BoldFile), bold, BoldAtlasSize)));
     }
 
     internal static FontSet From(Font regular, Font bold) => new(regular, bold);

@@ -8,7 +8,11 @@ using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Presentation;
 
-/// <summary>Every character the game can show, or a player can type into a redeem field, has a glyph in the game's font.</summary>
+/// <summary>
+/// Every character the game can show, or a player can type into a redeem field, is loaded and has a glyph in
+/// the face that draws it: the regular face draws everything below the bold size, typed text included; the
+/// bold one only the game's own texts, so it is checked against all of those, whatever their size.
+/// </summary>
 public sealed class FontCoverageTests
 {
     private const string TurkishLetters = "İıŞşĞğÇçÖöÜü";
@@ -16,14 +20,13 @@ public sealed class FontCoverageTests
     /// <summary>What a player may type into a redeem field (Latin letters, digits, Turkish letters) and every number a label shows.</summary>
     private const string Typed = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-" + TurkishLetters;
 
-    public static TheoryData<string> Faces => [FontSet.RegularFile, FontSet.BoldFile];
-
     [Theory]
-    [MemberData(nameof(Faces))]
-    public void Every_shown_or_typed_character_is_loaded_and_has_a_glyph_in_the_shipped_font(string face)
+    [InlineData(FontSet.RegularFile, true)]
+    [InlineData(FontSet.BoldFile, false)]
+    public void Every_shown_or_typed_character_is_loaded_and_has_a_glyph_in_the_shipped_font(string face, bool drawsTypedText)
     {
-        var characters = ShownCharacters();
-        var loaded = new HashSet<int>(FontSet.Codepoints());
+        var characters = ShownCharacters(drawsTypedText);
+        var loaded = new HashSet<int>(drawsTypedText ? FontSet.Codepoints() : FontSet.BoldCodepoints());
         var font = TrueTypeGlyphs.Load(Path.Combine(GameHarness.FindContent(), "fonts", face));
 
         var notLoaded = characters.Where(c => !loaded.Contains(c)).Select(Describe).ToList();
@@ -31,8 +34,12 @@ public sealed class FontCoverageTests
 
         Assert.Empty(notLoaded);
         Assert.Empty(noGlyph);
-        Assert.Contains(char.ConvertToUtf32("İ", 0), characters);
-        Assert.Contains('ş', characters);
+        Assert.Contains(':', characters); // "Gold : ", so the screens' texts were read
+        if (drawsTypedText)
+        {
+            Assert.Contains(char.ConvertToUtf32("İ", 0), characters);
+            Assert.Contains('ş', characters);
+        }
     }
 
     [Fact]
@@ -46,11 +53,10 @@ public sealed class FontCoverageTests
     }
 
     /// <summary>The texts of every screen (hidden panels included), those shown after actions, and what can be typed.</summary>
-    private static SortedSet<int> ShownCharacters()
+    private static SortedSet<int> ShownCharacters(bool withTypedText)
     {
         var texts = new List<string>
         {
-            Typed,
             MarkettingSystem.NotEnoughGold,
             MarkettingSystem.BuyingSuccessful,
             MarkettingSystem.EquipText,
@@ -76,13 +82,18 @@ public sealed class FontCoverageTests
                         case UiLabel label:
                             texts.Add(label.Text);
                             break;
-                        case UiTextInput field:
+                        case UiTextInput field when withTypedText:
                             texts.Add(field.Placeholder);
                             texts.Add(field.Text);
                             break;
                     }
                 }
             }
+        }
+
+        if (withTypedText)
+        {
+            texts.Add(Typed);
         }
 
         var characters = new SortedSet<int>();
