@@ -113,8 +113,9 @@ public sealed unsafe class FontLoad : IDisposable
             glyphs[i].Image = default;
         }
 
-        Raylib.ImageMipmaps(&atlas);
-        return new Glyphs(path, glyphs, recs, atlas, codepoints.Length, glyphSize, null);
+        var coverage = CoverageAtlas.FromGreyAndAlpha(atlas);
+        Raylib.ImageMipmaps(&coverage);
+        return new Glyphs(path, glyphs, recs, coverage, codepoints.Length, glyphSize, null);
     }
 
     /// <summary>A TrueType or OpenType header whose tables all lie inside the file.</summary>
@@ -165,7 +166,7 @@ public sealed unsafe class FontLoad : IDisposable
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs.Data,
             Recs = glyphs.Recs,
-            Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+            Texture = CoverageAtlas.Upload(glyphs.Atlas),
         };
         if (!Raylib.IsFontValid(font))
         {
