@@ -8,7 +8,7 @@ namespace Clingball.Tests.Drills;
 /// </summary>
 public sealed class ReliabilityDrillTests
 {
-    private const int Seed = 20261223;
+    internal const int Seed = 20261223;
 
     [Fact]
     public void The_game_killed_while_earning_and_spending_gold_keeps_every_value_it_reported_saved()
@@ -52,14 +52,4 @@ public sealed class ReliabilityDrillTests
         Assert.Equal(2, result.Rounds);
     }
 
-    [Fact]
-    public void Random_input_across_every_scene_throws_nothing_and_the_heap_stays_bounded()
-    {
-        var report = new StringWriter();
-
-        var result = new MonkeyDrill(frames: 60_000, Seed, report).Run();
-
-        Assert.True(result.Passed, report.ToString());
-        Assert.Equal(60_000, result.Rounds);
-    }
 }
