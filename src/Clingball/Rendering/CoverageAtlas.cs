@@ -70,7 +70,7 @@ internal static unsafe partial class CoverageAtlas
         }
     }
 
-    private static Image ToGreyAndAlpha(Image coverage)
+    internal static Image ToGreyAndAlpha(Image coverage)
     {
         var pixels = coverage.Width * coverage.Height;
         var data = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
