@@ -18,6 +18,7 @@ public static class Measure
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
                                                                               (frames only without autoplay)
           alloc      frames=600                                               bytes allocated a frame in every scene
+          fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
         """;
 
     public static int Run(string[] args)
@@ -59,6 +60,8 @@ public static class Measure
                 return BareWindowRun.StartParts();
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600));
+            case "fingerprint":
+                return FingerprintRun.Run(Text("plans", "plans.txt"));
             case "alloc":
                 return AllocationRun.Run(Number("frames", 600));
             default:
