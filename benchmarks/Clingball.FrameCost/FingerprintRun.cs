@@ -52,6 +52,15 @@ public static class FingerprintRun
         return 0;
     }
 
+    /// <summary>The level's taps from the plans file, with its finish frame found by playing them.</summary>
+    public static LevelSolution Plan(GameContent content, string plansFile, string scene)
+    {
+        var taps = LoadOrSolve(content, plansFile).Find(p => p.Level == scene).Taps;
+        var level = Clingball.Game.Scenes.Levels.LevelLoader.Load(content, scene);
+        var outcome = LevelReplay.Play(level, taps, taps[^1] + 3000);
+        return new LevelSolution(scene, outcome.Finished, taps, outcome.Frame, 0, null);
+    }
+
     private static List<(string Level, List<int> Taps)> LoadOrSolve(GameContent content, string plansFile)
     {
         var plans = new List<(string, List<int>)>();

@@ -16,7 +16,8 @@ public static class Measure
           bare-start                                                          a bare raylib window's first frame
           start-parts                                                         what opening the window, fonts and sound take
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
-                                                                              (frames only without autoplay)
+                                                                              (frames only without autoplay; plans=FILE
+                                                                              takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
           fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
         """;
@@ -59,7 +60,7 @@ public static class Measure
             case "start-parts":
                 return BareWindowRun.StartParts();
             case "headless":
-                return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600));
+                return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
             case "fingerprint":
                 return FingerprintRun.Run(Text("plans", "plans.txt"));
             case "alloc":

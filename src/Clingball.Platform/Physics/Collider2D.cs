@@ -10,6 +10,8 @@ namespace Clingball.Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    internal override bool HasUpdate => false;
+
     public bool IsTrigger { get; set; }
 
     public Vector2 Offset { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Timing;
 
@@ -13,6 +14,10 @@ public sealed class Scene
     private readonly List<GameObject> roots = [];
     private readonly List<GameObject> objects = [];
     private readonly List<Component> running = [];
+
+    // The running components that have frame work, in the same order.
+    private readonly List<Component> updating = [];
+    private readonly List<(AudioSource Source, string Clip)> oneShots = [];
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
 
@@ -48,6 +53,17 @@ public sealed class Scene
     public int ObjectCount => objects.Count;
 
     public bool HasEnded { get; private set; }
+
+    /// <summary>
+    /// The short clips asked for (<see cref="AudioSource.PlayOneShot"/>) and not yet taken, in order. The audio
+    /// output plays them after each frame and empties the list; a run without sound empties it unheard.
+    /// </summary>
+    public IReadOnlyList<(AudioSource Source, string Clip)> OneShots => oneShots;
+
+    /// <summary>Empties <see cref="OneShots"/> once they are played, or let go.</summary>
+    public void TakeOneShots() => oneShots.Clear();
+
+    internal void QueueOneShot(AudioSource source, string clip) => oneShots.Add((source, clip));
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -130,6 +146,7 @@ public sealed class Scene
         objects.EnsureCapacity(objects.Count + preparedCopies);
         roots.EnsureCapacity(roots.Count + preparedCopies);
         running.EnsureCapacity(running.Count + preparedComponents);
+        updating.EnsureCapacity(updating.Count + preparedComponents);
         toStart.EnsureCapacity(preparedComponents);
         toDestroy.EnsureCapacity(preparedCopies);
         released.EnsureCapacity(preparedCopies);
@@ -205,6 +222,11 @@ public sealed class Scene
 
             component.Started = true;
             running.Add(component);
+            if (component.HasUpdate)
+            {
+                updating.Add(component);
+            }
+
             component.Start();
         }
 
@@ -259,13 +281,23 @@ public sealed class Scene
         }
 
         running.RemoveRange(kept, running.Count - kept);
+        kept = 0;
+        for (var i = 0; i < updating.Count; i++)
+        {
+            if (!updating[i].GameObject.IsDestroyed)
+            {
+                updating[kept++] = updating[i];
+            }
+        }
+
+        updating.RemoveRange(kept, updating.Count - kept);
     }
 
     internal void UpdateComponents()
     {
-        for (var i = 0; i < running.Count; i++)
+        for (var i = 0; i < updating.Count; i++)
         {
-            var component = running[i];
+            var component = updating[i];
             if (component.IsActiveAndEnabled)
             {
                 component.Update();
@@ -308,6 +340,7 @@ public sealed class Scene
         toDestroy.Clear();
         released.Clear();
         reusable.Clear();
+        oneShots.Clear();
     }
 
     private void DestroyNow(GameObject target)
