@@ -276,7 +276,13 @@ public sealed class Scene
         {
             if (!running[i].GameObject.IsDestroyed)
             {
-                running[kept++] = running[i];
+                // Stores into a list of a base type are checked, so only what moves is written.
+                if (kept != i)
+                {
+                    running[kept] = running[i];
+                }
+
+                kept++;
             }
         }
 
@@ -286,7 +292,12 @@ public sealed class Scene
         {
             if (!updating[i].GameObject.IsDestroyed)
             {
-                updating[kept++] = updating[i];
+                if (kept != i)
+                {
+                    updating[kept] = updating[i];
+                }
+
+                kept++;
             }
         }
 
