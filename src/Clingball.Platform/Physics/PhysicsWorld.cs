@@ -281,6 +281,13 @@ public sealed class PhysicsWorld
                 transform.MovedByCode = false;
             }
 
+            if (!body.Solid && body.BodyType == BodyType.Static)
+            {
+                // A still trigger is never solved and takes no force: placing it is all it needs.
+                rigidbody?.ApplyPendingForce();
+                continue;
+            }
+
             var active = owner.ActiveInHierarchy;
             var simulated = active && NeedsSolver(body);
             if (!body.Solid)
