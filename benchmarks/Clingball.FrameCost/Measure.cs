@@ -19,6 +19,8 @@ public static class Measure
                                                                               (frames only without autoplay; plans=FILE
                                                                               takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
+          plan       level=ALL rounds=2                                       how long the automatic player takes for each level
+                                                                              (the last round reported)
           fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
         """;
 
@@ -61,6 +63,8 @@ public static class Measure
                 return BareWindowRun.StartParts();
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
+            case "plan":
+                return PlannerRun.Run(settings.GetValueOrDefault("level"), Number("rounds", 2));
             case "fingerprint":
                 return FingerprintRun.Run(Text("plans", "plans.txt"));
             case "alloc":

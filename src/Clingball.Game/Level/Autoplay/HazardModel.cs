@@ -20,6 +20,9 @@ internal sealed class HazardModel
     private readonly List<Spawned> spawners = [];
     private readonly float[] ages;
 
+    // By frame, then by mover: where each mover's centre stands.
+    private Vector2[] moverCentres = [];
+
     public HazardModel(LevelData level, int frames)
     {
         ages = new float[frames + 2];
@@ -62,6 +65,29 @@ internal sealed class HazardModel
         }
 
         IndexStill(level.Finish);
+        WorkOutPaths();
+    }
+
+    /// <summary>
+    /// Works out once where each mover stands on every frame and where a spawner's copy stands at every age,
+    /// so that the search, which asks about the same frames again and again, only looks them up.
+    /// </summary>
+    private void WorkOutPaths()
+    {
+        moverCentres = new Vector2[ages.Length * movers.Count];
+        for (var f = 0; f < ages.Length; f++)
+        {
+            for (var m = 0; m < movers.Count; m++)
+            {
+                var mover = movers[m];
+                moverCentres[(f * movers.Count) + m] = mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, ages[f]);
+            }
+        }
+
+        foreach (var spawner in spawners)
+        {
+            spawner.WorkOutPath(ages);
+        }
     }
 
     /// <summary>Files each still hazard under every unit of height where a ball could touch it.</summary>
@@ -98,10 +124,10 @@ internal sealed class HazardModel
         }
 
         // Placed movers start moving in the first frame's update.
-        var placedAge = ages[Math.Min(frame + 1, ages.Length - 1)];
-        foreach (var mover in movers)
+        var row = Math.Min(frame + 1, ages.Length - 1) * movers.Count;
+        for (var m = 0; m < movers.Count; m++)
         {
-            if (mover.Shape.Overlaps(ball, radius, mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, placedAge)))
+            if (movers[m].Shape.Overlaps(ball, radius, moverCentres[row + m]))
             {
                 return true;
             }
@@ -119,7 +145,7 @@ internal sealed class HazardModel
                     break;
                 }
 
-                var centre = spawner.Shape.Centre + spawner.At(ages[frame - born]);
+                var centre = spawner.CentreAtAge(frame - born);
                 if (MathF.Abs(centre.Y - ball.Y) < 3f && MathF.Abs(centre.X - ball.X) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
                 {
                     return true;
@@ -209,6 +235,20 @@ internal sealed class HazardModel
         public Shape Shape { get; } = shape;
 
         public List<int> Frames { get; } = frames;
+
+        private Vector2[] centreByAge = [];
+
+        /// <summary>Where a copy stands <paramref name="frames"/> frames after it was made.</summary>
+        public Vector2 CentreAtAge(int frames) => centreByAge[frames];
+
+        public void WorkOutPath(float[] ages)
+        {
+            centreByAge = new Vector2[ages.Length];
+            for (var a = 0; a < ages.Length; a++)
+            {
+                centreByAge[a] = Shape.Centre + At(ages[a]);
+            }
+        }
 
         /// <summary>
         /// The range of copies that can be within reach of <paramref name="ball"/> after <paramref name="frame"/>:
