@@ -22,6 +22,7 @@ internal sealed class HazardModel
 
     // By frame, then by mover: where each mover's centre stands.
     private Vector2[] moverCentres = [];
+    private int[][] moversByHeight = [];
 
     public HazardModel(LevelData level, int frames)
     {
@@ -88,6 +89,36 @@ internal sealed class HazardModel
         {
             spawner.WorkOutPath(ages);
         }
+
+        // Each mover filed under every unit of height its path comes within reach of, as the still ones are.
+        var byHeight = new List<int>[stillByHeight.Length];
+        for (var k = 0; k < byHeight.Length; k++)
+        {
+            byHeight[k] = [];
+        }
+
+        for (var m = 0; m < movers.Count; m++)
+        {
+            var lowest = float.PositiveInfinity;
+            var highest = float.NegativeInfinity;
+            for (var f = 0; f < ages.Length; f++)
+            {
+                var y = moverCentres[(f * movers.Count) + m].Y;
+                lowest = MathF.Min(lowest, y);
+                highest = MathF.Max(highest, y);
+            }
+
+            var shape = movers[m].Shape;
+            var half = shape.IsCircle ? shape.Radius : shape.Half.Y;
+            var low = Math.Clamp((int)MathF.Floor(lowest - half - Reach), 0, byHeight.Length - 1);
+            var high = Math.Clamp((int)MathF.Floor(highest + half + Reach), 0, byHeight.Length - 1);
+            for (var k = low; k <= high; k++)
+            {
+                byHeight[k].Add(m);
+            }
+        }
+
+        moversByHeight = Array.ConvertAll(byHeight, list => list.ToArray());
     }
 
     /// <summary>Files each still hazard under every unit of height where a ball could touch it.</summary>
@@ -114,7 +145,8 @@ internal sealed class HazardModel
     /// <summary>Whether a ball of <paramref name="radius"/> at <paramref name="ball"/> overlaps a hazard after frame <paramref name="frame"/>.</summary>
     public bool Hits(Vector2 ball, float radius, int frame)
     {
-        var bucket = stillByHeight[Math.Clamp((int)MathF.Floor(ball.Y), 0, stillByHeight.Length - 1)];
+        var height = Math.Clamp((int)MathF.Floor(ball.Y), 0, stillByHeight.Length - 1);
+        var bucket = stillByHeight[height];
         foreach (var shape in bucket)
         {
             if (shape.Overlaps(ball, radius, shape.Centre))
@@ -125,7 +157,7 @@ internal sealed class HazardModel
 
         // Placed movers start moving in the first frame's update.
         var row = Math.Min(frame + 1, ages.Length - 1) * movers.Count;
-        for (var m = 0; m < movers.Count; m++)
+        foreach (var m in moversByHeight[height])
         {
             if (movers[m].Shape.Overlaps(ball, radius, moverCentres[row + m]))
             {
@@ -248,6 +280,12 @@ internal sealed class HazardModel
             {
                 centreByAge[a] = Shape.Centre + At(ages[a]);
             }
+
+            madeBefore = new int[(Frames.Count == 0 ? 0 : Frames[^1]) + 2];
+            for (var v = 0; v < madeBefore.Length; v++)
+            {
+                madeBefore[v] = SearchLowerBound(v);
+            }
         }
 
         /// <summary>
@@ -279,7 +317,20 @@ internal sealed class HazardModel
             return (LowerBound(earliestBirth), LowerBound(latestBirth + 1) - 1);
         }
 
+        /// <summary>How many copies were made before <paramref name="value"/>: the first copy made on it or later.</summary>
         private int LowerBound(int value)
+        {
+            if (value <= 0)
+            {
+                return 0;
+            }
+
+            return value < madeBefore.Length ? madeBefore[value] : Frames.Count;
+        }
+
+        private int[] madeBefore = [];
+
+        private int SearchLowerBound(int value)
         {
             int low = 0, high = Frames.Count;
             while (low < high)

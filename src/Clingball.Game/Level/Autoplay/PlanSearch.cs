@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Clingball.Game.Level.Autoplay;
@@ -18,7 +19,9 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>A path that reaches the finish line untouched.</summary>
     private const int NoHit = int.MaxValue / 2;
 
-    private readonly Dictionary<(int Tap, int Parity, int First), int> firstHits = [];
+    // The first hit on each path, by first tap (within the shift of the search's own), parity and tap frame; 0 when not yet known.
+    private int[] firstHits = [];
+    private int pathFrames;
     private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
     private readonly List<int> taps = [];
     private int firstTap;
@@ -43,8 +46,22 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
         firstTap = first;
         budget = Budget;
-        taps.Add(first);
-        return Continue(1) ? [.. taps] : null;
+        pathFrames = Finish(first + shift) + LongestWait + (4 * shift) + 8;
+        var length = ((2 * shift) + 1) * 2 * pathFrames;
+
+        // Lent from a shared pool: the searches of one level run side by side, and each would otherwise leave a large array behind.
+        firstHits = ArrayPool<int>.Shared.Rent(length);
+        try
+        {
+            Array.Clear(firstHits, 0, length);
+            taps.Add(first);
+            return Continue(1) ? [.. taps] : null;
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(firstHits);
+            firstHits = [];
+        }
     }
 
     /// <summary>
@@ -127,10 +144,10 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>The first frame from <paramref name="tapFrame"/> on that the ball thrown then (tap number <paramref name="tapNumber"/>) meets a hazard, or <see cref="NoHit"/>.</summary>
     private int FirstHit(int tapFrame, int tapNumber, int first)
     {
-        var key = (tapFrame, tapNumber % 2, first);
-        if (firstHits.TryGetValue(key, out var known))
+        var slot = ((((first - firstTap + shift) * 2) + (tapNumber % 2)) * pathFrames) + tapFrame;
+        if (firstHits[slot] != 0)
         {
-            return known;
+            return firstHits[slot] - 1;
         }
 
         // No plan waits longer than the longest wait, so a path need not be followed further than that.
@@ -150,7 +167,7 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             previous = p;
         }
 
-        firstHits[key] = hit;
+        firstHits[slot] = hit + 1;
         return hit;
     }
 
