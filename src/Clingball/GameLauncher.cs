@@ -195,7 +195,7 @@ public static class GameLauncher
         {
             if (options.Autoplay)
             {
-                plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
+                plan = plan with { Autoplayer = new Autoplayer(runtime, content, inBackground: window is not null) };
             }
 
             if (window is null)

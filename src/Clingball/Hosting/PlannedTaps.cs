@@ -11,12 +11,19 @@ public sealed class PlannedTaps
     public void Clear() => taps.Clear();
 
     /// <summary>Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built.</summary>
-    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames)
+    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames) => Schedule(FirstFrameOf(scene), tapFrames);
+
+    /// <summary>The frame a plan for <paramref name="scene"/>, which has just been built, counts from.</summary>
+    public static long FirstFrameOf(Scene scene)
+    {
+        // The scene is built at the start of its first frame, before the clock counts that frame.
+        return scene.Runtime.Time.FrameCount + 1;
+    }
+
+    /// <summary>Plans <paramref name="tapFrames"/> counted from <paramref name="firstFrame"/> (<see cref="FirstFrameOf"/>).</summary>
+    public void Schedule(long firstFrame, IReadOnlyList<int> tapFrames)
     {
         taps.Clear();
-
-        // The scene is built at the start of its first frame, before the clock counts that frame.
-        var firstFrame = scene.Runtime.Time.FrameCount + 1;
         foreach (var tap in tapFrames)
         {
             taps.Enqueue(firstFrame + tap);

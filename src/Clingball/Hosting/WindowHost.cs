@@ -93,9 +93,18 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     {
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
-        for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
+        long frame = 0;
+        while (plan.Runs(frame) && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
+            if (plan.Autoplayer is { IsSolving: true })
+            {
+                // The game waits for its plan, and the window goes on drawing the level's first frame with a note.
+                audio.Update(runtime);
+                Show(renderer, countFrame: true, Autoplayer.SolvingNote);
+                continue;
+            }
+
             fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
             runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
@@ -120,14 +129,16 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 fullscreenToggleAsked = false;
                 ToggleBorderless();
             }
+
+            frame++;
         }
     }
 
     /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
-    private void Show(Renderer renderer, bool countFrame)
+    private void Show(Renderer renderer, bool countFrame, string? note = null)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, Viewport());
+        renderer.Draw(runtime, Viewport(), note);
         foreach (var path in screenshots)
         {
             ScreenshotWriter.Write(path, error);

@@ -18,9 +18,11 @@ public sealed class Renderer
     private readonly AdvertRenderer adverts;
     private readonly AnimatorEffects effects = new();
     private readonly DrawTally tally = new();
+    private readonly FontSet fonts;
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
+        this.fonts = fonts;
         var painter = new ShapePainter(textures, tally);
         world = new WorldRenderer(painter, textures, effects, tally);
         ui = new UiRenderer(painter, fonts, effects, tally);
@@ -30,8 +32,8 @@ public sealed class Renderer
     /// <summary>What the last frame drew, for measuring.</summary>
     public DrawTally LastFrame => tally;
 
-    /// <summary>Draws the runtime's state into the window, letterboxed; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(GameRuntime runtime, CanvasViewport viewport)
+    /// <summary>Draws the runtime's state into the window, letterboxed, with a <paramref name="note"/> of the host's over it if there is one; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameRuntime runtime, CanvasViewport viewport, string? note = null)
     {
         tally.Reset();
         if (viewport.Scale <= 0)
@@ -54,6 +56,11 @@ public sealed class Renderer
         }
 
         adverts.Draw(runtime.SimulatedAds);
+        if (note is not null)
+        {
+            DrawNote(note);
+        }
+
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -74,6 +81,15 @@ public sealed class Renderer
 
     /// <summary>Ends a text field's clip; drawing is limited to the viewport again.</summary>
     internal static void EndClip(CanvasViewport viewport) => BeginViewportClip(viewport);
+
+    private void DrawNote(string note)
+    {
+        const float Size = 30;
+        var text = fonts.Measure(note, Size);
+        var box = new Rectangle((Canvas.Width - text.X - 48) / 2, 120, text.X + 48, text.Y + 24);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(14, 14, 22, 220));
+        fonts.Draw(note, new Vector2(box.X + 24, box.Y + 12), Size, Color.White);
+    }
 
     private static void DrawLetterbox(CanvasViewport viewport)
     {
