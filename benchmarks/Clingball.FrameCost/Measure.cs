@@ -19,6 +19,8 @@ public static class Measure
                                                                               (frames only without autoplay; plans=FILE
                                                                               takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
+          bare-replay log=FILE out=FILE                                       the bare loop drawing what each frame of a game frame log drew
+          pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
           plan       level=ALL rounds=2                                       how long the automatic player takes for each level
                                                                               (the last round reported)
           fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
@@ -63,6 +65,10 @@ public static class Measure
                 return BareWindowRun.StartParts();
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
+            case "bare-replay":
+                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"));
+            case "pacing":
+                return PacingRun.Run(Text("game", "frames.csv"), Text("bare", "bare-frames.csv"), Text("png", "pacing.png"));
             case "plan":
                 return PlannerRun.Run(settings.GetValueOrDefault("level"), Number("rounds", 2));
             case "fingerprint":

@@ -33,6 +33,7 @@ public sealed class CommandLineOptions
         new("--log", null, "Copy the debug log to standard error; the window also reports its frame times when it closes.", static (o, _) => o.LogToStandardError = true),
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them (implies --fixed-step).", static (o, _) => o.Autoplay = true),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
+        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, scene, scene loads, taps, the ball's place).", static (o, v) => o.FrameLogPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192).", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
@@ -69,6 +70,8 @@ public sealed class CommandLineOptions
     public int? Seed { get; private set; }
 
     public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
+
+    public string? FrameLogPath { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; a bad option or value throws a <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)

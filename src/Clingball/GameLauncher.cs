@@ -241,6 +241,6 @@ public static class GameLauncher
 
         long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
         // Planned taps assume frames of exactly 1/60 s.
-        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath);
+        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath) { FrameLogPath = options.FrameLogPath };
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Clingball.Game;
 using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
@@ -19,7 +21,7 @@ public sealed class Autoplayer
     private readonly GameContent content;
     private readonly bool inBackground;
     private readonly PlannedTaps taps = new();
-    private (Scene Scene, long FirstFrame, Task<LevelSolution> Solving)? pending;
+    private (Scene Scene, long FirstFrame, Task<(LevelSolution Solution, TimeSpan Took)> Solving)? pending;
 
     /// <param name="inBackground">Solve on another thread (a window, which must keep drawing) rather than at once.</param>
     public Autoplayer(GameRuntime runtime, GameContent content, bool inBackground = false)
@@ -66,15 +68,23 @@ public sealed class Autoplayer
         var name = scene.Name;
         if (inBackground)
         {
-            pending = (scene, firstFrame, Task.Run(() => LevelPlanner.Solve(content, name)));
+            pending = (scene, firstFrame, Task.Run(() => Solve(name)));
             return;
         }
 
-        Use(scene, firstFrame, LevelPlanner.Solve(content, name));
+        Use(scene, firstFrame, Solve(name));
     }
 
-    private void Use(Scene scene, long firstFrame, LevelSolution solution)
+    private (LevelSolution Solution, TimeSpan Took) Solve(string name)
     {
+        var clock = Stopwatch.StartNew();
+        var solution = LevelPlanner.Solve(content, name);
+        return (solution, clock.Elapsed);
+    }
+
+    private void Use(Scene scene, long firstFrame, (LevelSolution Solution, TimeSpan Took) planned)
+    {
+        var (solution, took) = planned;
         var log = scene.Runtime.Log;
         if (!solution.Solved)
         {
@@ -84,6 +94,6 @@ public sealed class Autoplayer
 
         taps.Schedule(firstFrame, solution.TapFrames);
 
-        log.Write($"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way.");
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way; planned in {took.TotalMilliseconds:0} ms."));
     }
 }

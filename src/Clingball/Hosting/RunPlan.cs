@@ -10,6 +10,9 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
     /// <summary>Plays the levels by itself when asked to (--autoplay).</summary>
     public Autoplayer? Autoplayer { get; init; }
 
+    /// <summary>Where the window writes its record of every frame when it closes (--frame-log), if anywhere.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Feeds this frame's scripted and planned input; call it just before the frame runs.</summary>
     public void ApplyInput(long frame, Clingball.Platform.GameRuntime runtime, IScriptHost? host)
     {

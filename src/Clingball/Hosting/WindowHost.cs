@@ -19,6 +19,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
+    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -78,11 +79,16 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 error.WriteLine(stats.Summary());
             }
 
+            if (plan.FrameLogPath is { } logPath)
+            {
+                frameLog!.Write(logPath);
+            }
+
             if (plan.FinalScreenshot is { } last)
             {
                 // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer, countFrame: false);
+                Show(renderer, frame: -1, held: false, countFrame: false);
             }
         }
 
@@ -97,17 +103,26 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         while (plan.Runs(frame) && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
+            frameLog?.BeginFrame();
             if (plan.Autoplayer is { IsSolving: true })
             {
                 // The game waits for its plan, and the window goes on drawing the level's first frame with a note.
                 audio.Update(runtime);
-                Show(renderer, countFrame: true, Autoplayer.SolvingNote);
+                Show(renderer, frame, held: true, Autoplayer.SolvingNote);
                 continue;
             }
 
             fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
-            runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
+            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
+            if (frameLog is null)
+            {
+                runtime.Frame(delta);
+            }
+            else
+            {
+                frameLog.RunGameFrame(runtime, delta);
+            }
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.
             var nowFocused = Raylib.IsWindowFocused();
@@ -118,7 +133,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             focused = nowFocused;
             audio.Update(runtime);
-            Show(renderer, countFrame: true);
+            Show(renderer, frame, held: false);
             if (frame == 0)
             {
                 afterFirstFrame();
@@ -135,7 +150,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     }
 
     /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
-    private void Show(Renderer renderer, bool countFrame, string? note = null)
+    private void Show(Renderer renderer, long frame, bool held, string? note = null, bool countFrame = true)
     {
         Raylib.BeginDrawing();
         renderer.Draw(runtime, Viewport(), note);
@@ -151,6 +166,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         {
             Rlgl.DrawRenderBatchActive();
             stats.EndFrame();
+            frameLog?.EndFrame(runtime, frame, held, renderer.LastFrame);
         }
 
         Raylib.EndDrawing();
