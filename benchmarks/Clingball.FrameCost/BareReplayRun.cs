@@ -27,8 +27,10 @@ public static unsafe class BareReplayRun
         Raylib.SetTargetFPS(60);
         var art = Directory.GetFiles(Path.Combine(content.Directory, "art"), "*.png");
         Array.Sort(art, StringComparer.Ordinal);
-        var textures = new Texture2D[art.Length];
+        // As many of the game's images as the game had loaded by its last frame.
+        var textures = new Texture2D[Math.Clamp(frames.Max(f => f.Textures), 1, art.Length)];
         var work = new double[frames.Count];
+        var cpu = new double[frames.Count];
         try
         {
             using var fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
@@ -58,6 +60,7 @@ public static unsafe class BareReplayRun
             {
                 var frame = frames[n];
                 var start = Stopwatch.GetTimestamp();
+                var startCpu = Clingball.Hosting.ThreadClock.Microseconds();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.RayWhite);
                 var side = frame.Sprites == 0 ? 0 : MathF.Sqrt((float)frame.Area / frame.Sprites);
@@ -80,6 +83,7 @@ public static unsafe class BareReplayRun
 
                 Rlgl.DrawRenderBatchActive();
                 work[n] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
+                cpu[n] = Clingball.Hosting.ThreadClock.Microseconds() - startCpu;
                 Raylib.EndDrawing();
             }
         }
@@ -94,10 +98,10 @@ public static unsafe class BareReplayRun
         }
 
         using var writer = new StreamWriter(output);
-        writer.WriteLine("drawn,frame,work_us,scene");
+        writer.WriteLine("drawn,frame,work_us,cpu_us,scene");
         for (var n = 0; n < frames.Count; n++)
         {
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n},{frames[n].Frame},{work[n]:0},{frames[n].Scene}"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n},{frames[n].Frame},{work[n]:0},{cpu[n]:0},{frames[n].Scene}"));
         }
 
         Console.WriteLine($"bare-replay: {frames.Count} frames of {gameLog} drawn again in a bare raylib loop");

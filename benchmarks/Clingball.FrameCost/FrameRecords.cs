@@ -7,6 +7,7 @@ public sealed record FrameRecord(
     long Frame,
     double StartMicroseconds,
     double WorkMicroseconds,
+    double CpuMicroseconds,
     string Scene,
     bool Held,
     bool Loaded,
@@ -17,9 +18,13 @@ public sealed record FrameRecord(
     int Area,
     int Texts,
     int Characters,
-    float TextSize)
+    float TextSize,
+    int Textures)
 {
     public double WorkMilliseconds => WorkMicroseconds / 1000;
+
+    /// <summary>The frame's work in the window thread's processor time: what the frame cost, without the time a busy machine kept the thread waiting.</summary>
+    public double CpuMilliseconds => CpuMicroseconds / 1000;
 
     public double EndMicroseconds => StartMicroseconds + WorkMicroseconds;
 
@@ -28,10 +33,10 @@ public sealed record FrameRecord(
         var lines = File.ReadAllLines(path);
         var columns = lines[0].Split(',');
         int Column(string name) => Array.IndexOf(columns, name);
-        var (frame, start, work, scene, held, loaded, asked, tap, ball, sprites, area, texts, characters, size) = (
-            Column("frame"), Column("start_us"), Column("work_us"), Column("scene"), Column("held"), Column("loaded"),
+        var (frame, start, work, cpu, scene, held, loaded, asked, tap, ball, sprites, area, texts, characters, size, textures) = (
+            Column("frame"), Column("start_us"), Column("work_us"), Column("cpu_us"), Column("scene"), Column("held"), Column("loaded"),
             Column("load_asked"), Column("tap"), Column("ball_x"), Column("sprites"), Column("area"), Column("texts"),
-            Column("characters"), Column("text_size"));
+            Column("characters"), Column("text_size"), Column("textures"));
         var records = new List<FrameRecord>(lines.Length);
         foreach (var line in lines.AsSpan(1))
         {
@@ -42,6 +47,7 @@ public sealed record FrameRecord(
                 (long)Number(frame),
                 Number(start),
                 Number(work),
+                Number(cpu),
                 Text(scene),
                 Text(held) == "1",
                 Text(loaded) == "1",
@@ -52,7 +58,8 @@ public sealed record FrameRecord(
                 (int)Number(area),
                 (int)Number(texts),
                 (int)Number(characters),
-                (float)Number(size)));
+                (float)Number(size),
+                (int)Number(textures)));
         }
 
         return records;

@@ -21,6 +21,7 @@ public static class Measure
           alloc      frames=600                                               bytes allocated a frame in every scene
           bare-replay log=FILE out=FILE                                       the bare loop drawing what each frame of a game frame log drew
           pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
+          many       scene=C3L8 runs=120 plans=FILE                           seeded runs side by side on every core, then one at a time
           plan       level=ALL rounds=2                                       how long the automatic player takes for each level
                                                                               (the last round reported)
           fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
@@ -69,6 +70,8 @@ public static class Measure
                 return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"));
             case "pacing":
                 return PacingRun.Run(Text("game", "frames.csv"), Text("bare", "bare-frames.csv"), Text("png", "pacing.png"));
+            case "many":
+                return ManyRunsRun.Run(Text("scene", "C3L8"), Number("runs", 120), settings.GetValueOrDefault("plans"));
             case "plan":
                 return PlannerRun.Run(settings.GetValueOrDefault("level"), Number("rounds", 2));
             case "fingerprint":

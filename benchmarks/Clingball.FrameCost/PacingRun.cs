@@ -20,24 +20,22 @@ public static class PacingRun
     {
         var game = FrameRecord.Read(gameLog);
         var bare = FrameRecord.Read(bareLog);
-        var gameWork = Sorted(game);
-        var bareWork = Sorted(bare);
         var held = game.Count(r => r.Held);
-        Console.WriteLine(Summary("pacing game", gameWork) + $"; {held} of them drawn while the planner worked");
-        Console.WriteLine(Summary("pacing bare", bareWork));
-        Console.WriteLine(Line($"pacing ratio game/bare: p99 {Ratio(gameWork, bareWork, 0.99):0.00}, p99.9 {Ratio(gameWork, bareWork, 0.999):0.00}, median {Ratio(gameWork, bareWork, 0.5):0.00}"));
-
-        var over = game.Where(r => !r.Loaded && r.WorkMilliseconds > BudgetMilliseconds).ToList();
-        var slowest = game.Where(r => !r.Loaded).MaxBy(r => r.WorkMicroseconds)!;
-        Console.WriteLine(Line($"pacing frames over {BudgetMilliseconds} ms outside scene loads: {over.Count} of {game.Count - game.Count(r => r.Loaded)}; slowest {slowest.WorkMilliseconds:0.00} ms ({slowest.Scene}, frame {slowest.Frame})"));
-        foreach (var r in over.Take(10))
-        {
-            Console.WriteLine(Line($"  over: {r.Scene} frame {r.Frame} {r.WorkMilliseconds:0.00} ms"));
-        }
-
+        Console.WriteLine(Line($"pacing: {game.Count} frames drawn by the game, {held} of them while the planner worked; the bare loop drew each again"));
+        var gameCpu = Sorted(game, r => r.CpuMilliseconds);
+        var bareCpu = Sorted(bare, r => r.CpuMilliseconds);
+        var gameWall = Sorted(game, r => r.WorkMilliseconds);
+        var bareWall = Sorted(bare, r => r.WorkMilliseconds);
+        Console.WriteLine(Summary("pacing game, thread CPU", gameCpu));
+        Console.WriteLine(Summary("pacing bare, thread CPU", bareCpu));
+        Console.WriteLine(Summary("pacing game, wall", gameWall));
+        Console.WriteLine(Summary("pacing bare, wall", bareWall));
+        Console.WriteLine(Line($"pacing ratio game/bare, thread CPU: p99 {Ratio(gameCpu, bareCpu, 0.99):0.00}, p99.9 {Ratio(gameCpu, bareCpu, 0.999):0.00}; wall: p99 {Ratio(gameWall, bareWall, 0.99):0.00}, p99.9 {Ratio(gameWall, bareWall, 0.999):0.00}"));
+        ReportOver(game, r => r.CpuMilliseconds, "thread CPU");
+        ReportOver(game, r => r.WorkMilliseconds, "wall");
         ReportLoads(game);
         ReportTaps(game);
-        DrawHistogram(gameWork, bareWork, png);
+        DrawHistogram(gameCpu, bareCpu, png);
         Console.WriteLine($"pacing histogram: {png}");
         return 0;
     }
@@ -47,6 +45,7 @@ public static class PacingRun
         var loads = 0;
         var nextFrame = 0;
         var slowest = 0.0;
+        var slowestCpu = 0.0;
         for (var i = 1; i < game.Count; i++)
         {
             if (!game[i].Loaded)
@@ -59,10 +58,11 @@ public static class PacingRun
             loads++;
             nextFrame += next ? 1 : 0;
             slowest = Math.Max(slowest, game[i].WorkMilliseconds);
-            Console.WriteLine(Line($"load {asker.Scene} -> {game[i].Scene}: frame {game[i].Frame} work {game[i].WorkMilliseconds:0.00} ms, {(next ? "drawn in the frame after the one that asked" : "NOT drawn in the frame after the asking one")}"));
+            slowestCpu = Math.Max(slowestCpu, game[i].CpuMilliseconds);
+            Console.WriteLine(Line($"load {asker.Scene} -> {game[i].Scene}: frame {game[i].Frame} work {game[i].WorkMilliseconds:0.00} ms wall, {game[i].CpuMilliseconds:0.00} ms thread CPU, {(next ? "drawn in the frame after the one that asked" : "NOT drawn in the frame after the asking one")}"));
         }
 
-        Console.WriteLine(Line($"loads: {loads} scene changes, {nextFrame} drawn in the very next frame, slowest load frame {slowest:0.00} ms (one 60 Hz frame is {FrameMilliseconds:0.0} ms)"));
+        Console.WriteLine(Line($"loads: {loads} scene changes, {nextFrame} drawn in the very next frame, slowest load frame {slowest:0.00} ms wall, {slowestCpu:0.00} ms thread CPU (one 60 Hz frame is {FrameMilliseconds:0.0} ms)"));
     }
 
     private static void ReportTaps(List<FrameRecord> game)
@@ -96,9 +96,21 @@ public static class PacingRun
         Console.WriteLine(Line($"tap-to-screen: {latencies.Count} throws; the throw drawn: {spread}; from the start of the frame that read the tap to the end of the drawing that shows the throw: median {FrameRecord.Percentile([.. latencies], 0.5):0.0} ms, slowest {(latencies.Count == 0 ? 0 : latencies[^1]):0.0} ms"));
     }
 
-    private static double[] Sorted(List<FrameRecord> records)
+    private static void ReportOver(List<FrameRecord> game, Func<FrameRecord, double> work, string what)
     {
-        var work = records.Select(r => r.WorkMilliseconds).ToArray();
+        var outside = game.Where(r => !r.Loaded).ToList();
+        var over = outside.Where(r => work(r) > BudgetMilliseconds).ToList();
+        var slowest = outside.MaxBy(work)!;
+        Console.WriteLine(Line($"pacing frames over {BudgetMilliseconds} ms of {what} outside scene loads: {over.Count} of {outside.Count}; slowest {work(slowest):0.00} ms ({slowest.Scene}, frame {slowest.Frame})"));
+        foreach (var r in over.Take(12))
+        {
+            Console.WriteLine(Line($"  over, {what}: {r.Scene} frame {r.Frame}{(r.Held ? " (planner at work)" : "")}: {work(r):0.00} ms"));
+        }
+    }
+
+    private static double[] Sorted(List<FrameRecord> records, Func<FrameRecord, double> of)
+    {
+        var work = records.Select(of).ToArray();
         Array.Sort(work);
         return work;
     }
@@ -129,7 +141,7 @@ public static class PacingRun
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Raylib.DrawText($"Frame work, {game.Length} game frames (orange) and the bare loop drawing the same (blue)", Left, 14, 20, Color.Black);
+        Raylib.DrawText($"Frame work in thread CPU time, {game.Length} game frames (orange) and the bare loop drawing the same (blue)", Left, 14, 20, Color.Black);
         for (var b = 0; b < Bins; b++)
         {
             var x = Left + (b * bin);
@@ -146,7 +158,7 @@ public static class PacingRun
             Raylib.DrawText(ms.ToString(CultureInfo.InvariantCulture), x - 4, Top + plotHeight + 10, 16, Color.Black);
         }
 
-        Raylib.DrawText("ms of work (the last bin holds everything beyond)", Left + (plotWidth / 2) - 200, Height - 26, 18, Color.DarkGray);
+        Raylib.DrawText("ms of the window thread's CPU time (the last bin holds everything beyond)", Left + (plotWidth / 2) - 260, Height - 26, 18, Color.DarkGray);
         for (var count = 1; Math.Log10(count + 1) <= top; count *= 10)
         {
             var y = Y(count);

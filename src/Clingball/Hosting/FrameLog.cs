@@ -9,13 +9,14 @@ namespace Clingball.Hosting;
 /// <summary>
 /// The window's own record of every frame it drew (--frame-log), written as CSV when the window closes:
 /// when the frame began and how long its work took (input, the game's frame and the drawing handed to the
-/// graphics driver, not the buffer swap or the wait for the next sixtieth of a second), which scene it
+/// graphics driver, not the buffer swap or the wait for the next sixtieth of a second), in wall time and in
+/// the window thread's processor time, which scene it
 /// showed, whether it loaded that scene or asked for the next one, whether it read a tap, where the drawn
-/// ball stood, and what it drew. Records are kept in memory until then, so the log costs a frame nothing.
+/// ball stood, what it drew and how many images had been loaded by then. Records are kept in memory until then, so the log costs a frame nothing.
 /// </summary>
 public sealed class FrameLog
 {
-    public const string Header = "drawn,frame,start_us,work_us,game_us,scene,held,loaded,load_asked,tap,ball_x,sprites,area,texts,characters,text_size";
+    public const string Header = "drawn,frame,start_us,work_us,cpu_us,game_us,scene,held,loaded,load_asked,tap,ball_x,sprites,area,texts,characters,text_size,textures";
 
     private readonly List<Record> records = new(1 << 14);
     private readonly List<string> scenes = [];
@@ -23,6 +24,7 @@ public sealed class FrameLog
     private Scene? lastScene;
     private GameObject? ball;
     private long start;
+    private double startCpu;
     private long gameTicks;
     private bool tap;
 
@@ -30,6 +32,7 @@ public sealed class FrameLog
     public void BeginFrame()
     {
         start = Stopwatch.GetTimestamp();
+        startCpu = ThreadClock.Microseconds();
         gameTicks = 0;
         tap = false;
     }
@@ -44,9 +47,10 @@ public sealed class FrameLog
     }
 
     /// <summary>Records the frame once its drawing has been handed to the driver.</summary>
-    public void EndFrame(GameRuntime runtime, long frame, bool held, DrawTally drawn)
+    public void EndFrame(GameRuntime runtime, long frame, bool held, DrawTally drawn, int texturesLoaded)
     {
         var end = Stopwatch.GetTimestamp();
+        var cpu = ThreadClock.Microseconds() - startCpu;
         var scene = runtime.ActiveScene;
         var loaded = !held && !ReferenceEquals(scene, lastScene);
         if (loaded)
@@ -75,6 +79,7 @@ public sealed class FrameLog
             held ? -1 : frame,
             Micro(start - origin),
             Micro(end - start),
+            cpu,
             Micro(gameTicks),
             sceneIndex,
             held,
@@ -86,7 +91,8 @@ public sealed class FrameLog
             drawn.Area,
             drawn.Texts,
             drawn.Characters,
-            drawn.Texts == 0 ? 0 : drawn.TextSizes / drawn.Texts));
+            drawn.Texts == 0 ? 0 : drawn.TextSizes / drawn.Texts,
+            texturesLoaded));
     }
 
     public void Write(string path)
@@ -98,7 +104,7 @@ public sealed class FrameLog
             var r = records[i];
             writer.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.GameMicroseconds:0},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.Area:0},{r.Texts},{r.Characters},{r.TextSize:0.#}"));
+                $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.CpuMicroseconds:0},{r.GameMicroseconds:0},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.Area:0},{r.Texts},{r.Characters},{r.TextSize:0.#},{r.Textures}"));
         }
     }
 
@@ -110,6 +116,7 @@ public sealed class FrameLog
         long Frame,
         double StartMicroseconds,
         double WorkMicroseconds,
+        double CpuMicroseconds,
         double GameMicroseconds,
         int Scene,
         bool Held,
@@ -121,5 +128,6 @@ public sealed class FrameLog
         float Area,
         int Texts,
         int Characters,
-        float TextSize);
+        float TextSize,
+        int Textures);
 }

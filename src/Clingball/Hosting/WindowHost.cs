@@ -99,6 +99,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     {
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
+        Platform.Scenes.Scene? prepared = null;
         long frame = 0;
         while (plan.Runs(frame) && !Raylib.WindowShouldClose())
         {
@@ -133,6 +134,12 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             focused = nowFocused;
             audio.Update(runtime);
+            if (runtime.ActiveScene is { } scene && !ReferenceEquals(scene, prepared))
+            {
+                prepared = scene;
+                renderer.Prepare(scene);
+            }
+
             Show(renderer, frame, held: false);
             if (frame == 0)
             {
@@ -166,7 +173,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         {
             Rlgl.DrawRenderBatchActive();
             stats.EndFrame();
-            frameLog?.EndFrame(runtime, frame, held, renderer.LastFrame);
+            frameLog?.EndFrame(runtime, frame, held, renderer.LastFrame, renderer.TexturesLoaded);
         }
 
         Raylib.EndDrawing();

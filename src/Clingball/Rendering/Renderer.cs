@@ -1,5 +1,7 @@
 using System.Numerics;
 using Clingball.Platform;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 using Raylib_cs;
 
@@ -19,15 +21,20 @@ public sealed class Renderer
     private readonly AnimatorEffects effects = new();
     private readonly DrawTally tally = new();
     private readonly FontSet fonts;
+    private readonly TextureCache textures;
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
         this.fonts = fonts;
+        this.textures = textures;
         var painter = new ShapePainter(textures, tally);
         world = new WorldRenderer(painter, textures, effects, tally);
         ui = new UiRenderer(painter, fonts, effects, tally);
         adverts = new AdvertRenderer(fonts);
     }
+
+    /// <summary>How many images have been handed to the graphics device so far, for measuring.</summary>
+    public int TexturesLoaded => textures.Loaded;
 
     /// <summary>What the last frame drew, for measuring.</summary>
     public DrawTally LastFrame => tally;
@@ -63,6 +70,33 @@ public sealed class Renderer
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the frame that loads the scene.</summary>
+    public void Prepare(Scene scene)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                var name = components[c] switch
+                {
+                    SpriteRenderer { Sprite: { } sprite } => sprite.Name,
+                    UiImage { Sprite: { } sprite } => sprite.Name,
+                    Camera { BackgroundImage: { } image } => image,
+                    _ => null,
+                };
+                if (name is not null)
+                {
+                    names.Add(name);
+                }
+            }
+        }
+
+        textures.Preload(names);
     }
 
     /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box) within the viewport.</summary>
