@@ -2,7 +2,8 @@
 # Measures the game against what it stands on, everything in one run under one Xvfb server:
 # frame pacing over a scripted run through every scene (benchmarks/pacing.txt) against a bare raylib
 # loop drawing what each of its frames drew, with the scene loads, tap to screen and a histogram
-# (written beside the output file as pacing.png), the peak memory of that run against the bare loop's,
+# (written beside the output file as pacing.png, with the two frame logs, frames.csv and
+# bare-frames.csv), the peak memory of that run against the bare loop's,
 # rendered frame cost of C3L8 (autoplayed) and of the shop, startup against a bare raylib window, then
 # headless: simulation speed, many seeded runs side by side, the planner's time for every level, bytes
 # allocated per frame in every screen, cost growth with spawned copies, and the store and runtime
@@ -12,7 +13,8 @@
 set -euo pipefail
 out="${1:-/dev/stdout}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
-png="$(dirname "$(realpath -m "${1:-./measure.txt}")")/pacing.png"
+beside="$(dirname "$(realpath -m "${1:-./measure.txt}")")"
+png="$beside/pacing.png"
 dotnet build -c Release "$root/src/Clingball" > /dev/null
 dotnet build -c Release "$root/benchmarks/Clingball.FrameCost" > /dev/null
 game="$root/src/Clingball/bin/Release/net10.0/Clingball"
@@ -31,6 +33,7 @@ rm -rf "$save/pacing"
 /usr/bin/time -f "pacing run peak RSS %M KB" "$game" --autoplay --seed 1 --save-dir "$save/pacing" --script "$root/benchmarks/pacing.txt" --frame-log "$save/frames.csv" --log 2>&1 | grep -E "peak RSS|Autoplay|Window:"
 /usr/bin/time -f "bare replay peak RSS %M KB" "$tool" bare-replay log="$save/frames.csv" out="$save/bare-frames.csv"
 "$tool" pacing game="$save/frames.csv" bare="$save/bare-frames.csv" png="$png"
+cp "$save/frames.csv" "$save/bare-frames.csv" "$beside/"
 for scene in C3L8 Market; do
   autoplay=1; [ "\$scene" = Market ] && autoplay=0
   for round in 1 2; do

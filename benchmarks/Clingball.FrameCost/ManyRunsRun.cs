@@ -52,7 +52,7 @@ public static class ManyRunsRun
 
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"many {scene}: {runs} seeded runs ({finished} finished, the rest died), {frames} frames; side by side on {Environment.ProcessorCount} cores {allSeconds:0.00} s ({frames / allSeconds:0} frames/s), one at a time {oneSeconds:0.00} s ({frames / oneSeconds:0} frames/s), {oneSeconds / allSeconds:0.0} times faster; the same outcomes both ways"));
+            $"many {scene}: {runs} seeded runs ({finished} finished, {runs - finished} died), {frames} frames; side by side on {Environment.ProcessorCount} cores {allSeconds:0.00} s ({frames / allSeconds:0} frames/s), one at a time {oneSeconds:0.00} s ({frames / oneSeconds:0} frames/s), {oneSeconds / allSeconds:0.0} times faster; the same outcomes both ways"));
         return 0;
     }
 

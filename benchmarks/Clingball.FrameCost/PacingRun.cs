@@ -141,7 +141,7 @@ public static class PacingRun
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Raylib.DrawText($"Frame work in thread CPU time, {game.Length} game frames (orange) and the bare loop drawing the same (blue)", Left, 14, 20, Color.Black);
+        Raylib.DrawText($"Work a frame, window thread CPU: the game (orange, {game.Length} frames) and the bare loop drawing the same (blue)", Left, 16, 18, Color.Black);
         for (var b = 0; b < Bins; b++)
         {
             var x = Left + (b * bin);
@@ -168,9 +168,9 @@ public static class PacingRun
 
         Raylib.DrawText("frames", 8, Top - 20, 16, Color.DarkGray);
 
-        Mark(BudgetMilliseconds, "8 ms", Color.Red);
-        Mark(FrameRecord.Percentile(game, 0.99), "game p99", new Color(230, 120, 30, 255));
-        Mark(FrameRecord.Percentile(bare, 0.99), "bare p99", new Color(40, 90, 200, 255));
+        Mark(BudgetMilliseconds, "8 ms", Color.Red, 0);
+        Mark(FrameRecord.Percentile(game, 0.99), "game p99", new Color(230, 120, 30, 255), 1);
+        Mark(FrameRecord.Percentile(bare, 0.99), "bare p99", new Color(40, 90, 200, 255), 2);
         Raylib.EndTextureMode();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -180,11 +180,11 @@ public static class PacingRun
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
 
-        void Mark(double ms, string label, Color colour)
+        void Mark(double ms, string label, Color colour, int row)
         {
             var x = Left + (int)(Math.Min(ms, Bins * BinMs) / BinMs * bin);
             Raylib.DrawLine(x, Top, x, Top + plotHeight, colour);
-            Raylib.DrawText(label, x + 4, Top + (label.Length * 3), 16, colour);
+            Raylib.DrawText(label, x + 4, Top + 8 + (row * 22), 16, colour);
         }
     }
 

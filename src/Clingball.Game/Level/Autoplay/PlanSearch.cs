@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Clingball.Game.Level.Autoplay;
@@ -19,8 +18,10 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>A path that reaches the finish line untouched.</summary>
     private const int NoHit = int.MaxValue / 2;
 
-    // The first hit on each path, by first tap (within the shift of the search's own), parity and tap frame; 0 when not yet known.
-    private int[] firstHits = [];
+    // The first hit on each path, by first tap (within the shift of the search's own), parity and tap frame:
+    // 0 when not yet known, NoHitMark for none, else the frame plus one. Two bytes a path keep the searches that run side by side small.
+    private const ushort NoHitMark = ushort.MaxValue;
+    private ushort[] firstHits = [];
     private int pathFrames;
     private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
     private readonly List<int> taps = [];
@@ -47,19 +48,14 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         firstTap = first;
         budget = Budget;
         pathFrames = Finish(first + shift) + LongestWait + (4 * shift) + 8;
-        var length = ((2 * shift) + 1) * 2 * pathFrames;
-
-        // Lent from a shared pool: the searches of one level run side by side, and each would otherwise leave a large array behind.
-        firstHits = ArrayPool<int>.Shared.Rent(length);
+        firstHits = new ushort[((2 * shift) + 1) * 2 * pathFrames];
         try
         {
-            Array.Clear(firstHits, 0, length);
             taps.Add(first);
             return Continue(1) ? [.. taps] : null;
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(firstHits);
             firstHits = [];
         }
     }
@@ -145,9 +141,10 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     private int FirstHit(int tapFrame, int tapNumber, int first)
     {
         var slot = ((((first - firstTap + shift) * 2) + (tapNumber % 2)) * pathFrames) + tapFrame;
-        if (firstHits[slot] != 0)
+        var known = firstHits[slot];
+        if (known != 0)
         {
-            return firstHits[slot] - 1;
+            return known == NoHitMark ? NoHit : known - 1;
         }
 
         // No plan waits longer than the longest wait, so a path need not be followed further than that.
@@ -167,7 +164,16 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             previous = p;
         }
 
-        firstHits[slot] = hit + 1;
+        if (hit == NoHit)
+        {
+            firstHits[slot] = NoHitMark;
+        }
+        else if (hit < NoHitMark - 1)
+        {
+            // A path longer than two bytes can count is worked out again each time it is asked for.
+            firstHits[slot] = (ushort)(hit + 1);
+        }
+
         return hit;
     }
 
