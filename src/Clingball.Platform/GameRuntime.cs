@@ -91,6 +91,7 @@ public sealed class GameRuntime : IDisposable
             scene.UpdateComponents();
             scene.Scheduler.RunDue();
             scene.ApplyBoundary();
+            Ui.SettleFocus(scene);
         }
 
         Input.EndFrame();

@@ -33,7 +33,7 @@ public sealed class CommandLineOptions
         new("--log", null, "Copy the debug log to standard error; the window also reports its frame times when it closes.", static (o, _) => o.LogToStandardError = true),
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them (implies --fixed-step).", static (o, _) => o.Autoplay = true),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
-        new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192).", static (o, v) => o.WindowSize = ParseWindowSize(v)),
+        new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
     public bool ShowHelp { get; private set; }
@@ -68,7 +68,8 @@ public sealed class CommandLineOptions
 
     public int? Seed { get; private set; }
 
-    public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
+    /// <summary>The window's first size when the command line gives one; otherwise the window fits the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; a bad option or value throws a <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -239,7 +240,7 @@ public sealed class CommandLineOptions
         return frames;
     }
 
-    private static (int, int) ParseWindowSize(string value)
+    private static (int, int)? ParseWindowSize(string value)
     {
         var parts = value.Split('x', 'X');
         if (parts.Length != 2

@@ -91,7 +91,7 @@ public sealed class SimulatedAdvertisingTests
         game.With("Level", scene =>
         {
             probe = scene.CreateObject("Ball").AddComponent(new Probe { OnUpdate = p => taps += p.Game.Input.Tap ? 1 : 0 });
-            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 960), OnClick = () => clicks++ });
+            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 480), OnClick = () => clicks++ });
         }).Open("Level");
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
         var closedDuringFrameCall = new List<bool>();
@@ -101,7 +101,8 @@ public sealed class SimulatedAdvertisingTests
 
         interstitial.Show();
         game.RunSeconds(10);
-        game.Click(new(270, 480));
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
         Assert.NotNull(game.Runtime.SimulatedAds.Shown);
         Assert.Equal((0, 0), (taps, clicks));
         Assert.Empty(closedDuringFrameCall);
@@ -121,7 +122,10 @@ public sealed class SimulatedAdvertisingTests
         Assert.Null(game.Runtime.SimulatedAds.Shown);
         Assert.Equal([false], closedDuringFrameCall);
         Assert.False(interstitial.IsLoaded);
-        game.Click(new(270, 480));
+
+        // Once it is closed, the button takes its press again and a press beside it is a tap.
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
         Assert.Equal((1, 1), (taps, clicks));
     }
 
