@@ -20,6 +20,12 @@ public sealed class UiSystem
         Operation,
     }
 
+    /// <summary>The most focuses kept to come back to as panels close.</summary>
+    private const int CoveredDepth = 8;
+
+    /// <summary>Focused controls that a panel opened over, newest last: the focus goes back to them as the panels close.</summary>
+    private readonly List<UiElement> covered = new(CoveredDepth);
+
     private Scene? focusScene;
 
     public int PressesHandled { get; private set; }
@@ -33,12 +39,7 @@ public sealed class UiSystem
 
     internal void HandleInput(Scene scene, InputState input)
     {
-        if (!ReferenceEquals(scene, focusScene))
-        {
-            focusScene = scene;
-            Focus = null;
-        }
-
+        EnterScene(scene);
         var tap = input.TapKeyPressed;
         if (input.PointerPressed)
         {
@@ -97,12 +98,7 @@ public sealed class UiSystem
     /// </summary>
     internal void SettleFocus(Scene scene)
     {
-        if (!ReferenceEquals(scene, focusScene))
-        {
-            focusScene = scene;
-            Focus = null;
-        }
-
+        EnterScene(scene);
         var asked = FieldAskingForFocus(scene);
         if (asked is not null)
         {
@@ -120,8 +116,64 @@ public sealed class UiSystem
             return;
         }
 
-        MoveFocus(DefaultFocus(scene));
+        if (Focus is { CanTakeFocus: true } under)
+        {
+            // A panel opened over it: the panel's main action takes the focus, which comes back here when the panel closes.
+            if (covered.Count == CoveredDepth)
+            {
+                covered.RemoveAt(0);
+            }
+
+            covered.Add(under);
+            MoveFocus(DefaultFocus(scene));
+            return;
+        }
+
+        MoveFocus(Uncovered(scene, Focus) ?? DefaultFocus(scene));
     }
+
+    private void EnterScene(Scene scene)
+    {
+        if (!ReferenceEquals(scene, focusScene))
+        {
+            focusScene = scene;
+            Focus = null;
+            covered.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Where the focus goes when its control went away: back to the newest control a panel had covered that
+    /// can be reached again, or to what now lies in the place of one that went (a bought skin's equip control
+    /// where its buy button was).
+    /// </summary>
+    private UiElement? Uncovered(Scene scene, UiElement? gone)
+    {
+        if (gone is not null && covered.Count == 0)
+        {
+            return InPlaceOf(scene, gone);
+        }
+
+        while (covered.Count > 0)
+        {
+            var last = covered[^1];
+            covered.RemoveAt(covered.Count - 1);
+            if (CanReach(scene, last))
+            {
+                return last;
+            }
+
+            if (!last.CanTakeFocus && InPlaceOf(scene, last) is { } replacement)
+            {
+                return replacement;
+            }
+        }
+
+        return null;
+    }
+
+    private static UiElement? InPlaceOf(Scene scene, UiElement gone) =>
+        HitTest(scene, gone.Rect.Centre) is { CanTakeFocus: true } there && CanReach(scene, there) ? there : null;
 
     /// <summary>The topmost shown control at <paramref name="point"/> that takes presses, if any.</summary>
     public static UiElement? HitTest(Scene scene, Vector2 point)
@@ -195,14 +247,14 @@ public sealed class UiSystem
                 return button.PassesTap;
             case UiTextInput field when field.CanTakeFocus:
                 MoveFocus(field);
-                return true;
+                return button.PassesTap;
             default:
                 if (Focus is UiTextInput)
                 {
                     MoveFocus(null);
                 }
 
-                return true;
+                return button.PassesTap;
         }
     }
 
@@ -224,7 +276,7 @@ public sealed class UiSystem
 
                 return false;
             default:
-                return true;
+                return button.PassesTap;
         }
     }
 
