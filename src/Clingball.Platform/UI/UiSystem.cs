@@ -247,14 +247,14 @@ public sealed class UiSystem
                 return button.PassesTap;
             case UiTextInput field when field.CanTakeFocus:
                 MoveFocus(field);
-                return button.PassesTap;
+                return true;
             default:
                 if (Focus is UiTextInput)
                 {
                     MoveFocus(null);
                 }
 
-                return button.PassesTap;
+                return true;
         }
     }
 
@@ -276,7 +276,7 @@ public sealed class UiSystem
 
                 return false;
             default:
-                return button.PassesTap;
+                return true;
         }
     }
 
