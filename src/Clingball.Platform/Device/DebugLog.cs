@@ -3,8 +3,10 @@ using System.Text;
 namespace Clingball.Platform.Device;
 
 /// <summary>
-/// Free-text debug lines. The newest lines stay in memory for tests; optionally each line
-/// also goes to standard error and to a capped log file, flushed as it is written.
+/// Free-text debug lines. The newest lines stay in memory for tests, every one of them; optionally each
+/// line also goes to standard error and to a capped log file, flushed as it is written. There a line that
+/// repeats the one before it is held back and told once as "(repeated N times)" when another line comes
+/// or the log closes, so a screen that writes a line every frame does not drown the rest.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -15,6 +17,8 @@ public sealed class DebugLog : IDisposable
     private StreamWriter? file;
     private string? filePath;
     private long fileLength;
+    private string? lastWritten;
+    private long repeats;
 
     public DebugLog(int keepLines = 4096)
     {
@@ -72,13 +76,41 @@ public sealed class DebugLog : IDisposable
         ring[next] = line;
         next = (next + 1) % ring.Length;
         TotalLines++;
+        if (string.Equals(line, lastWritten, StringComparison.Ordinal))
+        {
+            repeats++;
+        }
+        else
+        {
+            TellRepeats();
+            lastWritten = line;
+            WriteOut(line);
+        }
+
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The line that tells how often the line before it came again.</summary>
+    public static string RepeatedLine(long times) =>
+        string.Concat("(repeated ", times.ToString(System.Globalization.CultureInfo.InvariantCulture), times == 1 ? " time)" : " times)");
+
+    private void TellRepeats()
+    {
+        if (repeats > 0)
+        {
+            WriteOut(RepeatedLine(repeats));
+            repeats = 0;
+        }
+    }
+
+    private void WriteOut(string line)
+    {
         if (ToStandardError)
         {
             Console.Error.WriteLine(line);
         }
 
         WriteToFile(line);
-        LineWritten?.Invoke(line);
     }
 
     private void WriteToFile(string line)
@@ -135,6 +167,7 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
+        TellRepeats();
         file?.Dispose();
         file = null;
     }
