@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clingball.Game.Menus;
 using System.Text;
 
 namespace Clingball;
@@ -152,10 +153,37 @@ public sealed class CommandLineOptions
         }
 
         text.AppendLine();
+        AppendWrapped(text, "Scenes for --scene: ", SceneNames.All);
+        text.AppendLine();
         text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run), or the window, the content or the save folder unusable;");
         text.AppendLine("2 bad option, value or script line; 3 the save folder is in use by another copy;");
         text.AppendLine("4 a scripted press found no button for its operation; 5 a content file is malformed (the message names the file, the object and the field).");
         return text.ToString();
+    }
+
+    /// <summary>Appends <paramref name="names"/> after <paramref name="heading"/>, comma-separated, in lines of at most 100 characters.</summary>
+    private static void AppendWrapped(StringBuilder text, string heading, IEnumerable<string> names)
+    {
+        const int Width = 100;
+        var line = new StringBuilder(heading);
+        var first = true;
+        foreach (var name in names)
+        {
+            var piece = first ? name : ", " + name;
+            if (line.Length + piece.Length > Width)
+            {
+                text.AppendLine(line.Append(',').ToString());
+                line.Clear().Append("  ").Append(name);
+            }
+            else
+            {
+                line.Append(piece);
+            }
+
+            first = false;
+        }
+
+        text.AppendLine(line.Append('.').ToString());
     }
 
     private void Validate()

@@ -52,6 +52,22 @@ public sealed class HeadlessRunTests
         Assert.Contains("in scene Intro", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(20, "No button can be pressed there.")]
+    [InlineData(240, "The buttons there call GoLevelsFunc, Gomarket, GoSettingsFunc.")]
+    public void A_scripted_press_with_no_button_says_which_operations_the_screen_shows(int frame, string offered)
+    {
+        var dir = GameProcess.NewSaveDirectory();
+        var script = Path.Combine(dir, "press.txt");
+        File.WriteAllText(script, $"{frame} press GoNowhere\n");
+        var error = new StringWriter();
+
+        var code = GameLauncher.Run(["--headless", "--fixed-step", "--script", script, "--save-dir", dir], new StringWriter(), error);
+
+        Assert.Equal(4, code);
+        Assert.Contains(offered, error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_scripted_run_with_a_fixed_step_replays_alike()
     {
