@@ -52,9 +52,12 @@ public static class GameProcess
     /// <summary>Runs the game with no working display: WAYLAND_DISPLAY removed, DISPLAY removed or set to <paramref name="brokenDisplay"/>.</summary>
     public static GameRun RunWithoutDisplay(string? brokenDisplay, params string[] args) => Run(display: false, args, brokenDisplay);
 
-    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null)
+    /// <summary>Runs the game in a window on the save folder <paramref name="saveDirectory"/>, which may hold files already.</summary>
+    public static GameRun RunWindowedIn(string saveDirectory, params string[] args) => Run(display: true, args, saveDirectory: saveDirectory);
+
+    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null, string? saveDirectory = null)
     {
-        var saveDirectory = NewSaveDirectory();
+        saveDirectory ??= NewSaveDirectory();
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
