@@ -86,6 +86,24 @@ public sealed class HeadlessRunTests
         Assert.Contains("Scene loaded: MainMenu", first.Log, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(2024)]
+    public void Autoplay_in_the_endless_mode_climbs_past_300_and_plans_each_retry_within_12000_frames(int seed)
+    {
+        var dir = GameProcess.NewSaveDirectory();
+
+        var code = GameLauncher.Run(["--headless", "--autoplay", "--scene", "EndlessMode", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "12000", "--save-dir", dir], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(Path.Combine(dir, "clingball.log"));
+        var best = SavedState(dir).Split('\n').Single(static l => l.StartsWith("EndlessBest=", StringComparison.Ordinal));
+        Assert.True(int.Parse(best["EndlessBest=".Length..], System.Globalization.CultureInfo.InvariantCulture) >= 300, best);
+        Assert.Contains($"Autoplay: endless course {seed} planned", string.Join('\n', log), StringComparison.Ordinal);
+        Assert.Contains($"Autoplay: endless course {seed + 1} planned", string.Join('\n', log), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void A_second_copy_on_the_same_save_folder_is_told_it_is_in_use_and_ends_with_code_3()
     {
