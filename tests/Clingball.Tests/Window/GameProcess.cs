@@ -9,9 +9,32 @@ public sealed record GameRun(int ExitCode, string Output, string Error, string S
 
     public IReadOnlyList<string> LogLines => File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
 
+    /// <summary>The log's lines with each "(repeated N times)" written out again as the N lines it stands for.</summary>
+    public IReadOnlyList<string> UnfoldedLogLines
+    {
+        get
+        {
+            var lines = new List<string>();
+            foreach (var line in LogLines)
+            {
+                var match = System.Text.RegularExpressions.Regex.Match(line, @"^\(repeated (\d+) times?\)$");
+                if (match.Success && lines.Count > 0)
+                {
+                    lines.AddRange(Enumerable.Repeat(lines[^1], int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)));
+                }
+                else
+                {
+                    lines.Add(line);
+                }
+            }
+
+            return lines;
+        }
+    }
+
     /// <summary>The scenes loaded during the run, in order, as the log records them.</summary>
     public IReadOnlyList<string> ScenesLoaded =>
-        LogLines.Where(static l => l.StartsWith(SceneLoadPrefix, StringComparison.Ordinal)).Select(static l => l[SceneLoadPrefix.Length..]).ToList();
+        UnfoldedLogLines.Where(static l => l.StartsWith(SceneLoadPrefix, StringComparison.Ordinal)).Select(static l => l[SceneLoadPrefix.Length..]).ToList();
 
     public const string SceneLoadPrefix = "Scene loaded: ";
 }
