@@ -16,6 +16,18 @@ public sealed class GamepadMapper
     /// <summary>How far back it must come before the next push counts.</summary>
     public const float StickRest = 0.3f;
 
+    /// <summary>What each button does; West, North and Select do nothing yet.</summary>
+    private static readonly (GamepadButtons Button, InputKeys Key)[] Bindings =
+    [
+        (GamepadButtons.South, InputKeys.Accept),
+        (GamepadButtons.East, InputKeys.Escape),
+        (GamepadButtons.Start, InputKeys.Pause),
+        (GamepadButtons.DpadUp, InputKeys.Up),
+        (GamepadButtons.DpadDown, InputKeys.Down),
+        (GamepadButtons.DpadLeft, InputKeys.Left),
+        (GamepadButtons.DpadRight, InputKeys.Right),
+    ];
+
     private GamepadButtons previous;
     private InputKeys stickHeld;
 
@@ -32,39 +44,12 @@ public sealed class GamepadMapper
         var pressed = reading.Held & ~previous;
         previous = reading.Held;
         var keys = InputKeys.None;
-        if ((pressed & GamepadButtons.South) != 0)
+        foreach (var (button, key) in Bindings)
         {
-            keys |= InputKeys.Accept;
-        }
-
-        if ((pressed & GamepadButtons.East) != 0)
-        {
-            keys |= InputKeys.Escape;
-        }
-
-        if ((pressed & GamepadButtons.Start) != 0)
-        {
-            keys |= InputKeys.Pause;
-        }
-
-        if ((pressed & GamepadButtons.DpadUp) != 0)
-        {
-            keys |= InputKeys.Up;
-        }
-
-        if ((pressed & GamepadButtons.DpadDown) != 0)
-        {
-            keys |= InputKeys.Down;
-        }
-
-        if ((pressed & GamepadButtons.DpadLeft) != 0)
-        {
-            keys |= InputKeys.Left;
-        }
-
-        if ((pressed & GamepadButtons.DpadRight) != 0)
-        {
-            keys |= InputKeys.Right;
+            if ((pressed & button) != 0)
+            {
+                keys |= key;
+            }
         }
 
         return keys | Stick(reading.LeftStick);
