@@ -44,7 +44,7 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         }
     }
 
-    private static void DrawFocus(CanvasRect rect)
+    internal static void DrawFocus(CanvasRect rect)
     {
         var inner = new Rectangle(rect.X - FocusGap, rect.Y - FocusGap, rect.Width + (2 * FocusGap), rect.Height + (2 * FocusGap));
         var outer = new Rectangle(inner.X - FocusThickness, inner.Y - FocusThickness, inner.Width + (2 * FocusThickness), inner.Height + (2 * FocusThickness));

@@ -1,5 +1,6 @@
 using Clingball.Platform;
 using Clingball.Platform.Ads;
+using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 
@@ -77,11 +78,15 @@ public sealed class SimulatedAdvertisingTests
     {
         ByCode,
         ByCloseControl,
+        ByAccept,
+        ByBack,
     }
 
     [Theory]
     [InlineData(Closing.ByCode)]
     [InlineData(Closing.ByCloseControl)]
+    [InlineData(Closing.ByAccept)]
+    [InlineData(Closing.ByBack)]
     public void A_shown_interstitial_covers_the_game_until_closed_then_raises_closed_once_between_frames(Closing closing)
     {
         using var game = new TestGame(new() { Latency = 0.5 });
@@ -113,9 +118,14 @@ public sealed class SimulatedAdvertisingTests
             Assert.Empty(closedDuringFrameCall);
             game.Frame();
         }
-        else
+        else if (closing == Closing.ByCloseControl)
         {
             game.Click(Canvas.AdvertCloseButton.Centre);
+        }
+        else
+        {
+            game.Runtime.Input.PressKey(closing == Closing.ByAccept ? InputKeys.Accept : InputKeys.Escape);
+            game.Frame();
         }
 
         game.RunSeconds(1);
