@@ -82,7 +82,7 @@ public sealed class DebugLog : IDisposable
         }
         else
         {
-            TellRepeats();
+            WriteRepeatCount();
             lastWritten = line;
             WriteOut(line);
         }
@@ -94,7 +94,14 @@ public sealed class DebugLog : IDisposable
     public static string RepeatedLine(long times) =>
         string.Concat("(repeated ", times.ToString(System.Globalization.CultureInfo.InvariantCulture), times == 1 ? " time)" : " times)");
 
-    private void TellRepeats()
+    /// <summary>Writes out how often the last line came again, before something else is written beside the log; the next line is written whole.</summary>
+    public void TellRepeats()
+    {
+        WriteRepeatCount();
+        lastWritten = null;
+    }
+
+    private void WriteRepeatCount()
     {
         if (repeats > 0)
         {
@@ -167,7 +174,7 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        TellRepeats();
+        WriteRepeatCount();
         file?.Dispose();
         file = null;
     }

@@ -111,6 +111,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)), start.AfterFirstFrame);
             if (runtime.Log.ToStandardError)
             {
+                runtime.Log.TellRepeats();
                 error.WriteLine(stats.Summary());
             }
 
