@@ -196,16 +196,12 @@ public sealed class UiSystem
     public static IReadOnlyList<string> PressableOperations(Scene scene)
     {
         var buttons = new List<UiButton>();
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var controls = scene.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
-            var components = objects[i].Components;
-            for (var c = 0; c < components.Count; c++)
+            if (controls[i] is UiButton { CanBePressed: true, Operation: not null } button && ReferenceEquals(HitTest(scene, button.Rect.Centre), button))
             {
-                if (components[c] is UiButton { CanBePressed: true, Operation: not null } button && ReferenceEquals(HitTest(scene, button.Rect.Centre), button))
-                {
-                    buttons.Add(button);
-                }
+                buttons.Add(button);
             }
         }
 
@@ -300,32 +296,29 @@ public sealed class UiSystem
         var from = Focus.Rect.Centre;
         UiElement? best = null;
         var bestScore = float.MaxValue;
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var controls = scene.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
-            var components = objects[i].Components;
-            for (var c = 0; c < components.Count; c++)
+            var candidate = controls[i];
+            if (!candidate.CanTakeFocus || ReferenceEquals(candidate, Focus))
             {
-                if (components[c] is not UiElement { CanTakeFocus: true } candidate || ReferenceEquals(candidate, Focus))
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var offset = candidate.Rect.Centre - from;
-                var along = Vector2.Dot(offset, direction);
-                if (along < 1f)
-                {
-                    continue;
-                }
+            var offset = candidate.Rect.Centre - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along < 1f)
+            {
+                continue;
+            }
 
-                // Straight ahead beats a nearer control off to the side.
-                var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-                var score = along + (2 * across);
-                if (score < bestScore && CanReach(scene, candidate))
-                {
-                    best = candidate;
-                    bestScore = score;
-                }
+            // Straight ahead beats a nearer control off to the side.
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2 * across);
+            if (score < bestScore && CanReach(scene, candidate))
+            {
+                best = candidate;
+                bestScore = score;
             }
         }
 
@@ -362,10 +355,10 @@ public sealed class UiSystem
     /// <summary>A shown field that the screen marked focused (a panel that opens ready for typing) and that has not got the focus yet.</summary>
     private UiTextInput? FieldAskingForFocus(Scene scene)
     {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var controls = scene.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
-            if (objects[i].GetComponent<UiTextInput>() is { Focused: true } field && !ReferenceEquals(field, Focus))
+            if (controls[i] is UiTextInput { Focused: true } field && !ReferenceEquals(field, Focus))
             {
                 if (CanReach(scene, field))
                 {
@@ -384,26 +377,22 @@ public sealed class UiSystem
     {
         UiButton? main = null;
         UiButton? first = null;
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var controls = scene.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
-            var components = objects[i].Components;
-            for (var c = 0; c < components.Count; c++)
+            if (controls[i] is not UiButton { CanTakeFocus: true } button || !CanReach(scene, button))
             {
-                if (components[c] is not UiButton { CanTakeFocus: true } button || !CanReach(scene, button))
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                if (button.IsMainAction)
-                {
-                    main = button;
-                }
+            if (button.IsMainAction)
+            {
+                main = button;
+            }
 
-                if (first is null || ReadingOrder(button).CompareTo(ReadingOrder(first)) < 0)
-                {
-                    first = button;
-                }
+            if (first is null || ReadingOrder(button).CompareTo(ReadingOrder(first)) < 0)
+            {
+                first = button;
             }
         }
 
