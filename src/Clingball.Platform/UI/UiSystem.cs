@@ -293,9 +293,12 @@ public sealed class UiSystem
             return;
         }
 
-        var from = Focus.Rect.Centre;
-        UiElement? best = null;
-        var bestScore = float.MaxValue;
+        // A control in the same row (or column) comes first; failing that, one within 45 degrees of the way asked.
+        // Nothing further off counts: Right never jumps down to the next row's far end.
+        var from = Focus.Rect;
+        UiElement? inLine = null;
+        UiElement? inCone = null;
+        float inLineScore = float.MaxValue, inConeScore = float.MaxValue;
         var controls = scene.Controls;
         for (var i = 0; i < controls.Count; i++)
         {
@@ -305,28 +308,39 @@ public sealed class UiSystem
                 continue;
             }
 
-            var offset = candidate.Rect.Centre - from;
+            var offset = candidate.Rect.Centre - from.Centre;
             var along = Vector2.Dot(offset, direction);
             if (along < 1f)
             {
                 continue;
             }
 
-            // Straight ahead beats a nearer control off to the side.
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
             var score = along + (2 * across);
-            if (score < bestScore && CanReach(scene, candidate))
+            if (Overlaps(from, candidate.Rect, direction))
             {
-                best = candidate;
-                bestScore = score;
+                if (score < inLineScore && CanReach(scene, candidate))
+                {
+                    inLine = candidate;
+                    inLineScore = score;
+                }
+            }
+            else if (across <= along && score < inConeScore && CanReach(scene, candidate))
+            {
+                inCone = candidate;
+                inConeScore = score;
             }
         }
 
-        if (best is not null)
+        if ((inLine ?? inCone) is { } next)
         {
-            MoveFocus(best);
+            MoveFocus(next);
         }
     }
+
+    /// <summary>Whether <paramref name="b"/> shares some of <paramref name="a"/>'s span across <paramref name="direction"/>: its row for left and right, its column for up and down.</summary>
+    private static bool Overlaps(CanvasRect a, CanvasRect b, Vector2 direction) =>
+        direction.X != 0 ? a.Y < b.Bottom && b.Y < a.Bottom : a.X < b.Right && b.X < a.Right;
 
     private void MoveFocus(UiElement? element)
     {

@@ -94,6 +94,7 @@ public sealed class PlayThroughTests
         player.Accept();
         game.Frame();
         Assert.Equal(SceneNames.Market, game.Scene.Name);
+        AssertFocus(game, "gobackmainmenu");
         player.Move(InputKeys.Down);
         AssertFocus(game, "BlueBalsBuy");
         player.Accept();

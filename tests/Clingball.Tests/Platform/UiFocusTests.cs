@@ -14,7 +14,7 @@ public sealed class UiFocusTests
     [InlineData(true, "", "Main")]
     [InlineData(false, "", "A")]
     [InlineData(false, "Right", "B")]
-    [InlineData(false, "Right Right", "F")]
+    [InlineData(false, "Right Right", "B")]
     [InlineData(false, "Down Right", "F")]
     [InlineData(false, "Down Down", "G")]
     [InlineData(false, "Right Down", "G")]
