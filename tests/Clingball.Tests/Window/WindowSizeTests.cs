@@ -43,9 +43,10 @@ public sealed class WindowSizeTests
 
         var shot = Path.Combine(dir, "shot.png");
         var script = Path.Combine(dir, "script.txt");
-        File.WriteAllLines(script, before == Before.FullScreenByF11 ? ["2 key f11", "8 screenshot " + shot] : ["8 screenshot " + shot]);
+        // The desktop resizes the window a few frames after it is asked to; the picture is taken well after.
+        File.WriteAllLines(script, before == Before.FullScreenByF11 ? ["2 key f11", "40 screenshot " + shot] : ["40 screenshot " + shot]);
 
-        var run = GameProcess.RunWindowedIn(dir, "--fixed-step", "--script", script, "--frames", "12");
+        var run = GameProcess.RunWindowedIn(dir, "--fixed-step", "--script", script, "--frames", "44");
 
         Assert.True(run.ExitCode == 0, run.Error);
         var image = PngImage.Load(shot);
