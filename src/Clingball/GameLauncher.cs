@@ -134,11 +134,13 @@ public static class GameLauncher
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
+        SaveFolderLock? held = null;
         try
         {
-            Directory.CreateDirectory(saveDirectory);
+            // The hold comes first: a second copy is refused before it touches the log or the store.
+            held = SaveFolderLock.Acquire(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
-            store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
+            store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
             if (options.TraceSaves)
             {
                 store.Trace = new SaveTraceWriter(output);
@@ -152,6 +154,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
             return (null, null, ExitCodes.CannotStart);
