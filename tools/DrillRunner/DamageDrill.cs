@@ -108,13 +108,14 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
         }
 
         var journalOnly = Directory.GetFiles(saves, "prefs.db.damaged-*").Length == 0;
-        result.Notes.Add(kind + (journalOnly ? ": journal moved aside, file kept" : ": moved aside, " + (goodCopyKept ? "good copy restored" : "started empty")));
+        var rowsKept = log.Contains("values its table still held are written back on top", StringComparison.Ordinal);
+        result.Notes.Add(kind + (journalOnly ? ": journal moved aside, file kept" : ": moved aside, " + (rowsKept ? "its rows kept" : goodCopyKept ? "good copy restored" : "started empty")));
         if (!run.Error.Contains("moved aside", StringComparison.Ordinal) || !log.Contains("moved aside", StringComparison.Ordinal))
         {
             return "the damaged file was moved aside without saying so on standard error and in the log: " + run.Error;
         }
 
-        if (goodCopyKept || journalOnly)
+        if (goodCopyKept || journalOnly || rowsKept)
         {
             foreach (var (key, value) in good)
             {

@@ -69,11 +69,14 @@ internal sealed class PrefsDatabase : IDisposable
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
             Execute(connection, "BEGIN IMMEDIATE");
             var problem = PrefsFileCheck.FindProblem(connection, out var tableReadable);
-            Execute(connection, "COMMIT");
             if (problem is not null)
             {
+                // The damage may already have ended the transaction; the verdict is what counts.
+                RollBack(connection);
                 throw new DamagedSaveException(problem, tableReadable: tableReadable);
             }
+
+            Execute(connection, "COMMIT");
 
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -267,7 +270,9 @@ internal sealed class PrefsDatabase : IDisposable
     public void HoldSize(bool held) =>
         Execute(connection, held ? "PRAGMA max_page_count=1" : "PRAGMA max_page_count=1073741823");
 
-    private void RollBack()
+    private void RollBack() => RollBack(connection);
+
+    private static void RollBack(SqliteConnection connection)
     {
         try
         {

@@ -22,21 +22,23 @@ internal static class PrefsFileCheck
 
     /// <summary>
     /// Returns what is wrong with the file, or null when it is healthy; <paramref name="tableReadable"/> tells
-    /// that only the full check failed, so the table itself is sound and its rows can be read without the index.
+    /// that the table itself scanned whole and only SQLite's checks failed, so its rows can be read without the index.
     /// </summary>
     public static string? FindProblem(SqliteConnection connection, out bool tableReadable)
     {
         tableReadable = false;
         try
         {
-            var problem = QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
+            // The table's shape and a scan of all its rows come first: when they pass, whatever the checks after
+            // them find lies outside the rows (the key index, the free pages), and the rows can be kept.
+            var problem = ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
             if (problem is not null)
             {
                 return problem;
             }
 
             tableReadable = true;
-            return FullCheckProblem(connection);
+            return QuickCheckProblem(connection) ?? FullCheckProblem(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -142,7 +144,7 @@ internal static class PrefsFileCheck
     {
         using var command = connection.CreateCommand();
         command.CommandText =
-            "SELECT count(*) FROM prefs WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
+            "SELECT count(*) FROM prefs NOT INDEXED WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
             "OR value < -2147483648 OR value > 2147483647";
         var wrong = (long)command.ExecuteScalar()!;
         return wrong == 0 ? null : $"{wrong} rows of its prefs table do not hold a text key and a 32-bit integer";

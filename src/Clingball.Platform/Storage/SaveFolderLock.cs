@@ -1,35 +1,22 @@
-using System.Buffers.Binary;
-using System.Globalization;
-using System.Text;
-
 namespace Clingball.Platform.Storage;
 
 /// <summary>
-/// The exclusive hold on a save folder: prefs.lock, locked for as long as the game runs, taken before the
+/// The exclusive hold on a save folder: prefs.lock, locked for as long as the game runs and taken before the
 /// store is opened or created, so a second copy is refused whatever the timing and touches nothing.
-/// The file also records which write-ahead journal this folder's store last wrote, so that a journal
-/// found at the next start is replayed only when it is that one.
 /// </summary>
 public sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "prefs.lock";
 
-    private const string RecordPrefix = "journal ";
-    private const int RecordLength = 25;
+    private readonly FileStream? file;
 
-    private readonly FileStream file;
-
-    private SaveFolderLock(string folder, FileStream file)
+    private SaveFolderLock(string folder, FileStream? file)
     {
         Folder = folder;
         this.file = file;
-        RecordedJournal = ReadRecord(file);
     }
 
     public string Folder { get; }
-
-    /// <summary>The salts of the journal this folder's store last wrote; null when none was recorded.</summary>
-    public ulong? RecordedJournal { get; private set; }
 
     /// <summary>Creates the folder if needed and takes its hold.</summary>
     /// <exception cref="SaveFolderInUseException">Another running copy of the game holds the folder.</exception>
@@ -43,63 +30,42 @@ public sealed class SaveFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
             return new SaveFolderLock(folder, SaveFolderFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e is not UnsafeSaveFileException && IsHeldElsewhere(e))
+        catch (Exception e) when (IsRefusedWrite(e) && File.Exists(path))
+        {
+            // A read-only folder: the lock needs no write, only the open file.
+            return HoldReadOnly(folder, path);
+        }
+        catch (Exception e) when (IsRefusedWrite(e))
+        {
+            // A read-only folder of an older version, without the file: nothing can be written there, and
+            // SQLite's own lock on the store remains.
+            return new SaveFolderLock(folder, null);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new SaveFolderInUseException(folder, e);
         }
     }
 
-    /// <summary>Records the salts of the journal now in use, synced to disk before the commit that made it is reported.</summary>
-    public void RecordJournal(ulong salts)
-    {
-        if (RecordedJournal == salts)
-        {
-            return;
-        }
+    public void Dispose() => file?.Dispose();
 
-        var text = RecordPrefix + salts.ToString("x16", CultureInfo.InvariantCulture) + "\n";
-        Span<byte> bytes = stackalloc byte[RecordLength];
-        Encoding.ASCII.GetBytes(text, bytes);
-        file.Position = 0;
-        file.Write(bytes);
-        file.Flush(flushToDisk: true);
-        RecordedJournal = salts;
-    }
-
-    /// <summary>The salts of a journal's header (bytes 16 to 23), or null when it has no whole header.</summary>
-    public static ulong? JournalSalts(string journalPath)
+    private static SaveFolderLock HoldReadOnly(string folder, string path)
     {
         try
         {
-            using var handle = File.OpenHandle(journalPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            Span<byte> header = stackalloc byte[24];
-            return RandomAccess.Read(handle, header, 0) == header.Length ? BinaryPrimitives.ReadUInt64BigEndian(header[16..]) : null;
+            return new SaveFolderLock(folder, SaveFolderFile.Open(path, FileMode.Open, FileAccess.Read, FileShare.None));
         }
-        catch (FileNotFoundException)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
-            return null;
+            throw new SaveFolderInUseException(folder, e);
         }
     }
 
-    public void Dispose() => file.Dispose();
-
-    private static ulong? ReadRecord(FileStream file)
-    {
-        Span<byte> bytes = stackalloc byte[RecordLength];
-        file.Position = 0;
-        if (file.Read(bytes) != RecordLength)
-        {
-            return null;
-        }
-
-        var text = Encoding.ASCII.GetString(bytes);
-        return text.StartsWith(RecordPrefix, StringComparison.Ordinal)
-            && ulong.TryParse(text.AsSpan(RecordPrefix.Length, 16), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var salts)
-            ? salts
-            : null;
-    }
+    private static bool IsRefusedWrite(Exception e) =>
+        e is UnauthorizedAccessException || (e is IOException io && !OperatingSystem.IsWindows() && io.HResult is 13 or 30);
 
     /// <summary>The lock is held by another open: EWOULDBLOCK on Linux (11) and macOS (35), a sharing violation on Windows.</summary>
     private static bool IsHeldElsewhere(IOException e) =>
-        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
+        e is not UnsafeSaveFileException
+        && (OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35);
 }

@@ -27,6 +27,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private readonly DebugLog log;
     private readonly TimeProvider clock;
     private readonly SaveFolderLock folderLock;
+    private readonly JournalRecord journalRecord;
     private PrefsDatabase? database;
     private Dictionary<string, int>? salvaged;
     private bool deleteAllUnsaved;
@@ -39,6 +40,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     {
         this.folderLock = folderLock;
         Folder = folderLock.Folder;
+        journalRecord = new JournalRecord(Folder);
         Path = System.IO.Path.Combine(Folder, FileName);
         BackupPath = System.IO.Path.Combine(Folder, BackupFileName);
         NewPath = System.IO.Path.Combine(Folder, NewFileName);
@@ -200,6 +202,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         try
         {
             RequireRegularFiles();
+            journalRecord.Load();
             database = Connect();
             database.ReadAll(values);
             WriteSalvagedRows();
@@ -228,7 +231,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     /// </summary>
     private void RequireRegularFiles()
     {
-        foreach (var name in (ReadOnlySpan<string>)[Path, Path + "-wal", Path + "-shm", Path + "-journal", BackupPath, NewPath, BackupPath + ".new"])
+        foreach (var name in (ReadOnlySpan<string>)[Path, Path + "-wal", Path + "-shm", Path + "-journal", BackupPath, NewPath, BackupPath + ".new", journalRecord.Path])
         {
             SaveFolderFile.RequireRegularOrMissing(name);
         }
@@ -307,14 +310,14 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     }
 
     /// <summary>
-    /// A journal is replayed only when it is the one this folder's store last wrote, as recorded in the hold's
-    /// file; another one (from another folder or database) would replace the saved values, so it is moved aside unread.
+    /// A journal is replayed only when it is the one this folder's store last wrote, as recorded in
+    /// prefs.journal-id; another one (from another folder or database) would replace the saved values, so it is moved aside unread.
     /// </summary>
     private void SetForeignJournalAside()
     {
         var journal = Path + "-wal";
-        if (folderLock.RecordedJournal is not { } recorded || !File.Exists(journal)
-            || SaveFolderLock.JournalSalts(journal) is not { } salts || salts == recorded)
+        if (journalRecord.Recorded is not { } recorded || !File.Exists(journal)
+            || JournalRecord.SaltsOf(journal) is not { } salts || salts == recorded)
         {
             return;
         }
@@ -327,9 +330,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     /// <summary>Records which journal now holds the store's newest commits, before the commit is reported.</summary>
     private void NoteJournal()
     {
-        if (SaveFolderLock.JournalSalts(Path + "-wal") is { } salts)
+        if (JournalRecord.SaltsOf(Path + "-wal") is { } salts)
         {
-            folderLock.RecordJournal(salts);
+            journalRecord.Record(salts);
         }
     }
 
