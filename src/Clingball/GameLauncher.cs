@@ -186,7 +186,7 @@ public static class GameLauncher
         }
         catch (UnknownSceneException e)
         {
-            error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            error.WriteLine($"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
             runtime.Dispose();
             return (null, null, ExitCodes.BadCommandLine);
         }

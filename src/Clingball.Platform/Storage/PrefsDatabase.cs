@@ -87,6 +87,10 @@ internal sealed class PrefsDatabase : IDisposable
             CheckpointOnClose(connection, true);
             Execute(connection, "PRAGMA synchronous=FULL");
 
+            // The journal starts over only when the store says so (RestartJournal), so its salts can be recorded
+            // before any commit in it is reported.
+            Execute(connection, "PRAGMA wal_autocheckpoint=0");
+
             // Take the write lock now rather than at the first change; in exclusive mode it is never given back.
             Execute(connection, "BEGIN IMMEDIATE; COMMIT");
             return new PrefsDatabase(connection);
@@ -262,6 +266,17 @@ internal sealed class PrefsDatabase : IDisposable
         SyncFile(temporary);
         File.Move(temporary, target, overwrite: true);
         FolderSync.Flush(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target))!);
+    }
+
+    /// <summary>
+    /// Copies the journal into the file, empties it and writes one unchanged value (the user version), so the
+    /// journal starts over now with fresh salts that the caller records before any commit of the game lands in it.
+    /// </summary>
+    public void RestartJournal()
+    {
+        Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        var version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
+        Execute(connection, "PRAGMA user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Drops the record of a delete of every value once a good copy holds the emptier store.</summary>

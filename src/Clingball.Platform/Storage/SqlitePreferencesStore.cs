@@ -22,6 +22,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
 
     private const int MaxRepairs = 4;
 
+    /// <summary>Commits after which the journal is copied into the file and started over (a few megabytes at most).</summary>
+    private const int CommitsPerJournal = 512;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly DebugLog log;
@@ -32,6 +35,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private Dictionary<string, int>? salvaged;
     private bool deleteAllUnsaved;
     private bool deletedThisSession;
+    private int commitsInJournal;
+    private bool journalUnrecorded;
     private bool journalSetAside;
     private string? saveFailure;
     private bool disposed;
@@ -261,6 +266,15 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
                     SaveFolderFile.RequireRegularOrMissing(Path);
                 }
 
+                try
+                {
+                    StartJournal(opened);
+                }
+                catch (Exception e) when (IsStorageFailure(e))
+                {
+                    // A full disk: the next commit starts and records the journal before it is reported.
+                }
+
                 return opened;
             }
             catch (DamagedSaveException e) when (attempt < MaxRepairs)
@@ -327,12 +341,32 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         Report($"The journal {journal} was not written by this save folder's last session (it belongs to another database or folder). It was moved aside unread as {moved}.");
     }
 
-    /// <summary>Records which journal now holds the store's newest commits, before the commit is reported.</summary>
-    private void NoteJournal()
+    /// <summary>
+    /// Starts a fresh journal and records it before any commit of the game goes into it, so that a crash leaves
+    /// only journals this folder knows.
+    /// </summary>
+    private void StartJournal(PrefsDatabase opened)
     {
+        journalUnrecorded = true;
+        opened.RestartJournal();
+        commitsInJournal = 0;
         if (JournalRecord.SaltsOf(Path + "-wal") is { } salts)
         {
             journalRecord.Record(salts);
+        }
+
+        journalUnrecorded = false;
+    }
+
+    /// <summary>
+    /// Counts a commit; now and then (and after a start that could not record its journal) the journal is copied
+    /// into the file and started over, before the commit is reported.
+    /// </summary>
+    private void NoteJournal()
+    {
+        if (journalUnrecorded || ++commitsInJournal >= CommitsPerJournal)
+        {
+            StartJournal(database!);
         }
     }
 
@@ -420,8 +454,8 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             var restored = BuildReplacement(values, deleteAll: deletedThisSession);
             var moved = ReplaceWithNew();
             database = PrefsDatabase.Open(Path, Folder);
+            StartJournal(database);
             database.ReadAll(values);
-            NoteJournal();
             Commits++;
             var count = unsaved.Count;
             TraceUnsaved();
