@@ -21,6 +21,7 @@ public static class GameLauncher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        FileSizeSignal.Ignore();
         CommandLineOptions options;
         RunPlan plan;
         try
