@@ -6,13 +6,16 @@ namespace Clingball.Drills;
 /// <summary>One page of a prefs.db written over another, the way a misdirected write damages a file.</summary>
 public static class PageDamage
 {
-    /// <summary>The leftmost leaf of the table over the leftmost leaf of the key index: the quick check may pass, every write fails.</summary>
-    public static void CopyTableLeafOverIndexLeaf(string path) => Copy(path, fromTable: true);
+    /// <summary>
+    /// The leftmost leaf of the table over the leftmost leaf of the key index: the quick check may pass, every write
+    /// that looks a key up there fails. Returns the page written and the page size.
+    /// </summary>
+    public static (int Page, int PageSize) CopyTableLeafOverIndexLeaf(string path) => Copy(path, fromTable: true);
 
     /// <summary>The leftmost leaf of the key index over the leftmost leaf of the table: the table itself is lost.</summary>
-    public static void CopyIndexLeafOverTableLeaf(string path) => Copy(path, fromTable: false);
+    public static (int Page, int PageSize) CopyIndexLeafOverTableLeaf(string path) => Copy(path, fromTable: false);
 
-    private static void Copy(string path, bool fromTable)
+    private static (int Page, int PageSize) Copy(string path, bool fromTable)
     {
         int tableRoot, indexRoot, pageSize;
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -29,6 +32,7 @@ public static class PageDamage
         var (from, to) = fromTable ? (table, index) : (index, table);
         Array.Copy(bytes, (from - 1) * pageSize, bytes, (to - 1) * pageSize, pageSize);
         File.WriteAllBytes(path, bytes);
+        return (to, pageSize);
     }
 
     private static int LeftmostLeaf(byte[] file, int pageSize, int page)

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using Clingball.Drills;
 
 namespace Clingball.Tests.Storage;
 
@@ -81,7 +81,7 @@ public sealed class DamagedIndexTests : IDisposable
     {
         var copy = path + ".scratch";
         File.Copy(path, copy);
-        CopyFirstTablePageOverFirstIndexPage(copy, out var indexPage, out var pageSize);
+        var (indexPage, pageSize) = PageDamage.CopyTableLeafOverIndexLeaf(copy);
         var start = new System.Diagnostics.ProcessStartInfo("dd") { RedirectStandardError = true };
         foreach (var arg in new[] { "if=" + copy, "of=" + path, "bs=" + pageSize, "skip=" + (indexPage - 1), "seek=" + (indexPage - 1), "count=1", "conv=notrunc" })
         {
@@ -107,48 +107,9 @@ public sealed class DamagedIndexTests : IDisposable
             "INSERT INTO prefs SELECT printf('key-%040d', i), i FROM n");
 
     /// <summary>The leftmost leaf of the table written over the leftmost leaf of the key index; returns the damaged bytes.</summary>
-    private static byte[] CopyFirstTablePageOverFirstIndexPage(string path) => CopyFirstTablePageOverFirstIndexPage(path, out _, out _);
-
-    private static byte[] CopyFirstTablePageOverFirstIndexPage(string path, out int indexPage, out int pageSize)
+    private static byte[] CopyFirstTablePageOverFirstIndexPage(string path)
     {
-        int tableRoot, indexRoot;
-        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()))
-        {
-            connection.Open();
-            tableRoot = Number(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'prefs'");
-            indexRoot = Number(connection, "SELECT rootpage FROM sqlite_schema WHERE name = 'sqlite_autoindex_prefs_1'");
-            pageSize = Number(connection, "PRAGMA page_size");
-        }
-
-        var bytes = File.ReadAllBytes(path);
-        var tablePage = LeftmostLeaf(bytes, pageSize, tableRoot);
-        indexPage = LeftmostLeaf(bytes, pageSize, indexRoot);
-        Array.Copy(bytes, (tablePage - 1) * pageSize, bytes, (indexPage - 1) * pageSize, pageSize);
-        File.WriteAllBytes(path, bytes);
-        return bytes;
-    }
-
-    /// <summary>Follows the first child pointer of each interior page (types 2 and 5) down to a leaf.</summary>
-    private static int LeftmostLeaf(byte[] file, int pageSize, int page)
-    {
-        while (true)
-        {
-            var start = (page - 1) * pageSize;
-            var header = page == 1 ? start + 100 : start;
-            if (file[header] is not (2 or 5))
-            {
-                return page;
-            }
-
-            var firstCell = start + System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(header + 12));
-            page = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(firstCell));
-        }
-    }
-
-    private static int Number(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        PageDamage.CopyTableLeafOverIndexLeaf(path);
+        return File.ReadAllBytes(path);
     }
 }
