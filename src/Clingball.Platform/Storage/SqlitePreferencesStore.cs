@@ -260,10 +260,12 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
             try
             {
                 var opened = PrefsDatabase.Open(Path, Folder);
+                // SQLite resolves a link at the database's name; one put there while it opened is refused now.
                 if (FileNode.KindOf(Path, followLinks: false) != FileNodeKind.Regular)
                 {
                     opened.Dispose();
                     SaveFolderFile.RequireRegularOrMissing(Path);
+                    throw new UnsafeSaveFileException(Path, "gone from the folder while it was being opened");
                 }
 
                 try
@@ -330,8 +332,7 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     private void SetForeignJournalAside()
     {
         var journal = Path + "-wal";
-        if (journalRecord.Recorded is not { } recorded || !File.Exists(journal)
-            || JournalRecord.SaltsOf(journal) is not { } salts || salts == recorded)
+        if (journalRecord.Recorded is null || !File.Exists(journal) || JournalRecord.SaltsOf(journal) is null || IsRecordedJournal(journal))
         {
             return;
         }
@@ -340,6 +341,9 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
         var moved = DamagedFileMover.MoveAside(journal, clock.GetUtcNow());
         Report($"The journal {journal} was not written by this save folder's last session (it belongs to another database or folder). It was moved aside unread as {moved}.");
     }
+
+    private bool IsRecordedJournal(string journal) =>
+        journalRecord.Recorded is { } recorded && JournalRecord.SaltsOf(journal) == recorded;
 
     /// <summary>
     /// Starts a fresh journal and records it before any commit of the game goes into it, so that a crash leaves
@@ -411,17 +415,18 @@ public sealed class SqlitePreferencesStore : IPreferencesStore, IDisposable
     {
         SqliteConnection.ClearAllPools();
         var problem = damage.Problem;
-        if (!journalSetAside && File.Exists(Path + "-wal"))
+        if (!journalSetAside && File.Exists(Path + "-wal") && !IsRecordedJournal(Path + "-wal"))
         {
             // A journal from some other database (one copied in by hand) spoils a sound file when replayed
-            // into it; the file alone is newer than the good copy, so it is tried before the good copy.
+            // into it; the file alone is newer than the good copy, so it is tried before the good copy. The
+            // folder's own journal holds its newest commits: those are read with the file's rows instead.
             journalSetAside = true;
             var journal = DamagedFileMover.MoveAside(Path + "-wal", clock.GetUtcNow());
             Report($"The saved data {Path} could not be read with its journal ({problem}). The journal was moved aside as {journal} and the saved data is read without it.");
             return;
         }
 
-        // Only the index is damaged: the table still holds every value, and they are written back on top.
+        // The table scanned whole and only SQLite's checks failed: its rows are written back on top.
         if (damage.TableReadable)
         {
             salvaged = ReadRowsWithoutIndex();
