@@ -76,7 +76,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
             var shown = scene is null || runtime.Scenes.Requested is not null ? [] : UiSystem.PressableOperations(scene);
             var offered = shown.Count == 0 ? "No button can be pressed there." : "The buttons there call " + string.Join(", ", shown) + ".";
             throw new ScriptedPressException(
-                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {command.Text} {where}. {offered}");
+                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {TextExcerpt.Of(command.Text)} {where}. {offered}");
         }
 
         return button;

@@ -85,13 +85,17 @@ public sealed class WindowPlacementTests
         Assert.Equal(read ? new WindowSettings(612, 1088, true) : null, loaded);
         Assert.Equal(stored is Stored.Written or Stored.Missing ? 0 : 1, log.Lines.Count);
 
-        // Saving replaces a link with a file of its own and leaves what it pointed at alone.
+        // Saving replaces a bad file; a link is left as it is, and what it points at is never written.
         WindowSettingsFile.Save(dir, new WindowSettings(540, 960, false), log);
-        Assert.Null(new FileInfo(path).LinkTarget);
-        Assert.Equal(new WindowSettings(540, 960, false), WindowSettingsFile.Load(dir, log));
         if (stored == Stored.Link)
         {
+            Assert.NotNull(new FileInfo(path).LinkTarget);
             Assert.Contains("612", File.ReadAllText(elsewhere), StringComparison.Ordinal);
+            Assert.Null(WindowSettingsFile.Load(dir, log));
+        }
+        else
+        {
+            Assert.Equal(new WindowSettings(540, 960, false), WindowSettingsFile.Load(dir, log));
         }
     }
 }
