@@ -30,7 +30,7 @@ cat > "$save/inner.sh" <<INNER
 set -euo pipefail
 bare_args() { sed -n 's/.*for the bare loop: //p'; }
 rm -rf "$save/pacing"
-/usr/bin/time -f "pacing run peak RSS %M KB" "$game" --autoplay --seed 1 --save-dir "$save/pacing" --script "$root/benchmarks/pacing.txt" --frame-log "$save/frames.csv" --log 2>&1 | grep -E "peak RSS|Autoplay|Window:"
+/usr/bin/time -f "pacing run peak RSS %M KB" "$game" --window 540x960 --autoplay --seed 1 --save-dir "$save/pacing" --script "$root/benchmarks/pacing.txt" --frame-log "$save/frames.csv" --log 2>&1 | grep -E "peak RSS|Autoplay|Window:"
 /usr/bin/time -f "bare replay peak RSS %M KB" "$tool" bare-replay log="$save/frames.csv" out="$save/bare-frames.csv"
 "$tool" pacing game="$save/frames.csv" bare="$save/bare-frames.csv" png="$png"
 cp "$save/frames.csv" "$save/bare-frames.csv" "$beside/"
@@ -47,11 +47,11 @@ for n in 0 10 100 1000; do
 done
 "$tool" start-parts
 for round in 1 2 3 4 5 6 7; do
-  rm -rf "$save/start"; "$game" --frames 1 --log --save-dir "$save/start" 2>&1 | grep 'first frame'
+  rm -rf "$save/start"; "$game" --window 540x960 --frames 1 --log --save-dir "$save/start" 2>&1 | grep 'first frame'
   "$tool" bare-start
 done
 rm -rf "$save/session"
-/usr/bin/time -f "session peak RSS %M KB" "$game" --autoplay --frames 2500 --save-dir "$save/session" --script "$root/benchmarks/session.txt"
+/usr/bin/time -f "session peak RSS %M KB" "$game" --window 540x960 --autoplay --frames 2500 --save-dir "$save/session" --script "$root/benchmarks/session.txt"
 /usr/bin/time -f "bare loop peak RSS %M KB" "$tool" bare sprites=37 area=1017052 texts=31 characters=225 textsize=25 textures=10 warmup=10 frames=600 > /dev/null
 INNER
 

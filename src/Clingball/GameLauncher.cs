@@ -21,6 +21,7 @@ public static class GameLauncher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        FileSizeSignal.Ignore();
         CommandLineOptions options;
         RunPlan plan;
         try
@@ -81,7 +82,7 @@ public static class GameLauncher
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
         var starting = Task.Run(() => StartGame(options, content, output, error));
-        var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
+        var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
 
         // The atlases go to the graphics device while the worker may still be busy; a font's fault is told only
@@ -134,11 +135,13 @@ public static class GameLauncher
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
+        SaveFolderLock? held = null;
         try
         {
-            Directory.CreateDirectory(saveDirectory);
+            // The hold comes first: a second copy is refused before it touches the log or the store.
+            held = SaveFolderLock.Acquire(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
-            store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
+            store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
             if (options.TraceSaves)
             {
                 store.Trace = new SaveTraceWriter(output);
@@ -152,6 +155,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
             return (null, null, ExitCodes.CannotStart);
@@ -183,7 +187,7 @@ public static class GameLauncher
         }
         catch (UnknownSceneException e)
         {
-            error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            error.WriteLine($"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
             runtime.Dispose();
             return (null, null, ExitCodes.BadCommandLine);
         }
@@ -204,7 +208,8 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
-            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(window);
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+            return new WindowHost(runtime, content, plan, new WindowHost.Placing(options.WindowSize, saveDirectory), error).Run(window);
         }
         catch (ScriptedPressException e)
         {

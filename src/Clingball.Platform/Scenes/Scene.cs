@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Timing;
+using Clingball.Platform.UI;
 
 namespace Clingball.Platform.Scenes;
 
@@ -18,6 +19,7 @@ public sealed class Scene
     // The running components that have frame work, in the same order.
     private readonly List<Component> updating = [];
     private readonly List<(AudioSource Source, string Clip)> oneShots = [];
+    private readonly List<UiElement> controls = [];
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
 
@@ -64,6 +66,9 @@ public sealed class Scene
     public void TakeOneShots() => oneShots.Clear();
 
     internal void QueueOneShot(AudioSource source, string clip) => oneShots.Add((source, clip));
+
+    /// <summary>The started buttons and fields, in the order they started: what the focus can move between.</summary>
+    internal IReadOnlyList<UiElement> Controls => controls;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -227,6 +232,11 @@ public sealed class Scene
                 updating.Add(component);
             }
 
+            if (component is UiButton or UiTextInput)
+            {
+                controls.Add((UiElement)component);
+            }
+
             component.Start();
         }
 
@@ -271,37 +281,30 @@ public sealed class Scene
 
     private void RemoveDestroyedFromRunning()
     {
+        RemoveDestroyed(running);
+        RemoveDestroyed(updating);
+        RemoveDestroyed(controls);
+    }
+
+    private static void RemoveDestroyed<T>(List<T> components)
+        where T : Component
+    {
         var kept = 0;
-        for (var i = 0; i < running.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!running[i].GameObject.IsDestroyed)
+            if (!components[i].GameObject.IsDestroyed)
             {
                 // Stores into a list of a base type are checked, so only what moves is written.
                 if (kept != i)
                 {
-                    running[kept] = running[i];
+                    components[kept] = components[i];
                 }
 
                 kept++;
             }
         }
 
-        running.RemoveRange(kept, running.Count - kept);
-        kept = 0;
-        for (var i = 0; i < updating.Count; i++)
-        {
-            if (!updating[i].GameObject.IsDestroyed)
-            {
-                if (kept != i)
-                {
-                    updating[kept] = updating[i];
-                }
-
-                kept++;
-            }
-        }
-
-        updating.RemoveRange(kept, updating.Count - kept);
+        components.RemoveRange(kept, components.Count - kept);
     }
 
     internal void UpdateComponents()

@@ -1,20 +1,31 @@
 using System.Diagnostics;
 using System.Globalization;
 using Clingball.Game;
+using Clingball.Game.Endless;
 using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
 
 namespace Clingball.Hosting;
 
 /// <summary>
 /// Plays courses by itself: when a scene with a course file starts, the planner finds the taps that
-/// finish it, and they are fed in on their frames as a player's taps would be. In a window the planner
-/// works on another thread while the window keeps drawing (<see cref="IsSolving"/>): the host holds the
-/// game's frames meanwhile, so the taps land on the same frames as when the planner answers at once.
+/// finish it, and they are fed in on their frames as a player's taps would be. In the endless mode the
+/// endless planner finds taps that climb the course to <see cref="EndlessTarget"/>; once they are spent the
+/// ball falls to the next hazard, and the retry button is pressed, which plans the next course. In a window
+/// a level's planner works on another thread while the window keeps drawing (<see cref="IsSolving"/>): the
+/// host holds the game's frames meanwhile, so the taps land on the same frames as when it answers at once.
 /// </summary>
 public sealed class Autoplayer
 {
+    /// <summary>How high each endless run is planned to climb.</summary>
+    public const float EndlessTarget = 400;
+
+    /// <summary>Frames the lose panel (or an advert over it) stays in view before the autoplayer goes on.</summary>
+    public const int PanelFrames = 90;
+
     /// <summary>What the window shows while the planner works.</summary>
     public const string SolvingNote = "Solving…";
 
@@ -22,8 +33,11 @@ public sealed class Autoplayer
     private readonly bool inBackground;
     private readonly PlannedTaps taps = new();
     private (Scene Scene, long FirstFrame, Task<(LevelSolution Solution, TimeSpan Took)> Solving)? pending;
+    private EndlessTuning? endlessTuning;
+    private bool retriesWhenSpent;
+    private int waited;
 
-    /// <param name="inBackground">Solve on another thread (a window, which must keep drawing) rather than at once.</param>
+    /// <param name="inBackground">Solve a level on another thread (a window, which must keep drawing) rather than at once.</param>
     public Autoplayer(GameRuntime runtime, GameContent content, bool inBackground = false)
     {
         this.content = content;
@@ -31,7 +45,7 @@ public sealed class Autoplayer
         runtime.Scenes.SceneStarted += OnSceneStarted;
     }
 
-    /// <summary>Whether the planner is still at work on the scene that just started; the game's frames wait for it.</summary>
+    /// <summary>Whether the planner is still at work on the level that just started; the game's frames wait for it.</summary>
     public bool IsSolving
     {
         get
@@ -53,12 +67,54 @@ public sealed class Autoplayer
     }
 
     /// <summary>Presses the tap planned for <paramref name="frame"/>; call it just before that frame runs.</summary>
-    public void Apply(long frame, GameRuntime runtime) => taps.Apply(frame, runtime);
+    public void Apply(long frame, GameRuntime runtime)
+    {
+        taps.Apply(frame, runtime);
+        if (retriesWhenSpent && taps.IsEmpty)
+        {
+            RetryWhenOver(runtime);
+        }
+    }
+
+    private void RetryWhenOver(GameRuntime runtime)
+    {
+        var scene = runtime.ActiveScene;
+        var ads = runtime.SimulatedAds;
+        var retry = scene is null || runtime.Scenes.Requested is not null ? null : UiSystem.FindButton(scene, "retry");
+        if (retry is null && ads.Shown is null)
+        {
+            waited = 0;
+            return;
+        }
+
+        if (++waited < PanelFrames)
+        {
+            return;
+        }
+
+        waited = 0;
+        if (ads.Shown is not null)
+        {
+            ads.CloseShown();
+        }
+        else if (retry is not null && UiSystem.CanReach(scene!, retry))
+        {
+            runtime.Input.PressPointer(retry.Rect.Centre);
+        }
+    }
 
     private void OnSceneStarted(Scene scene)
     {
         taps.Clear();
         pending = null;
+        retriesWhenSpent = false;
+        waited = 0;
+        if (string.Equals(scene.Name, SceneNames.EndlessMode, StringComparison.Ordinal))
+        {
+            PlanEndless(scene);
+            return;
+        }
+
         if (!File.Exists(Path.Combine(content.LevelsDirectory, scene.Name + ".json")))
         {
             return;
@@ -95,5 +151,22 @@ public sealed class Autoplayer
         taps.Schedule(firstFrame, solution.TapFrames);
 
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way; planned in {took.TotalMilliseconds:0} ms."));
+    }
+
+    private void PlanEndless(Scene scene)
+    {
+        if (scene.FindComponent<EndlessCourse>() is not { } course)
+        {
+            return;
+        }
+
+        endlessTuning ??= EndlessTuning.Load(content);
+        var plan = new EndlessPlanner(endlessTuning, course.Seed).Plan(EndlessTarget);
+        // The endless planner counts its frames from the first one after the course is laid.
+        taps.Schedule(scene, plan.TapFrames, fromFrameAfterBuild: true);
+        retriesWhenSpent = true;
+        scene.Runtime.Log.Write(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Autoplay: endless course {course.Seed} planned to a height of {plan.HeightReached:0} in {plan.TapFrames.Count} taps."));
     }
 }

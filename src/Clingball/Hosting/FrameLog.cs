@@ -11,7 +11,7 @@ namespace Clingball.Hosting;
 /// when the frame began and how long its work took (input, the game's frame and the drawing handed to the
 /// graphics driver, not the buffer swap or the wait for the next sixtieth of a second), in wall time and in
 /// the window thread's processor time, which scene it
-/// showed, whether it loaded that scene or asked for the next one, whether it read a tap, where the drawn
+/// showed, whether it loaded that scene or asked for the next one, whether a tap or a click came in for it, where the drawn
 /// ball stood, what it drew and how many images had been loaded by then. Records are kept in memory until then, so the log costs a frame nothing.
 /// </summary>
 public sealed class FrameLog
@@ -37,10 +37,10 @@ public sealed class FrameLog
         tap = false;
     }
 
-    /// <summary>Runs the game's frame, timed, noting whether it read a tap.</summary>
+    /// <summary>Runs the game's frame, timed, noting whether a tap or a click came in for it.</summary>
     public void RunGameFrame(GameRuntime runtime, double delta)
     {
-        tap = runtime.Input.Tap;
+        tap = runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
         var before = Stopwatch.GetTimestamp();
         runtime.Frame(delta);
         gameTicks = Stopwatch.GetTimestamp() - before;

@@ -8,10 +8,17 @@ public sealed class PlannedTaps
 {
     private readonly Queue<long> taps = new();
 
+    /// <summary>Every planned tap has been pressed.</summary>
+    public bool IsEmpty => taps.Count == 0;
+
     public void Clear() => taps.Clear();
 
-    /// <summary>Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built.</summary>
-    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames) => Schedule(FirstFrameOf(scene), tapFrames);
+    /// <summary>
+    /// Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built; frame 0 is the
+    /// frame that built it, or the one after it when <paramref name="fromFrameAfterBuild"/>.
+    /// </summary>
+    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames, bool fromFrameAfterBuild = false) =>
+        Schedule(FirstFrameOf(scene) + (fromFrameAfterBuild ? 1 : 0), tapFrames);
 
     /// <summary>The frame a plan for <paramref name="scene"/>, which has just been built, counts from.</summary>
     public static long FirstFrameOf(Scene scene)

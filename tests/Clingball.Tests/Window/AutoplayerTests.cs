@@ -15,6 +15,7 @@ public sealed class AutoplayerTests
         var meanwhile = Play(inBackground: true);
 
         Assert.True(atOnce.Finished, "the planned taps should finish the level");
+        Assert.NotEmpty(atOnce.Taps);
         Assert.Equal(0, atOnce.HeldFrames);
         Assert.True(meanwhile.HeldFrames > 0, "the frames should have waited for the plan");
         Assert.Equal(atOnce.Taps, meanwhile.Taps);
@@ -41,7 +42,7 @@ public sealed class AutoplayerTests
             }
 
             autoplayer.Apply(frame, game.Runtime);
-            if (game.Runtime.Input.Tap)
+            if (game.Runtime.Input.TapKeyPressed)
             {
                 taps.Add(frame);
             }
