@@ -16,17 +16,17 @@ public class ShopBenchmarks
 {
     private GameRuntime market = null!;
     private GameRuntime inventory = null!;
-    private MarkettingSystem shop = null!;
-    private InventorySystem slots = null!;
+    private ShopScreen shop = null!;
+    private InventoryScreen slots = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         market = Open(SceneNames.Market);
-        shop = Find<MarkettingSystem>(market);
+        shop = Find<ShopScreen>(market);
         shop.reedemcode!.Text = "NOT-A-CODE";
         inventory = Open(SceneNames.Inventory);
-        slots = Find<InventorySystem>(inventory);
+        slots = Find<InventoryScreen>(inventory);
     }
 
     [GlobalCleanup]

@@ -25,12 +25,12 @@ public static class Spikes
         }
     }
 
-    private static SpikeSpawnScript? FindSpawner(GameRuntime runtime, string name)
+    private static HazardSpawner? FindSpawner(GameRuntime runtime, string name)
     {
         var objects = runtime.ActiveScene!.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Name == name && objects[i].GetComponent<SpikeSpawnScript>() is { } spawner)
+            if (objects[i].Name == name && objects[i].GetComponent<HazardSpawner>() is { } spawner)
             {
                 return spawner;
             }

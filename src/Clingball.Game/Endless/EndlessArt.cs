@@ -30,7 +30,7 @@ public static class EndlessArt
         coin.Transform.Position = position;
         coin.AddComponent(new SpriteRenderer { Sprite = Coin, Size = new Vector2(size, size), Layer = 1 });
         coin.AddComponent(new CircleCollider2D { Radius = size / 2, IsTrigger = true });
-        coin.AddComponent(new CoinDestroy { coin = coin });
+        coin.AddComponent(new CoinPickup { coin = coin });
         return coin;
     }
 }

@@ -12,7 +12,7 @@ public sealed class EndlessScore : Component
 {
     public const string BestKey = "EndlessBest";
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
 

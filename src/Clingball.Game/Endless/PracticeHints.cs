@@ -11,7 +11,7 @@ public sealed class PracticeHints : Component
 {
     private readonly List<Hint> hints = [];
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     /// <summary>The climbing object whose height decides.</summary>
     public GameObject? Ball { get; set; }

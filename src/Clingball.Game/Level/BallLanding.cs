@@ -8,7 +8,7 @@ namespace Clingball.Game.Level;
 /// </summary>
 public sealed class BallLanding : Component
 {
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     /// <summary>Game time of the latest landing; never before the first one.</summary>
     public double LandedAt { get; private set; } = double.NegativeInfinity;

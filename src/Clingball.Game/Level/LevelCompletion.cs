@@ -6,7 +6,7 @@ namespace Clingball.Game.Level;
 /// <summary>The finish-line sequence: the win effects, then each chapter's rule and its two saved keys.</summary>
 internal static class LevelCompletion
 {
-    public static void Complete(BallMovement ball, IPreferencesStore prefs, DeviceServices device, string levelName)
+    public static void Complete(BallController ball, IPreferencesStore prefs, DeviceServices device, string levelName)
     {
         ball.iswin = true;
         var scene = ball.GameObject.Scene;

@@ -17,7 +17,7 @@ public sealed class LevelSoundCues : Component
     public const string WinClip = "win";
     public const string CoinClip = "coin";
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     private AudioSource? waiting;
     private bool wasLeft;
@@ -76,9 +76,9 @@ public sealed class LevelSoundCues : Component
         Remember(ball);
     }
 
-    private static void Play(BallMovement ball, string clip) => ball.As2?.PlayOneShot(clip);
+    private static void Play(BallController ball, string clip) => ball.As2?.PlayOneShot(clip);
 
-    private void Remember(BallMovement ball)
+    private void Remember(BallController ball)
     {
         wasLeft = ball.isStickedleft;
         wasRight = ball.isStickedright;

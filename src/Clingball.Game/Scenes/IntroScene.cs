@@ -5,7 +5,7 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Game.Scenes;
 
-/// <summary>The intro: the game's name and a ball while <see cref="İntroScript"/> waits.</summary>
+/// <summary>The intro: the game's name and a ball while <see cref="IntroScreen"/> waits.</summary>
 public static class IntroScene
 {
     public const string BackgroundImage = "intro_background";
@@ -21,6 +21,6 @@ public static class IntroScene
         ui.Image("Ball", CanvasRect.Centred(Canvas.Width / 2, 380, 160, 160), new Sprite(BallImage, SpriteShape.Circle, new Rgba(80, 200, 90)));
         ui.Label("Title", new CanvasRect(0, 500, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
         ui.Label("Tagline", new CanvasRect(0, 590, Canvas.Width, 50), "Cling. Tap. Climb.", Theme.BodySize, colour: Theme.MutedText);
-        scene.CreateObject("IntroScript").AddComponent(new İntroScript());
+        scene.CreateObject("IntroScript").AddComponent(new IntroScreen());
     }
 }

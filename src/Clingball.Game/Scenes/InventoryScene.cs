@@ -16,7 +16,7 @@ public static class InventoryScene
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var inventory = scene.CreateObject("InventorySystem").AddComponent(new InventorySystem
+        var inventory = scene.CreateObject("InventoryScreen").AddComponent(new InventoryScreen
         {
             blueball = SkinArt.Sprite(SkinCatalogue.ByNumber(1)!),
             yellowball = SkinArt.Sprite(SkinCatalogue.ByNumber(2)!),
@@ -24,7 +24,7 @@ public static class InventoryScene
             redball = SkinArt.Sprite(SkinCatalogue.ByNumber(4)!),
         });
 
-        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", nameof(InventorySystem.gobackmarket), inventory.gobackmarket, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", nameof(InventoryScreen.gobackmarket), inventory.gobackmarket, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
 
@@ -39,7 +39,7 @@ public static class InventoryScene
         }
 
         var equipRow = Rows[0] + SlotSize + 12;
-        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 60), "Equip", nameof(InventorySystem.equipsystem), inventory.equipsystem, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
-        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 60), "Equip", nameof(InventorySystem.equipsystemslot2), inventory.equipsystemslot2, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 60), "Equip", nameof(InventoryScreen.equipsystem), inventory.equipsystem, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 60), "Equip", nameof(InventoryScreen.equipsystemslot2), inventory.equipsystemslot2, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
     }
 }

@@ -26,28 +26,28 @@ public static class LevelSelectScene
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 20, Canvas.Width, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
-        var script = new GoLevelsMenuScript
+        var script = new LevelSelectScreen
         {
             whichsec = start.whichsec,
             whichchap = start.whichchap,
             whichsec2 = start.whichsec2,
             whichsec3 = start.whichsec3,
         };
-        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", nameof(GoLevelsMenuScript.GoMainMenu), script.GoMainMenu, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", nameof(LevelSelectScreen.GoMainMenu), script.GoMainMenu, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
         back.IsBackAction = true;
 
         var operations = script.LevelOperations();
-        var buttons = new UiButton[GoLevelsMenuScript.Chapters * GoLevelsMenuScript.LevelsPerChapter];
+        var buttons = new UiButton[LevelSelectScreen.Chapters * LevelSelectScreen.LevelsPerChapter];
         var locks = new GameObject?[buttons.Length];
         var rowWidth = (Columns * ButtonWidth) + ((Columns - 1) * ButtonGap);
         var left = (Canvas.Width - rowWidth) / 2;
-        for (var chapter = 1; chapter <= GoLevelsMenuScript.Chapters; chapter++)
+        for (var chapter = 1; chapter <= LevelSelectScreen.Chapters; chapter++)
         {
             var top = FirstChapterTop + ((chapter - 1) * ChapterStep);
             ui.Label("Chapter" + chapter, new CanvasRect(0, top, Canvas.Width, HeadingHeight), "Chapter " + chapter, Theme.BodySize, colour: Theme.Gold);
-            for (var level = 1; level <= GoLevelsMenuScript.LevelsPerChapter; level++)
+            for (var level = 1; level <= LevelSelectScreen.LevelsPerChapter; level++)
             {
-                var index = ((chapter - 1) * GoLevelsMenuScript.LevelsPerChapter) + level - 1;
+                var index = ((chapter - 1) * LevelSelectScreen.LevelsPerChapter) + level - 1;
                 var column = (level - 1) % Columns;
                 var row = (level - 1) / Columns;
                 var rect = new CanvasRect(
@@ -66,16 +66,16 @@ public static class LevelSelectScene
             }
         }
 
-        var bottomRow = FirstChapterTop + (GoLevelsMenuScript.Chapters * ChapterStep) + 16;
-        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", nameof(GoLevelsMenuScript.GoEndlessModeFunc), script.GoEndlessModeFunc, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", nameof(GoLevelsMenuScript.GoTryingSection), script.GoTryingSection, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
+        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", nameof(LevelSelectScreen.GoEndlessModeFunc), script.GoEndlessModeFunc, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", nameof(LevelSelectScreen.GoTryingSection), script.GoTryingSection, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
 
         Wire(script, buttons, locks);
-        scene.CreateObject("GoLevelsMenuScript").AddComponent(script);
+        scene.CreateObject("LevelSelectScreen").AddComponent(script);
         scene.CreateObject("Banner").AddComponent(new BannerADS { idAndroid = content.LevelSelectBanner.idAndroid, idIOS = content.LevelSelectBanner.idIOS });
     }
 
-    private static void Wire(GoLevelsMenuScript script, UiButton[] buttons, GameObject?[] locks)
+    private static void Wire(LevelSelectScreen script, UiButton[] buttons, GameObject?[] locks)
     {
         script.C1L1 = buttons[0];
         script.C1L2 = buttons[1];

@@ -69,7 +69,7 @@ public sealed record MainMenuStart(int whichsec, int whichsec2, int whichchap, i
         return new MainMenuStart(
             Section(reader, obj, name, "whichsec"),
             Section(reader, obj, name, "whichsec2"),
-            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
+            reader.Integer(obj, name, "whichchap", 1, LevelSelectScreen.Chapters),
             Section(reader, obj, name, "whichsec3"),
             reader.Integer(obj, name, "MyGold", 0, int.MaxValue),
             reader.Text(obj, name, "id"));
@@ -77,7 +77,7 @@ public sealed record MainMenuStart(int whichsec, int whichsec2, int whichchap, i
 
     /// <summary>A chapter's first open level, from 1 to the levels in a chapter.</summary>
     internal static int Section(ContentReader reader, JsonElement obj, string name, string field) =>
-        reader.Integer(obj, name, field, 1, GoLevelsMenuScript.LevelsPerChapter);
+        reader.Integer(obj, name, field, 1, LevelSelectScreen.LevelsPerChapter);
 }
 
 /// <summary>The level select's counters, used only while the store holds no progress.</summary>
@@ -88,7 +88,7 @@ public sealed record LevelSelectStart(int whichsec, int whichchap, int whichsec2
         reader.OnlyFields(obj, name, "whichsec", "whichchap", "whichsec2", "whichsec3");
         return new LevelSelectStart(
             MainMenuStart.Section(reader, obj, name, "whichsec"),
-            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
+            reader.Integer(obj, name, "whichchap", 1, LevelSelectScreen.Chapters),
             MainMenuStart.Section(reader, obj, name, "whichsec2"),
             MainMenuStart.Section(reader, obj, name, "whichsec3"));
     }

@@ -23,24 +23,24 @@ public static class SettingsScene
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 40, Canvas.Width, 70), "Settings", Theme.HeadingSize);
 
-        var settings = new SettingsScript { buttonbg = Theme.HighlightSprite, normalbg = Theme.NormalSprite };
+        var settings = new SettingsScreen { buttonbg = Theme.HighlightSprite, normalbg = Theme.NormalSprite };
         ui.Label("SoundHeading", new CanvasRect(0, 150, Canvas.Width, 40), "Sound", Theme.BodySize, colour: Theme.MutedText);
-        settings.Yes = PairButton(ui, "Yes", 200, "Yes", nameof(SettingsScript.yes), settings.yes, left: true);
-        settings.No = PairButton(ui, "No", 200, "No", nameof(SettingsScript.no), settings.no, left: false);
+        settings.Yes = PairButton(ui, "Yes", 200, "Yes", nameof(SettingsScreen.yes), settings.yes, left: true);
+        settings.No = PairButton(ui, "No", 200, "No", nameof(SettingsScreen.no), settings.no, left: false);
         ui.Label("VibrationHeading", new CanvasRect(0, 310, Canvas.Width, 40), "Vibration", Theme.BodySize, colour: Theme.MutedText);
-        settings.Yes2 = PairButton(ui, "Yes2", 360, "Yes", nameof(SettingsScript.Yes22), settings.Yes22, left: true);
-        settings.No2 = PairButton(ui, "No2", 360, "No", nameof(SettingsScript.no22), settings.no22, left: false);
+        settings.Yes2 = PairButton(ui, "Yes2", 360, "Yes", nameof(SettingsScreen.Yes22), settings.Yes22, left: true);
+        settings.No2 = PairButton(ui, "No2", 360, "No", nameof(SettingsScreen.no22), settings.no22, left: false);
 
         var centre = Canvas.Width / 2;
-        ui.Button("DeleteButton", CanvasRect.Centred(centre, 510, 340, 80), "Delete all data", nameof(SettingsScript.AreYouSure), settings.AreYouSure, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
-        var back = ui.Button("BackButton", CanvasRect.Centred(centre, 620, 340, 80), "Back", nameof(SettingsScript.Back), settings.Back, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        ui.Button("DeleteButton", CanvasRect.Centred(centre, 510, 340, 80), "Delete all data", nameof(SettingsScreen.AreYouSure), settings.AreYouSure, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
+        var back = ui.Button("BackButton", CanvasRect.Centred(centre, 620, 340, 80), "Back", nameof(SettingsScreen.Back), settings.Back, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
         back.IsBackAction = true;
-        SettingsRedeemPanel.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+        SettingsRedeemPanelLayout.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.areyoupanel = ConfirmationPanel(ui, settings);
         settings.infopanel = InformationPanel(ui, settings);
 
-        scene.CreateObject("SettingsScript").AddComponent(settings);
+        scene.CreateObject("SettingsScreen").AddComponent(settings);
         scene.CreateObject("Banner").AddComponent(new RewardedADS { idAndroid = content.SettingsBanner.idAndroid, idIOS = content.SettingsBanner.idIOS });
     }
 
@@ -51,26 +51,26 @@ public static class SettingsScene
         return ui.Button(name, new CanvasRect(x, top, PairWidth, PairHeight), text, operation, onClick, sprite: Theme.NormalSprite);
     }
 
-    private static GameObject ConfirmationPanel(UiBuilder ui, SettingsScript settings)
+    private static GameObject ConfirmationPanel(UiBuilder ui, SettingsScreen settings)
     {
         var box = CanvasRect.Centred(Canvas.Width / 2, 420, 460, 300);
         var panel = ui.Panel("AreYouPanel", box);
         ui.Label("AreYouSureText", new CanvasRect(box.X + 20, box.Y + 30, box.Width - 40, 50), "Delete all saved data?", Theme.BodySize, parent: panel);
         ui.Label("AreYouSureDetail", new CanvasRect(box.X + 20, box.Y + 85, box.Width - 40, 40), "Progress, gold and skins are lost.", Theme.SmallSize, parent: panel, colour: Theme.MutedText);
-        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", nameof(SettingsScript.delete), settings.delete, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
-        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", nameof(SettingsScript.dontdelete), settings.dontdelete, parent: panel);
+        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", nameof(SettingsScreen.delete), settings.delete, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
+        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", nameof(SettingsScreen.dontdelete), settings.dontdelete, parent: panel);
 
         // Esc cancels the question instead of leaving the screen behind it.
         cancel.IsBackAction = true;
         return panel;
     }
 
-    private static GameObject InformationPanel(UiBuilder ui, SettingsScript settings)
+    private static GameObject InformationPanel(UiBuilder ui, SettingsScreen settings)
     {
         var box = CanvasRect.Centred(Canvas.Width / 2, 420, 420, 240);
         var panel = ui.Panel("InfoPanel", box);
         ui.Label("InfoText", new CanvasRect(box.X + 20, box.Y + 40, box.Width - 40, 50), "All data deleted", Theme.BodySize, parent: panel);
-        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", nameof(SettingsScript.infookay), settings.infookay, parent: panel);
+        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", nameof(SettingsScreen.infookay), settings.infookay, parent: panel);
         okay.IsBackAction = true;
         return panel;
     }

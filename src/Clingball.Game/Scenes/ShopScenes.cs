@@ -11,7 +11,7 @@ public static class ShopScenes
     {
         var codes = RedeemCodeSettings.Load(content.RedeemCodesFile, runtime.Log);
         runtime.Services.Set(codes);
-        runtime.Scenes.Register(SceneNames.Market, MenuScenes.WithClicks(scene => MarketScene.Build(scene, codes)));
+        runtime.Scenes.Register(SceneNames.Market, MenuScenes.WithClicks(scene => ShopScene.Build(scene, codes)));
         runtime.Scenes.Register(SceneNames.Inventory, MenuScenes.WithClicks(InventoryScene.Build));
     }
 

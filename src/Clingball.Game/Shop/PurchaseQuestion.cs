@@ -16,7 +16,7 @@ public sealed class PurchaseQuestion : Component
     private string? shownName;
     private int shownPrice;
 
-    public MarkettingSystem? Shop { get; set; }
+    public ShopScreen? Shop { get; set; }
 
     public UiLabel? Question { get; set; }
 

@@ -16,16 +16,16 @@ internal static class ShopFieldMap
     private static readonly FieldInfo?[] BoughtFlagFields = FieldsBySkin(static s => s.BoughtFlag, typeof(int));
 
     /// <summary>The shop's equip labels, indexed by skin number (index 0 unused).</summary>
-    public static UiLabel?[] EquipLabels(MarkettingSystem shop) => Read<UiLabel>(shop, EquipLabelFields);
+    public static UiLabel?[] EquipLabels(ShopScreen shop) => Read<UiLabel>(shop, EquipLabelFields);
 
     /// <summary>The shop's buy buttons, indexed by skin number (index 0 and the green skin unused).</summary>
-    public static GameObject?[] BuyButtons(MarkettingSystem shop) => Read<GameObject>(shop, BuyButtonFields);
+    public static GameObject?[] BuyButtons(ShopScreen shop) => Read<GameObject>(shop, BuyButtonFields);
 
-    public static void SetBoughtFlag(MarkettingSystem shop, Skin skin, int value) => BoughtFlagFields[skin.Number]?.SetValue(shop, value);
+    public static void SetBoughtFlag(ShopScreen shop, Skin skin, int value) => BoughtFlagFields[skin.Number]?.SetValue(shop, value);
 
-    public static int BoughtFlag(MarkettingSystem shop, Skin skin) => BoughtFlagFields[skin.Number]?.GetValue(shop) is int flag ? flag : 0;
+    public static int BoughtFlag(ShopScreen shop, Skin skin) => BoughtFlagFields[skin.Number]?.GetValue(shop) is int flag ? flag : 0;
 
-    private static T?[] Read<T>(MarkettingSystem shop, FieldInfo?[] fields)
+    private static T?[] Read<T>(ShopScreen shop, FieldInfo?[] fields)
         where T : class
     {
         var values = new T?[fields.Length];
@@ -48,10 +48,10 @@ internal static class ShopFieldMap
                 continue;
             }
 
-            var field = typeof(MarkettingSystem).GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
+            var field = typeof(ShopScreen).GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
             if (field is null || field.FieldType != type)
             {
-                throw new InvalidOperationException($"{nameof(MarkettingSystem)} lacks the {type.Name} field {fieldName} of skin {skin.Number}.");
+                throw new InvalidOperationException($"{nameof(ShopScreen)} lacks the {type.Name} field {fieldName} of skin {skin.Number}.");
             }
 
             fields[skin.Number] = field;

@@ -35,7 +35,7 @@ internal sealed class EndlessRun : IDisposable
 
     public EndlessScore Score => Find<EndlessScore>();
 
-    public BallMovement Ball => Find<BallMovement>();
+    public BallController Ball => Find<BallController>();
 
     public Vector3 BallPosition => Scene.FindRequired("Ball").Transform.Position;
 

@@ -37,7 +37,7 @@ public sealed class TryingTests
         using var game = new GameHarness(store);
         var shownAt = Replay(game, solution.TapFrames, solution.FinishFrame + 5);
 
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         Assert.True(ball.iswin);
         Assert.False(ball.isdead);
         Assert.True(game.Object("WinPanel").ActiveSelf);

@@ -14,7 +14,7 @@ public sealed class BallMovementTests
         Assert.False(level.Ball.isready);
         Assert.Equal(0f, level.BallPosition.Y);
         Assert.True(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
-        Assert.True(level.Find<BallMovement>().BoostedAudio!.Mute);
+        Assert.True(level.Find<BallController>().BoostedAudio!.Mute);
 
         level.Tap();
 

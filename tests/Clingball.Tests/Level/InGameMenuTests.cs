@@ -25,7 +25,7 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open(from);
-        var menu = game.Component<İnGameButtonFuncs>();
+        var menu = game.Component<InGameMenu>();
 
         menu.GoNext();
 
@@ -45,7 +45,7 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L7");
-        game.Component<İnGameButtonFuncs>().GoNext();
+        game.Component<InGameMenu>().GoNext();
         game.Frame();
         Assert.Equal("C1L8", game.Scene.Name);
     }
@@ -58,12 +58,12 @@ public sealed class InGameMenuTests
         var first = game.Scene;
         game.Tap();
         game.Frames(30);
-        game.Component<İnGameButtonFuncs>().retry();
+        game.Component<InGameMenu>().retry();
         game.Frame();
 
         Assert.Equal("C2L3", game.Scene.Name);
         Assert.NotSame(first, game.Scene);
-        Assert.False(game.Component<BallMovement>().isready);
+        Assert.False(game.Component<BallController>().isready);
         Assert.Equal(2, game.Runtime.SimulatedAds.InterstitialsCreated);
     }
 
@@ -72,7 +72,7 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L2");
-        var menu = game.Component<İnGameButtonFuncs>();
+        var menu = game.Component<InGameMenu>();
         menu.PauseMenuOpen();
         menu.PauseMenuOpen();
         game.Press("PauseMenuClose");
@@ -122,7 +122,7 @@ public sealed class InGameMenuTests
         game.Runtime.NotifyFocusLost();
 
         Assert.Equal(pauses ? 0f : 1f, game.Runtime.Time.TimeScale);
-        Assert.Equal(pauses, game.Component<İnGameButtonFuncs>().panel!.ActiveSelf);
+        Assert.Equal(pauses, game.Component<InGameMenu>().panel!.ActiveSelf);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         game.Tap();
         ball.isdead = true;
         game.Runtime.NotifyFocusLost();

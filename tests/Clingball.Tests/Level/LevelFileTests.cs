@@ -25,7 +25,7 @@ public sealed class LevelFileTests
         Assert.Equal("LeftPlatform", game.Object("LeftWall").Tag);
         Assert.Equal("RightPlatform", game.Object("RightWall").Tag);
         Assert.Equal("FinishLine", game.Object("FinishLine").Tag);
-        Assert.Equal(level.Speed, game.Component<Clingball.Game.Level.BallMovement>().speed);
+        Assert.Equal(level.Speed, game.Component<Clingball.Game.Level.BallController>().speed);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ internal sealed class LevelFixture : IDisposable
 
     public Scene Scene => Runtime.ActiveScene!;
 
-    public BallMovement Ball => Find<BallMovement>();
+    public BallController Ball => Find<BallController>();
 
     public GameObject BallObject => Scene.FindRequired("Ball");
 

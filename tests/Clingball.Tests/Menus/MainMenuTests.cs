@@ -42,7 +42,7 @@ public sealed class MainMenuTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.MainMenu);
-        var adsButton = game.Component<MainMenuButtonFuncs>().Adsbutton!;
+        var adsButton = game.Component<MainMenuScreen>().Adsbutton!;
         Assert.False(adsButton.Interactable);
 
         WatchVideoToTheEnd(game);
@@ -65,7 +65,7 @@ public sealed class MainMenuTests
         using var game = new GameHarness(StoreWith($"Sec=1 Chap=1 Gold={gold}"));
         game.Open(SceneNames.MainMenu);
 
-        game.Component<MainMenuButtonFuncs>().VideoRewarded(game.Runtime.Ads.RewardedVideo, new Reward(type, amount));
+        game.Component<MainMenuScreen>().VideoRewarded(game.Runtime.Ads.RewardedVideo, new Reward(type, amount));
         game.Frame();
 
         Assert.Equal("Gold : " + expected, GoldLabel(game));
@@ -88,8 +88,8 @@ public sealed class MainMenuTests
         var ads = game.Runtime.SimulatedAds;
         Assert.Equal(visits + 1, ads.RewardedLoadsRequested);
         Assert.Equal(string.Empty, ads.LastRewardedUnitId);
-        game.Component<MainMenuButtonFuncs>().id = "rewarded-unit";
-        game.RunUntil(() => game.Component<MainMenuButtonFuncs>().Adsbutton!.Interactable, "the video to load");
+        game.Component<MainMenuScreen>().id = "rewarded-unit";
+        game.RunUntil(() => game.Component<MainMenuScreen>().Adsbutton!.Interactable, "the video to load");
 
         game.Press("ShowAds");
         Assert.Equal(FullScreenAdKind.RewardedVideo, ads.Shown?.Kind);
@@ -123,7 +123,7 @@ public sealed class MainMenuTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.MainMenu);
-        var button = game.Component<MainMenuButtonFuncs>().Adsbutton!;
+        var button = game.Component<MainMenuScreen>().Adsbutton!;
 
         game.Click(button.Rect.Centre);
 
@@ -183,12 +183,12 @@ public sealed class MainMenuTests
     private static int[] SavedMirror(GameHarness game) =>
         [game.Store.GetInt("Sec"), game.Store.GetInt("Chap"), game.Store.GetInt("Sec2"), game.Store.GetInt("Sec3"), game.Store.GetInt("Gold")];
 
-    private static string GoldLabel(GameHarness game) => game.Component<MainMenuButtonFuncs>().goldtext!.Text;
+    private static string GoldLabel(GameHarness game) => game.Component<MainMenuScreen>().goldtext!.Text;
 
     /// <summary>Waits for a video, presses the button and lets the video play to its end and pay.</summary>
     private static void WatchVideoToTheEnd(GameHarness game)
     {
-        var menu = game.Component<MainMenuButtonFuncs>();
+        var menu = game.Component<MainMenuScreen>();
         var gold = menu.MyGold;
         game.RunUntil(() => menu.Adsbutton!.Interactable, "the video to load");
         game.Press("ShowAds");

@@ -61,7 +61,7 @@ public sealed class SettingsTests
         var store = StoreWith("Sec=4 Chap=1 Gold=900 Mute=1 Vibration=1 blueballbuy=1");
         using var game = new GameHarness(store);
         game.Open(SceneNames.Settings);
-        var settings = game.Component<SettingsScript>();
+        var settings = game.Component<SettingsScreen>();
         Assert.False(settings.areyoupanel!.ActiveSelf);
         Assert.False(settings.infopanel!.ActiveSelf);
 
@@ -90,7 +90,7 @@ public sealed class SettingsTests
         var store = StoreWith("Sec=4 Gold=900");
         using var game = new GameHarness(store);
         game.Open(SceneNames.Settings);
-        var settings = game.Component<SettingsScript>();
+        var settings = game.Component<SettingsScreen>();
 
         game.Press("AreYouSure");
         game.Click(Button(game, "Back").Rect.Centre);
@@ -114,7 +114,7 @@ public sealed class SettingsTests
         game.Press("AreYouSure");
 
         game.PressEscape();
-        Assert.False(game.Component<SettingsScript>().areyoupanel!.ActiveSelf);
+        Assert.False(game.Component<SettingsScreen>().areyoupanel!.ActiveSelf);
         Assert.Null(game.Runtime.Scenes.Requested);
 
         game.PressEscape();

@@ -12,7 +12,7 @@ public sealed class BallLandingTests
     {
         using var game = new GameHarness(new InMemoryPreferencesStore());
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         var landing = game.Component<BallLanding>();
         game.Frames(30);
         Assert.True(double.IsNegativeInfinity(landing.LandedAt));

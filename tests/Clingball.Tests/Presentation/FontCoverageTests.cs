@@ -57,12 +57,12 @@ public sealed class FontCoverageTests
     {
         var texts = new List<string>
         {
-            MarkettingSystem.NotEnoughGold,
-            MarkettingSystem.BuyingSuccessful,
-            MarkettingSystem.EquipText,
-            MarkettingSystem.EquipedText,
-            MarkettingSystem.GoldPrefix,
-            MainMenuButtonFuncs.GoldPrefix,
+            ShopScreen.NotEnoughGold,
+            ShopScreen.BuyingSuccessful,
+            ShopScreen.EquipText,
+            ShopScreen.EquipedText,
+            ShopScreen.GoldPrefix,
+            MainMenuScreen.GoldPrefix,
             TryingScene.TapHint,
             TryingScene.SpikeHint,
             TryingScene.CoinHint,

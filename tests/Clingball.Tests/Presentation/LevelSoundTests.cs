@@ -22,7 +22,7 @@ public sealed class LevelSoundTests
         play.Game.Runtime.Input.PressTapKey();
         play.Frame();
 
-        var ball = play.Game.Component<BallMovement>();
+        var ball = play.Game.Component<BallController>();
         for (var i = 0; i < 1800 && !ball.isdead; i++)
         {
             play.Frame();
@@ -39,7 +39,7 @@ public sealed class LevelSoundTests
     {
         using var game = new GameHarness(FirstRunStore(mute: 0));
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         var effects = ball.As2!;
         var shots = new List<string>();
 

@@ -21,7 +21,7 @@ public sealed class EquipTests
     {
         foreach (var skin in SkinCatalogue.All)
         {
-            Assert.Equal(skin.Number == skinNumber ? MarkettingSystem.EquipedText : MarkettingSystem.EquipText, game.EquipLabel(skin));
+            Assert.Equal(skin.Number == skinNumber ? ShopScreen.EquipedText : ShopScreen.EquipText, game.EquipLabel(skin));
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class EquipTests
 
         foreach (var skin in SkinCatalogue.All)
         {
-            var expected = skin.EquipLabel == equipedLabel ? MarkettingSystem.EquipedText : MarkettingSystem.EquipText;
+            var expected = skin.EquipLabel == equipedLabel ? ShopScreen.EquipedText : ShopScreen.EquipText;
             Assert.Equal(expected, game.EquipLabel(skin));
             if (skin.BuyButton is { } button)
             {

@@ -42,10 +42,10 @@ public sealed class InventoryTests
     public void The_second_slot_equip_control_records_the_skin_of_the_image_it_finds(int newItem, string sprite, int skin, string line)
     {
         using var game = ShopVisit.GameWith(("newitemno", newItem), ("invslot", 1));
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         Assert.Equal(sprite, SlotSprite(game, "P1S2"));
 
-        game.Press(nameof(InventorySystem.equipsystemslot2));
+        game.Press(nameof(InventoryScreen.equipsystemslot2));
 
         Assert.Equal(skin, game.Store.GetInt("equip"));
         Assert.Equal(skin, inventory.equipeditemno);
@@ -57,13 +57,13 @@ public sealed class InventoryTests
     public void Without_a_purchase_the_slots_keep_their_images_and_only_the_green_ball_can_be_equipped()
     {
         using var game = new GameHarness();
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
 
         Assert.Contains("Veri Bulunamadı", game.Log);
-        game.Press(nameof(InventorySystem.equipsystemslot2));
+        game.Press(nameof(InventoryScreen.equipsystemslot2));
         Assert.False(game.Store.HasKey("equip"));
 
-        game.Press(nameof(InventorySystem.equipsystem));
+        game.Press(nameof(InventoryScreen.equipsystem));
         Assert.Equal(5, game.Store.GetInt("equip"));
         Assert.Equal(5, inventory.equipeditemno);
         Assert.Contains("Green Equiped", game.Log);
@@ -76,7 +76,7 @@ public sealed class InventoryTests
         game.Open(SceneNames.Inventory);
         game.Object("P1S1").RequireComponent<UiImage>().Sprite = new Clingball.Platform.Media.Sprite("Greenball");
 
-        game.Press(nameof(InventorySystem.equipsystem));
+        game.Press(nameof(InventoryScreen.equipsystem));
 
         Assert.False(game.Store.HasKey("equip"));
         Assert.DoesNotContain("Green Equiped", game.Log);
@@ -86,7 +86,7 @@ public sealed class InventoryTests
     public void The_saved_slot_is_logged_every_frame_without_a_new_line_text_while_it_is_unchanged()
     {
         using var game = ShopVisit.GameWith(("newitemno", 4));
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         game.Frames(3);
         var lines = game.Log;
         Assert.Equal("0", lines[^1]);
@@ -104,11 +104,11 @@ public sealed class InventoryTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Inventory);
-        game.Press(nameof(InventorySystem.gobackmarket));
+        game.Press(nameof(InventoryScreen.gobackmarket));
         game.Frame();
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(MarkettingSystem.goinventory));
+        game.Press(nameof(ShopScreen.goinventory));
         game.Frame();
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
     }

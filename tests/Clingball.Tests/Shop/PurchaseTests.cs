@@ -30,7 +30,7 @@ public sealed class PurchaseTests
 
         game.Buy(skin);
 
-        Assert.Equal(bought ? MarkettingSystem.BuyingSuccessful : MarkettingSystem.NotEnoughGold, game.LabelText("Text"));
+        Assert.Equal(bought ? ShopScreen.BuyingSuccessful : ShopScreen.NotEnoughGold, game.LabelText("Text"));
         Assert.True(game.Shown("BuySucces"));
         Assert.True(game.Shown("ReallyBuyMenu"));
         Assert.Equal(bought ? 0 : gold, shop.MyGold);
@@ -40,7 +40,7 @@ public sealed class PurchaseTests
         Assert.Equal(0, shop.SelectedİtemPrice);
         Assert.Equal(string.Empty, shop.selecteditemname);
 
-        game.Press(nameof(MarkettingSystem.buysuccesclose));
+        game.Press(nameof(ShopScreen.buysuccesclose));
         Assert.False(game.Shown("BuySucces"));
         Assert.False(game.Shown("ReallyBuyMenu"));
     }
@@ -81,9 +81,9 @@ public sealed class PurchaseTests
         Assert.True(game.Shown("ReallyBuyMenu"));
         Assert.Equal(skin.ShopItemName, shop.selecteditemname);
         Assert.Equal(skin.Price, shop.SelectedİtemPrice);
-        Assert.Equal($"Buy {Game.Scenes.SkinArt.Title(skin)} for {skin.Price} gold?", game.LabelText(Game.Scenes.MarketScene.DialogQuestion));
+        Assert.Equal($"Buy {Game.Scenes.SkinArt.Title(skin)} for {skin.Price} gold?", game.LabelText(Game.Scenes.ShopScene.DialogQuestion));
 
-        game.Press(nameof(MarkettingSystem.BuyingSystem));
+        game.Press(nameof(ShopScreen.BuyingSystem));
         Assert.Equal(1000 - skin.Price, shop.MyGold);
         Assert.Equal(1, game.Store.GetInt(skin.BoughtKey!));
         Assert.Equal(1, ShopFieldMap.BoughtFlag(shop, skin));
@@ -103,7 +103,7 @@ public sealed class PurchaseTests
 
         Assert.Equal(1, game.Store.GetInt(key));
         Assert.False(game.Store.HasKey(flag));
-        Assert.Equal(1, typeof(MarkettingSystem).GetField(flag)!.GetValue(shop));
+        Assert.Equal(1, typeof(ShopScreen).GetField(flag)!.GetValue(shop));
     }
 
     [Theory]
@@ -115,8 +115,8 @@ public sealed class PurchaseTests
         game.OpenMarket();
         if (blueOffered)
         {
-            game.Press(nameof(MarkettingSystem.BlueBalsBuy));
-            game.Press(nameof(MarkettingSystem.realbuymenuclose));
+            game.Press(nameof(ShopScreen.BlueBalsBuy));
+            game.Press(nameof(ShopScreen.realbuymenuclose));
         }
 
         game.Buy(SkinCatalogue.ByNumber(4)!);
@@ -150,13 +150,13 @@ public sealed class PurchaseTests
         var shop = game.OpenMarket();
 
         shop.BuyingSystem();
-        Assert.Equal(MarkettingSystem.BuyingSuccessful, game.LabelText("Text"));
+        Assert.Equal(ShopScreen.BuyingSuccessful, game.LabelText("Text"));
         Assert.Equal(80, shop.MyGold);
         Assert.False(game.Store.HasKey("newitemno"));
 
-        game.Press(nameof(MarkettingSystem.buysuccesclose));
-        game.Press(nameof(MarkettingSystem.YellowBalsBuy));
-        game.Press(nameof(MarkettingSystem.realbuymenuclose));
+        game.Press(nameof(ShopScreen.buysuccesclose));
+        game.Press(nameof(ShopScreen.YellowBalsBuy));
+        game.Press(nameof(ShopScreen.realbuymenuclose));
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal("YellowBall", shop.selecteditemname);
         Assert.Equal(50, shop.SelectedİtemPrice);

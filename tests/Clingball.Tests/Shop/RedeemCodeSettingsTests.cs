@@ -90,10 +90,10 @@ public sealed class RedeemCodeSettingsTests
             var error = ShopScenes.RedeemCodesOf(runtime).Error;
             Assert.Contains("shopPanel[0] (\"developer\"): field \"kind\" is missing", error, StringComparison.Ordinal);
             Assert.Contains(error, runtime.Log.Lines);
-            MarkettingSystem? shop = null;
+            ShopScreen? shop = null;
             foreach (var obj in runtime.ActiveScene!.Objects)
             {
-                shop ??= obj.GetComponent<MarkettingSystem>();
+                shop ??= obj.GetComponent<ShopScreen>();
             }
 
             shop!.reedemcode!.Text = "K7QX2MZ9LB";
@@ -147,7 +147,7 @@ public sealed class RedeemCodeSettingsTests
     private static void AssertEveryShippedCodeIsRefused(RedeemCodeSettings codes)
     {
         using var game = ShopVisit.GameWith(("Gold", 10));
-        game.Runtime.Scenes.Register("MarketWithTheseCodes", scene => MarketScene.Build(scene, codes));
+        game.Runtime.Scenes.Register("MarketWithTheseCodes", scene => ShopScene.Build(scene, codes));
         RedeemCodeTests.RegisterSettingsProbe(game, codes);
 
         game.Open("MarketWithTheseCodes");

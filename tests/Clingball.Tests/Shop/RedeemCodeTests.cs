@@ -121,10 +121,10 @@ public sealed class RedeemCodeTests
     {
         using var game = new GameHarness();
         var shop = game.OpenMarket();
-        game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.Press(nameof(ShopScreen.ReedemGo));
         game.TypeInto(shop.reedemcode!, "VEXOR");
 
-        game.Press(nameof(MarkettingSystem.ReedemCancel));
+        game.Press(nameof(ShopScreen.ReedemCancel));
 
         Assert.False(game.Shown("RedeemCodePanel"));
         Assert.Equal(string.Empty, shop.reedemcode!.Text);
@@ -136,7 +136,7 @@ public sealed class RedeemCodeTests
     {
         using var game = new GameHarness();
         var field = game.OpenMarket().reedemcode!;
-        game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.Press(nameof(ShopScreen.ReedemGo));
         game.Runtime.Input.Type("ORB");
         game.Frame();
         Assert.Equal("ORB", field.Text);
@@ -166,15 +166,15 @@ public sealed class RedeemCodeTests
     {
         using var game = new GameHarness();
         RegisterSettingsProbe(game);
-        var script = game.Open(SettingsProbe).Component<ReedemCodeScript>();
+        var script = game.Open(SettingsProbe).Component<SettingsRedeemPanel>();
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
 
-        game.Press(nameof(ReedemCodeScript.ReedemGo));
+        game.Press(nameof(SettingsRedeemPanel.ReedemGo));
         Assert.True(game.Shown("SettingsRedeemCodePanel"));
         Assert.Equal("asfasfgasgasgasgas", game.Log[^1]);
 
         game.TypeInto(script.reedemcode!, "ORBITAL-FOX-ZİP");
-        game.Press(SettingsRedeemPanel.CloseOperation);
+        game.Press(SettingsRedeemPanelLayout.CloseOperation);
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
         Assert.False(game.Store.HasKey("Gold"));
     }
@@ -199,11 +199,11 @@ public sealed class RedeemCodeTests
             var button = new CanvasRect(40, 740, 460, 120);
             if (codes is null)
             {
-                SettingsRedeemPanel.Add(scene, ui, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, button);
             }
             else
             {
-                SettingsRedeemPanel.Add(scene, ui, codes, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, codes, button);
             }
         });
 
@@ -211,17 +211,17 @@ public sealed class RedeemCodeTests
 
     internal static void SubmitInShop(GameHarness game, RedeemStep step)
     {
-        var shop = game.Component<MarkettingSystem>();
+        var shop = game.Component<ShopScreen>();
         if (!game.Shown("RedeemCodePanel"))
         {
-            game.Press(nameof(MarkettingSystem.ReedemGo));
+            game.Press(nameof(ShopScreen.ReedemGo));
         }
 
         var goldBefore = game.Store.GetInt("Gold");
         var acceptedBefore = game.Runtime.Log.CountOf("çalısıyor");
         game.TypeInto(shop.reedemcode!, step.Code);
         Assert.Equal(step.Code, shop.reedemcode!.Text);
-        game.Press(nameof(MarkettingSystem.Submit));
+        game.Press(nameof(ShopScreen.Submit));
 
         Assert.Equal(string.Empty, shop.reedemcode.Text);
         Assert.Equal(shop.MyGold, game.Store.GetInt("Gold"));
@@ -236,7 +236,7 @@ public sealed class RedeemCodeTests
         {
             Assert.Equal(goldBefore, game.Store.GetInt("Gold"));
             Assert.True(game.Shown("ReedemCodeFailed"), $"\"{step.Code}\" was not refused.");
-            game.Press(nameof(MarkettingSystem.ReedemİnfoOkay));
+            game.Press(nameof(ShopScreen.ReedemİnfoOkay));
             Assert.False(game.Shown("ReedemCodeFailed"));
             Assert.True(game.Shown("RedeemCodePanel"));
         }
@@ -244,16 +244,16 @@ public sealed class RedeemCodeTests
 
     internal static void SubmitInSettings(GameHarness game, RedeemStep step)
     {
-        var script = game.Component<ReedemCodeScript>();
+        var script = game.Component<SettingsRedeemPanel>();
         if (!game.Shown("SettingsRedeemCodePanel"))
         {
-            game.Press(nameof(ReedemCodeScript.ReedemGo));
+            game.Press(nameof(SettingsRedeemPanel.ReedemGo));
         }
 
         var goldBefore = game.Store.GetInt("Gold");
         script.reedemcode!.Text = string.Empty;
         game.TypeInto(script.reedemcode, step.Code);
-        game.Press(nameof(ReedemCodeScript.Submit));
+        game.Press(nameof(SettingsRedeemPanel.Submit));
 
         Assert.Equal(step.Accepted, !game.Shown("SettingsRedeemCodePanel"));
         var paid = (int)Math.Min((long)goldBefore + 10_000, int.MaxValue);

@@ -86,20 +86,20 @@ public sealed class ShopScreenTests
         using var game = ShopVisit.GameWith(("Gold", 10));
         game.OpenMarket();
         game.Press("BlueBalsBuy");
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
-        game.Press(nameof(MarkettingSystem.BuyingSystem));
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
+        game.Press(nameof(ShopScreen.BuyingSystem));
 
-        var dialogCancel = UiSystem.FindButton(game.Scene, nameof(MarkettingSystem.realbuymenuclose))!;
+        var dialogCancel = UiSystem.FindButton(game.Scene, nameof(ShopScreen.realbuymenuclose))!;
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
 
         PressBack(game);
         Assert.False(game.Shown("BuySucces"));
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(MarkettingSystem.ReedemGo));
-        game.Press(nameof(MarkettingSystem.Submit));
+        game.Press(nameof(ShopScreen.ReedemGo));
+        game.Press(nameof(ShopScreen.Submit));
         PressBack(game);
         Assert.False(game.Shown("ReedemCodeFailed"));
         Assert.True(game.Shown("RedeemCodePanel"));

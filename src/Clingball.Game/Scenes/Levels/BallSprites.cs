@@ -9,7 +9,7 @@ public static class BallSprites
     public static Sprite Make(string name, Rgba colour) => new(name, SpriteShape.Circle, colour);
 
     /// <summary>Gives the ball controller its 23 skin images and the empty image of a dead ball.</summary>
-    public static void Assign(BallMovement ball)
+    public static void Assign(BallController ball)
     {
         ball.greenball = Make("greenball", new Rgba(80, 200, 90));
         ball.blueball = Make("blueball", new Rgba(70, 130, 255));

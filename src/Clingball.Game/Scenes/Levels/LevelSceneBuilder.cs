@@ -25,7 +25,7 @@ public static class LevelSceneBuilder
         // The camera follows in the frame's update after the ball has moved, and the hazards' copies need the camera.
         var (ballObject, ball) = BuildBall(scene, level);
         var camera = BuildCamera(scene, palette);
-        camera.RequireComponent<CameraMovement>().Ball = ballObject;
+        camera.RequireComponent<CameraFollow>().Ball = ballObject;
         camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
         if (withHazards)
         {
@@ -51,7 +51,7 @@ public static class LevelSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { ViewHeight = CourseGeometry.ViewHeight, Background = palette.Sky, BackgroundImage = palette.BackgroundImage });
-        camera.AddComponent(new CameraMovement());
+        camera.AddComponent(new CameraFollow());
         return camera;
     }
 
@@ -83,7 +83,7 @@ public static class LevelSceneBuilder
         finish.AddComponent(new BoxCollider2D { Size = new Vector2(width, 0.4f), IsTrigger = true });
     }
 
-    private static (GameObject Object, BallMovement Controller) BuildBall(Scene scene, LevelData level)
+    private static (GameObject Object, BallController Controller) BuildBall(Scene scene, LevelData level)
     {
         var ballObject = scene.CreateObject("Ball");
         ballObject.Tag = "Ball";
@@ -92,7 +92,7 @@ public static class LevelSceneBuilder
         var renderer = ballObject.AddComponent(new SpriteRenderer { Size = new Vector2(diameter, diameter), Layer = 5 });
         ballObject.AddComponent(new Rigidbody2D { Kind = BodyKind.Dynamic, Mass = 1f, GravityScale = 0, IsBullet = true });
         ballObject.AddComponent(new CircleCollider2D { Radius = CourseGeometry.BallRadius });
-        var ball = new BallMovement { Ball = ballObject, speed = level.Speed, ballspeed = level.Ballspeed };
+        var ball = new BallController { Ball = ballObject, speed = level.Speed, ballspeed = level.Ballspeed };
         BallSprites.Assign(ball);
         renderer.Sprite = ball.greenball;
         ball.BoomParticle = new ObjectTemplate("BoomParticle", static target =>
@@ -137,11 +137,11 @@ public static class LevelSceneBuilder
                 obj.AddComponent(new SpriteRenderer { Sprite = LevelPalette.CoinSprite, Size = new Vector2(d, d), Layer = 3 });
                 obj.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
                 obj.AddComponent(new CircleCollider2D { Radius = CourseGeometry.CoinRadius, IsTrigger = true });
-                obj.AddComponent(new CoinDestroy { coin = obj });
+                obj.AddComponent(new CoinPickup { coin = obj });
                 break;
             case LevelObjectKind.Cross:
                 obj.AddComponent(new SpriteRenderer { Sprite = palette.CrossSprite, Size = new Vector2(0.8f, 0.8f), Layer = 0 });
-                obj.AddComponent(new CrossEffect());
+                obj.AddComponent(new Decoration());
                 break;
             case LevelObjectKind.Spawner:
                 var hazard = data.Hazard!;
@@ -157,11 +157,11 @@ public static class LevelSceneBuilder
                     }
                 });
                 obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
-                obj.AddComponent(new SpikeSpawnScript { SpawnTime = data.SpawnTime, SpawnDelay = data.SpawnDelay, Spike = copy });
+                obj.AddComponent(new HazardSpawner { SpawnTime = data.SpawnTime, SpawnDelay = data.SpawnDelay, Spike = copy });
 
                 // The camera only climbs from where it starts, which bounds how long a copy can stay.
                 var stay = HazardMotion.LongestStay(obj.Transform.Position, data.Rotation, hazard.Motion.Velocity, hazard.Motion.Amplitude, camera.Transform.Position);
-                scene.Prepare(copy, SpikeSpawnScript.MostAlive(stay, data.SpawnDelay));
+                scene.Prepare(copy, HazardSpawner.MostAlive(stay, data.SpawnDelay));
                 break;
         }
     }
@@ -202,7 +202,7 @@ public static class LevelSceneBuilder
         snow.Transform.Position = new Vector3(0, ball.Transform.Position.Y + 8f, 0);
         snow.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SnowflakeSprite, Size = new Vector2(0.12f, 0.12f), Layer = 7 });
         snow.AddComponent(new ParticleEffect { Count = 90, Speed = 0.9f, Size = 0.16f, StartColour = new Rgba(255, 255, 255, 220), EndColour = new Rgba(255, 255, 255, 220), Seed = 3, Area = new Vector2(6.4f, 24f) });
-        snow.AddComponent(new SnowEffect { Ball = ball.Transform });
+        snow.AddComponent(new SnowFollow { Ball = ball.Transform });
     }
 
     private static GameObject Marker(Scene scene, string name, Vector3 position)
@@ -212,7 +212,7 @@ public static class LevelSceneBuilder
         return marker;
     }
 
-    private static void BuildAudio(Scene scene, BallMovement ball, int chapter)
+    private static void BuildAudio(Scene scene, BallController ball, int chapter)
     {
         var cancel = scene.CreateObject("CancelAudio");
         cancel.AddComponent(new AudioSource { Clip = "ready", Loop = true, PlayOnStart = true });

@@ -13,10 +13,10 @@ internal static class LevelScreens
 {
     private const float Centre = Canvas.Width / 2;
 
-    public static İnGameButtonFuncs Build(Scene scene, BallMovement ball, bool hasNextLevel)
+    public static InGameMenu Build(Scene scene, BallController ball, bool hasNextLevel)
     {
         var ui = new UiBuilder(scene);
-        var menu = scene.CreateObject("InGameMenu").AddComponent(new İnGameButtonFuncs());
+        var menu = scene.CreateObject("InGameMenu").AddComponent(new InGameMenu());
 
         ui.Image("GoldIcon", new CanvasRect(20, 26, 44, 44), LevelPalette.CoinSprite);
         ball.goldbar = ui.Label("GoldBar", new CanvasRect(74, 20, 220, 56), "0", Theme.HeadingSize, colour: Theme.Gold, align: TextAlign.Left);

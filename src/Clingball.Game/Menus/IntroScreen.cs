@@ -5,7 +5,7 @@ using Clingball.Platform.Timing;
 namespace Clingball.Game.Menus;
 
 /// <summary>The first screen: waits 3.5 seconds of game time, then opens the main menu once.</summary>
-public sealed class İntroScript : Component
+public sealed class IntroScreen : Component
 {
     public const float WaitSeconds = 3.5f;
 

@@ -9,7 +9,7 @@ namespace Clingball.Game.Menus;
 /// The main menu: shows the gold, keeps the chapter progress and the gold in the store every frame
 /// (so the first run seeds them), pays 50 gold per rewarded video and leads to the other screens.
 /// </summary>
-public sealed class MainMenuButtonFuncs : Component
+public sealed class MainMenuScreen : Component
 {
     public const string GoldPrefix = "Gold : ";
     public const int VideoReward = 50;

@@ -9,7 +9,7 @@ namespace Clingball.Game.Shop;
 /// The shop: shows the gold, sells the 22 skins, equips any of the 23 and hosts the first redeem panel.
 /// It keeps its own copy of the gold, spends from it and writes it under "Gold" every frame.
 /// </summary>
-public sealed partial class MarkettingSystem : Component
+public sealed partial class ShopScreen : Component
 {
     public const string NotEnoughGold = "Not Enough Gold";
     public const string BuyingSuccessful = "Buying Succesful !!";
@@ -54,7 +54,7 @@ public sealed partial class MarkettingSystem : Component
     public UiLabel? GoldText;
 
     /// <summary>Wired by the content; nothing uses it.</summary>
-    public InventorySystem? inv;
+    public InventoryScreen? inv;
 
     public UiLabel? bluebuttontext;
     public UiLabel? yellowballbuttontext;

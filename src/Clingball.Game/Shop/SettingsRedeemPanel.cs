@@ -8,7 +8,7 @@ namespace Clingball.Game.Shop;
 /// The second redeem panel, on a screen that keeps no copy of the gold: an accepted code adds
 /// straight to "Gold"; anything else is ignored without a word.
 /// </summary>
-public sealed class ReedemCodeScript : Component
+public sealed class SettingsRedeemPanel : Component
 {
     public GameObject? redeemcodepanel;
     public UiTextInput? reedemcode;

@@ -4,7 +4,7 @@ using Clingball.Platform.Storage;
 namespace Clingball.Game.Shop;
 
 /// <summary>The shop's redeem panel: a typed code pays gold into the store, and the shop's own balance follows it.</summary>
-public sealed partial class MarkettingSystem
+public sealed partial class ShopScreen
 {
     private Dictionary<string, int>? laterCodeCounters;
 

@@ -13,7 +13,7 @@ namespace Clingball.Game.Level;
 /// Plays a level: the ball waits for the first tap, rises, clings to the wall it last touched,
 /// is thrown across by a tap, collects coins, dies on hazards and finishes on the finish line.
 /// </summary>
-public sealed class BallMovement : Component
+public sealed class BallController : Component
 {
     public GameObject? Ball;
     private Rigidbody2D? rb;

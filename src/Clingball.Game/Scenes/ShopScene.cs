@@ -12,7 +12,7 @@ namespace Clingball.Game.Scenes;
 /// the redeem panel, and the ways to the main menu and the inventory. The banner strip stays free.
 /// The back key closes the topmost open panel first, and leaves for the main menu when none is open.
 /// </summary>
-public static class MarketScene
+public static class ShopScene
 {
     public const int SkinsPerPage = 8;
     public const string DialogQuestion = "PurchaseQuestion";
@@ -26,7 +26,7 @@ public static class MarketScene
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var shop = scene.CreateObject("MarkettingSystem").AddComponent(new MarkettingSystem { RedeemCodes = codes });
+        var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen { RedeemCodes = codes });
 
         AddSkinPages(scene, ui, shop);
         AddTopBar(ui, shop);
@@ -36,22 +36,22 @@ public static class MarketScene
         scene.CreateObject("Banner").AddComponent(new BannerADS());
     }
 
-    private static void AddTopBar(UiBuilder ui, MarkettingSystem shop)
+    private static void AddTopBar(UiBuilder ui, ShopScreen shop)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", nameof(MarkettingSystem.gobackmainmenu), shop.gobackmainmenu, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", nameof(ShopScreen.gobackmainmenu), shop.gobackmainmenu, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
-        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", nameof(MarkettingSystem.goinventory), shop.goinventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
-        shop.GoldText = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), MarkettingSystem.GoldPrefix + "0", 32, colour: Theme.Gold);
+        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", nameof(ShopScreen.goinventory), shop.goinventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        shop.GoldText = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), ShopScreen.GoldPrefix + "0", 32, colour: Theme.Gold);
         // The panel opens with its field ready for typing.
-        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", nameof(MarkettingSystem.ReedemGo), () =>
+        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", nameof(ShopScreen.ReedemGo), () =>
         {
             shop.ReedemGo();
             shop.reedemcode?.Focused = true;
         }, textSize: ShopStyle.ControlText);
     }
 
-    private static void AddSkinPages(Scene scene, UiBuilder ui, MarkettingSystem shop)
+    private static void AddSkinPages(Scene scene, UiBuilder ui, ShopScreen shop)
     {
         var skins = SkinCatalogue.All;
         var pageCount = (skins.Count + SkinsPerPage - 1) / SkinsPerPage;
@@ -79,7 +79,7 @@ public static class MarketScene
     /// One skin: its title, its ball and its equip control with the equip label. A sold skin's buy button
     /// lies over the equip control until the skin is bought, so an unbought skin offers only the purchase.
     /// </summary>
-    private static void AddSkinCard(UiBuilder ui, MarkettingSystem shop, Skin skin, CanvasRect card, GameObject page)
+    private static void AddSkinCard(UiBuilder ui, ShopScreen shop, Skin skin, CanvasRect card, GameObject page)
     {
         var cardObject = ui.Image("Card" + skin.Number, card, ShopStyle.CardSprite, page).GameObject;
         ui.Label("Title" + skin.Number, new CanvasRect(card.X + 8, card.Y + 6, card.Width - 16, 32), SkinArt.Title(skin), ShopStyle.ControlText, cardObject);
@@ -87,7 +87,7 @@ public static class MarketScene
 
         var control = new CanvasRect(card.X + 110, card.Y + 58, card.Width - 124, 58);
         ui.Button("Equip" + skin.Number, control, string.Empty, skin.EquipOperation, ContentWiring.Operation(shop, skin.EquipOperation), cardObject, ShopStyle.EquipSprite);
-        var label = ui.Label(skin.EquipLabel, control, MarkettingSystem.EquipText, ShopStyle.ControlText, cardObject, Theme.ButtonText);
+        var label = ui.Label(skin.EquipLabel, control, ShopScreen.EquipText, ShopStyle.ControlText, cardObject, Theme.ButtonText);
         ContentWiring.Field(shop, skin.EquipLabel, label);
 
         if (skin.BuyButton is { } buyButton && skin.BuyOperation is { } buyOperation)
@@ -97,31 +97,31 @@ public static class MarketScene
         }
     }
 
-    private static void AddPurchaseDialog(UiBuilder ui, MarkettingSystem shop)
+    private static void AddPurchaseDialog(UiBuilder ui, ShopScreen shop)
     {
         var dialog = ui.Panel("ReallyBuyMenu", new CanvasRect(12, 320, 516, 260));
         var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
-        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", nameof(MarkettingSystem.BuyingSystem), shop.BuyingSystem, dialog);
-        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(MarkettingSystem.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);
+        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", nameof(ShopScreen.BuyingSystem), shop.BuyingSystem, dialog);
+        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(ShopScreen.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);
         cancelBuy.IsBackAction = true;
         shop.ReallyBuyMenu = dialog;
 
         // The result panel is drawn over the dialog, which stays open beneath it until the close.
         var result = ui.Panel("BuySucces", new CanvasRect(60, 380, 420, 210));
         shop.Text = ui.Label("Text", new CanvasRect(70, 405, 400, 70), string.Empty, Theme.BodySize, result);
-        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.buysuccesclose), shop.buysuccesclose, result);
+        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", nameof(ShopScreen.buysuccesclose), shop.buysuccesclose, result);
         closeResult.IsBackAction = true;
         shop.buysucces = result;
     }
 
-    private static void AddRedeemPanel(UiBuilder ui, MarkettingSystem shop)
+    private static void AddRedeemPanel(UiBuilder ui, ShopScreen shop)
     {
         var panel = ui.Panel("RedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         shop.reedemcode = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(MarkettingSystem.Submit), shop.Submit, panel);
-        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(MarkettingSystem.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
+        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(ShopScreen.Submit), shop.Submit, panel);
+        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(ShopScreen.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
         cancelCode.IsBackAction = true;
         shop.redeemcodepanel = panel;
 
@@ -132,7 +132,7 @@ public static class MarketScene
 
         var failed = ui.Panel("ReedemCodeFailed", new CanvasRect(60, 380, 420, 210));
         ui.Label("ReedemCodeFailedText", new CanvasRect(70, 405, 400, 70), "Wrong or used code", Theme.BodySize, failed);
-        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", nameof(MarkettingSystem.ReedemİnfoOkay), shop.ReedemİnfoOkay, failed);
+        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", nameof(ShopScreen.ReedemİnfoOkay), shop.ReedemİnfoOkay, failed);
         okayFailed.IsBackAction = true;
         shop.reedemcodefailed = failed;
     }

@@ -3,7 +3,7 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level;
 
 /// <summary>Removes the coin when the ball touches it; the ball's own handler pays the gold.</summary>
-public sealed class CoinDestroy : Component
+public sealed class CoinPickup : Component
 {
     public GameObject? coin;
 

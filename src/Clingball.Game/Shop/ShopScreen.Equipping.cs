@@ -3,7 +3,7 @@ using Clingball.Game.State;
 namespace Clingball.Game.Shop;
 
 /// <summary>Equipping: any skin, bought or not, can be recorded under "CurrentSkin"; the level draws it next time.</summary>
-public sealed partial class MarkettingSystem
+public sealed partial class ShopScreen
 {
     public void blueequip() => Equip(1);
 

@@ -8,7 +8,7 @@ namespace Clingball.Game.Menus;
 /// The settings screen: a yes/no pair for sound ("Mute") and one for vibration ("Vibration"), the
 /// chosen button of each pair highlighted, and deleting all saved data after a confirmation.
 /// </summary>
-public sealed class SettingsScript : Component
+public sealed class SettingsScreen : Component
 {
     public UiButton? Yes;
     public UiButton? No;

@@ -3,7 +3,7 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level;
 
 /// <summary>Makes a copy of <see cref="Spike"/> after <see cref="SpawnTime"/> seconds and then every <see cref="SpawnDelay"/> seconds of game time.</summary>
-public sealed class SpikeSpawnScript : Component
+public sealed class HazardSpawner : Component
 {
     public ObjectTemplate? Spike;
     public float SpawnTime;

@@ -4,7 +4,7 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level;
 
 /// <summary>Keeps the camera centred on the course, 2 units above the ball; only the height follows.</summary>
-public sealed class CameraMovement : Component
+public sealed class CameraFollow : Component
 {
     public GameObject? Ball;
 

@@ -5,19 +5,19 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Level;
 
 /// <summary>The in-level menu: pause and resume, back to the main menu, retry and the next level.</summary>
-public sealed class İnGameButtonFuncs : Component
+public sealed class InGameMenu : Component
 {
     public GameObject? panel;
     private Scene? scene;
     public UiButton? nextsec;
-    private BallMovement? ball;
+    private BallController? ball;
 
     public override void Start()
     {
         scene = GameObject.Scene;
         foreach (var obj in scene.Objects)
         {
-            if (obj.GetComponent<BallMovement>() is { } found)
+            if (obj.GetComponent<BallController>() is { } found)
             {
                 ball = found;
                 break;

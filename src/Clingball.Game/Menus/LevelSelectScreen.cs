@@ -8,7 +8,7 @@ namespace Clingball.Game.Menus;
 /// every chapter opens its levels in order up to its progress counter and hides their lock overlays.
 /// Nothing here closes a level again or shows an overlay.
 /// </summary>
-public sealed class GoLevelsMenuScript : Component
+public sealed class LevelSelectScreen : Component
 {
     public const int LevelsPerChapter = 8;
     public const int Chapters = 3;

@@ -4,7 +4,7 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level;
 
 /// <summary>Keeps the snowfall 8 units above the ball, at its own x and z.</summary>
-public sealed class SnowEffect : Component
+public sealed class SnowFollow : Component
 {
     public Transform? Ball;
 

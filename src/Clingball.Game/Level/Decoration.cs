@@ -3,6 +3,6 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level;
 
 /// <summary>Marks a decoration; it has no behaviour of its own.</summary>
-public sealed class CrossEffect : Component
+public sealed class Decoration : Component
 {
 }

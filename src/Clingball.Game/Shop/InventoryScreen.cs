@@ -11,7 +11,7 @@ namespace Clingball.Game.Shop;
 /// "equip", the skin whose image its two equip controls find in the first two slots.
 /// Its item numbers (1 blue, 2 yellow, 3 purple, 4 red) are its own, not skin numbers.
 /// </summary>
-public sealed class InventorySystem : Component
+public sealed class InventoryScreen : Component
 {
     public int invslot;
     public int newitemno;
