@@ -21,7 +21,7 @@ public static class Spikes
         var spawner = FindSpawner(runtime, spawnerName) ?? throw new InvalidOperationException($"{runtime.ActiveScene?.Name} has no spawner named {spawnerName}.");
         for (var i = 0; i < count; i++)
         {
-            spawner.SpawnSpike();
+            spawner.SpawnCopy();
         }
     }
 

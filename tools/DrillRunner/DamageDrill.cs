@@ -60,7 +60,7 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
     private static Dictionary<string, int> MakeGoodFolder(string folder, string content, string root)
     {
         var script = Path.Combine(root, "redeem.txt");
-        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", "11 press yellowequip"]);
+        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", "11 press greenequip"]);
         Expect(GameExecutable.Run("--headless", "--fixed-step", "--scene", "Market", "--content", content, "--save-dir", folder, "--script", script));
         Expect(GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", folder));
         File.Delete(Path.Combine(folder, "clingball.log"));

@@ -16,7 +16,7 @@ public sealed class EndlessRise : Component
     {
         if (Controller is not null && Course is not null && Tuning is not null)
         {
-            Controller.speed = Tuning.RiseSpeed(Course.Climbed);
+            Controller.Motion.RiseSpeed = Tuning.RiseSpeed(Course.Climbed);
         }
     }
 }

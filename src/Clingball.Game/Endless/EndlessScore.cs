@@ -49,7 +49,7 @@ public sealed class EndlessScore : Component
         }
 
         Score = Math.Max(Score, (int)MathF.Floor(Course.Climbed));
-        if (Controller.isdead)
+        if (Controller.IsDead)
         {
             Finish();
         }

@@ -30,7 +30,7 @@ public sealed class PracticeHints : Component
         }
 
         var y = Ball.Transform.Position.Y;
-        var playing = Controller.isready && !Controller.isdead && !Controller.iswin;
+        var playing = Controller.IsInPlay;
         foreach (var hint in hints)
         {
             var shown = playing && y >= hint.From && y < hint.To;

@@ -1,88 +1,58 @@
 using System.Numerics;
+using Clingball.Game.Scenes;
 using Clingball.Game.State;
-using Clingball.Platform.Ads;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
-using Clingball.Platform.Storage;
-using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level;
 
 /// <summary>
-/// Plays a level: the ball waits for the first tap, rises, clings to the wall it last touched,
-/// is thrown across by a tap, collects coins, dies on hazards and finishes on the finish line.
+/// Plays a level: the ball waits for the first tap, rises, clings to the wall it last touched, is thrown
+/// across by a tap, collects coins, dies on hazards and finishes on the finish line. The jobs are its
+/// parts: <see cref="Motion"/> (throw and cling), <see cref="Adverts"/> (the interstitial's pacing) and
+/// <see cref="Progress"/> (the chapters' saved progress); this component runs them in the frame's order.
 /// </summary>
 public sealed class BallController : Component
 {
-    public GameObject? Ball;
-    private Rigidbody2D? rb;
-    public float speed;
-    public bool isStickedleft = true;
-    public bool isStickedright;
-    public bool isdead;
-    public bool iswin;
-    public bool isready;
-    public int ballspeed;
-    public int tapcounter;
-    public GameObject? winpanel;
-    public GameObject? losepanel;
-    public GameObject? winright;
-    public GameObject? winleft;
-    public GameObject? readypanel;
-    public GameObject? CancelAudio;
-    public ObjectTemplate? BoomParticle;
-    public ObjectTemplate? winparticle;
-    public Animator? winanim;
-    public Animator? loseanim;
-    public AudioSource? BoostedAudio;
-    public int Section;
-    public int Chapter;
-    public int Section2;
-    public int Chapter2 = 2;
-    public int Section3;
-    public int Chapter3 = 3;
+    public const int CoinGold = 2;
+
+    private Rigidbody2D? body;
     private Scene? scene;
-    public AudioSource? As1;
-    public AudioSource? As2;
-    public Sprite? greenball;
-    public Sprite? blueball;
-    public Sprite? yellowball;
-    public Sprite? purpleball;
-    public Sprite? redball;
-    public Sprite? whiteball;
-    public Sprite? blackball;
-    public Sprite? orangeball;
-    public Sprite? poolball;
-    public Sprite? skullball;
-    public Sprite? none;
-    public Sprite? pokeball;
-    public Sprite? biohazardball;
-    public Sprite? batmanball;
-    public Sprite? supermanball;
-    public Sprite? cpamericaball;
-    public Sprite? deadpoolball;
-    public Sprite? football;
-    public Sprite? basketball;
-    public Sprite? donut;
-    public Sprite? harry;
-    public Sprite? yingyang;
-    public Sprite? turkey;
-    public Sprite? belgium;
-    private IInterstitialAd? inter;
-    public string idAndroid = string.Empty;
-    public UiLabel? goldbar;
-    public int diecounter;
-    private Vector2 currentpos;
-    public Animator? goldanim;
+    private Vector2 deathPosition;
+
+    /// <summary>The ball's visible object: it shows the skin, the explosion starts there, and it is pinned while dead.</summary>
+    public GameObject? Ball { get; set; }
+
+    public BallMotion Motion { get; } = new();
+
+    public InterstitialPacing Adverts { get; } = new();
+
+    public LevelProgress Progress { get; } = new();
+
+    public LevelPanels Panels { get; set; } = new();
+
+    public LevelSounds Sounds { get; set; } = new();
+
+    public LevelEffects Effects { get; set; } = new();
+
+    /// <summary>Set by a hazard; never cleared within the scene.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>Set by the finish line; never cleared within the scene.</summary>
+    public bool IsWon { get; internal set; }
 
     /// <summary>The ball is in play: it rises and can be thrown (not waiting, dead or finished).</summary>
-    public bool IsInPlay => isready && !isdead && !iswin;
+    public bool IsInPlay => Motion.IsReady && !IsDead && !IsWon;
 
+    /// <summary>The name of the level as the scene was recorded at its start: the progress rules go by it.</summary>
+    public string LevelName => (scene ?? GameObject.Scene).Name;
+
+    /// <summary>The level start: the advert first, then, with saved progress, the skin, the progress and the sound setting.</summary>
     public override void Start()
     {
-        Request();
-        rb = GameObject.GetComponent<Rigidbody2D>();
+        Adverts.Request(Ads);
+        body = GameObject.GetComponent<Rigidbody2D>();
         scene = GameObject.Scene;
         if (!Prefs.HasKey("Sec"))
         {
@@ -90,29 +60,16 @@ public sealed class BallController : Component
             return;
         }
 
-        var skin = SkinCatalogue.ByNumber(Prefs.GetInt("CurrentSkin"));
-        if (skin is not null && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
+        if (SkinCatalogue.ByNumber(Prefs.GetInt(EquippedSkin.Key)) is { } skin && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
         {
-            renderer.Sprite = SpriteFor(skin.BallSprite) ?? renderer.Sprite;
+            renderer.Sprite = SkinArt.Sprite(skin);
         }
 
-        Section = Prefs.GetInt("Sec");
-        Chapter = Prefs.GetInt("Chap");
-        Section2 = Prefs.GetInt("Sec2");
-        Chapter2 = Prefs.GetInt("Chap2");
-        Section3 = Prefs.GetInt("Sec3");
-        Chapter3 = Prefs.GetInt("Chap3");
+        Progress.Load(Prefs);
         if (Prefs.GetInt("Mute") == 1)
         {
-            if (As1 is not null)
-            {
-                As1.Enabled = false;
-            }
-
-            if (As2 is not null)
-            {
-                As2.Enabled = false;
-            }
+            Sounds.Music?.Enabled = false;
+            Sounds.Effects?.Enabled = false;
         }
 
         Log.Write("Veriler İşleniyor");
@@ -120,95 +77,69 @@ public sealed class BallController : Component
 
     public override void Update()
     {
-        diecounter = Prefs.GetInt("diecount");
-        goldbar?.SetNumber(Prefs.GetInt("Gold"));
-        if (Prefs.GetInt("diecount") >= 20)
-        {
-            Show();
-            Prefs.SetInt("diecount", 0);
-        }
-
-        if (Input.Tap)
-        {
-            tapcounter++;
-        }
-
-        if (tapcounter >= 1)
+        Adverts.Update(Prefs);
+        Panels.Gold?.SetNumber(Prefs.GetInt("Gold"));
+        var tapped = Input.Tap;
+        if (Motion.CountTap(tapped))
         {
             BecomeReady();
         }
 
-        if (!iswin && isready && !isdead)
+        if (!IsWon && Motion.IsReady && !IsDead)
         {
-            Transform.Translate(new Vector3(0, speed * Time.Delta, 0));
-            if (isStickedleft)
+            Transform.Translate(new Vector3(0, Motion.RiseSpeed * Time.Delta, 0));
+            var force = Motion.Throw(tapped, Time.Delta);
+            if (force != Vector2.Zero)
             {
-                if (Input.Tap)
-                {
-                    rb?.AddForce(new Vector2(Time.Delta * ballspeed, 0));
-                    isStickedleft = false;
-                }
-            }
-            else if (isStickedright)
-            {
-                if (Input.Tap)
-                {
-                    rb?.AddForce(new Vector2(Time.Delta * -ballspeed, 0));
-                    isStickedright = false;
-                }
+                body?.AddForce(force);
             }
         }
-        else if (isdead && Ball is not null)
+        else if (IsDead && Ball is not null)
         {
-            Ball.Transform.Position = new Vector3(currentpos.X, currentpos.Y, 0);
+            Ball.Transform.Position = new Vector3(deathPosition.X, deathPosition.Y, 0);
         }
     }
 
+    /// <summary>Each tag is tested on its own, whatever the ball's state: a dead ball still finishes.</summary>
     public override void OnTriggerContact(GameObject other)
     {
-        if (other.CompareTag("LeftPlatform"))
+        if (other.CompareTag(LevelTags.LeftPlatform))
         {
-            isStickedleft = true;
+            Motion.IsClingingLeft = true;
         }
 
-        if (other.CompareTag("RightPlatform"))
+        if (other.CompareTag(LevelTags.RightPlatform))
         {
-            isStickedright = true;
+            Motion.IsClingingRight = true;
         }
 
-        if (other.CompareTag("Coin"))
+        if (other.CompareTag(LevelTags.Coin))
         {
-            GoldMath.Credit(Prefs, "Gold", 2);
-            goldanim?.SetTrigger("GoldPlus");
+            GoldMath.Credit(Prefs, "Gold", CoinGold);
+            Panels.GoldAnimator?.SetTrigger("GoldPlus");
             Log.Write("Coin Alındı");
         }
 
-        if (other.CompareTag("Die"))
+        if (other.CompareTag(LevelTags.Hazard))
         {
             Die();
         }
 
-        if (other.CompareTag("FinishLine"))
+        if (other.CompareTag(LevelTags.FinishLine))
         {
-            LevelCompletion.Complete(this, Prefs, Device, scene?.Name ?? GameObject.Scene.Name);
+            LevelCompletion.Complete(this, Prefs, Device);
         }
     }
 
     /// <summary>Bound to the ready panel's control: the player is ready without a counted tap.</summary>
-    public void ready() => BecomeReady();
-
-    /// <summary>Shows the interstitial whether or not it has loaded.</summary>
-    public void Show() => inter?.Show();
+    public void Ready() => BecomeReady();
 
     private void BecomeReady()
     {
-        isready = true;
-        readypanel?.Hide();
-        CancelAudio?.Hide();
-        if (BoostedAudio is not null)
-        {
-            BoostedAudio.Mute = false;
-        }
+        Motion.MakeReady();
+        Panels.Ready?.Hide();
+        Sounds.Waiting?.Hide();
+        Sounds.Boost?.Mute = false;
     }
 
     private void Die()
@@ -218,58 +149,17 @@ public sealed class BallController : Component
             Device.Vibrate();
         }
 
-        diecounter++;
-        Prefs.SetInt("diecount", diecounter);
-        losepanel?.Show();
-        loseanim?.SetBool("lose", true);
-        isdead = true;
+        Adverts.CountDeath(Prefs);
+        Panels.Lose?.Show();
+        Panels.LoseAnimator?.SetBool("lose", true);
+        IsDead = true;
         var ballPosition = Ball?.Transform.Position ?? Transform.Position;
-        if (BoomParticle is not null)
+        if (Effects.Explosion is not null)
         {
-            GameObject.Scene.Spawn(BoomParticle, ballPosition, 0);
+            GameObject.Scene.Spawn(Effects.Explosion, ballPosition, 0);
         }
 
-        currentpos = new Vector2(ballPosition.X, ballPosition.Y);
-        if (Ball?.GetComponent<SpriteRenderer>() is { } renderer)
-        {
-            renderer.Sprite = none;
-        }
+        deathPosition = new Vector2(ballPosition.X, ballPosition.Y);
+        Ball?.GetComponent<SpriteRenderer>()?.Sprite = SkinArt.DeadBall;
     }
-
-    private void Request()
-    {
-        inter = Ads.CreateInterstitial(idAndroid);
-        inter.Closed += İnterClosed;
-        inter.Load(AdRequest.CreateDefault());
-    }
-
-    private void İnterClosed(object? sender, EventArgs e) => Request();
-
-    private Sprite? SpriteFor(string ballSprite) => ballSprite switch
-    {
-        "greenball" => greenball,
-        "blueball" => blueball,
-        "yellowball" => yellowball,
-        "purpleball" => purpleball,
-        "redball" => redball,
-        "whiteball" => whiteball,
-        "blackball" => blackball,
-        "orangeball" => orangeball,
-        "poolball" => poolball,
-        "skullball" => skullball,
-        "pokeball" => pokeball,
-        "biohazardball" => biohazardball,
-        "batmanball" => batmanball,
-        "supermanball" => supermanball,
-        "cpamericaball" => cpamericaball,
-        "deadpoolball" => deadpoolball,
-        "football" => football,
-        "basketball" => basketball,
-        "donut" => donut,
-        "harry" => harry,
-        "yingyang" => yingyang,
-        "turkey" => turkey,
-        "belgium" => belgium,
-        _ => null,
-    };
 }

@@ -6,7 +6,9 @@ namespace Clingball.Game.Level;
 /// <summary>Keeps the camera centred on the course, 2 units above the ball; only the height follows.</summary>
 public sealed class CameraFollow : Component
 {
-    public GameObject? Ball;
+    public const float HeightAboveBall = 2.0f;
+
+    public GameObject? Ball { get; set; }
 
     public override void Update()
     {
@@ -15,6 +17,6 @@ public sealed class CameraFollow : Component
             return;
         }
 
-        Transform.Position = new Vector3(0, Ball.Transform.Position.Y + 2.0f, Transform.Position.Z);
+        Transform.Position = new Vector3(0, Ball.Transform.Position.Y + HeightAboveBall, Transform.Position.Z);
     }
 }

@@ -2,12 +2,16 @@ using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Level;
 
-/// <summary>Makes a copy of <see cref="Spike"/> after <see cref="SpawnTime"/> seconds and then every <see cref="SpawnDelay"/> seconds of game time.</summary>
+/// <summary>Makes a copy of <see cref="Hazard"/> after <see cref="FirstDelay"/> seconds and then every <see cref="Interval"/> seconds of game time.</summary>
 public sealed class HazardSpawner : Component
 {
-    public ObjectTemplate? Spike;
-    public float SpawnTime;
-    public float SpawnDelay;
+    public ObjectTemplate? Hazard { get; set; }
+
+    /// <summary>Seconds before the first copy.</summary>
+    public float FirstDelay { get; set; }
+
+    /// <summary>Seconds between copies.</summary>
+    public float Interval { get; set; }
 
     /// <summary>Beyond this many copies alive at once a spawner's copies are built as they are needed.</summary>
     public const int MostCopiesPrepared = 64;
@@ -27,13 +31,14 @@ public sealed class HazardSpawner : Component
         return (int)Math.Min(MostCopiesPrepared, MathF.Ceiling(Math.Max(longestStay, 0) / spawnDelay) + 1);
     }
 
-    public override void Start() => Scheduler.Repeat(SpawnTime, SpawnDelay, SpawnSpike);
+    public override void Start() => Scheduler.Repeat(FirstDelay, Interval, SpawnCopy);
 
-    public void SpawnSpike()
+    /// <summary>One copy, at the spawner's own place and with its own rotation.</summary>
+    public void SpawnCopy()
     {
-        if (Spike is not null)
+        if (Hazard is not null)
         {
-            GameObject.Scene.Spawn(Spike, Transform.Position, Transform.Rotation);
+            GameObject.Scene.Spawn(Hazard, Transform.Position, Transform.Rotation);
         }
     }
 }

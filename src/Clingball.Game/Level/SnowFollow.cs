@@ -6,7 +6,9 @@ namespace Clingball.Game.Level;
 /// <summary>Keeps the snowfall 8 units above the ball, at its own x and z.</summary>
 public sealed class SnowFollow : Component
 {
-    public Transform? Ball;
+    public const float HeightAboveBall = 8.0f;
+
+    public Transform? Ball { get; set; }
 
     public override void Update()
     {
@@ -16,6 +18,6 @@ public sealed class SnowFollow : Component
         }
 
         var own = Transform.Position;
-        Transform.Position = new Vector3(own.X, Ball.Position.Y + 8.0f, own.Z);
+        Transform.Position = new Vector3(own.X, Ball.Position.Y + HeightAboveBall, own.Z);
     }
 }

@@ -1,6 +1,7 @@
+using Clingball.Game.Scenes;
+using Clingball.Game.State;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
-using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 
 namespace Clingball.Game.Menus;
@@ -14,52 +15,70 @@ public sealed class MainMenuScreen : Component
     public const string GoldPrefix = "Gold : ";
     public const int VideoReward = 50;
     public const string SavedLogLine = "Kayıt İşlendi";
+    public const string PlayOperation = "GoLevelsFunc";
+    public const string SettingsOperation = "GoSettingsFunc";
+    public const string ShopOperation = "Gomarket";
+    public const string VideoOperation = "ShowAds";
 
-    public int whichsec;
-    public int whichsec2;
-    public int whichchap;
-    public int whichsec3;
-    public int MyGold;
-    public UiLabel? goldtext;
-    public string id = string.Empty;
-    private IRewardedVideo? rAd;
-    public UiButton? Adsbutton;
+    private IRewardedVideo? video;
+
+    /// <summary>The progress mirror: loaded at start when progress is saved, written back every frame.</summary>
+    public int Section { get; set; }
+
+    public int Section2 { get; set; }
+
+    public int Chapter { get; set; }
+
+    public int Section3 { get; set; }
+
+    public int Gold { get; set; }
+
+    public UiLabel? GoldLabel { get; set; }
+
+    /// <summary>The rewarded video's advert unit; empty unless the content sets it.</summary>
+    public string VideoUnitId { get; set; } = string.Empty;
+
+    /// <summary>Pressable only while a video has loaded.</summary>
+    public UiButton? VideoButton { get; set; }
+
+    public OperationTable Operations() => new OperationTable()
+        .Add(PlayOperation, GoToLevelSelect)
+        .Add(SettingsOperation, GoToSettings)
+        .Add(ShopOperation, GoToShop)
+        .Add(VideoOperation, ShowVideo);
 
     public override void Start()
     {
         if (Prefs.HasKey("Sec"))
         {
-            whichsec = Prefs.GetInt("Sec");
-            whichchap = Prefs.GetInt("Chap");
-            whichsec2 = Prefs.GetInt("Sec2");
-            whichsec3 = Prefs.GetInt("Sec3");
-            MyGold = Prefs.GetInt("Gold");
+            Section = Prefs.GetInt("Sec");
+            Chapter = Prefs.GetInt("Chap");
+            Section2 = Prefs.GetInt("Sec2");
+            Section3 = Prefs.GetInt("Sec3");
+            Gold = Prefs.GetInt("Gold");
         }
         else
         {
             Prefs.SetInt("Mute", 0);
         }
 
-        rAd = Ads.RewardedVideo;
-        rAd.Rewarded += VideoRewarded;
-        rAd.Closed += VideoClosed;
-        RequestAds();
+        video = Ads.RewardedVideo;
+        video.Rewarded += VideoRewarded;
+        video.Closed += VideoClosed;
+        RequestVideo();
     }
 
     public override void Update()
     {
-        goldtext?.SetNumber(GoldPrefix, MyGold);
+        GoldLabel?.SetNumber(GoldPrefix, Gold);
 
-        Prefs.SetInt("Sec", whichsec);
-        Prefs.SetInt("Chap", whichchap);
-        Prefs.SetInt("Sec2", whichsec2);
-        Prefs.SetInt("Sec3", whichsec3);
-        Prefs.SetInt("Gold", MyGold);
+        Prefs.SetInt("Sec", Section);
+        Prefs.SetInt("Chap", Chapter);
+        Prefs.SetInt("Sec2", Section2);
+        Prefs.SetInt("Sec3", Section3);
+        Prefs.SetInt("Gold", Gold);
 
-        if (Adsbutton is not null)
-        {
-            Adsbutton.Interactable = rAd is not null && rAd.IsLoaded();
-        }
+        VideoButton?.Interactable = video is not null && video.IsLoaded();
     }
 
     /// <summary>
@@ -68,17 +87,17 @@ public sealed class MainMenuScreen : Component
     /// </summary>
     public override void OnDestroy()
     {
-        if (rAd is null)
+        if (video is null)
         {
             return;
         }
 
-        rAd.Rewarded -= VideoRewarded;
-        rAd.Closed -= VideoClosed;
-        rAd = null;
+        video.Rewarded -= VideoRewarded;
+        video.Closed -= VideoClosed;
+        video = null;
     }
 
-    public void GoLevelsFunc()
+    public void GoToLevelSelect()
     {
         Scenes.LoadScene(SceneNames.Levelsmenu);
         if (Prefs.HasKey("Sec"))
@@ -87,18 +106,18 @@ public sealed class MainMenuScreen : Component
         }
     }
 
-    public void GoSettingsFunc() => Scenes.LoadScene(SceneNames.Settings);
+    public void GoToSettings() => Scenes.LoadScene(SceneNames.Settings);
 
-    public void Gomarket() => Scenes.LoadScene(SceneNames.Market);
+    public void GoToShop() => Scenes.LoadScene(SceneNames.Market);
 
     /// <summary>Asks for the video without checking that it loaded: the button is only pressable once it has.</summary>
-    public void ShowAds() => rAd?.Show();
+    public void ShowVideo() => video?.Show();
 
     /// <summary>Pays the game's own 50 gold; the reward's type and amount play no part.</summary>
-    public void VideoRewarded(object? sender, Reward e) => MyGold = GoldMath.SaturatingAdd(MyGold, VideoReward);
+    internal void VideoRewarded(object? sender, Reward e) => Gold = GoldMath.SaturatingAdd(Gold, VideoReward);
 
     /// <summary>Starts loading the next video at once.</summary>
-    public void VideoClosed(object? sender, EventArgs e) => RequestAds();
+    private void VideoClosed(object? sender, EventArgs e) => RequestVideo();
 
-    private void RequestAds() => rAd?.Load(AdRequest.CreateDefault(), id);
+    private void RequestVideo() => video?.Load(AdRequest.CreateDefault(), VideoUnitId);
 }

@@ -1,3 +1,4 @@
+using Clingball.Game.Scenes;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -10,22 +11,51 @@ namespace Clingball.Game.Menus;
 /// </summary>
 public sealed class SettingsScreen : Component
 {
-    public UiButton? Yes;
-    public UiButton? No;
-    public UiButton? Yes2;
-    public UiButton? No2;
-    public Sprite? buttonbg;
-    public Sprite? normalbg;
-    public GameObject? areyoupanel;
-    public GameObject? infopanel;
+    public const string SoundOnOperation = "yes";
+    public const string SoundOffOperation = "no";
+    public const string VibrationOnOperation = "Yes22";
+    public const string VibrationOffOperation = "no22";
+    public const string BackOperation = "Back";
+    public const string AskDeleteOperation = "AreYouSure";
+    public const string DeleteOperation = "delete";
+    public const string KeepOperation = "dontdelete";
+    public const string InformationOkayOperation = "infookay";
 
     private readonly NumberText muteText = new();
     private readonly NumberText vibrationText = new();
 
+    public UiButton? SoundOn { get; set; }
+
+    public UiButton? SoundOff { get; set; }
+
+    public UiButton? VibrationOn { get; set; }
+
+    public UiButton? VibrationOff { get; set; }
+
+    /// <summary>The face of the chosen button of a pair, and of the other one.</summary>
+    public Sprite? ChosenFace { get; set; }
+
+    public Sprite? NormalFace { get; set; }
+
+    public GameObject? ConfirmationPanel { get; set; }
+
+    public GameObject? InformationPanel { get; set; }
+
+    public OperationTable Operations() => new OperationTable()
+        .Add(SoundOnOperation, () => Choose(SoundOn, SoundOff, "Mute", 0))
+        .Add(SoundOffOperation, () => Choose(SoundOff, SoundOn, "Mute", 1))
+        .Add(VibrationOnOperation, () => Choose(VibrationOn, VibrationOff, "Vibration", 0))
+        .Add(VibrationOffOperation, () => Choose(VibrationOff, VibrationOn, "Vibration", 1))
+        .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+        .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
+        .Add(DeleteOperation, DeleteAll)
+        .Add(KeepOperation, () => ConfirmationPanel?.Hide())
+        .Add(InformationOkayOperation, CloseInformation);
+
     public override void Start()
     {
-        ShowSavedChoice("Mute", Yes, No);
-        ShowSavedChoice("Vibration", Yes2, No2);
+        ShowSavedChoice("Mute", SoundOn, SoundOff);
+        ShowSavedChoice("Vibration", VibrationOn, VibrationOff);
     }
 
     public override void Update()
@@ -34,34 +64,24 @@ public sealed class SettingsScreen : Component
         Log.Write(vibrationText.For(Prefs.GetInt("Vibration")));
     }
 
-    public void yes() => Choose(Yes, No, "Mute", 0);
-
-    public void no() => Choose(No, Yes, "Mute", 1);
-
-    public void Yes22() => Choose(Yes2, No2, "Vibration", 0);
-
-    public void no22() => Choose(No2, Yes2, "Vibration", 1);
-
-    public void Back() => Scenes.LoadScene(SceneNames.MainMenu);
-
-    public void AreYouSure() => areyoupanel?.Show();
-
     /// <summary>Empties the store at once; the confirmation stays up beneath the information panel.</summary>
-    public void delete()
+    public void DeleteAll()
     {
         Prefs.DeleteAll();
-        infopanel?.Show();
+        InformationPanel?.Show();
     }
 
-    public void dontdelete() => areyoupanel?.Hide();
-
-    public void infookay()
+    public void CloseInformation()
     {
-        infopanel?.Hide();
-        areyoupanel?.Hide();
+        InformationPanel?.Hide();
+        ConfirmationPanel?.Hide();
     }
 
-    /// <summary>0 chooses the yes button, any other value the no button; a missing setting is saved as 0 and the images stay.</summary>
+    /// <summary>A button's face is the image on the button's own object.</summary>
+    private static void SetFace(UiButton? button, Sprite? sprite) =>
+        button?.GameObject.GetComponent<UiImage>()?.Sprite = sprite;
+
+    /// <summary>0 chooses the yes button, any other value the no button; a missing setting is saved as 0 and the faces stay.</summary>
     private void ShowSavedChoice(string key, UiButton? yesButton, UiButton? noButton)
     {
         if (!Prefs.HasKey(key))
@@ -88,17 +108,7 @@ public sealed class SettingsScreen : Component
 
     private void Highlight(UiButton? chosen, UiButton? other)
     {
-        SetSprite(chosen, buttonbg);
-        SetSprite(other, normalbg);
-    }
-
-    /// <summary>A button's sprite is the one of the image on the button's own object.</summary>
-    private static void SetSprite(UiButton? button, Sprite? sprite)
-    {
-        var image = button?.GameObject.GetComponent<UiImage>();
-        if (image is not null)
-        {
-            image.Sprite = sprite;
-        }
+        SetFace(chosen, ChosenFace);
+        SetFace(other, NormalFace);
     }
 }

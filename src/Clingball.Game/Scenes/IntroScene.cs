@@ -21,6 +21,6 @@ public static class IntroScene
         ui.Image("Ball", CanvasRect.Centred(Canvas.Width / 2, 380, 160, 160), new Sprite(BallImage, SpriteShape.Circle, new Rgba(80, 200, 90)));
         ui.Label("Title", new CanvasRect(0, 500, Canvas.Width, 90), "Clingball", Theme.TitleSize, colour: Theme.Gold);
         ui.Label("Tagline", new CanvasRect(0, 590, Canvas.Width, 50), "Cling. Tap. Climb.", Theme.BodySize, colour: Theme.MutedText);
-        scene.CreateObject("IntroScript").AddComponent(new IntroScreen());
+        scene.CreateObject("IntroScreen").AddComponent(new IntroScreen());
     }
 }

@@ -10,26 +10,32 @@ namespace Clingball.Game.Scenes;
 /// </summary>
 public static class SettingsRedeemPanelLayout
 {
+    public const string OpenOperation = "ReedemGo";
+    public const string SubmitOperation = "Submit";
     public const string CloseOperation = "ReedemClose";
 
     /// <summary>Adds the button at <paramref name="buttonRect"/> (about 120 units high, above the banner strip) and the panel over the whole screen.</summary>
     public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, RedeemCodeSettings codes, CanvasRect buttonRect)
     {
-        var script = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { RedeemCodes = codes });
-        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", nameof(SettingsRedeemPanel.ReedemGo), () =>
+        var redeem = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { Codes = codes });
+        var operations = new OperationTable()
+            .Add(OpenOperation, redeem.Open)
+            .Add(SubmitOperation, redeem.Submit)
+            .Add(CloseOperation, redeem.Close);
+        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", OpenOperation, () =>
         {
-            script.ReedemGo();
-            script.reedemcode?.Focused = true;
+            operations[OpenOperation]();
+            redeem.CodeField?.Focused = true;
         });
 
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
-        script.reedemcode = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(SettingsRedeemPanel.Submit), script.Submit, panel);
-        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", CloseOperation, panel.Hide, panel, ShopStyle.SecondaryButtonSprite);
+        redeem.CodeField = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
+        ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SubmitOperation, panel);
+        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", operations, CloseOperation, panel, ShopStyle.SecondaryButtonSprite);
         close.IsBackAction = true;
-        script.redeemcodepanel = panel;
-        return script;
+        redeem.Panel = panel;
+        return redeem;
     }
 
     /// <summary>The same, with the codes that the game loaded when it started.</summary>

@@ -26,32 +26,35 @@ public static class ShopScene
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen { RedeemCodes = codes });
+        var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen { AffordableColour = Theme.ButtonText, UnaffordableColour = Theme.Warning });
+        var redeem = scene.CreateObject("ShopRedeemPanel").AddComponent(new ShopRedeemPanel { Shop = shop, Codes = codes });
+        var operations = ShopOperations.For(shop, redeem);
 
-        AddSkinPages(scene, ui, shop);
-        AddTopBar(ui, shop);
-        AddPurchaseDialog(ui, shop);
-        AddRedeemPanel(ui, shop);
+        AddSkinPages(scene, ui, shop, operations);
+        AddTopBar(ui, shop, redeem, operations);
+        AddPurchaseDialog(ui, shop, operations);
+        AddRedeemPanel(ui, redeem, operations);
 
-        scene.CreateObject("Banner").AddComponent(new BannerADS());
+        scene.CreateObject("Banner").AddComponent(new BannerAdvert());
     }
 
-    private static void AddTopBar(UiBuilder ui, ShopScreen shop)
+    private static void AddTopBar(UiBuilder ui, ShopScreen shop, ShopRedeemPanel redeem, OperationTable operations)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", nameof(ShopScreen.gobackmainmenu), shop.gobackmainmenu, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
-        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", nameof(ShopScreen.goinventory), shop.goinventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
-        shop.GoldText = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), ShopScreen.GoldPrefix + "0", 32, colour: Theme.Gold);
+        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopOperations.Inventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        shop.GoldLabel = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), ShopScreen.GoldPrefix + "0", 32, colour: Theme.Gold);
+
         // The panel opens with its field ready for typing.
-        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", nameof(ShopScreen.ReedemGo), () =>
+        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", ShopOperations.OpenRedeem, () =>
         {
-            shop.ReedemGo();
-            shop.reedemcode?.Focused = true;
+            operations[ShopOperations.OpenRedeem]();
+            redeem.CodeField?.Focused = true;
         }, textSize: ShopStyle.ControlText);
     }
 
-    private static void AddSkinPages(Scene scene, UiBuilder ui, ShopScreen shop)
+    private static void AddSkinPages(Scene scene, UiBuilder ui, ShopScreen shop, OperationTable operations)
     {
         var skins = SkinCatalogue.All;
         var pageCount = (skins.Count + SkinsPerPage - 1) / SkinsPerPage;
@@ -66,7 +69,7 @@ public static class ShopScene
             var place = i % SkinsPerPage;
             var x = place % 2 == 0 ? 12 : 274;
             var y = GridTop + (place / 2 * RowPitch);
-            AddSkinCard(ui, shop, skins[i], new CanvasRect(x, y, CardWidth, CardHeight), pages[i / SkinsPerPage]);
+            AddSkinCard(ui, shop, operations, skins[i], new CanvasRect(x, y, CardWidth, CardHeight), pages[i / SkinsPerPage]);
         }
 
         var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager { Pages = pages });
@@ -76,64 +79,61 @@ public static class ShopScene
     }
 
     /// <summary>
-    /// One skin: its title, its ball and its equip control with the equip label. A sold skin's buy button
-    /// lies over the equip control until the skin is bought, so an unbought skin offers only the purchase.
+    /// One skin: its title, its ball and, in the same place, its buy button until it is bought and its equip
+    /// control from then on, so an unbought skin offers only the purchase and nothing shows at its edges.
     /// </summary>
-    private static void AddSkinCard(UiBuilder ui, ShopScreen shop, Skin skin, CanvasRect card, GameObject page)
+    private static void AddSkinCard(UiBuilder ui, ShopScreen shop, OperationTable operations, Skin skin, CanvasRect card, GameObject page)
     {
         var cardObject = ui.Image("Card" + skin.Number, card, ShopStyle.CardSprite, page).GameObject;
-        ui.Label("Title" + skin.Number, new CanvasRect(card.X + 8, card.Y + 6, card.Width - 16, 32), SkinArt.Title(skin), ShopStyle.ControlText, cardObject);
+        ui.Label("Title" + skin.Number, new CanvasRect(card.X + 8, card.Y + 6, card.Width - 16, 32), skin.Title, ShopStyle.ControlText, cardObject);
         ui.Image("Ball" + skin.Number, new CanvasRect(card.X + 14, card.Y + 44, 84, 84), SkinArt.Sprite(skin), cardObject);
 
         var control = new CanvasRect(card.X + 110, card.Y + 58, card.Width - 124, 58);
-        ui.Button("Equip" + skin.Number, control, string.Empty, skin.EquipOperation, ContentWiring.Operation(shop, skin.EquipOperation), cardObject, ShopStyle.EquipSprite);
-        var label = ui.Label(skin.EquipLabel, control, ShopScreen.EquipText, ShopStyle.ControlText, cardObject, Theme.ButtonText);
-        ContentWiring.Field(shop, skin.EquipLabel, label);
-
-        if (skin.BuyButton is { } buyButton && skin.BuyOperation is { } buyOperation)
+        var equip = ui.Button("Equip" + skin.Number, control, string.Empty, operations, skin.EquipOperation, cardObject, ShopStyle.EquipSprite).GameObject;
+        var label = ui.Label(skin.EquipLabelName, control, ShopScreen.EquipText, ShopStyle.ControlText, equip, Theme.ButtonText);
+        if (skin.BuyButtonName is { } buyButton && skin.BuyOperation is { } buyOperation)
         {
-            var buy = ui.Button(buyButton, control, "Buy " + skin.Price.ToString(CultureInfo.InvariantCulture), buyOperation, ContentWiring.Operation(shop, buyOperation), cardObject, textSize: ShopStyle.ControlText);
-            ContentWiring.Field(shop, buyButton, buy.GameObject);
+            var buy = ui.Button(buyButton, control, "Buy " + skin.Price.ToString(CultureInfo.InvariantCulture), operations, buyOperation, cardObject, textSize: ShopStyle.ControlText);
+            shop.SetControls(skin, equip, label, buy.GameObject, buy.GameObject.Children[0].RequireComponent<UiLabel>());
+        }
+        else
+        {
+            shop.SetControls(skin, equip, label);
         }
     }
 
-    private static void AddPurchaseDialog(UiBuilder ui, ShopScreen shop)
+    private static void AddPurchaseDialog(UiBuilder ui, ShopScreen shop, OperationTable operations)
     {
         var dialog = ui.Panel("ReallyBuyMenu", new CanvasRect(12, 320, 516, 260));
         var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
-        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", nameof(ShopScreen.BuyingSystem), shop.BuyingSystem, dialog);
-        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", nameof(ShopScreen.realbuymenuclose), shop.realbuymenuclose, dialog, ShopStyle.SecondaryButtonSprite);
+        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", operations, ShopOperations.Confirm, dialog);
+        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", operations, ShopOperations.CancelDialog, dialog, ShopStyle.SecondaryButtonSprite);
         cancelBuy.IsBackAction = true;
-        shop.ReallyBuyMenu = dialog;
+        shop.PurchaseDialog = dialog;
 
         // The result panel is drawn over the dialog, which stays open beneath it until the close.
         var result = ui.Panel("BuySucces", new CanvasRect(60, 380, 420, 210));
-        shop.Text = ui.Label("Text", new CanvasRect(70, 405, 400, 70), string.Empty, Theme.BodySize, result);
-        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", nameof(ShopScreen.buysuccesclose), shop.buysuccesclose, result);
+        shop.ResultText = ui.Label("Text", new CanvasRect(70, 405, 400, 70), string.Empty, Theme.BodySize, result);
+        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", operations, ShopOperations.CloseResult, result);
         closeResult.IsBackAction = true;
-        shop.buysucces = result;
+        shop.ResultPanel = result;
     }
 
-    private static void AddRedeemPanel(UiBuilder ui, ShopScreen shop)
+    private static void AddRedeemPanel(UiBuilder ui, ShopRedeemPanel redeem, OperationTable operations)
     {
         var panel = ui.Panel("RedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
-        shop.reedemcode = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(ShopScreen.Submit), shop.Submit, panel);
-        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(ShopScreen.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
+        redeem.CodeField = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
+        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopOperations.SubmitCode, panel);
+        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopOperations.CancelRedeem, panel, ShopStyle.SecondaryButtonSprite);
         cancelCode.IsBackAction = true;
-        shop.redeemcodepanel = panel;
-
-        // The screen's success panel: wired like the rest, though no operation shows it; the gold label tells of a credit.
-        var success = ui.Panel("ReedemCodeSucces", new CanvasRect(70, 400, 400, 160));
-        ui.Label("ReedemCodeSuccesText", new CanvasRect(80, 440, 380, 80), "Gold added", Theme.BodySize, success);
-        shop.reedemcodesucces = success;
+        redeem.Panel = panel;
 
         var failed = ui.Panel("ReedemCodeFailed", new CanvasRect(60, 380, 420, 210));
         ui.Label("ReedemCodeFailedText", new CanvasRect(70, 405, 400, 70), "Wrong or used code", Theme.BodySize, failed);
-        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", nameof(ShopScreen.ReedemİnfoOkay), shop.ReedemİnfoOkay, failed);
+        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", operations, ShopOperations.CloseRedeemFailure, failed);
         okayFailed.IsBackAction = true;
-        shop.reedemcodefailed = failed;
+        redeem.FailurePanel = failed;
     }
 }

@@ -1,38 +1,55 @@
+using Clingball.Game.State;
 using Clingball.Platform.Scenes;
-using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 
 namespace Clingball.Game.Shop;
 
 /// <summary>
 /// The second redeem panel, on a screen that keeps no copy of the gold: an accepted code adds
-/// straight to "Gold"; anything else is ignored without a word.
+/// straight to "Gold"; anything else is ignored without a word and stays in the field.
 /// </summary>
 public sealed class SettingsRedeemPanel : Component
 {
-    public GameObject? redeemcodepanel;
-    public UiTextInput? reedemcode;
+    public const string OpenedLogLine = "asfasfgasgasgasgas";
 
-    /// <summary>Wired by the content; nothing uses it.</summary>
-    public UiLabel? goldtext;
+    private readonly PendingCode pending = new();
+
+    public GameObject? Panel { get; set; }
+
+    public UiTextInput? CodeField { get; set; }
 
     /// <summary>The codes this panel accepts; none unless the scene gives them.</summary>
-    public RedeemCodeSettings RedeemCodes { get; set; } = RedeemCodeSettings.None;
+    public RedeemCodeSettings Codes { get; set; } = RedeemCodeSettings.None;
 
-    public void ReedemGo()
+    /// <summary>A submitted code is being checked; the panel answers within a few frames.</summary>
+    public bool IsChecking => pending.IsChecking;
+
+    public void Open()
     {
-        redeemcodepanel?.Show();
-        Log.Write("asfasfgasgasgasgas");
+        Panel?.Show();
+        Log.Write(OpenedLogLine);
     }
 
-    public void Submit()
+    public void Close() => Panel?.Hide();
+
+    /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
+    public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);
+
+    public override void Update()
     {
-        if (RedeemCodes.FindSettingsCode(reedemcode?.Text ?? string.Empty) is not { } code)
+        if (!pending.TryFinish(Runtime.ReplaysExactly, out var hash) || hash is null)
         {
             return;
         }
 
-        GoldMath.Credit(Prefs, "Gold", code.Gold);
-        redeemcodepanel?.Hide();
+        foreach (var code in Codes.SettingsPanel)
+        {
+            if (code.Matches(hash))
+            {
+                GoldMath.Credit(Prefs, "Gold", code.Gold);
+                Panel?.Hide();
+                return;
+            }
+        }
     }
 }

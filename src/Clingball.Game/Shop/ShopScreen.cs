@@ -1,248 +1,194 @@
 using Clingball.Game.Menus;
 using Clingball.Game.State;
+using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
 namespace Clingball.Game.Shop;
 
 /// <summary>
-/// The shop: shows the gold, sells the 22 skins, equips any of the 23 and hosts the first redeem panel.
-/// It keeps its own copy of the gold, spends from it and writes it under "Gold" every frame.
+/// The shop: shows the gold, sells the 22 skins and equips any of the 23. It keeps its own copy of the
+/// gold, spends from it and writes it under "Gold" every frame; a purchase never writes "Gold" itself.
+/// Every skin's controls are held in tables indexed by skin number, filled from the skin catalogue.
 /// </summary>
-public sealed partial class ShopScreen : Component
+public sealed class ShopScreen : Component
 {
-    public const string NotEnoughGold = "Not Enough Gold";
-    public const string BuyingSuccessful = "Buying Succesful !!";
+    public const string NotEnoughGoldText = "Not Enough Gold";
+    public const string PurchaseSuccessfulText = "Purchase successful!";
     public const string EquipText = "Equip";
-    public const string EquipedText = "Equiped";
+    public const string EquippedText = "Equipped";
     public const string GoldPrefix = "Gold : ";
 
-    public int MyGold;
-    private int codecountermirt;
-    private int codecounter12e;
-    private int codecountertech;
-    public int SelectedİtemPrice;
-    public int selecteditemno;
+    /// <summary>The inventory knows the blue ball as its item 1; only the blue ball's offer records it.</summary>
+    public const int BlueInventoryItem = 1;
 
-    public int blueballbuy;
-    public int yellowballbuy;
-    public int purpleballbuy;
-    public int redballbuy;
-    public int whiteballbuy;
-    public int blackballbuy;
-    public int orangeballbuy;
-    public int poolballbuy;
-    public int skullballbuy;
-    public int pokeballbuy;
-    public int biohazardballbuy;
-    public int batmanballbuy;
-    public int supermanballbuy;
-    public int yingyangballbuy;
-    public int turkeyballbuy;
-    public int belgiumballbuy;
-    public int donutballbuy;
-    public int footballbuy;
-    public int basketballbuy;
-    public int cpamericabuy;
-    public int deadpoolbuy;
-    public int harrybuy;
+    private readonly UiLabel?[] equipLabels = new UiLabel?[SkinCatalogue.TableLength];
+    private readonly GameObject?[] equipControls = new GameObject?[SkinCatalogue.TableLength];
+    private readonly GameObject?[] buyButtons = new GameObject?[SkinCatalogue.TableLength];
+    private readonly UiLabel?[] priceLabels = new UiLabel?[SkinCatalogue.TableLength];
+    private readonly bool[] boughtThisVisit = new bool[SkinCatalogue.TableLength];
+    private int? pricesColouredFor;
 
-    public GameObject? ReallyBuyMenu;
-    public GameObject? buysucces;
-    public string selecteditemname = string.Empty;
-    public UiLabel? Text;
-    public UiLabel? GoldText;
+    /// <summary>The screen's working balance: loaded at start, spent from, written back every frame.</summary>
+    public int Gold { get; set; }
 
-    /// <summary>Wired by the content; nothing uses it.</summary>
-    public InventoryScreen? inv;
+    /// <summary>Price of the pending selection; 0 when nothing is selected.</summary>
+    public int SelectedPrice { get; private set; }
 
-    public UiLabel? bluebuttontext;
-    public UiLabel? yellowballbuttontext;
-    public UiLabel? purpleballbuttontext;
-    public UiLabel? redballbuttontext;
-    public UiLabel? greenballbuttontext;
-    public UiLabel? whiteballbuttontext;
-    public UiLabel? blackballbuttontext;
-    public UiLabel? orangeballbuttontext;
-    public UiLabel? poolballbuttontext;
-    public UiLabel? skullballtext;
-    public UiLabel? pokeballtext;
-    public UiLabel? biohazardballtext;
-    public UiLabel? batmanballtext;
-    public UiLabel? supermanballtext;
-    public UiLabel? yingyangballtext;
-    public UiLabel? turkeyballtext;
-    public UiLabel? belgiumballtext;
-    public UiLabel? donutballtext;
-    public UiLabel? footballtext;
-    public UiLabel? basketballtext;
-    public UiLabel? cpamericatext;
-    public UiLabel? deadpooltext;
-    public UiLabel? harrytext;
+    /// <summary>Shop item name of the pending selection; empty when nothing is selected.</summary>
+    public string SelectedItemName { get; private set; } = string.Empty;
 
-    public GameObject? blueballbutton;
-    public GameObject? yellowballbutton;
-    public GameObject? purpleballbutton;
-    public GameObject? redballbutton;
-    public GameObject? whiteballbutton;
-    public GameObject? blackballbutton;
-    public GameObject? orangeballbutton;
-    public GameObject? poolballbutton;
-    public GameObject? skullballbutton;
-    public GameObject? pokeballbutton;
-    public GameObject? biohazardballbutton;
-    public GameObject? batmanballbutton;
-    public GameObject? supermanballbutton;
-    public GameObject? yingyangballbutton;
-    public GameObject? turkeyballbutton;
-    public GameObject? belgiumballbutton;
-    public GameObject? donutballbutton;
-    public GameObject? footballbutton;
-    public GameObject? basketballbutton;
-    public GameObject? cpamericabutton;
-    public GameObject? deadpoolbutton;
-    public GameObject? harrybutton;
+    /// <summary>Written under "newitemno" by every purchase; set only by the blue ball's offer, never cleared.</summary>
+    public int SelectedItemNumber { get; set; }
 
-    public GameObject? redeemcodepanel;
-    public GameObject? reedemcodesucces;
-    public GameObject? reedemcodefailed;
-    public UiTextInput? reedemcode;
+    public GameObject? PurchaseDialog { get; set; }
 
-    private UiLabel?[]? equipLabels;
-    private GameObject?[]? buyButtons;
+    public GameObject? ResultPanel { get; set; }
 
-    private UiLabel?[] EquipLabels => equipLabels ??= ShopFieldMap.EquipLabels(this);
+    public UiLabel? ResultText { get; set; }
 
-    private GameObject?[] BuyButtons => buyButtons ??= ShopFieldMap.BuyButtons(this);
+    public UiLabel? GoldLabel { get; set; }
 
-    /// <summary>The opening refresh: without saved gold the screen stays as its content shows it.</summary>
+    /// <summary>The colour of a price the balance covers, and of one it does not.</summary>
+    public Rgba AffordableColour { get; set; } = Rgba.White;
+
+    public Rgba UnaffordableColour { get; set; } = Rgba.White;
+
+    /// <summary>
+    /// Gives the shop a skin's controls: its equip control and label, and for a sold skin its buy button
+    /// and the label that shows the price. The equip control stays hidden while the buy button shows.
+    /// </summary>
+    public void SetControls(Skin skin, GameObject equipControl, UiLabel equipLabel, GameObject? buyButton = null, UiLabel? priceLabel = null)
+    {
+        equipControls[skin.Number] = equipControl;
+        equipLabels[skin.Number] = equipLabel;
+        buyButtons[skin.Number] = buyButton;
+        priceLabels[skin.Number] = priceLabel;
+        equipControl.SetActive(buyButton is null || !buyButton.ActiveSelf);
+    }
+
+    public UiLabel? EquipLabel(Skin skin) => equipLabels[skin.Number];
+
+    public GameObject? BuyButton(Skin skin) => buyButtons[skin.Number];
+
+    /// <summary>Whether a purchase of this visit recorded the skin (the saved bought key is the record that lasts).</summary>
+    public bool BoughtThisVisit(Skin skin) => boughtThisVisit[skin.Number];
+
+    /// <summary>The opening refresh: without saved gold the balance and the buy buttons stay as the content shows them.</summary>
     public override void Start()
     {
-        equipLabels = ShopFieldMap.EquipLabels(this);
-        buyButtons = ShopFieldMap.BuyButtons(this);
-        if (!Prefs.HasKey("Gold"))
+        if (Prefs.HasKey("Gold"))
         {
-            return;
-        }
-
-        MyGold = Prefs.GetInt("Gold");
-        foreach (var skin in SkinCatalogue.SoldSkins)
-        {
-            if (Prefs.GetInt(skin.BoughtKey!) == 1)
+            Gold = Prefs.GetInt("Gold");
+            foreach (var skin in SkinCatalogue.SoldSkins)
             {
-                EquipLabels[skin.Number]?.Text = EquipText;
-                BuyButtons[skin.Number]?.Hide();
+                if (Prefs.GetInt(skin.BoughtKey!) == 1)
+                {
+                    equipLabels[skin.Number]?.Text = EquipText;
+                    ShowAsBought(skin);
+                }
             }
         }
 
-        RefreshEquipLabels(Prefs.GetInt("CurrentSkin"));
+        MarkEquipped(EquippedSkin.Read(Prefs));
     }
 
+    /// <summary>The gold display step; prices are recoloured only when the balance changes.</summary>
     public override void Update()
     {
-        GoldText?.SetNumber(GoldPrefix, MyGold);
-        Prefs.SetInt("Gold", MyGold);
+        GoldLabel?.SetNumber(GoldPrefix, Gold);
+        Prefs.SetInt("Gold", Gold);
+        if (pricesColouredFor != Gold)
+        {
+            ColourPrices();
+        }
     }
 
-    public void BlueBalsBuy()
+    /// <summary>Opens the purchase dialog for a sold skin; neither the gold nor the bought key is looked at here.</summary>
+    public void Offer(Skin skin)
     {
-        Offer(1);
-        selecteditemno = 1;
+        PurchaseDialog?.Show();
+        SelectedPrice = skin.Price;
+        SelectedItemName = skin.ShopItemName!;
+        if (skin.Number == 1)
+        {
+            SelectedItemNumber = BlueInventoryItem;
+        }
     }
-
-    public void YellowBalsBuy() => Offer(2);
-
-    public void PurpleBalsBuy() => Offer(3);
-
-    public void RedBalsBuy() => Offer(4);
-
-    public void WhiteBalsBuy() => Offer(6);
-
-    public void BlackBalsBuy() => Offer(7);
-
-    public void OrangeBalsBuy() => Offer(8);
-
-    public void PoolBalsBuy() => Offer(9);
-
-    public void SkullBallBuy() => Offer(10);
-
-    public void PokeBallBuy() => Offer(11);
-
-    public void BiohazardBallBuy() => Offer(12);
-
-    public void BatmanBallBuy() => Offer(13);
-
-    public void SupermanBallBuy() => Offer(14);
-
-    public void YingYangBallBuy() => Offer(15);
-
-    public void TurkeyBallBuy() => Offer(16);
-
-    public void BelgiumBallBuy() => Offer(17);
-
-    public void DonutBallBuy() => Offer(18);
-
-    public void FootBallBuy() => Offer(19);
-
-    public void BasketBallBuy() => Offer(20);
-
-    public void DeadPoolBallBuy() => Offer(21);
-
-    public void HarryBallBuy() => Offer(22);
-
-    public void CpAmericaBallBuy() => Offer(23);
 
     /// <summary>The purchase dialog's confirmation. Gold is checked here only; the selection is cleared in every case.</summary>
-    public void BuyingSystem()
+    public void ConfirmPurchase()
     {
-        if (MyGold < SelectedİtemPrice)
+        if (Gold < SelectedPrice)
         {
-            buysucces?.Show();
-            Text?.Text = NotEnoughGold;
+            ResultPanel?.Show();
+            ResultText?.Text = NotEnoughGoldText;
         }
         else
         {
-            MyGold -= SelectedİtemPrice;
-            buysucces?.Show();
-            Text?.Text = BuyingSuccessful;
-            if (SkinCatalogue.ByShopItemName(selecteditemname) is { } skin)
+            Gold -= SelectedPrice;
+            ResultPanel?.Show();
+            ResultText?.Text = PurchaseSuccessfulText;
+            if (SkinCatalogue.ByShopItemName(SelectedItemName) is { } skin)
             {
                 Record(skin);
             }
         }
 
-        SelectedİtemPrice = 0;
-        selecteditemname = string.Empty;
+        SelectedPrice = 0;
+        SelectedItemName = string.Empty;
     }
 
     /// <summary>Cancels the dialog; the selection stays until the next confirmation.</summary>
-    public void realbuymenuclose() => ReallyBuyMenu?.Hide();
+    public void CancelPurchase() => PurchaseDialog?.Hide();
 
-    public void buysuccesclose()
+    public void CloseResult()
     {
-        buysucces?.Hide();
-        ReallyBuyMenu?.Hide();
+        ResultPanel?.Hide();
+        PurchaseDialog?.Hide();
     }
 
-    public void gobackmainmenu() => Scenes.LoadScene(SceneNames.MainMenu);
+    public void GoToMainMenu() => Scenes.LoadScene(SceneNames.MainMenu);
 
-    public void goinventory() => Scenes.LoadScene(SceneNames.Inventory);
+    public void GoToInventory() => Scenes.LoadScene(SceneNames.Inventory);
 
-    /// <summary>Opens the purchase dialog for a sold skin; nothing is checked before the confirmation.</summary>
-    private void Offer(int skinNumber)
+    /// <summary>Records any skin, bought or not, under "CurrentSkin"; the level draws it from its next start.</summary>
+    public void Equip(Skin skin)
     {
-        var skin = SkinCatalogue.ByNumber(skinNumber)!;
-        ReallyBuyMenu?.Show();
-        SelectedİtemPrice = skin.Price;
-        selecteditemname = skin.ShopItemName!;
+        MarkEquipped(skin);
+        Prefs.SetInt("CurrentSkin", skin.Number);
+    }
+
+    /// <summary>Puts "Equipped" on the skin's label and "Equip" on all 22 others.</summary>
+    private void MarkEquipped(Skin skin)
+    {
+        for (var n = 1; n < equipLabels.Length; n++)
+        {
+            equipLabels[n]?.Text = n == skin.Number ? EquippedText : EquipText;
+        }
     }
 
     private void Record(Skin skin)
     {
-        EquipLabels[skin.Number]?.Text = EquipText;
-        Prefs.SetInt("newitemno", selecteditemno);
-        ShopFieldMap.SetBoughtFlag(this, skin, 1);
+        equipLabels[skin.Number]?.Text = EquipText;
+        Prefs.SetInt("newitemno", SelectedItemNumber);
+        boughtThisVisit[skin.Number] = true;
         Prefs.SetInt(skin.BoughtKey!, 1);
-        BuyButtons[skin.Number]?.Hide();
+        ShowAsBought(skin);
+    }
+
+    private void ShowAsBought(Skin skin)
+    {
+        buyButtons[skin.Number]?.Hide();
+        equipControls[skin.Number]?.Show();
+    }
+
+    private void ColourPrices()
+    {
+        pricesColouredFor = Gold;
+        foreach (var skin in SkinCatalogue.SoldSkins)
+        {
+            priceLabels[skin.Number]?.Colour = Gold >= skin.Price ? AffordableColour : UnaffordableColour;
+        }
     }
 }

@@ -11,20 +11,20 @@ public sealed class BallMovementTests
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
         level.Frames(30);
-        Assert.False(level.Ball.isready);
+        Assert.False(level.Ball.Motion.IsReady);
         Assert.Equal(0f, level.BallPosition.Y);
         Assert.True(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
-        Assert.True(level.Find<BallController>().BoostedAudio!.Mute);
+        Assert.True(level.Find<BallController>().Sounds.Boost!.Mute);
 
         level.Tap();
 
-        Assert.True(level.Ball.isready);
-        Assert.False(level.Ball.isStickedleft);
+        Assert.True(level.Ball.Motion.IsReady);
+        Assert.False(level.Ball.Motion.IsClingingLeft);
         Assert.False(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
         Assert.False(level.Scene.FindRequired("CancelAudio").ActiveSelf);
-        Assert.False(level.Ball.BoostedAudio!.Mute);
+        Assert.False(level.Ball.Sounds.Boost!.Mute);
         level.Frames(60);
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsClingingRight);
         Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
         Assert.InRange(level.BallPosition.Y, 2.4f, 2.6f);
     }
@@ -45,7 +45,7 @@ public sealed class BallMovementTests
             level.Runtime.Frame(dt);
         }
 
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsClingingRight);
         Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
 
         level.Runtime.Input.PressTapKey();
@@ -54,7 +54,7 @@ public sealed class BallMovementTests
             level.Runtime.Frame(dt);
         }
 
-        Assert.True(level.Ball.isStickedleft);
+        Assert.True(level.Ball.Motion.IsClingingLeft);
         Assert.InRange(level.BallPosition.X, -2.25f, -2.1f);
     }
 
@@ -68,8 +68,8 @@ public sealed class BallMovementTests
         level.Tap();
         level.Frames(80);
 
-        Assert.Equal(3, level.Ball.tapcounter);
-        Assert.True(level.Ball.isStickedright);
+        Assert.Equal(3, level.Ball.Motion.TapCount);
+        Assert.True(level.Ball.Motion.IsClingingRight);
         Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
     }
 
@@ -77,19 +77,19 @@ public sealed class BallMovementTests
     public void With_both_side_flags_set_the_left_one_is_served_first()
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        level.Ball.isStickedright = true;
+        level.Ball.Motion.IsClingingRight = true;
         var body = level.BallObject.GetComponent<Clingball.Platform.Physics.Rigidbody2D>()!;
 
         level.Tap();
         level.Frame();
         Assert.True(body.Velocity.X > 0);
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsClingingRight);
 
         level.Frames(40);
         level.Tap();
         level.Frame();
         Assert.True(body.Velocity.X < 0);
-        Assert.False(level.Ball.isStickedright);
+        Assert.False(level.Ball.Motion.IsClingingRight);
     }
 
     [Fact]
@@ -99,15 +99,15 @@ public sealed class BallMovementTests
         store.SetInt("Gold", 7);
         using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Coin("coin", -2.2f, 1.2f)), store).Open();
         level.Frame();
-        Assert.Equal("7", level.Ball.goldbar!.Text);
+        Assert.Equal("7", level.Ball.Panels.Gold!.Text);
 
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(40);
 
         Assert.Equal(9, store.GetInt("Gold"));
         Assert.Null(level.Scene.Find("coin"));
-        Assert.Equal("9", level.Ball.goldbar.Text);
-        Assert.Equal(1, level.Ball.goldanim!.TriggerCount("GoldPlus"));
+        Assert.Equal("9", level.Ball.Panels.Gold.Text);
+        Assert.Equal(1, level.Ball.Panels.GoldAnimator!.TriggerCount("GoldPlus"));
         Assert.Equal(1, level.Runtime.Log.CountOf("Coin Alındı"));
     }
 
@@ -118,7 +118,7 @@ public sealed class BallMovementTests
         var course = Course.Make("C1L1", 60, Course.Spawner("dropper", -2.2f, 3f, 0.2f, 1f, new Vector2(0, -4f)));
         using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
         level.Frames(60);
-        Assert.True(level.Ball.isdead);
+        Assert.True(level.Ball.IsDead);
         Assert.Equal(1, level.Store.GetInt("diecount"));
         var pinnedAt = level.BallPosition;
 
@@ -129,7 +129,7 @@ public sealed class BallMovementTests
         Assert.Equal(2, level.Runtime.Device.VibrationCount);
         Assert.Equal(pinnedAt, level.BallPosition);
         Assert.True(level.Scene.FindRequired("LosePanel").ActiveSelf);
-        Assert.True(level.Ball.loseanim!.GetBool("lose"));
+        Assert.True(level.Ball.Panels.LoseAnimator!.GetBool("lose"));
         Assert.Equal("none", level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
@@ -145,14 +145,14 @@ public sealed class BallMovementTests
         // The ball finishes first; a copy falling down the left wall then hits the resting winner.
         var course = Course.Make("C1L1", 2.5f, Course.Spawner("dropper", -2.2f, 9f, 1.5f, 30f, new Vector2(0, -4f)));
         using var level = new LevelFixture(course, store).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(60);
-        Assert.True(level.Ball.iswin);
-        Assert.False(level.Ball.isdead);
+        Assert.True(level.Ball.IsWon);
+        Assert.False(level.Ball.IsDead);
         level.Frames(180);
 
-        Assert.True(level.Ball.isdead);
-        Assert.True(level.Ball.iswin);
+        Assert.True(level.Ball.IsDead);
+        Assert.True(level.Ball.IsWon);
         Assert.Equal(expectedVibrations, level.Runtime.Device.VibrationCount);
     }
 
@@ -162,13 +162,13 @@ public sealed class BallMovementTests
         var store = LevelFixture.FirstRunStore();
         store.SetInt("diecount", 19);
         using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 1.2f)), store).Open();
-        var ads = level.Runtime.SimulatedAds;
+        var ads = level.Ads;
         level.Frames(20);
         Assert.Equal(1, ads.InterstitialsCreated);
         Assert.Equal(0, ads.ShowsAsked);
 
-        level.Ball.ready();
-        while (!level.Ball.isdead)
+        level.Ball.Ready();
+        while (!level.Ball.IsDead)
         {
             level.Frame();
         }
@@ -190,7 +190,7 @@ public sealed class BallMovementTests
         var store = LevelFixture.FirstRunStore();
         store.SetInt("diecount", 25);
         using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
-        Assert.Equal(1, level.Runtime.SimulatedAds.ShowsAsked);
+        Assert.Equal(1, level.Ads.ShowsAsked);
         Assert.Equal(0, store.GetInt("diecount"));
     }
 
@@ -204,11 +204,11 @@ public sealed class BallMovementTests
         var ball = level.Ball;
 
         Assert.Equal("greenball", level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
-        Assert.Equal([0, 0, 0, 2, 0, 3], new[] { ball.Section, ball.Chapter, ball.Section2, ball.Chapter2, ball.Section3, ball.Chapter3 });
-        Assert.True(ball.As1!.Enabled);
-        Assert.True(ball.As2!.Enabled);
+        Assert.Equal([0, 0, 0, 2, 0, 3], new[] { ball.Progress.Counter(1), ball.Progress.Marker(1), ball.Progress.Counter(2), ball.Progress.Marker(2), ball.Progress.Counter(3), ball.Progress.Marker(3) });
+        Assert.True(ball.Sounds.Music!.Enabled);
+        Assert.True(ball.Sounds.Effects!.Enabled);
         Assert.Contains("Veri Bulunamadı", level.Runtime.Log.Lines);
-        Assert.Equal(1, level.Runtime.SimulatedAds.InterstitialsCreated);
+        Assert.Equal(1, level.Ads.InterstitialsCreated);
     }
 
     [Theory]
@@ -225,9 +225,9 @@ public sealed class BallMovementTests
         using var level = new LevelFixture(Course.Make("C2L4"), store).Open();
 
         Assert.Equal(sprite, level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
-        Assert.Equal(soundOn, level.Ball.As1!.Enabled);
-        Assert.Equal(soundOn, level.Ball.As2!.Enabled);
-        Assert.Equal([1, 1, 5, 0, 1, 0], new[] { level.Ball.Section, level.Ball.Chapter, level.Ball.Section2, level.Ball.Chapter2, level.Ball.Section3, level.Ball.Chapter3 });
+        Assert.Equal(soundOn, level.Ball.Sounds.Music!.Enabled);
+        Assert.Equal(soundOn, level.Ball.Sounds.Effects!.Enabled);
+        Assert.Equal([1, 1, 5, 0, 1, 0], new[] { level.Ball.Progress.Counter(1), level.Ball.Progress.Marker(1), level.Ball.Progress.Counter(2), level.Ball.Progress.Marker(2), level.Ball.Progress.Counter(3), level.Ball.Progress.Marker(3) });
         Assert.Contains("Veriler İşleniyor", level.Runtime.Log.Lines);
     }
 }

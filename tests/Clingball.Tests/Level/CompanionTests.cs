@@ -25,7 +25,7 @@ public sealed class CompanionTests
     public void The_camera_stays_where_it_was_once_the_ball_is_gone()
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(20);
         var camera = level.Find<CameraFollow>().GameObject;
         level.Scene.Destroy(level.BallObject);
@@ -41,7 +41,7 @@ public sealed class CompanionTests
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
         var snow = level.Find<SnowFollow>().GameObject;
         snow.Transform.Position = new Vector3(0.7f, 0, 3f);
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(30);
         Assert.Equal(new Vector3(0.7f, level.BallPosition.Y + 8f, 3f), snow.Transform.Position);
     }
@@ -76,7 +76,7 @@ public sealed class CompanionTests
     {
         var course = Course.Make("C2L2", 200, Course.Spawner("gun", 3.6f, 4f, 0.2f, 0.5f, new Vector2(3f, 0), rotation: 180));
         using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(60 * 2);
         Assert.InRange(level.CountNamed("gunCopy"), 3, 5);
         var spawner = level.Scene.FindRequired("gun");

@@ -19,12 +19,12 @@ public sealed class BallLandingTests
 
         game.Tap();
         var thrownAt = game.Runtime.Time.Time;
-        for (var i = 0; i < 240 && !ball.isStickedright; i++)
+        for (var i = 0; i < 240 && !ball.Motion.IsClingingRight; i++)
         {
             game.Frame();
         }
 
-        Assert.True(ball.isStickedright);
+        Assert.True(ball.Motion.IsClingingRight);
         Assert.Equal(1, landing.Side);
         Assert.InRange(landing.LandedAt, thrownAt, game.Runtime.Time.Time);
         var landedAt = landing.LandedAt;

@@ -57,10 +57,10 @@ public sealed class FontCoverageTests
     {
         var texts = new List<string>
         {
-            ShopScreen.NotEnoughGold,
-            ShopScreen.BuyingSuccessful,
+            ShopScreen.NotEnoughGoldText,
+            ShopScreen.PurchaseSuccessfulText,
             ShopScreen.EquipText,
-            ShopScreen.EquipedText,
+            ShopScreen.EquippedText,
             ShopScreen.GoldPrefix,
             MainMenuScreen.GoldPrefix,
             TryingScene.TapHint,

@@ -45,10 +45,10 @@ public sealed class InventoryTests
         var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         Assert.Equal(sprite, SlotSprite(game, "P1S2"));
 
-        game.Press(nameof(InventoryScreen.equipsystemslot2));
+        game.Press(InventoryScreen.EquipSecondOperation);
 
         Assert.Equal(skin, game.Store.GetInt("equip"));
-        Assert.Equal(skin, inventory.equipeditemno);
+        Assert.Equal(skin, inventory.EquippedItem);
         Assert.Contains(line, game.Log);
         Assert.Equal(0, game.Store.GetInt("CurrentSkin"));
     }
@@ -60,12 +60,12 @@ public sealed class InventoryTests
         var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
 
         Assert.Contains("Veri Bulunamadı", game.Log);
-        game.Press(nameof(InventoryScreen.equipsystemslot2));
+        game.Press(InventoryScreen.EquipSecondOperation);
         Assert.False(game.Store.HasKey("equip"));
 
-        game.Press(nameof(InventoryScreen.equipsystem));
+        game.Press(InventoryScreen.EquipFirstOperation);
         Assert.Equal(5, game.Store.GetInt("equip"));
-        Assert.Equal(5, inventory.equipeditemno);
+        Assert.Equal(5, inventory.EquippedItem);
         Assert.Contains("Green Equiped", game.Log);
     }
 
@@ -76,7 +76,7 @@ public sealed class InventoryTests
         game.Open(SceneNames.Inventory);
         game.Object("P1S1").RequireComponent<UiImage>().Sprite = new Clingball.Platform.Media.Sprite("Greenball");
 
-        game.Press(nameof(InventoryScreen.equipsystem));
+        game.Press(InventoryScreen.EquipFirstOperation);
 
         Assert.False(game.Store.HasKey("equip"));
         Assert.DoesNotContain("Green Equiped", game.Log);
@@ -95,7 +95,7 @@ public sealed class InventoryTests
         game.Store.SetInt("invslot", 5);
         game.Frame();
         Assert.Equal("5", game.Log[^1]);
-        Assert.Equal(0, inventory.invslot);
+        Assert.Equal(0, inventory.Slot);
         Assert.Equal("emptyslot", SlotSprite(game, "P1S6"));
     }
 
@@ -104,11 +104,11 @@ public sealed class InventoryTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Inventory);
-        game.Press(nameof(InventoryScreen.gobackmarket));
+        game.Press(InventoryScreen.ShopOperation);
         game.Frame();
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(ShopScreen.goinventory));
+        game.Press(ShopOperations.Inventory);
         game.Frame();
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
     }

@@ -48,12 +48,12 @@ public sealed class ShopScreenTests
         foreach (var skin in SkinCatalogue.All)
         {
             var ball = game.Object("Ball" + skin.Number).RequireComponent<UiImage>().Sprite!;
-            Assert.Equal(skin.BallSprite, ball.Name);
-            Assert.Equal(SkinArt.MainColour(skin), ball.Colour);
+            Assert.Equal(skin.SpriteName, ball.Name);
+            Assert.Equal(skin.Colour, ball.Colour);
         }
 
-        Assert.Single(game.Scene.All<BannerADS>());
-        var banner = Assert.Single(game.Runtime.SimulatedAds.Banners);
+        Assert.Single(game.Scene.All<BannerAdvert>());
+        var banner = Assert.Single(game.Ads.Banners);
         Assert.Equal(AdPosition.Bottom, banner.Position);
         Assert.Equal("greenball", game.Object("Ball5").RequireComponent<UiImage>().Sprite!.Name);
     }
@@ -87,9 +87,9 @@ public sealed class ShopScreenTests
         game.OpenMarket();
         game.Press("BlueBalsBuy");
         Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
-        game.Press(nameof(ShopScreen.BuyingSystem));
+        game.Press(ShopOperations.Confirm);
 
-        var dialogCancel = UiSystem.FindButton(game.Scene, nameof(ShopScreen.realbuymenuclose))!;
+        var dialogCancel = UiSystem.FindButton(game.Scene, ShopOperations.CancelDialog)!;
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
         Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
 
@@ -98,8 +98,9 @@ public sealed class ShopScreenTests
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(ShopScreen.ReedemGo));
-        game.Press(nameof(ShopScreen.Submit));
+        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopOperations.SubmitCode);
+        game.FramesUntil(() => !game.Component<ShopRedeemPanel>().IsChecking);
         PressBack(game);
         Assert.False(game.Shown("ReedemCodeFailed"));
         Assert.True(game.Shown("RedeemCodePanel"));

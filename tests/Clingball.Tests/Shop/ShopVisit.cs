@@ -40,11 +40,11 @@ internal static class ShopVisit
     public static void Buy(this GameHarness game, Skin skin)
     {
         game.PressOnAnyPage(skin.BuyOperation!);
-        game.Press(nameof(ShopScreen.BuyingSystem));
+        game.Press(ShopOperations.Confirm);
     }
 
     public static string EquipLabel(this GameHarness game, Skin skin) =>
-        game.Object(skin.EquipLabel).RequireComponent<UiLabel>().Text;
+        game.Object(skin.EquipLabelName).RequireComponent<UiLabel>().Text;
 
     public static bool Shown(this GameHarness game, string objectName) => game.Object(objectName).ActiveSelf;
 

@@ -38,12 +38,12 @@ public static class LevelReplay
 
             runtime.Frame();
             ball ??= FindBall(runtime);
-            if (ball is { iswin: true })
+            if (ball is { IsWon: true })
             {
                 return new ReplayOutcome(true, false, frame);
             }
 
-            if (ball is { isdead: true })
+            if (ball is { IsDead: true })
             {
                 return new ReplayOutcome(false, true, frame);
             }
@@ -72,8 +72,8 @@ public static class LevelReplay
             ball ??= FindBall(runtime)!;
             var p = ball.GameObject.Transform.Position;
             positions.Add(new Vector2(p.X, p.Y));
-            stuckRight.Add(ball.isStickedright);
-            if (ball.iswin)
+            stuckRight.Add(ball.Motion.IsClingingRight);
+            if (ball.IsWon)
             {
                 return (positions, stuckRight, frame);
             }

@@ -1,4 +1,6 @@
-namespace Clingball.Platform.Ads;
+using Clingball.Platform.Ads;
+
+namespace Clingball.Adverts;
 
 public sealed record SimulatedAdOptions
 {
@@ -29,7 +31,7 @@ public sealed record FullScreenAdvert(FullScreenAdKind Kind, string UnitId, doub
 /// come from a worker thread through the <see cref="FrameDispatcher"/>.
 /// Time is the runtime's unscaled frame time, so scripted runs replay exactly.
 /// </summary>
-public sealed class SimulatedAdvertisingSdk : IAdvertisingSdk
+public sealed class SimulatedAdvertisingSdk : IFrameAdvertising
 {
     private readonly FrameDispatcher dispatcher;
     private readonly Random random;
@@ -52,6 +54,8 @@ public sealed class SimulatedAdvertisingSdk : IAdvertisingSdk
     public IRewardedVideo RewardedVideo => rewarded;
 
     public FullScreenAdvert? Shown { get; private set; }
+
+    public bool CoversScreen => Shown is not null;
 
     /// <summary>Banners put up by the scene on screen now.</summary>
     public IReadOnlyList<SimulatedBanner> Banners => banners;

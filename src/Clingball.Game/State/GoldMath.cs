@@ -1,4 +1,6 @@
-namespace Clingball.Platform.Storage;
+using Clingball.Platform.Storage;
+
+namespace Clingball.Game.State;
 
 /// <summary>
 /// Gold is a 32-bit value; repeated credits (the developer code adds 100000 each time)
