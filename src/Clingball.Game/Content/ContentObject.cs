@@ -192,11 +192,13 @@ public sealed class ContentObject
 
     private float CheckNumber(string field, JsonElement value, float min, float max)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number) || number < min || number > max)
+        // Compared as the float it becomes, so a bound written in the file (0.2) is inside its own range.
+        var number = value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var read) ? (float)read : float.NaN;
+        if (!float.IsFinite(number) || number < min || number > max)
         {
             throw FieldFault(field, string.Create(CultureInfo.InvariantCulture, $"must be a number from {min} to {max}, not {Describe(value)}"));
         }
 
-        return (float)number;
+        return number;
     }
 }

@@ -1,5 +1,6 @@
 using Clingball.Game.Menus;
 using Clingball.Game.Shop;
+using Clingball.Game.State;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
@@ -111,5 +112,44 @@ public sealed class InventoryTests
         game.Press(ShopOperations.Inventory);
         game.Frame();
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
+    }
+
+    /// <summary>The gallery below the slots reads only the bought keys, "CurrentSkin" and "Gold": the owned skins, the equipped one framed, the balance.</summary>
+    [Theory]
+    [InlineData(new[] { 7, 21 }, 21, new[] { 5, 7, 21 }, 21)]
+    [InlineData(new int[0], 0, new[] { 5 }, 5)]
+    [InlineData(new[] { 1 }, 9, new[] { 1, 5 }, 0)]
+    public void The_gallery_shows_the_owned_skins_with_the_equipped_one_framed(int[] bought, int currentSkin, int[] shown, int framed)
+    {
+        using var game = ShopVisit.GameWith(("Gold", 345), ("CurrentSkin", currentSkin));
+        foreach (var number in bought)
+        {
+            game.Store.SetInt(SkinCatalogue.ByNumber(number)!.BoughtKey!, 1);
+        }
+
+        game.Open(SceneNames.Inventory);
+        var gallery = game.Component<OwnedSkinsGallery>();
+
+        Assert.Equal(shown, gallery.Owned.Select(static s => s.Number));
+        for (var i = 0; i < gallery.Places.Count; i++)
+        {
+            Assert.Equal(i < shown.Length, gallery.Places[i].GameObject.ActiveSelf);
+            if (i < shown.Length)
+            {
+                Assert.Equal(SkinCatalogue.ByNumber(shown[i])!.SpriteName, gallery.Places[i].Sprite!.Name);
+            }
+        }
+
+        Assert.Equal(framed == 0 ? null : framed, gallery.Equipped?.Number);
+        Assert.Equal(framed != 0, game.Shown("EquippedMark"));
+        if (framed != 0)
+        {
+            var place = gallery.Places[Array.IndexOf(shown, framed)].Rect;
+            Assert.True(gallery.EquippedMark!.Rect.Contains(place.Centre));
+        }
+
+        Assert.Equal("Gold : 345", game.LabelText("InventoryGold"));
+        Assert.Equal($"Your balls: {shown.Length} of 23", game.LabelText("OwnedTitle"));
+        Assert.Equal(0, game.Store.GetInt("equip"));
     }
 }

@@ -209,6 +209,47 @@ public sealed class RedeemCodeSettingsTests
         Assert.Equal(510, game.Store.GetInt("Gold"));
     }
 
+    /// <summary>The way to add a code that docs/redeem-codes.md gives: the tool hashes it for the file, and the shop then pays it.</summary>
+    [Fact]
+    public void A_code_hashed_by_the_redeem_code_tool_for_a_file_is_accepted_from_it()
+    {
+        using var folder = new TempFolder();
+        var salt = new StringWriter();
+        Assert.Equal(0, Clingball.RedeemCodeTool.Program.Run(["--new-salt"], salt, TextWriter.Null));
+        var path = folder.Write("redeem-codes.json", File(string.Empty, string.Empty, $$""" "hashing": { "salt": "{{salt.ToString().Trim()}}", "iterations": 2000 }, """));
+        var hash = new StringWriter();
+
+        Assert.Equal(0, Clingball.RedeemCodeTool.Program.Run([path, "NEW-CODE-Ü"], hash, TextWriter.Null));
+        System.IO.File.WriteAllText(path, System.IO.File.ReadAllText(path).Replace("\"settingsPanel\": []", $$""" "settingsPanel": [ { "name": "new", "hash": "{{hash.ToString().Trim()}}", "gold": 77 } ]""", StringComparison.Ordinal));
+
+        using var game = ShopVisit.GameWith(("Gold", 3));
+        using var log = new DebugLog();
+        RedeemCodeTests.RegisterSettingsProbe(game, RedeemCodeSettings.Load(path, log));
+        RedeemCodeTests.Open(game, RedeemCodeTests.SettingsPanel);
+        var redeem = game.Component<SettingsRedeemPanel>();
+        game.Press(SettingsRedeemPanelLayout.OpenOperation);
+        game.TypeInto(redeem.CodeField!, "NEW-CODE-Ü");
+        game.Press(SettingsRedeemPanelLayout.SubmitOperation);
+        game.FramesUntil(() => !redeem.IsChecking);
+
+        Assert.Equal(80, game.Store.GetInt("Gold"));
+        Assert.False(game.Shown("SettingsRedeemCodePanel"));
+    }
+
+    [Fact]
+    public void The_redeem_code_tool_names_a_broken_file_and_its_usage()
+    {
+        var error = new StringWriter();
+        Assert.Equal(2, Clingball.RedeemCodeTool.Program.Run(["only-one-argument"], TextWriter.Null, error));
+        Assert.Contains("usage:", error.ToString(), StringComparison.Ordinal);
+
+        using var folder = new TempFolder();
+        var path = folder.Write("redeem-codes.json", "{ \"shopPanel\": [] }");
+        error = new StringWriter();
+        Assert.Equal(1, Clingball.RedeemCodeTool.Program.Run([path, "CODE"], TextWriter.Null, error));
+        Assert.Contains("field \"hashing\" is missing", error.ToString(), StringComparison.Ordinal);
+    }
+
     private static RedeemCodeSettings LoadReported(string path)
     {
         using var log = new DebugLog();

@@ -117,4 +117,54 @@ public sealed class ShopScreenTests
         game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
         game.Frame();
     }
+
+    /// <summary>
+    /// A buy button the balance does not cover shows its price in the warning colour and still opens the
+    /// dialog; the price turns back once the gold suffices. The equip control under a buy button is hidden, so
+    /// nothing shows at the buy button's edges, and it appears once the skin is bought.
+    /// </summary>
+    [Fact]
+    public void An_unaffordable_price_warns_and_an_unbought_skin_shows_only_its_buy_button()
+    {
+        var blue = SkinCatalogue.ByNumber(1)!;
+        var pool = SkinCatalogue.ByNumber(9)!;
+        using var game = ShopVisit.GameWith(("Gold", 60));
+        var shop = game.OpenMarket();
+        game.Frame();
+
+        Assert.Equal(Theme.ButtonText, Price(game, blue).Colour);
+        Assert.Equal(Theme.Warning, Price(game, pool).Colour);
+        Assert.False(game.Object("Equip1").ActiveSelf);
+        Assert.True(game.Object("Equip5").ActiveSelf);
+
+        game.PressOnAnyPage(pool.BuyOperation!);
+        Assert.True(game.Shown("ReallyBuyMenu"));
+        game.Press(ShopOperations.Confirm);
+        Assert.Equal(ShopScreen.NotEnoughGoldText, game.LabelText("Text"));
+        game.Press(ShopOperations.CloseResult);
+
+        game.Component<ShopPager>().ShowPage(0);
+        game.Buy(blue);
+        Assert.Equal(ShopScreen.PurchaseSuccessfulText, game.LabelText("Text"));
+        Assert.Equal("Purchase successful!", game.LabelText("Text"));
+        Assert.True(game.Object("Equip1").ActiveSelf);
+        Assert.False(game.Shown(blue.BuyButtonName!));
+
+        shop.Gold = 500;
+        game.Frame();
+        Assert.Equal(Theme.ButtonText, Price(game, pool).Colour);
+    }
+
+    [Fact]
+    public void A_fresh_save_shows_the_green_ball_equipped()
+    {
+        using var game = new GameHarness();
+        game.OpenMarket();
+
+        Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!));
+        Assert.Equal("Equip", game.EquipLabel(SkinCatalogue.ByNumber(1)!));
+    }
+
+    private static UiLabel Price(GameHarness game, Skin skin) =>
+        game.Object(skin.BuyButtonName!).Children[0].RequireComponent<UiLabel>();
 }
