@@ -12,8 +12,6 @@ public sealed class GameContent
 
     public string LevelsDirectory => Path.Combine(Directory, "levels");
 
-    public string RedeemCodesFile => Path.Combine(Directory, "redeem-codes.json");
-
     /// <summary>How messages name the content file at <paramref name="relativePath"/>: "content/menus.json".</summary>
     public string Label(string relativePath) =>
         Path.GetFileName(Directory.TrimEnd('/', '\\')) + "/" + relativePath.Replace('\\', '/');

@@ -67,7 +67,8 @@ public static class InventoryScene
         }
 
         gallery.Places = places;
-        gallery.GoldLabel = ui.Label("InventoryGold", new CanvasRect(20, frame.Bottom + 8, Canvas.Width - 40, 40), OwnedSkinsGallery.GoldPrefix + "0", Theme.BodySize, colour: Theme.Gold);
+        gallery.EquippedLabel = ui.Label("EquippedName", new CanvasRect(20, frame.Bottom + 8, Canvas.Width - 40, 36), string.Empty, Theme.BodySize, colour: Theme.Text);
+        gallery.GoldLabel = ui.Label("InventoryGold", new CanvasRect(20, frame.Bottom + 50, Canvas.Width - 40, 40), OwnedSkinsGallery.GoldPrefix + "0", Theme.BodySize, colour: Theme.Gold);
         scene.CreateObject("OwnedSkinsGallery").AddComponent(gallery);
     }
 }

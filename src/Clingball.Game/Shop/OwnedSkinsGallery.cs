@@ -26,6 +26,9 @@ public sealed class OwnedSkinsGallery : Component
 
     public UiLabel? CountLabel { get; set; }
 
+    /// <summary>Names the equipped skin under the gallery.</summary>
+    public UiLabel? EquippedLabel { get; set; }
+
     public IReadOnlyList<Skin> Owned => owned;
 
     public Skin? Equipped { get; private set; }
@@ -59,6 +62,7 @@ public sealed class OwnedSkinsGallery : Component
 
         EquippedMark?.GameObject.SetActive(Equipped is not null);
         GoldLabel?.SetNumber(GoldPrefix, Prefs.GetInt("Gold"));
+        EquippedLabel?.Text = Equipped is null ? string.Empty : "Equipped: " + Equipped.Title;
         CountLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"Your balls: {owned.Count} of {SkinCatalogue.All.Count}");
     }
 }

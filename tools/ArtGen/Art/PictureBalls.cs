@@ -16,10 +16,16 @@ public static class PictureBalls
             face.Paint(new Circle(x, y, 0.012 + Noise.Hash(i, 3, 5) * 0.018), "#dfe6ff");
         }
 
-        face.Paint(new Capsule(0.55, -0.55, -0.25, 0.25, 0.34), Colour.Hex("#ff8a3d").WithAlpha(0.55))
-            .Paint(new Capsule(0.5, -0.5, -0.2, 0.2, 0.22), Colour.Hex("#ffc247").WithAlpha(0.8))
-            .Paint(new Circle(-0.24, 0.24, 0.26), "#fff6cf")
-            .Paint(new Circle(-0.24, 0.24, 0.17), "#ffffff");
+        // The tail fans out behind the head and fades, layer by layer.
+        (string Hex, double Alpha, double Spread)[] tail = [("#7a5cff", 0.35, 0.62), ("#ff8a3d", 0.5, 0.46), ("#ffc247", 0.7, 0.3), ("#fff1b0", 0.9, 0.16)];
+        foreach (var (hex, alpha, spread) in tail)
+        {
+            face.Paint(new Polygon((-0.12, 0.12 - spread * 0.35), (1.1 - spread * 0.5, -1.1 - spread * 0.5), (1.1 + spread * 0.5, -1.1 + spread * 0.5), (-0.12 + spread * 0.35, 0.12)), Colour.Hex(hex).WithAlpha(alpha));
+        }
+
+        face.Paint(new Circle(-0.12, 0.12, 0.34), Colour.Hex("#ffd86b").WithAlpha(0.45))
+            .Paint(new Circle(-0.12, 0.12, 0.24), "#fff4c2")
+            .Paint(new Circle(-0.12, 0.12, 0.15), "#ffffff");
         return face.Render(size, bulge: 0.3);
     }
 
