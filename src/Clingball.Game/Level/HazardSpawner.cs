@@ -5,6 +5,9 @@ namespace Clingball.Game.Level;
 /// <summary>Makes a copy of <see cref="Hazard"/> after <see cref="FirstDelay"/> seconds and then every <see cref="Interval"/> seconds of game time.</summary>
 public sealed class HazardSpawner : Component
 {
+    /// <summary>Beyond this many copies alive at once a spawner's copies are built as they are needed.</summary>
+    public const int MostCopiesPrepared = 64;
+
     public ObjectTemplate? Hazard { get; set; }
 
     /// <summary>Seconds before the first copy.</summary>
@@ -12,9 +15,6 @@ public sealed class HazardSpawner : Component
 
     /// <summary>Seconds between copies.</summary>
     public float Interval { get; set; }
-
-    /// <summary>Beyond this many copies alive at once a spawner's copies are built as they are needed.</summary>
-    public const int MostCopiesPrepared = 64;
 
     /// <summary>
     /// How many copies can be alive at once when each stays at most <paramref name="longestStay"/> seconds

@@ -4,7 +4,7 @@ using Clingball.Platform.Media;
 
 namespace Clingball.Tests.Level;
 
-public sealed class BallMovementTests
+public sealed class BallControllerTests
 {
     [Fact]
     public void The_first_tap_ends_waiting_and_throws_the_ball_to_the_right_wall()
