@@ -25,7 +25,7 @@ public static class ContentFaults
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case "link to a folder":
-                File.CreateSymbolicLink(path, Path.GetTempPath());
+                File.CreateSymbolicLink(path, Directory.CreateDirectory(path + ".folder").FullName);
                 break;
             case "too large":
                 File.WriteAllText(path, json + new string(' ', 5 * 1024 * 1024));

@@ -66,8 +66,10 @@ public static class GameProcess
         var useXvfb = display && !HasDisplay;
         if (useXvfb)
         {
+            // Its own authority file in the run's folder: without one, xvfb-run makes a temporary folder of its
+            // own, and when removing that fails (as it now and then does with many runs at once) it exits with 5.
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-f", Path.Combine(saveDirectory, "Xauthority"), "-s", "-screen 0 1280x1024x24", "dotnet" })
             {
                 start.ArgumentList.Add(a);
             }
