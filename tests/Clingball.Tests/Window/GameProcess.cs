@@ -30,6 +30,14 @@ public static class GameProcess
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// xvfb-run's options before the command. Each run gets an authority file of its own: without one, xvfb-run
+    /// makes a temporary folder, and when removing it fails (as it now and then does with many runs at once)
+    /// xvfb-run exits with 5 whatever the game returned.
+    /// </summary>
+    public static string[] XvfbRunArguments =>
+        ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1280x1024x24", "dotnet"];
+
     public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -66,10 +74,8 @@ public static class GameProcess
         var useXvfb = display && !HasDisplay;
         if (useXvfb)
         {
-            // Its own authority file in the run's folder: without one, xvfb-run makes a temporary folder of its
-            // own, and when removing that fails (as it now and then does with many runs at once) it exits with 5.
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-f", Path.Combine(saveDirectory, "Xauthority"), "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }
