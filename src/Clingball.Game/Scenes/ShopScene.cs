@@ -28,9 +28,10 @@ public static class ShopScene
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen { AffordableColour = Theme.ButtonText, UnaffordableColour = Theme.Warning });
         var redeem = scene.CreateObject("ShopRedeemPanel").AddComponent(new ShopRedeemPanel { Shop = shop, Codes = codes });
-        var operations = ShopOperations.For(shop, redeem);
+        var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager());
+        var operations = ShopOperations.For(shop, redeem, pager);
 
-        AddSkinPages(scene, ui, shop, operations);
+        AddSkinPages(scene, ui, shop, pager, operations);
         AddTopBar(ui, shop, redeem, operations);
         AddPurchaseDialog(ui, shop, operations);
         AddRedeemPanel(ui, redeem, operations);
@@ -54,7 +55,7 @@ public static class ShopScene
         }, textSize: ShopStyle.ControlText);
     }
 
-    private static void AddSkinPages(Scene scene, UiBuilder ui, ShopScreen shop, OperationTable operations)
+    private static void AddSkinPages(Scene scene, UiBuilder ui, ShopScreen shop, ShopPager pager, OperationTable operations)
     {
         var skins = SkinCatalogue.All;
         var pageCount = (skins.Count + SkinsPerPage - 1) / SkinsPerPage;
@@ -72,10 +73,10 @@ public static class ShopScene
             AddSkinCard(ui, shop, operations, skins[i], new CanvasRect(x, y, CardWidth, CardHeight), pages[i / SkinsPerPage]);
         }
 
-        var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager { Pages = pages });
-        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", ShopPager.PreviousOperation, pager.PreviousPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.Pages = pages;
+        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", operations, ShopPager.PreviousOperation, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
         pager.PageLabel = ui.Label("PageLabel", new CanvasRect(212, 790, 116, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
-        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", ShopPager.NextOperation, pager.NextPage, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", operations, ShopPager.NextOperation, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public static class ShopOperations
     public const string SubmitCode = "Submit";
     public const string CloseRedeemFailure = "ReedemİnfoOkay";
 
-    public static OperationTable For(ShopScreen shop, ShopRedeemPanel redeem)
+    public static OperationTable For(ShopScreen shop, ShopRedeemPanel redeem, ShopPager pager)
     {
         var table = new OperationTable()
             .Add(Confirm, shop.ConfirmPurchase)
@@ -27,7 +27,9 @@ public static class ShopOperations
             .Add(OpenRedeem, redeem.Open)
             .Add(CancelRedeem, redeem.Cancel)
             .Add(SubmitCode, redeem.Submit)
-            .Add(CloseRedeemFailure, redeem.CloseFailure);
+            .Add(CloseRedeemFailure, redeem.CloseFailure)
+            .Add(ShopPager.NextOperation, pager.NextPage)
+            .Add(ShopPager.PreviousOperation, pager.PreviousPage);
         foreach (var skin in SkinCatalogue.All)
         {
             if (skin.BuyOperation is { } buy)
