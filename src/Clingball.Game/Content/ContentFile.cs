@@ -4,7 +4,7 @@ using Clingball.Platform.Files;
 namespace Clingball.Game.Content;
 
 /// <summary>
-/// Opens any of the game's data files: a regular file of at most <see cref="RegularFile.DefaultLimit"/> bytes
+/// Opens any of the game's data files: a regular file of at most <see cref="BoundedFile.DefaultLimit"/> bytes
 /// holding one JSON object (comments and trailing commas allowed). Every fault, from a missing file to a
 /// value out of range, comes as a <see cref="ContentException"/> in one format:
 /// <c>FILE: OBJECT: field "NAME" must be WHAT WAS WANTED, not WHAT WAS FOUND.</c>
@@ -19,15 +19,11 @@ public static class ContentFile
         byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAll(path);
+            bytes = BoundedFile.ReadAllBytes(path);
         }
-        catch (FileNotFoundException)
+        catch (BoundedFileException e)
         {
-            throw new ContentException($"{label}: the file is missing ({path}).");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{label}: the file cannot be read: {e.Message}", e);
+            throw new ContentException($"{label}: the file cannot be read: {e.Reason} ({path}).", e);
         }
 
         return Parse(bytes, label);

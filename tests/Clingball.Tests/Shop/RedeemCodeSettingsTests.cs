@@ -64,10 +64,10 @@ public sealed class RedeemCodeSettingsTests
 
     /// <summary>A redeem file that is not a regular file of sensible size is refused at once, and the game goes on without codes.</summary>
     [SkippableTheory]
-    [InlineData("pipe", "is not a regular file (a pipe)")]
-    [InlineData("link to a device", "is not a regular file (a character device)")]
-    [InlineData("link to a folder", "is a folder")]
-    [InlineData("too large", "over the limit of 4194304 bytes")]
+    [InlineData("pipe", "it is not a regular file (a device, a FIFO or a socket)")]
+    [InlineData("link to a device", "it is not a regular file (a device, a FIFO or a socket)")]
+    [InlineData("link to a folder", "it is a folder, not a file")]
+    [InlineData("too large", "it is larger than 4 MiB")]
     public void A_file_that_is_no_regular_file_or_too_large_is_refused_without_waiting(string kind, string problem)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "pipes and device links are made the Linux way");
@@ -109,7 +109,7 @@ public sealed class RedeemCodeSettingsTests
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "redeem-codes.json");
         var codes = LoadReported(path);
 
-        Assert.Contains("the file is missing", codes.Error, StringComparison.Ordinal);
+        Assert.Contains("the file cannot be read: it does not exist", codes.Error, StringComparison.Ordinal);
         Assert.Empty(codes.ShopPanel);
     }
 

@@ -18,10 +18,10 @@ public sealed class ContentFileLimitTests
     {
         (string Kind, string Problem)[] faults =
         [
-            ("pipe", "is not a regular file (a pipe)"),
-            ("link to a device", "is not a regular file (a character device)"),
-            ("link to a folder", "is a folder, not a regular file"),
-            ("too large", "over the limit of 4194304 bytes"),
+            ("pipe", "it is not a regular file (a device, a FIFO or a socket)"),
+            ("link to a device", "it is not a regular file (a device, a FIFO or a socket)"),
+            ("link to a folder", "it is a folder, not a file"),
+            ("too large", "it is larger than 4 MiB"),
         ];
         var data = new TheoryData<string, string, string>();
         foreach (var file in new[] { "levels/C1L1.json", "levels/Trying.json", MenuContent.FileName, EndlessTuning.FileName, PracticeTuning.FileName })
