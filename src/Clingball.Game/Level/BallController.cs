@@ -79,7 +79,8 @@ public sealed class BallController : Component
     {
         Adverts.Update(Prefs);
         Panels.Gold?.SetNumber(Prefs.GetInt("Gold"));
-        var tapped = Input.Tap;
+        // A paused level takes no taps: they would throw with no time to throw in.
+        var tapped = Input.Tap && Time.TimeScale > 0;
         if (Motion.CountTap(tapped))
         {
             BecomeReady();
@@ -88,7 +89,7 @@ public sealed class BallController : Component
         if (!IsWon && Motion.IsReady && !IsDead)
         {
             Transform.Translate(new Vector3(0, Motion.RiseSpeed * Time.Delta, 0));
-            var force = Motion.Throw(tapped, Time.Delta);
+            var force = Motion.Throw(tapped);
             if (force != Vector2.Zero)
             {
                 body?.AddForce(force);

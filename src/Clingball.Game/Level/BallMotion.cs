@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Platform.Physics;
 
 namespace Clingball.Game.Level;
 
@@ -12,7 +13,7 @@ public sealed class BallMotion
     /// <summary>World units a second that the ball's object rises while in play.</summary>
     public float RiseSpeed { get; set; }
 
-    /// <summary>Strength factor of the throw: the force is the frame time times this.</summary>
+    /// <summary>Strength factor of the throw: the force is one physics step times this.</summary>
     public int ThrowStrength { get; set; }
 
     public bool IsClingingLeft { get; set; } = true;
@@ -38,21 +39,29 @@ public sealed class BallMotion
 
     public void MakeReady() => IsReady = true;
 
-    /// <summary>The force a tap gives a clinging ball this frame (zero for none), clearing the side it leaves.</summary>
-    public Vector2 Throw(bool tapped, float frameTime)
+    /// <summary>
+    /// The force a tap gives a clinging ball this frame (zero for none), clearing the side it leaves. The force is
+    /// that of one physics step, the same at any frame rate and after a slow frame; a throw with no force is not
+    /// taken, so the ball keeps clinging.
+    /// </summary>
+    public Vector2 Throw(bool tapped)
     {
+        var force = PhysicsWorld.FixedStep * ThrowStrength;
+        if (!tapped || force == 0)
+        {
+            return Vector2.Zero;
+        }
+
         if (IsClingingLeft)
         {
-            if (tapped)
-            {
-                IsClingingLeft = false;
-                return new Vector2(frameTime * ThrowStrength, 0);
-            }
+            IsClingingLeft = false;
+            return new Vector2(force, 0);
         }
-        else if (IsClingingRight && tapped)
+
+        if (IsClingingRight)
         {
             IsClingingRight = false;
-            return new Vector2(frameTime * -ThrowStrength, 0);
+            return new Vector2(-force, 0);
         }
 
         return Vector2.Zero;

@@ -54,6 +54,7 @@ public static class LevelSelectScene
                     ButtonHeight);
                 var name = SceneNames.Level(chapter, level);
                 var button = ui.Button(name, rect, level.ToString(System.Globalization.CultureInfo.InvariantCulture), operations, LevelSelectScreen.LevelOperation(name), textSize: Theme.HeadingSize);
+                button.IsMainAction = chapter == 1 && level == 1;
 
                 // The content shows every lock; the screen only ever hides them.
                 var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite, parent: button.GameObject).GameObject : null;

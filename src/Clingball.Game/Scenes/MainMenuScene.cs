@@ -32,7 +32,7 @@ public static class MainMenuScene
         var operations = menu.Operations();
 
         var centre = Canvas.Width / 2;
-        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuScreen.PlayOperation, textSize: Theme.HeadingSize);
+        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuScreen.PlayOperation, textSize: Theme.HeadingSize).IsMainAction = true;
         ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuScreen.ShopOperation);
         ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation);
 

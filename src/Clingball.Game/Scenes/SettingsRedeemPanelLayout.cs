@@ -31,7 +31,7 @@ public static class SettingsRedeemPanelLayout
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         redeem.CodeField = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SubmitOperation, panel);
+        redeem.CodeField.SubmitButton = ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SubmitOperation, panel);
         var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", operations, CloseOperation, panel, ShopStyle.SecondaryButtonSprite);
         close.IsBackAction = true;
         redeem.Panel = panel;

@@ -61,8 +61,9 @@ public static class SettingsScene
         ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", operations, SettingsScreen.DeleteOperation, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
         var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", operations, SettingsScreen.KeepOperation, parent: panel);
 
-        // Esc cancels the question instead of leaving the screen behind it.
+        // Esc cancels the question instead of leaving the screen behind it, and the focus starts on the safe answer.
         cancel.IsBackAction = true;
+        cancel.IsMainAction = true;
         return panel;
     }
 

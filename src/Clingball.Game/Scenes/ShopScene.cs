@@ -126,7 +126,7 @@ public static class ShopScene
         var panel = ui.Panel("RedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         redeem.CodeField = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopOperations.SubmitCode, panel);
+        redeem.CodeField.SubmitButton = ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopOperations.SubmitCode, panel);
         var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopOperations.CancelRedeem, panel, ShopStyle.SecondaryButtonSprite);
         cancelCode.IsBackAction = true;
         redeem.Panel = panel;

@@ -39,7 +39,12 @@ public sealed class ShopRedeemPanel : Component
         CodeField?.Text = string.Empty;
     }
 
-    public void CloseFailure() => FailurePanel?.Hide();
+    /// <summary>Closes the refusal and hands the field back, so the next try can be typed at once.</summary>
+    public void CloseFailure()
+    {
+        FailurePanel?.Hide();
+        CodeField?.Focused = true;
+    }
 
     /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
     public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);

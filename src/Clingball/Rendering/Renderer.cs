@@ -51,7 +51,7 @@ public sealed class Renderer
         {
             effects.BeginFrame(runtime);
             world.Draw(runtime, scene);
-            ui.Draw(scene, runtime.Time.UnscaledTime, viewport);
+            ui.Draw(scene, runtime.Time.UnscaledTime, viewport, runtime.Ui.Focus);
         }
 
         // The simulated SDK's adverts are drawn by the game's window; a real SDK would draw its own.

@@ -133,6 +133,62 @@ public sealed class RedeemCodeTests
     }
 
     [Fact]
+    public void After_a_refused_code_and_its_Okay_the_field_takes_the_next_try_and_Enter_submits_it()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 10));
+        game.OpenMarket();
+        var redeem = game.Component<ShopRedeemPanel>();
+        var field = redeem.CodeField!;
+        var input = game.Runtime.Input;
+        game.Press(ShopOperations.OpenRedeem);
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        input.Type("WRONG");
+        game.Frame();
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        game.FramesUntil(() => !redeem.IsChecking);
+        Assert.True(game.Shown("ReedemCodeFailed"));
+        Assert.Equal("ReedemInfoOkay", game.Runtime.Ui.Focus?.GameObject.Name);
+
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        Assert.False(game.Shown("ReedemCodeFailed"));
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        // A space typed into the field is a letter, not a press of anything.
+        input.Type("TEST-ONCE 500");
+        input.PressKey(InputKeys.Accept);
+        game.Frame();
+        for (var i = 0; i < 4; i++)
+        {
+            input.PressKey(InputKeys.Backspace);
+            game.Frame();
+        }
+
+        input.Type("-500");
+        game.Frame();
+        Assert.Equal(TestCodes.Once500, field.Text);
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        game.FramesUntil(() => !redeem.IsChecking);
+
+        Assert.Equal(510, game.Store.GetInt("Gold"));
+        Assert.False(game.Shown("RedeemCodePanel"));
+
+        // With the mouse too: Submit, then Okay, and the next try is typed straight into the field.
+        game.Press(ShopOperations.OpenRedeem);
+        input.Type("NOPE");
+        game.Frame();
+        game.Press(ShopOperations.SubmitCode);
+        game.FramesUntil(() => !redeem.IsChecking);
+        game.Press(ShopOperations.CloseRedeemFailure);
+        input.Type("AGAIN");
+        game.Frame();
+        Assert.Equal("AGAIN", field.Text);
+    }
+
+    [Fact]
     public void The_code_field_takes_any_letter_backspace_and_paste_up_to_64_characters()
     {
         using var game = new GameHarness();

@@ -28,9 +28,15 @@ public static class LevelScreens
 
         var pause = ui.Button("PauseButton", new CanvasRect(Canvas.Width - 92, 18, 72, 72), "II", operations, InGameMenu.PauseOperation, sprite: Theme.ButtonSprite, textSize: Theme.HeadingSize);
         pause.IsBackAction = true;
+        pause.IsPauseAction = true;
+        pause.TakesFocus = false;
 
         var ready = scene.CreateObject("ReadyPanel");
-        ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, ReadyOperation, ball.Ready, ready, new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)));
+        var tapToStart = ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, ReadyOperation, ball.Ready, ready, new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)));
+
+        // The hint is part of the open screen: a press on it is the first tap, and the tap keys reach the ball, not the hint.
+        tapToStart.PassesTap = true;
+        tapToStart.TakesFocus = false;
         ui.Label("ReadyTitle", new CanvasRect(40, 440, Canvas.Width - 80, 70), "Tap to start", Theme.TitleSize, ready);
         ui.Label("ReadyHint", new CanvasRect(40, 520, Canvas.Width - 80, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
         ball.Panels.Ready = ready;
@@ -41,6 +47,7 @@ public static class LevelScreens
         if (hasNextLevel)
         {
             menu.NextButton = ui.Button("NextButton", CanvasRect.Centred(Centre, y, 300, 80), "Next", operations, InGameMenu.NextOperation, win);
+            menu.NextButton.IsMainAction = true;
             y += 100;
         }
 
@@ -52,7 +59,7 @@ public static class LevelScreens
 
         var lose = ui.Panel("LosePanel", new CanvasRect(60, 300, Canvas.Width - 120, 380));
         ui.Label("LoseTitle", new CanvasRect(60, 340, Canvas.Width - 120, 70), "Oops!", Theme.HeadingSize, lose, Theme.Text);
-        ui.Button("LoseRetryButton", CanvasRect.Centred(Centre, 480, 300, 80), "Retry", operations, InGameMenu.RetryOperation, lose);
+        ui.Button("LoseRetryButton", CanvasRect.Centred(Centre, 480, 300, 80), "Retry", operations, InGameMenu.RetryOperation, lose).IsMainAction = true;
         ui.Button("LoseMenuButton", CanvasRect.Centred(Centre, 580, 300, 80), "Main menu", operations, InGameMenu.MainMenuOperation, lose, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton)).IsBackAction = true;
         LightShade(lose);
         ball.Panels.Lose = lose;
@@ -60,7 +67,10 @@ public static class LevelScreens
 
         var paused = ui.Panel("PausePanel", new CanvasRect(60, 320, Canvas.Width - 120, 340));
         ui.Label("PauseTitle", new CanvasRect(60, 350, Canvas.Width - 120, 70), "Paused", Theme.HeadingSize, paused);
-        ui.Button("ResumeButton", CanvasRect.Centred(Centre, 480, 300, 80), "Resume", operations, InGameMenu.ResumeOperation, paused).IsBackAction = true;
+        var resume = ui.Button("ResumeButton", CanvasRect.Centred(Centre, 480, 300, 80), "Resume", operations, InGameMenu.ResumeOperation, paused);
+        resume.IsBackAction = true;
+        resume.IsPauseAction = true;
+        resume.IsMainAction = true;
         ui.Button("PauseMenuButton", CanvasRect.Centred(Centre, 580, 300, 80), "Main menu", operations, InGameMenu.MainMenuOperation, paused, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton));
         menu.PausePanel = paused;
         return menu;
