@@ -29,9 +29,9 @@ public sealed class AutoplayerTests
         game.Runtime.Start("C1L2");
         var taps = new List<long>();
         var held = 0;
-        BallMovement? ball = null;
+        BallController? ball = null;
         long frame = 0;
-        while (frame < 3000 && ball is not { iswin: true })
+        while (frame < 3000 && ball is not { IsWon: true })
         {
             // As the window does: while the planner works, no frame of the game runs.
             if (autoplayer.IsSolving)
@@ -48,10 +48,10 @@ public sealed class AutoplayerTests
             }
 
             game.Runtime.Frame(RunPlan.FixedFrameTime);
-            ball ??= game.Scene.FindComponent<BallMovement>();
+            ball ??= game.Scene.FindComponent<BallController>();
             frame++;
         }
 
-        return (taps, ball is { iswin: true }, held);
+        return (taps, ball is { IsWon: true }, held);
     }
 }

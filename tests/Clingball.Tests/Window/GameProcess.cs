@@ -53,6 +53,14 @@ public static class GameProcess
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// xvfb-run's options before the command. Each run gets an authority file of its own: without one, xvfb-run
+    /// makes a temporary folder, and when removing it fails (as it now and then does with many runs at once)
+    /// xvfb-run exits with 5 whatever the game returned.
+    /// </summary>
+    public static string[] XvfbRunArguments =>
+        ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1920x1200x24", "dotnet"];
+
     public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -93,7 +101,7 @@ public static class GameProcess
         if (useXvfb)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" })
+            foreach (var a in XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }
