@@ -32,6 +32,12 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
+            if (options.ShowVersion)
+            {
+                output.WriteLine(GameVersion.Banner);
+                return ExitCodes.Success;
+            }
+
             plan = MakePlan(options);
         }
         catch (CommandLineException e)
@@ -79,7 +85,7 @@ public static class GameLauncher
         var firstScene = options.Scene ?? SceneNames.Intro;
         using var firstImages = DecodedImages.Begin(
             Path.Combine(content.Directory, "art"),
-            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
+            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
         var starting = Task.Run(() => StartGame(options, content, output, error));
         var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
         displayFound?.Dispose();
@@ -138,6 +144,7 @@ public static class GameLauncher
         {
             Directory.CreateDirectory(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
+            log.Write(GameVersion.LogLine);
             store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
             if (options.TraceSaves)
             {

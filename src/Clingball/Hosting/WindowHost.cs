@@ -49,6 +49,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         try
         {
             windowedSize = size;
+            WindowIcon.Show(start.FirstImages);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
