@@ -43,13 +43,7 @@ public static class PlayerMachine
     /// <summary>Runs <paramref name="executable"/> from its folder with <paramref name="args"/>, in a window (under Xvfb without a display) or not.</summary>
     public static (int ExitCode, string Output) Run(string executable, bool window, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(executable)!,
-        };
+        var start = new ProcessStartInfo { WorkingDirectory = Path.GetDirectoryName(executable)! };
 
         var command = new List<string>();
         if (window && !GameProcess.HasDisplay)
@@ -79,7 +73,7 @@ public static class PlayerMachine
             start.Environment.Remove("DISPLAY");
         }
 
-        return ReleaseBuild.Run(start);
+        return ChildProcess.Run(start);
     }
 
     private static string[]? FindUnshare()
@@ -90,15 +84,9 @@ public static class PlayerMachine
         {
             foreach (var candidate in candidates)
             {
-                var start = new ProcessStartInfo(candidate[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var arg in candidate.Skip(1).Concat(["mount", "-t", "tmpfs", "tmpfs", probe.FullName]))
-                {
-                    start.ArgumentList.Add(arg);
-                }
-
                 try
                 {
-                    if (ReleaseBuild.Run(start).ExitCode == 0)
+                    if (ChildProcess.Run(candidate[0], [.. candidate.Skip(1), "mount", "-t", "tmpfs", "tmpfs", probe.FullName]).ExitCode == 0)
                     {
                         return candidate;
                     }

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Xml.Linq;
-using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Release;
 
@@ -10,29 +8,19 @@ namespace Clingball.Tests.Release;
 /// </summary>
 public sealed class ReleaseBuild : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(15);
-
     public ReleaseBuild()
     {
-        Repository = Path.GetDirectoryName(GameHarness.FindContent())!;
-        Version = XDocument.Load(Path.Combine(Repository, "Directory.Build.props")).Descendants("Version").Single().Value;
         Folder = Path.Combine(Path.GetTempPath(), "clingball-release-tests", Guid.NewGuid().ToString("N"));
         Archives = Path.Combine(Folder, "archives");
         var scratch = Path.Combine(Folder, "tmp");
         Directory.CreateDirectory(scratch);
 
-        var start = new ProcessStartInfo("bash")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Repository,
-        };
+        var start = new ProcessStartInfo("bash") { WorkingDirectory = Repository };
         start.ArgumentList.Add(Path.Combine(Repository, "tools", "release.sh"));
         start.ArgumentList.Add("--out");
         start.ArgumentList.Add(Archives);
         start.Environment["TMPDIR"] = scratch;
-        (ExitCode, Output) = Run(start);
+        (ExitCode, Output) = ChildProcess.Run(start);
         if (ExitCode != 0)
         {
             return;
@@ -40,23 +28,16 @@ public sealed class ReleaseBuild : IDisposable
 
         // The system's tar, as a player unpacks it, into a folder with nothing else in it.
         LinuxFolder = Path.Combine(Folder, "player", ArchiveName("linux-x64"));
-        var unpack = new ProcessStartInfo("tar") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-xzf", ArchivePath("linux-x64"), "-C", Directory.CreateDirectory(Path.Combine(Folder, "player")).FullName })
-        {
-            unpack.ArgumentList.Add(arg);
-        }
-
-        var (unpacked, unpackOutput) = Run(unpack);
+        var (unpacked, unpackOutput) = ChildProcess.Run("tar", "-xzf", ArchivePath("linux-x64"), "-C", Directory.CreateDirectory(Path.Combine(Folder, "player")).FullName);
         if (unpacked != 0)
         {
             (ExitCode, Output) = (unpacked, unpackOutput);
         }
     }
 
-    public string Repository { get; }
+    public string Repository => Checkout.Root;
 
-    /// <summary>The version Directory.Build.props sets.</summary>
-    public string Version { get; }
+    public string Version => Checkout.Version;
 
     public string Folder { get; }
 
@@ -83,19 +64,5 @@ public sealed class ReleaseBuild : IDisposable
         {
             Directory.Delete(Folder, recursive: true);
         }
-    }
-
-    internal static (int ExitCode, string Output) Run(ProcessStartInfo start)
-    {
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, $"{start.FileName} did not finish within {Timeout.TotalMinutes} minutes.");
-        }
-
-        return (process.ExitCode, output.Result + error.Result);
     }
 }

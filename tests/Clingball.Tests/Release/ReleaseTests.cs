@@ -206,7 +206,7 @@ public sealed class ReleaseTests(ReleaseBuild build) : IClassFixture<ReleaseBuil
 
     private static (int ExitCode, string Output) Shell(string script, string dataHome, params string[] args)
     {
-        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("sh");
         start.ArgumentList.Add(script);
         foreach (var arg in args)
         {
@@ -214,7 +214,7 @@ public sealed class ReleaseTests(ReleaseBuild build) : IClassFixture<ReleaseBuil
         }
 
         start.Environment["XDG_DATA_HOME"] = dataHome;
-        return ReleaseBuild.Run(start);
+        return ChildProcess.Run(start);
     }
 
     private static string Script(string dir, string name, params string[] lines)

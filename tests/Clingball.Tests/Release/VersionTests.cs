@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Xml.Linq;
 using Clingball.Tests.Window;
 
 namespace Clingball.Tests.Release;
@@ -7,10 +6,6 @@ namespace Clingball.Tests.Release;
 /// <summary>The version is set once, in Directory.Build.props, and reaches everything that shows it.</summary>
 public sealed class VersionTests
 {
-    private static readonly string Repository = Path.GetDirectoryName(Support.GameHarness.FindContent())!;
-
-    private static string SetVersion => XDocument.Load(Path.Combine(Repository, "Directory.Build.props")).Descendants("Version").Single().Value;
-
     [Theory]
     [InlineData("--version")]
     [InlineData("--frames 5 --version")]
@@ -22,25 +17,25 @@ public sealed class VersionTests
 
         Assert.Equal(0, code);
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Matches($"^Clingball {System.Text.RegularExpressions.Regex.Escape(SetVersion)}( \\(commit [0-9a-f]{{7}}\\))?$", line);
+        Assert.Matches($"^Clingball {System.Text.RegularExpressions.Regex.Escape(Checkout.Version)}( \\(commit [0-9a-f]{{7}}\\))?$", line);
     }
 
     [Fact]
-    public void The_log_of_every_run_starts_with_the_version_and_the_platform()
+    public void The_log_starts_with_the_version_and_the_platform()
     {
         var run = GameProcess.RunHeadless("--frames", "3");
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.StartsWith($"Clingball {SetVersion}", run.LogLines[0], StringComparison.Ordinal);
+        Assert.StartsWith($"Clingball {Checkout.Version}", run.LogLines[0], StringComparison.Ordinal);
         Assert.EndsWith($" on {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}", run.LogLines[0], StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_changelog_describes_the_set_version_first()
     {
-        var headings = File.ReadAllLines(Path.Combine(Repository, "CHANGELOG.md")).Where(static l => l.StartsWith("## ", StringComparison.Ordinal));
+        var headings = File.ReadAllLines(Path.Combine(Checkout.Root, "CHANGELOG.md")).Where(static l => l.StartsWith("## ", StringComparison.Ordinal));
 
-        Assert.StartsWith($"## {SetVersion} ", headings.First(), StringComparison.Ordinal);
+        Assert.StartsWith($"## {Checkout.Version} ", headings.First(), StringComparison.Ordinal);
     }
 
     [Theory]
