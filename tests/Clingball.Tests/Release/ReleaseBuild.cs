@@ -66,3 +66,10 @@ public sealed class ReleaseBuild : IDisposable
         }
     }
 }
+
+/// <summary>
+/// The release tests run after all the others, on their own: building four platforms takes most of the
+/// machine for a minute, and the other tests' child processes should not have to share it.
+/// </summary>
+[CollectionDefinition(nameof(ReleaseBuild), DisableParallelization = true)]
+public sealed class ReleaseBuildCollection : ICollectionFixture<ReleaseBuild>;

@@ -12,7 +12,8 @@ namespace Clingball.Tests.Release;
 /// started with nothing of .NET around it, the others opened and checked for what their platform needs.
 /// </summary>
 [Trait("Category", "Release")]
-public sealed class ReleaseTests(ReleaseBuild build) : IClassFixture<ReleaseBuild>
+[Collection(nameof(ReleaseBuild))]
+public sealed class ReleaseTests(ReleaseBuild build)
 {
     public static TheoryData<string> Platforms => new(["linux-x64", "win-x64", "osx-x64", "osx-arm64"]);
 
