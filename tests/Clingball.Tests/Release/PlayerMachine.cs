@@ -48,7 +48,7 @@ public static class PlayerMachine
         var command = new List<string>();
         if (window && !GameProcess.HasDisplay)
         {
-            command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]);
+            command.AddRange(["xvfb-run", "-a", "-s", GameProcess.XvfbServer]);
         }
 
         command.AddRange(Unshare.Value ?? throw new InvalidOperationException(WhyNotHere));

@@ -27,6 +27,13 @@ public static class GameProcess
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Clingball.dll");
 
+    /// <summary>
+    /// The virtual screen xvfb-run starts. Without -noreset the server resets when the game, its last client,
+    /// leaves, and signals xvfb-run again; a game that ends at once can have that signal land during
+    /// xvfb-run's clean-up, which then fails and turns the game's exit code into its own 5.
+    /// </summary>
+    public const string XvfbServer = "-screen 0 1280x1024x24 -noreset";
+
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -67,7 +74,7 @@ public static class GameProcess
         if (useXvfb)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-s", XvfbServer, "dotnet" })
             {
                 start.ArgumentList.Add(a);
             }
