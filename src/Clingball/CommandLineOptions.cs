@@ -27,7 +27,7 @@ public sealed class CommandLineOptions
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
-        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/f11 | screenshot FILE | close-advert).", static (o, v) => o.ScriptPath = v),
+        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
@@ -94,7 +94,7 @@ public sealed class CommandLineOptions
                 arg = "--help";
             }
 
-            var definition = Find(arg) ?? throw new CommandLineException($"Unknown option {arg}. Run with --help to see the options.");
+            var definition = Find(arg) ?? throw new CommandLineException($"Unknown option {TextExcerpt.Of(arg)}. Run with --help to see the options.");
             if (!seen.Add(definition.Name))
             {
                 throw new CommandLineException($"{definition.Name} is given more than once.");
@@ -189,7 +189,7 @@ public sealed class CommandLineOptions
     {
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"{what} writes a PNG file; its name must end in .png, not \"{path}\".");
+            throw new CommandLineException($"{what} writes a PNG file; its name must end in .png, not \"{TextExcerpt.Of(path)}\".");
         }
 
         return path;
@@ -214,7 +214,7 @@ public sealed class CommandLineOptions
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
         {
-            throw new CommandLineException($"{option} needs {what} from {min} to {max}, not \"{value}\".");
+            throw new CommandLineException($"{option} needs {what} from {min} to {max}, not \"{TextExcerpt.Of(value)}\".");
         }
 
         return n;
@@ -222,9 +222,10 @@ public sealed class CommandLineOptions
 
     private static double ParseDouble(string option, string value, double min, double max, string what)
     {
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        // NaN compares false with both bounds, so it would pass a range test; it is refused by name.
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n < min || n > max)
         {
-            throw new CommandLineException($"{option} needs {what}, not \"{value}\".");
+            throw new CommandLineException($"{option} needs {what}, not \"{TextExcerpt.Of(value)}\".");
         }
 
         return n;
@@ -249,12 +250,12 @@ public sealed class CommandLineOptions
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            throw new CommandLineException($"--window needs a size WIDTHxHEIGHT such as 540x960, not \"{value}\".");
+            throw new CommandLineException($"--window needs a size WIDTHxHEIGHT such as 540x960, not \"{TextExcerpt.Of(value)}\".");
         }
 
         if (width < MinWindowWidth || height < MinWindowHeight || width > MaxWindowSide || height > MaxWindowSide)
         {
-            throw new CommandLineException($"--window {value} is out of range: the window is from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}.");
+            throw new CommandLineException($"--window {TextExcerpt.Of(value)} is out of range: the window is from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}.");
         }
 
         return (width, height);

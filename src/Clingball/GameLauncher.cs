@@ -21,6 +21,7 @@ public static class GameLauncher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        FileSizeSignal.Ignore();
         CommandLineOptions options;
         RunPlan plan;
         try
@@ -140,12 +141,14 @@ public static class GameLauncher
         var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
+        SaveFolderLock? held = null;
         try
         {
-            Directory.CreateDirectory(saveDirectory);
+            // The hold comes first: a second copy is refused before it touches the log or the store.
+            held = SaveFolderLock.Acquire(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
             log.Write(GameVersion.LogLine);
-            store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
+            store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
             if (options.TraceSaves)
             {
                 store.Trace = new SaveTraceWriter(output);
@@ -159,6 +162,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
             return (null, null, ExitCodes.CannotStart);
@@ -190,7 +194,7 @@ public static class GameLauncher
         }
         catch (UnknownSceneException e)
         {
-            error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            error.WriteLine($"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
             runtime.Dispose();
             return (null, null, ExitCodes.BadCommandLine);
         }

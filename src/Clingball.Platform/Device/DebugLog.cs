@@ -1,4 +1,5 @@
 using System.Text;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Platform.Device;
 
@@ -122,7 +123,7 @@ public sealed class DebugLog : IDisposable
     {
         try
         {
-            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = SaveFolderFile.Open(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             fileLength = stream.Length;
             file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
         }

@@ -74,7 +74,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
                 : runtime.Scenes.Requested is { } requested ? $"in scene {scene.Name} while {requested} is being loaded"
                 : $"in scene {scene.Name}";
             throw new ScriptedPressException(
-                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {command.Text} {where}.");
+                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {TextExcerpt.Of(command.Text)} {where}.");
         }
 
         return button;
