@@ -72,8 +72,10 @@ public sealed class GameRuntime : IDisposable
         SimulatedAds.Advance(Time.UnscaledDelta);
         if (SimulatedAds.Shown is not null)
         {
-            // A full-screen advert covers the game: it takes every press, and only its close control reacts.
-            if (Input.PointerPressed && Canvas.AdvertCloseButton.Contains(Input.PointerPosition))
+            // A full-screen advert covers the game: it takes every press, and only its close control reacts,
+            // to a click or to the keys that press a focused control or go back.
+            if ((Input.PointerPressed && Canvas.AdvertCloseButton.Contains(Input.PointerPosition))
+                || Input.IsPressed(InputKeys.Accept | InputKeys.Escape))
             {
                 SimulatedAds.CloseShown();
             }
@@ -91,6 +93,7 @@ public sealed class GameRuntime : IDisposable
             scene.UpdateComponents();
             scene.Scheduler.RunDue();
             scene.ApplyBoundary();
+            Ui.SettleFocus(scene);
         }
 
         Input.EndFrame();

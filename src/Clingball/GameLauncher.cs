@@ -88,7 +88,7 @@ public static class GameLauncher
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
         var starting = Task.Run(() => StartGame(options, content, output, error));
-        var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
+        var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
 
         // The atlases go to the graphics device while the worker may still be busy; a font's fault is told only
@@ -215,7 +215,8 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
-            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(window);
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+            return new WindowHost(runtime, content, plan, new WindowHost.Placing(options.WindowSize, saveDirectory), error).Run(window);
         }
         catch (ScriptedPressException e)
         {

@@ -27,6 +27,20 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 
     private string[] sceneNames = [];
 
+    /// <summary>What the keyboard and a gamepad send: Enter and Space arrive with Accept, as the window sends them.</summary>
+    private static readonly InputKeys[] Keys =
+    [
+        InputKeys.Escape,
+        InputKeys.Backspace,
+        InputKeys.Enter | InputKeys.Accept,
+        InputKeys.Accept,
+        InputKeys.Up,
+        InputKeys.Down,
+        InputKeys.Left,
+        InputKeys.Right,
+        InputKeys.Pause,
+    ];
+
     private const string Letters = "ABCXYZabc019 -_İığüşçö\t\r\n\u0000\u200B€😀";
 
     public DrillResult Run()
@@ -118,7 +132,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
                 input.PressTapKey();
                 break;
             case < 110:
-                input.PressKey(random.Next(3) switch { 0 => InputKeys.Escape, 1 => InputKeys.Backspace, _ => InputKeys.Enter });
+                input.PressKey(Keys[random.Next(Keys.Length)]);
                 break;
             case < 125:
                 var length = random.Next(1, 12);

@@ -128,7 +128,9 @@ public sealed class BallMovement : Component
             Prefs.SetInt("diecount", 0);
         }
 
-        if (Input.Tap)
+        // A paused level takes no taps: they would throw with no time to throw in.
+        var tap = Input.Tap && Time.TimeScale > 0;
+        if (tap)
         {
             tapcounter++;
         }
@@ -143,17 +145,15 @@ public sealed class BallMovement : Component
             Transform.Translate(new Vector3(0, speed * Time.Delta, 0));
             if (isStickedleft)
             {
-                if (Input.Tap)
+                if (tap && Launch(ballspeed))
                 {
-                    rb?.AddForce(new Vector2(Time.Delta * ballspeed, 0));
                     isStickedleft = false;
                 }
             }
             else if (isStickedright)
             {
-                if (Input.Tap)
+                if (tap && Launch(-ballspeed))
                 {
-                    rb?.AddForce(new Vector2(Time.Delta * -ballspeed, 0));
                     isStickedright = false;
                 }
             }
@@ -199,6 +199,22 @@ public sealed class BallMovement : Component
 
     /// <summary>Shows the interstitial whether or not it has loaded.</summary>
     public void Show() => inter?.Show();
+
+    /// <summary>
+    /// Throws the ball with the force of one physics step, the same at any frame rate and after a slow frame.
+    /// A throw with no force is not taken, so the ball keeps clinging.
+    /// </summary>
+    private bool Launch(int strength)
+    {
+        var force = PhysicsWorld.FixedStep * strength;
+        if (force == 0)
+        {
+            return false;
+        }
+
+        rb?.AddForce(new Vector2(force, 0));
+        return true;
+    }
 
     private void BecomeReady()
     {

@@ -58,6 +58,7 @@ public static class LevelSelectScene
                 var name = SceneNames.Level(chapter, level);
                 var button = ui.Button(name, rect, level.ToString(System.Globalization.CultureInfo.InvariantCulture), name + "Go", operations[index], textSize: Theme.HeadingSize);
                 buttons[index] = button;
+                button.IsMainAction = index == 0;
                 if (level > 1)
                 {
                     // The content shows every lock; the script only ever hides them.

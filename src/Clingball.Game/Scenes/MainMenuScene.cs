@@ -31,7 +31,7 @@ public static class MainMenuScene
         };
 
         var centre = Canvas.Width / 2;
-        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", nameof(MainMenuButtonFuncs.GoLevelsFunc), menu.GoLevelsFunc, textSize: Theme.HeadingSize);
+        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", nameof(MainMenuButtonFuncs.GoLevelsFunc), menu.GoLevelsFunc, textSize: Theme.HeadingSize).IsMainAction = true;
         ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", nameof(MainMenuButtonFuncs.Gomarket), menu.Gomarket);
         ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", nameof(MainMenuButtonFuncs.GoSettingsFunc), menu.GoSettingsFunc);
 

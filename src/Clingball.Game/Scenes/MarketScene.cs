@@ -120,7 +120,7 @@ public static class MarketScene
         var panel = ui.Panel("RedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         shop.reedemcode = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(MarkettingSystem.Submit), shop.Submit, panel);
+        shop.reedemcode.SubmitButton = ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(MarkettingSystem.Submit), shop.Submit, panel);
         var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", nameof(MarkettingSystem.ReedemCancel), shop.ReedemCancel, panel, ShopStyle.SecondaryButtonSprite);
         cancelCode.IsBackAction = true;
         shop.redeemcodepanel = panel;

@@ -25,7 +25,7 @@ public static class SettingsRedeemPanel
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         script.reedemcode = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(ReedemCodeScript.Submit), script.Submit, panel);
+        script.reedemcode.SubmitButton = ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", nameof(ReedemCodeScript.Submit), script.Submit, panel);
         var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", CloseOperation, panel.Hide, panel, ShopStyle.SecondaryButtonSprite);
         close.IsBackAction = true;
         script.redeemcodepanel = panel;

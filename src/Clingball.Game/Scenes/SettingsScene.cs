@@ -60,8 +60,9 @@ public static class SettingsScene
         ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", nameof(SettingsScript.delete), settings.delete, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
         var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", nameof(SettingsScript.dontdelete), settings.dontdelete, parent: panel);
 
-        // Esc cancels the question instead of leaving the screen behind it.
+        // Esc cancels the question instead of leaving the screen behind it, and the focus starts on the safe answer.
         cancel.IsBackAction = true;
+        cancel.IsMainAction = true;
         return panel;
     }
 

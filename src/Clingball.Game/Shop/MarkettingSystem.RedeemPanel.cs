@@ -19,7 +19,12 @@ public sealed partial class MarkettingSystem
         reedemcode?.Text = string.Empty;
     }
 
-    public void ReedemİnfoOkay() => reedemcodefailed?.Hide();
+    /// <summary>Closes the refusal and hands the field back, so the next try can be typed at once.</summary>
+    public void ReedemİnfoOkay()
+    {
+        reedemcodefailed?.Hide();
+        reedemcode?.Focused = true;
+    }
 
     /// <summary>Tests the typed code exactly; a wrong or used-up code shows the failure panel. The log never shows what was typed.</summary>
     public void Submit()

@@ -83,6 +83,9 @@ public sealed class AdvertRenderer(FontSet fonts)
         var close = Canvas.AdvertCloseButton;
         Raylib.DrawRectangleRounded(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
         Centred("Close", close, 26, Plain);
+
+        // The only control, so it has the focus: Enter, Space, Esc and the gamepad press it too.
+        UiRenderer.DrawFocus(close);
     }
 
     private string UnitLine(string unitId)

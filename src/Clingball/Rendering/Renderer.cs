@@ -50,7 +50,7 @@ public sealed class Renderer
         {
             effects.BeginFrame(runtime);
             world.Draw(runtime, scene);
-            ui.Draw(scene, runtime.Time.UnscaledTime, viewport);
+            ui.Draw(scene, runtime.Time.UnscaledTime, viewport, runtime.Ui.Focus);
         }
 
         adverts.Draw(runtime.SimulatedAds);

@@ -1,5 +1,6 @@
 using Clingball.Platform;
 using Clingball.Platform.Ads;
+using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 
@@ -77,11 +78,15 @@ public sealed class SimulatedAdvertisingTests
     {
         ByCode,
         ByCloseControl,
+        ByAccept,
+        ByBack,
     }
 
     [Theory]
     [InlineData(Closing.ByCode)]
     [InlineData(Closing.ByCloseControl)]
+    [InlineData(Closing.ByAccept)]
+    [InlineData(Closing.ByBack)]
     public void A_shown_interstitial_covers_the_game_until_closed_then_raises_closed_once_between_frames(Closing closing)
     {
         using var game = new TestGame(new() { Latency = 0.5 });
@@ -91,7 +96,7 @@ public sealed class SimulatedAdvertisingTests
         game.With("Level", scene =>
         {
             probe = scene.CreateObject("Ball").AddComponent(new Probe { OnUpdate = p => taps += p.Game.Input.Tap ? 1 : 0 });
-            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 960), OnClick = () => clicks++ });
+            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 480), OnClick = () => clicks++ });
         }).Open("Level");
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
         var closedDuringFrameCall = new List<bool>();
@@ -101,7 +106,8 @@ public sealed class SimulatedAdvertisingTests
 
         interstitial.Show();
         game.RunSeconds(10);
-        game.Click(new(270, 480));
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
         Assert.NotNull(game.Runtime.SimulatedAds.Shown);
         Assert.Equal((0, 0), (taps, clicks));
         Assert.Empty(closedDuringFrameCall);
@@ -112,16 +118,24 @@ public sealed class SimulatedAdvertisingTests
             Assert.Empty(closedDuringFrameCall);
             game.Frame();
         }
-        else
+        else if (closing == Closing.ByCloseControl)
         {
             game.Click(Canvas.AdvertCloseButton.Centre);
+        }
+        else
+        {
+            game.Runtime.Input.PressKey(closing == Closing.ByAccept ? InputKeys.Accept : InputKeys.Escape);
+            game.Frame();
         }
 
         game.RunSeconds(1);
         Assert.Null(game.Runtime.SimulatedAds.Shown);
         Assert.Equal([false], closedDuringFrameCall);
         Assert.False(interstitial.IsLoaded);
-        game.Click(new(270, 480));
+
+        // Once it is closed, the button takes its press again and a press beside it is a tap.
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
         Assert.Equal((1, 1), (taps, clicks));
     }
 

@@ -37,7 +37,6 @@ public sealed class ReleaseTests(ReleaseBuild build)
         Assert.StartsWith($"Clingball {build.Version}", log[0], StringComparison.Ordinal);
         Assert.Contains($"{GameRun.SceneLoadPrefix}{SceneNames.MainMenu}", log);
         var image = PngImage.Load(released);
-        Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "The main menu is nearly one flat colour.");
         Assert.Equal(0, image.DifferenceFrom(PngImage.Load(developed), step: 1));
     }

@@ -132,6 +132,58 @@ public sealed class RedeemCodeTests
     }
 
     [Fact]
+    public void After_a_refused_code_and_its_Okay_the_field_takes_the_next_try_and_Enter_submits_it()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 10));
+        var shop = game.OpenMarket();
+        var field = shop.reedemcode!;
+        var input = game.Runtime.Input;
+        game.Press(nameof(MarkettingSystem.ReedemGo));
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        input.Type("WRONG");
+        game.Frame();
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        Assert.True(game.Shown("ReedemCodeFailed"));
+        Assert.Equal("ReedemInfoOkay", game.Runtime.Ui.Focus?.GameObject.Name);
+
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        Assert.False(game.Shown("ReedemCodeFailed"));
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        // A space typed into the field is a letter, not a press of anything.
+        input.Type("VEXOR 42");
+        input.PressKey(InputKeys.Accept);
+        game.Frame();
+        input.PressKey(InputKeys.Backspace);
+        game.Frame();
+        input.PressKey(InputKeys.Backspace);
+        game.Frame();
+        input.PressKey(InputKeys.Backspace);
+        game.Frame();
+        input.Type("42");
+        game.Frame();
+        Assert.Equal("VEXOR42", field.Text);
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+
+        Assert.Equal(510, game.Store.GetInt("Gold"));
+        Assert.False(game.Shown("RedeemCodePanel"));
+
+        // With the mouse too: Submit, then Okay, and the next try is typed straight into the field.
+        game.Press(nameof(MarkettingSystem.ReedemGo));
+        input.Type("NOPE");
+        game.Frame();
+        game.Press(nameof(MarkettingSystem.Submit));
+        game.Press(nameof(MarkettingSystem.ReedemİnfoOkay));
+        input.Type("AGAIN");
+        game.Frame();
+        Assert.Equal("AGAIN", field.Text);
+    }
+
+    [Fact]
     public void The_code_field_takes_any_letter_backspace_and_paste_up_to_64_characters()
     {
         using var game = new GameHarness();

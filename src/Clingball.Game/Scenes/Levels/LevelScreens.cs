@@ -24,9 +24,15 @@ internal static class LevelScreens
 
         var pause = ui.Button("PauseButton", new CanvasRect(Canvas.Width - 92, 18, 72, 72), "II", "PauseMenuOpen", menu.PauseMenuOpen, sprite: Theme.ButtonSprite, textSize: Theme.HeadingSize);
         pause.IsBackAction = true;
+        pause.IsPauseAction = true;
+        pause.TakesFocus = false;
 
         var ready = scene.CreateObject("ReadyPanel");
-        ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, "ready", ball.ready, ready, new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)));
+        var tapToStart = ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, "ready", ball.ready, ready, new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)));
+
+        // The hint is part of the open screen: a press on it is the first tap, and the tap keys reach the ball, not the hint.
+        tapToStart.PassesTap = true;
+        tapToStart.TakesFocus = false;
         ui.Label("ReadyTitle", new CanvasRect(40, 440, Canvas.Width - 80, 70), "Tap to start", Theme.TitleSize, ready);
         ui.Label("ReadyHint", new CanvasRect(40, 520, Canvas.Width - 80, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
         ball.readypanel = ready;
@@ -37,6 +43,7 @@ internal static class LevelScreens
         if (hasNextLevel)
         {
             menu.nextsec = ui.Button("NextButton", CanvasRect.Centred(Centre, y, 300, 80), "Next", "GoNext", menu.GoNext, win);
+            menu.nextsec.IsMainAction = true;
             y += 100;
         }
 
@@ -48,7 +55,7 @@ internal static class LevelScreens
 
         var lose = ui.Panel("LosePanel", new CanvasRect(60, 300, Canvas.Width - 120, 380));
         ui.Label("LoseTitle", new CanvasRect(60, 340, Canvas.Width - 120, 70), "Oops!", Theme.HeadingSize, lose, Theme.Text);
-        ui.Button("LoseRetryButton", CanvasRect.Centred(Centre, 480, 300, 80), "Retry", "retry", menu.retry, lose);
+        ui.Button("LoseRetryButton", CanvasRect.Centred(Centre, 480, 300, 80), "Retry", "retry", menu.retry, lose).IsMainAction = true;
         ui.Button("LoseMenuButton", CanvasRect.Centred(Centre, 580, 300, 80), "Main menu", "GoMainMenu", menu.GoMainMenu, lose, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton)).IsBackAction = true;
         LightShade(lose);
         ball.losepanel = lose;
@@ -56,7 +63,10 @@ internal static class LevelScreens
 
         var paused = ui.Panel("PausePanel", new CanvasRect(60, 320, Canvas.Width - 120, 340));
         ui.Label("PauseTitle", new CanvasRect(60, 350, Canvas.Width - 120, 70), "Paused", Theme.HeadingSize, paused);
-        ui.Button("ResumeButton", CanvasRect.Centred(Centre, 480, 300, 80), "Resume", "PauseMenuClose", menu.PauseMenuClose, paused).IsBackAction = true;
+        var resume = ui.Button("ResumeButton", CanvasRect.Centred(Centre, 480, 300, 80), "Resume", "PauseMenuClose", menu.PauseMenuClose, paused);
+        resume.IsBackAction = true;
+        resume.IsPauseAction = true;
+        resume.IsMainAction = true;
         ui.Button("PauseMenuButton", CanvasRect.Centred(Centre, 580, 300, 80), "Main menu", "GoMainMenu", menu.GoMainMenu, paused, new Sprite("button2", SpriteShape.RoundedRectangle, Theme.SecondaryButton));
         menu.panel = paused;
         return menu;
