@@ -1,4 +1,6 @@
+using Clingball.Adverts;
 using Clingball.Game;
+using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Menus;
 using Clingball.Game.Scenes;
@@ -18,6 +20,9 @@ namespace Clingball;
 public static class GameLauncher
 {
     public const string LogFileName = "clingball.log";
+
+    /// <summary>The save folder's name inside the user's data folder.</summary>
+    public const string SaveFolderName = "clingball";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -138,7 +143,7 @@ public static class GameLauncher
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
-        var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+        var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
         SaveFolderLock? held = null;
@@ -175,7 +180,8 @@ public static class GameLauncher
             Latency = options.AdsLatency ?? defaults.Latency,
         };
 
-        var runtime = new GameRuntime(store, adOptions, log);
+        var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, adOptions), log);
+        runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
         try
         {
@@ -183,7 +189,7 @@ public static class GameLauncher
             ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
             return (runtime, store, ExitCodes.Success);
         }
-        catch (Exception e) when (e is InvalidDataException or LevelFileException)
+        catch (ContentException e)
         {
             // A player sees which file to mend, not a stack trace; the log keeps the same line.
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
@@ -215,7 +221,7 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
-            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
             return new WindowHost(runtime, content, plan, new WindowHost.Placing(options.WindowSize, saveDirectory), error).Run(window);
         }
         catch (ScriptedPressException e)

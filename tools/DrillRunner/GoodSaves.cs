@@ -8,7 +8,7 @@ public static class GoodSaves
     {
         Directory.CreateDirectory(scratch);
         var script = Path.Combine(scratch, "good-saves.txt");
-        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", "11 press yellowequip"]);
+        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", "11 press greenequip"]);
         Expect(GameExecutable.Run("--headless", "--fixed-step", "--scene", "Market", "--content", content, "--save-dir", folder, "--script", script));
         Expect(GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", folder));
         File.Delete(Path.Combine(folder, "clingball.log"));

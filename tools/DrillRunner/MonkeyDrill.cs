@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Menus;
@@ -56,7 +57,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
         var log = new DebugLog();
         try
         {
-            using var runtime = new GameRuntime(SqlitePreferencesStore.Open(saves.FullName, log), new SimulatedAdOptions { Latency = 0.5, FillRate = 0.7 }, log);
+            using var runtime = new GameRuntime(SqlitePreferencesStore.Open(saves.FullName, log), dispatcher => new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.5, FillRate = 0.7 }), log);
             var content = new GameContent(DrillContent.FindRepositoryContent());
             ClingballGame.Start(runtime, content, SceneNames.Intro, EndlessSeeds.StartingAt(seed));
             sceneNames = [.. runtime.Scenes.Names];
@@ -143,7 +144,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 
                 break;
             case < 135:
-                runtime.SimulatedAds.CloseShown();
+                runtime.Ads.CloseShown();
                 break;
             case 999 when random.Next(5) == 0:
                 runtime.Scenes.LoadScene(sceneNames[random.Next(sceneNames.Length)]);

@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.Level;
 using Clingball.Game.Level.Autoplay;
 using Clingball.Game.Menus;
 using Clingball.Platform;
@@ -47,9 +48,9 @@ public sealed class Autoplayer
     private void RetryWhenOver(GameRuntime runtime)
     {
         var scene = runtime.ActiveScene;
-        var ads = runtime.SimulatedAds;
-        var retry = scene is null || runtime.Scenes.Requested is not null ? null : UiSystem.FindButton(scene, "retry");
-        if (retry is null && ads.Shown is null)
+        var ads = runtime.Ads;
+        var retry = scene is null || runtime.Scenes.Requested is not null ? null : UiSystem.FindButton(scene, InGameMenu.RetryOperation);
+        if (retry is null && !ads.CoversScreen)
         {
             waited = 0;
             return;
@@ -61,7 +62,7 @@ public sealed class Autoplayer
         }
 
         waited = 0;
-        if (ads.Shown is not null)
+        if (ads.CoversScreen)
         {
             ads.CloseShown();
         }

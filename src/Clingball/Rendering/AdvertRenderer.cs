@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;

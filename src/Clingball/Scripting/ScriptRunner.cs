@@ -59,7 +59,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
                 host?.RequestScreenshot(command.Text);
                 break;
             case ScriptAction.CloseAdvert:
-                runtime.SimulatedAds.CloseShown();
+                runtime.Ads.CloseShown();
                 break;
         }
     }

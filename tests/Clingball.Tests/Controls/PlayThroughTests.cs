@@ -43,10 +43,10 @@ public sealed class PlayThroughTests
 
         // The first throw, then a pause by each way in and a resume by each way out.
         player.Accept();
-        var ball = game.Component<BallMovement>();
-        Assert.True(ball.isready);
+        var ball = game.Component<BallController>();
+        Assert.True(ball.Motion.IsReady);
         game.Frames(60);
-        Assert.True(ball.isStickedright);
+        Assert.True(ball.Motion.IsClingingRight);
         player.Back();
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         AssertFocus(game, "PauseMenuClose");
@@ -56,10 +56,10 @@ public sealed class PlayThroughTests
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         player.Pause();
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.True(ball.isStickedright);
+        Assert.True(ball.Motion.IsClingingRight);
 
         // Left clinging, the ball climbs into a spike; the same key retries at once.
-        while (!ball.isdead)
+        while (!ball.IsDead)
         {
             player.Idle();
         }
@@ -73,7 +73,7 @@ public sealed class PlayThroughTests
 
         var solution = LevelPlanner.Solve(game.Content, "C1L1");
         player.Play(solution.TapFrames, solution.TapFrames[^1] + 400);
-        Assert.True(game.Component<BallMovement>().iswin);
+        Assert.True(game.Component<BallController>().IsWon);
         AssertFocus(game, "GoNext");
         player.Accept();
         game.Frame();

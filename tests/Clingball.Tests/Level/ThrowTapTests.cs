@@ -33,7 +33,7 @@ public sealed class ThrowTapTests
         level.Press("PauseMenuClose");
         level.Frames(30);
 
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsClingingRight);
         Assert.Equal(0f, body.Velocity.X, 3);
         Assert.InRange(level.BallPosition.X, 2.1f, 2.25f);
     }
@@ -46,9 +46,9 @@ public sealed class ThrowTapTests
         level.Press("ready");
         level.Frames(60);
 
-        Assert.True(level.Ball.isready);
-        Assert.Equal(1, level.Ball.tapcounter);
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsReady);
+        Assert.Equal(1, level.Ball.Motion.TapCount);
+        Assert.True(level.Ball.Motion.IsClingingRight);
     }
 
     [Theory]
@@ -98,12 +98,12 @@ public sealed class ThrowTapTests
 
         Assert.Equal(1f, level.Runtime.Time.TimeScale);
         level.Frames(5);
-        Assert.True(level.Ball.isStickedright, "the ball left its wall without a tap");
+        Assert.True(level.Ball.Motion.IsClingingRight, "the ball left its wall without a tap");
 
         level.Tap();
         level.Frames(60);
 
-        Assert.True(level.Ball.isStickedleft);
+        Assert.True(level.Ball.Motion.IsClingingLeft);
         Assert.InRange(level.BallPosition.X, -2.25f, -2.1f);
     }
 
@@ -128,7 +128,7 @@ public sealed class ThrowTapTests
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
         var frame = 1.0 / framesPerSecond;
-        level.Ball.ready();
+        level.Ball.Ready();
         for (var i = 0; i < framesPerSecond / 2; i++)
         {
             level.Runtime.Frame(frame);
@@ -136,14 +136,14 @@ public sealed class ThrowTapTests
 
         level.Runtime.Input.PressTapKey();
         level.Runtime.Frame(hitchOnTheTap ? 0.25 : frame);
-        Assert.False(level.Ball.isStickedleft);
+        Assert.False(level.Ball.Motion.IsClingingLeft);
         var thrownAt = level.BallPosition.Y;
-        for (var i = 0; i < framesPerSecond * 3 && !level.Ball.isStickedright; i++)
+        for (var i = 0; i < framesPerSecond * 3 && !level.Ball.Motion.IsClingingRight; i++)
         {
             level.Runtime.Frame(frame);
         }
 
-        Assert.True(level.Ball.isStickedright, $"the ball thrown at {framesPerSecond} Hz never reached the right wall");
+        Assert.True(level.Ball.Motion.IsClingingRight, $"the ball thrown at {framesPerSecond} Hz never reached the right wall");
         return level.BallPosition.Y - thrownAt;
     }
 
@@ -152,7 +152,7 @@ public sealed class ThrowTapTests
         var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
         level.Tap();
         level.Frames(60);
-        Assert.True(level.Ball.isStickedright);
+        Assert.True(level.Ball.Motion.IsClingingRight);
         return level;
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Adverts;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Input;
@@ -68,8 +69,8 @@ public sealed class SimulatedAdvertisingTests
         interstitial.Show();
         game.RunSeconds(6);
 
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
-        Assert.False(game.Runtime.SimulatedAds.CloseShown());
+        Assert.Null(game.Ads.Shown);
+        Assert.False(game.Ads.CloseShown());
         game.Frame();
         Assert.Empty(events);
     }
@@ -108,13 +109,13 @@ public sealed class SimulatedAdvertisingTests
         game.RunSeconds(10);
         game.Click(new(270, 240));
         game.Click(new(270, 720));
-        Assert.NotNull(game.Runtime.SimulatedAds.Shown);
+        Assert.NotNull(game.Ads.Shown);
         Assert.Equal((0, 0), (taps, clicks));
         Assert.Empty(closedDuringFrameCall);
 
         if (closing == Closing.ByCode)
         {
-            Assert.True(game.Runtime.SimulatedAds.CloseShown());
+            Assert.True(game.Ads.CloseShown());
             Assert.Empty(closedDuringFrameCall);
             game.Frame();
         }
@@ -129,7 +130,7 @@ public sealed class SimulatedAdvertisingTests
         }
 
         game.RunSeconds(1);
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
+        Assert.Null(game.Ads.Shown);
         Assert.Equal([false], closedDuringFrameCall);
         Assert.False(interstitial.IsLoaded);
 
@@ -157,11 +158,11 @@ public sealed class SimulatedAdvertisingTests
 
         video.Show();
         game.RunSeconds(watchSeconds);
-        game.Runtime.SimulatedAds.CloseShown();
+        game.Ads.CloseShown();
         game.Frames(2);
 
         Assert.Equal(expected, events);
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
+        Assert.Null(game.Ads.Shown);
         Assert.False(video.IsLoaded());
     }
 
@@ -173,7 +174,8 @@ public sealed class SimulatedAdvertisingTests
         var runner = new Thread(() =>
         {
             frameThread = Environment.CurrentManagedThreadId;
-            using var runtime = new GameRuntime(new InMemoryPreferencesStore(), new SimulatedAdOptions { Latency = 0.1, RewardedDuration = 1 });
+            SimulatedAdvertisingSdk? sdk = null;
+            using var runtime = new GameRuntime(new InMemoryPreferencesStore(), dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.1, RewardedDuration = 1 }));
             runtime.Scenes.Register("Menu", _ => { });
             runtime.Start("Menu");
             var interstitial = runtime.Ads.CreateInterstitial("unit");
@@ -185,7 +187,7 @@ public sealed class SimulatedAdvertisingTests
             runtime.Frames(20);
             interstitial.Show();
             runtime.Frame();
-            runtime.SimulatedAds.CloseShown();
+            sdk!.CloseShown();
             runtime.Frame();
             runtime.Ads.RewardedVideo.Show();
             runtime.Frames(90);
@@ -214,14 +216,14 @@ public sealed class SimulatedAdvertisingTests
         game.With("Level", _ => { });
         game.Open("Menu");
         game.RunSeconds(0.5);
-        var banner = Assert.Single(game.Runtime.SimulatedAds.Banners);
+        var banner = Assert.Single(game.Ads.Banners);
         Assert.True(banner.IsLoaded && banner.IsShown);
         Assert.Equal(("banner unit", AdSize.Banner, AdPosition.Bottom), (banner.UnitId, banner.Size, banner.Position));
 
         game.Open("Level");
 
-        Assert.Empty(game.Runtime.SimulatedAds.Banners);
+        Assert.Empty(game.Ads.Banners);
         game.Open("Menu");
-        Assert.Single(game.Runtime.SimulatedAds.Banners);
+        Assert.Single(game.Ads.Banners);
     }
 }

@@ -48,7 +48,7 @@ public static class PlayerMachine
         var command = new List<string>();
         if (window && !GameProcess.HasDisplay)
         {
-            command.AddRange(["xvfb-run", "-a", "-s", GameProcess.XvfbServer]);
+            command.AddRange(["xvfb-run", .. GameProcess.XvfbRunOptions]);
         }
 
         command.AddRange(Unshare.Value ?? throw new InvalidOperationException(WhyNotHere));

@@ -20,7 +20,7 @@ internal static class WindowedRun
         };
         if (!GameProcess.HasDisplay)
         {
-            foreach (var a in new[] { "-a", "-s", GameProcess.XvfbServer, "dotnet" })
+            foreach (var a in GameProcess.XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }

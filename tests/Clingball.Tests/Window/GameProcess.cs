@@ -50,15 +50,18 @@ public static class GameProcess
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Clingball.dll");
 
-    /// <summary>
-    /// The virtual screen xvfb-run starts. Without -noreset the server resets when the game, its last client,
-    /// leaves, and signals xvfb-run again; a game that ends at once can have that signal land during
-    /// xvfb-run's clean-up, which then fails and turns the game's exit code into its own 5.
-    /// </summary>
-    public const string XvfbServer = "-screen 0 1920x1200x24 -noreset";
-
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// xvfb-run's options before the command. Each run gets an authority file of its own: without one, xvfb-run
+    /// makes a temporary folder, and when removing it fails (as it now and then does with many runs at once)
+    /// xvfb-run exits with 5 whatever the game returned.
+    /// </summary>
+    public static string[] XvfbRunArguments => [.. XvfbRunOptions, "dotnet"];
+
+    /// <summary>The same options, for a command other than dotnet.</summary>
+    public static string[] XvfbRunOptions => ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1920x1200x24"];
 
     public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
 
@@ -100,7 +103,7 @@ public static class GameProcess
         if (useXvfb)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", XvfbServer, "dotnet" })
+            foreach (var a in XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }
