@@ -19,6 +19,7 @@ public sealed class CommandLineOptions
     private static readonly OptionDefinition[] Options =
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
+        new("--version", null, "Print the game's version and exit.", static (o, _) => o.ShowVersion = true),
         new("--save-dir", "DIR", "Folder of the preferences store (prefs.db) and the log (clingball.log).", static (o, v) => o.SaveDirectory = v),
         new("--content", "DIR", "Read the levels and settings from this folder instead of the content folder beside the program.", static (o, v) => o.ContentDirectory = v),
         new("--trace-saves", null, "Diagnostics: print each saved value as SAVED key=value on standard output once it is committed to disk (DELETED-ALL for a reset).", static (o, _) => o.TraceSaves = true),
@@ -39,6 +40,8 @@ public sealed class CommandLineOptions
     ];
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
 
     public string? SaveDirectory { get; private set; }
 
@@ -133,7 +136,7 @@ public sealed class CommandLineOptions
             definition.Apply(options, value);
         }
 
-        if (!options.ShowHelp)
+        if (!options.ShowHelp && !options.ShowVersion)
         {
             options.Validate();
         }
@@ -144,9 +147,9 @@ public sealed class CommandLineOptions
     public static string HelpText()
     {
         var text = new StringBuilder();
-        text.AppendLine("Clingball: tap to throw the ball from wall to wall and climb.");
+        text.Append(GameVersion.Banner).AppendLine(": tap to throw the ball from wall to wall and climb.");
         text.AppendLine();
-        text.AppendLine("Usage: dotnet run --project src/Clingball -- [options]");
+        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run --project src/Clingball -- [options])");
         text.AppendLine();
         text.AppendLine("Options:");
         foreach (var definition in Options)

@@ -57,6 +57,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         try
         {
             var fullscreen = Place();
+            WindowIcon.Show(start.FirstImages);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
