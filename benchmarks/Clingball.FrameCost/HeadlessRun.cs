@@ -36,6 +36,7 @@ public static class HeadlessRun
         }
 
         var rates = new double[repeats];
+        var cpuRates = new double[repeats];
         long frame = 0;
         long allocated = 0;
         long measured = 0;
@@ -58,6 +59,7 @@ public static class HeadlessRun
                 frame += 2;
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = ThreadClock.Microseconds();
             total.Restart();
             // Timed as a whole: reading the clock costs microseconds on a virtual machine.
             for (var i = 0; i < length; i++)
@@ -69,6 +71,7 @@ public static class HeadlessRun
             }
 
             total.Stop();
+            var cpu = ThreadClock.Microseconds() - cpuBefore;
             if (r < 0)
             {
                 continue;
@@ -81,15 +84,17 @@ public static class HeadlessRun
             }
 
             rates[r] = length / total.Elapsed.TotalSeconds;
+            cpuRates[r] = length / (cpu / 1e6);
             endedIn = runtime.ActiveScene?.Name;
             objects = Math.Max(objects, runtime.ActiveScene?.Objects.Count ?? 0);
         }
 
         Array.Sort(rates);
+        Array.Sort(cpuRates);
         var bytes = measured == 0 ? 0 : (double)allocated / measured;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s ({1e6 / rates[repeats / 2]:0.0} us a frame), slowest run {rates[0]:0} frames/s, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects"));
+            $"headless {scene} spikes={spikes}: {repeats} runs of {length} frames, median {rates[repeats / 2]:0} frames/s ({1e6 / rates[repeats / 2]:0.0} us a frame), slowest run {rates[0]:0} frames/s, {bytes:0.0} B allocated a frame after the first run; ended in {endedIn} with up to {objects} objects; median {cpuRates[repeats / 2]:0} frames a second of the thread's processor time"));
         return 0;
     }
 }

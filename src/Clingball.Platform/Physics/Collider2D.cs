@@ -27,7 +27,20 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>How far the shape reaches from its body's origin, however the body is turned; kept up to date, since the trigger test reads it for every pair.</summary>
-    internal float Reach { get; private protected set; } = float.PositiveInfinity;
+    internal float Reach
+    {
+        get => reach;
+        private protected set
+        {
+            reach = value;
+            if (Registered)
+            {
+                GameObject.Scene.Physics.ShapeChanged();
+            }
+        }
+    }
+
+    private float reach = float.PositiveInfinity;
 
     public float Friction { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Clingball.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -23,9 +24,17 @@ public sealed class PhysicsWorld
     public const float DiscreteStepShare = 0.5f;
 
     private readonly World world = new(AetherVector2.Zero);
-    private readonly List<(GameObject Object, PlacedBody Body, Rigidbody2D? Rigidbody)> bodies = [];
+    // Each body's kind is kept beside it, so the walks of a step pass over the bodies that need nothing without
+    // reading them: a still body (a trigger on a static body) needs work only in a step after code moved one.
+    private readonly List<(GameObject Object, Transform Transform, PlacedBody Body, Rigidbody2D? Rigidbody, bool Still, bool Static)> bodies = [];
+    private bool stillMoved;
     private readonly Dictionary<GameObject, PlacedBody> bodyOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Collider2D Collider, PlacedBody Body)> colliders = [];
+
+    // Beside each collider, where the trigger test finds it, so that its first test reads one array; the entries
+    // of still bodies are written when they change (stillPlacesStale), the others before every test.
+    private readonly List<ColliderPlace> places = [];
+    private bool stillPlacesStale;
 
     // Bodies of destroyed copies kept out of the step until their object is reused.
     private readonly Dictionary<GameObject, PlacedBody> parked = new(ReferenceEqualityComparer.Instance);
@@ -99,12 +108,17 @@ public sealed class PhysicsWorld
             body.IgnoreCCD = !continuousCollision;
             body.Tag = owner;
             bodyOf.Add(owner, body);
-            bodies.Add((owner, body, rigidbody));
+            var still = IsStill(body);
+            bodies.Add((owner, owner.Transform, body, rigidbody, still, body.BodyType == BodyType.Static));
+            owner.Transform.Watcher = still ? this : null;
+            stillMoved |= still && owner.Transform.MovedByCode;
             rigidbody?.BindBody(body);
             SetMass(body, rigidbody);
         }
 
         colliders.Add((collider, body));
+        places.Add(new ColliderPlace(body.At, collider.Reach, IsStill(body), body.BodyType == BodyType.Dynamic));
+        stillPlacesStale = true;
         collider.Registered = true;
         solidsChanged |= !collider.IsTrigger;
         if (collider.IsTrigger)
@@ -188,6 +202,7 @@ public sealed class PhysicsWorld
         bodies.EnsureCapacity(bodies.Count + parked.Count);
         bodyOf.EnsureCapacity(bodyOf.Count + parked.Count);
         colliders.EnsureCapacity(colliders.Count + parkedColliders);
+        places.EnsureCapacity(colliders.Count + parkedColliders);
         touching.EnsureCapacity(touching.Count + parked.Count);
         stale.EnsureCapacity(touching.Count + parked.Count);
         begun.EnsureCapacity(touching.Count + parked.Count);
@@ -229,11 +244,15 @@ public sealed class PhysicsWorld
             }
         }
 
+        owner.Transform.Watcher = null;
+
         for (var i = colliders.Count - 1; i >= 0; i--)
         {
             if (ReferenceEquals(colliders[i].Body, body))
             {
                 colliders.RemoveAt(i);
+                places.RemoveAt(i);
+                stillPlacesStale = true;
             }
         }
 
@@ -271,20 +290,26 @@ public sealed class PhysicsWorld
 
     private void Step()
     {
-        foreach (var (owner, body, rigidbody) in bodies)
+        var placeStill = stillMoved;
+        stillMoved = false;
+        foreach (var (owner, transform, body, rigidbody, still, _) in bodies)
         {
-            var transform = owner.Transform;
+            if (still && !placeStill)
+            {
+                continue;
+            }
+
             if (transform.MovedByCode)
             {
                 var p = transform.Position;
                 body.Place(new Vector2(p.X, p.Y), Radians(transform.Rotation));
                 transform.MovedByCode = false;
+                stillPlacesStale |= still;
             }
 
-            if (!body.Solid && body.BodyType == BodyType.Static)
+            if (still)
             {
-                // A still trigger is never solved and takes no force: placing it is all it needs.
-                rigidbody?.ApplyPendingForce();
+                // A still trigger is never solved, and a force on a static body does nothing: placing it is all it needs.
                 continue;
             }
 
@@ -323,8 +348,14 @@ public sealed class PhysicsWorld
         world.Step(FixedStep);
         strikes.AfterStep();
         StepCount++;
-        foreach (var (owner, body, rigidbody) in bodies)
+        foreach (var (owner, _, body, rigidbody, _, isStatic) in bodies)
         {
+            if (isStatic)
+            {
+                // A static body never moves in a step, and the force of its step is never read.
+                continue;
+            }
+
             rigidbody?.EndStep();
             // Kinematic bodies moved by code already stand where their transform says.
             var movedByPhysics = body.BodyType == BodyType.Dynamic
@@ -346,27 +377,40 @@ public sealed class PhysicsWorld
     private void FindTriggerContacts()
     {
         var step = StepCount;
+        var placed = false;
         for (var i = 0; i < colliders.Count; i++)
         {
-            var (mover, moverBody) = colliders[i];
-            if (moverBody.BodyType != BodyType.Dynamic || !IsLive(mover))
+            if (!places[i].Dynamic)
             {
                 continue;
+            }
+
+            var (mover, moverBody) = colliders[i];
+            if (!IsLive(mover))
+            {
+                continue;
+            }
+
+            if (!placed)
+            {
+                RefreshPlaces();
+                placed = true;
             }
 
             var moverShape = Place(mover, moverBody);
             var moverAt = moverBody.At;
             var moverReach = mover.Reach;
-            for (var j = 0; j < colliders.Count; j++)
+            var around = CollectionsMarshal.AsSpan(places);
+            for (var j = 0; j < around.Length; j++)
             {
                 // Shapes whose bounding circles are apart cannot overlap; most pairs end here, at the cheapest test.
-                var (other, otherBody) = colliders[j];
-                var reach = moverReach + other.Reach;
-                if (Vector2.DistanceSquared(moverAt, otherBody.At) > reach * reach)
+                var reach = moverReach + around[j].Reach;
+                if (Vector2.DistanceSquared(moverAt, around[j].At) > reach * reach)
                 {
                     continue;
                 }
 
+                var (other, otherBody) = colliders[j];
                 if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
                     || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
                 {
@@ -390,6 +434,31 @@ public sealed class PhysicsWorld
 
         ForgetStale();
     }
+
+    /// <summary>Writes where each collider stands for the trigger test: every moving one, and the still ones when one of them changed.</summary>
+    private void RefreshPlaces()
+    {
+        var all = CollectionsMarshal.AsSpan(places);
+        var stale = stillPlacesStale;
+        for (var j = 0; j < all.Length; j++)
+        {
+            if (stale || !all[j].Still)
+            {
+                var (collider, body) = colliders[j];
+                all[j] = all[j] with { At = body.At, Reach = collider.Reach };
+            }
+        }
+
+        stillPlacesStale = false;
+    }
+
+    /// <summary>A collider's shape or size changed: the trigger test reads its reach again.</summary>
+    internal void ShapeChanged() => stillPlacesStale = true;
+
+    /// <summary>Code moved a still body's object: the next step places it.</summary>
+    internal void StillMoved() => stillMoved = true;
+
+    private static bool IsStill(PlacedBody body) => !body.Solid && body.BodyType == BodyType.Static;
 
     private void Mark(GameObject a, GameObject b, long step)
     {
@@ -585,4 +654,6 @@ public sealed class PhysicsWorld
         a.Sequence < b.Sequence ? (a.Sequence, b.Sequence) : (b.Sequence, a.Sequence);
 
     private static float Radians(float degrees) => degrees * MathF.PI / 180f;
+
+    private readonly record struct ColliderPlace(Vector2 At, float Reach, bool Still, bool Dynamic);
 }

@@ -15,6 +15,7 @@ public sealed class Transform
         {
             position = value;
             MovedByCode = true;
+            Watcher?.StillMoved();
         }
     }
 
@@ -25,6 +26,7 @@ public sealed class Transform
         {
             rotation = value;
             MovedByCode = true;
+            Watcher?.StillMoved();
         }
     }
 
@@ -32,6 +34,9 @@ public sealed class Transform
 
     /// <summary>Set when code moves the object, so that its physics body follows before the next step.</summary>
     internal bool MovedByCode { get; set; }
+
+    /// <summary>The physics of a still body on this object, which walks its still bodies only in a step after one of them moved.</summary>
+    internal Physics.PhysicsWorld? Watcher { get; set; }
 
     /// <summary>Moves the object along its own axes.</summary>
     public void Translate(Vector3 delta)
