@@ -45,8 +45,8 @@ public static class InventoryScene
         }
 
         var equipRow = Rows[0] + SlotSize + 10;
-        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipFirstOperation, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
-        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipSecondOperation, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipFirstOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipSecondOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
 
         AddGallery(scene, ui, Rows[1] + SlotSize + 20);
     }

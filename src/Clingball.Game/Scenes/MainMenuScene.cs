@@ -37,7 +37,7 @@ public static class MainMenuScene
         ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation);
 
         // Not pressable until a video has loaded; the frame step keeps it in line with the advertising SDK.
-        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, style: ButtonStyles.Secondary);
         menu.VideoButton.Interactable = false;
 
         scene.CreateObject("MainMenuScreen").AddComponent(menu);

@@ -51,7 +51,7 @@ public sealed class Scene
 
     public bool HasEnded { get; private set; }
 
-    /// <summary>The started buttons and fields, in the order they started: what the focus can move between.</summary>
+    /// <summary>The started buttons, fields and sliders, in the order they started: what the focus can move between.</summary>
     internal IReadOnlyList<UiElement> Controls => controls;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -210,7 +210,7 @@ public sealed class Scene
 
             component.Started = true;
             running.Add(component);
-            if (component is UiButton or UiTextInput)
+            if (component is UiButton or UiTextInput or UiSlider)
             {
                 controls.Add((UiElement)component);
             }

@@ -11,14 +11,15 @@ public sealed class SettingsTests
     private const string Highlighted = "buttonbg";
     private const string Normal = "normalbg";
 
+    /// <summary>A pair always shows its state: a missing setting reads as on, and the scene's own faces show it on.</summary>
     [Theory]
-    [InlineData("", Normal, Normal, Normal, Normal, 0, 0)]
+    [InlineData("", Highlighted, Normal, Highlighted, Normal, 0, 0)]
     [InlineData("Mute=0 Vibration=0", Highlighted, Normal, Highlighted, Normal, 0, 0)]
     [InlineData("Mute=1 Vibration=0", Normal, Highlighted, Highlighted, Normal, 1, 0)]
     [InlineData("Mute=0 Vibration=1", Highlighted, Normal, Normal, Highlighted, 0, 1)]
     [InlineData("Mute=2 Vibration=2", Normal, Highlighted, Normal, Highlighted, 2, 2)]
     [InlineData("Mute=-1 Vibration=123", Normal, Highlighted, Normal, Highlighted, -1, 123)]
-    [InlineData("Vibration=1", Normal, Normal, Normal, Highlighted, 0, 1)]
+    [InlineData("Vibration=1", Highlighted, Normal, Normal, Highlighted, 0, 1)]
     public void The_screen_shows_the_saved_choice_of_each_pair_and_saves_zero_for_a_missing_one(
         string saved, string yes, string no, string yes2, string no2, int mute, int vibration)
     {
@@ -73,7 +74,9 @@ public sealed class SettingsTests
         Assert.Empty(store.Values);
         Assert.True(settings.ConfirmationPanel.ActiveSelf);
         Assert.True(settings.InformationPanel.ActiveSelf);
-        Assert.Equal([Normal, Highlighted, Normal, Highlighted], PairSprites(game));
+        // The deleted settings read as on, and the pairs say so at once, writing nothing.
+        Assert.Equal([Highlighted, Normal, Highlighted, Normal], PairSprites(game));
+        Assert.Empty(store.Values);
         Assert.Equal(["0", "0"], LastTwoLogLines(game));
 
         game.Press("infookay");

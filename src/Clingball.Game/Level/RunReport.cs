@@ -1,0 +1,91 @@
+using System.Globalization;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Level;
+
+/// <summary>
+/// Fills in the result panels: at a death the share of the course the run reached and the best share the
+/// course has seen (kept by <see cref="CourseShare"/>), at the finish the gold the run earned (its coins and
+/// the bonus) and a best of 100%. It only watches the ball controller.
+/// </summary>
+public sealed class RunReport : Component
+{
+    public const string ReachedPrefix = "Reached ";
+    public const string BestPrefix = "Best ";
+
+    private bool reportedDeath;
+    private int reportedGold = -1;
+
+    public BallController? Controller { get; set; }
+
+    /// <summary>The course's name, whose best is kept.</summary>
+    public string LevelName { get; set; } = string.Empty;
+
+    public float StartY { get; set; }
+
+    public float FinishY { get; set; }
+
+    public LevelScreenLabels? Screens { get; set; }
+
+    /// <summary>The share of the course the run reached when it ended; 0 while it goes on.</summary>
+    public int Reached { get; private set; }
+
+    public int Best { get; private set; }
+
+    public override void Update()
+    {
+        if (Controller is not { } ball)
+        {
+            return;
+        }
+
+        if (ball.IsDead && !reportedDeath)
+        {
+            reportedDeath = true;
+            Reached = CourseShare.Percent(ball.Transform.Position.Y, StartY, FinishY);
+            Best = CourseShare.Record(Prefs, LevelName, Reached);
+            Screens?.Reached?.Text = ReachedPrefix + Percent(Reached) + " of the course";
+            Screens?.BestShare?.Text = BestPrefix + Percent(Best);
+        }
+
+        if (ball.IsWon && ball.Earned.Total != reportedGold)
+        {
+            reportedGold = ball.Earned.Total;
+            Best = CourseShare.Record(Prefs, LevelName, CourseShare.Whole);
+            Screens?.EarnedTotal?.Text = "+" + Number(ball.Earned.Total) + " gold";
+            Screens?.EarnedParts?.Text = "Coins " + Number(ball.Earned.Coins) + "  \u00b7  Bonus " + Number(ball.Earned.Bonus);
+        }
+    }
+
+    private static string Percent(int share) => Number(share) + "%";
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The labels of the level's result panels that the run's report fills in.</summary>
+public sealed class LevelScreenLabels
+{
+    public UiLabel? Reached { get; set; }
+
+    public UiLabel? BestShare { get; set; }
+
+    public UiLabel? EarnedTotal { get; set; }
+
+    public UiLabel? EarnedParts { get; set; }
+
+    /// <summary>The endless mode's lose panel: the height reached, the best, the mark of a new best and the course's number.</summary>
+    public UiLabel? FinalHeight { get; set; }
+
+    public UiLabel? FinalBest { get; set; }
+
+    public GameObject? NewBest { get; set; }
+
+    public UiLabel? Seed { get; set; }
+
+    /// <summary>The thin bar that shows the ball's height against the finish; none in the endless mode.</summary>
+    public ProgressBarParts? Progress { get; set; }
+}
+
+/// <summary>The track of the progress bar, the part filled up to the ball's height, and the ball's mark on it.</summary>
+public sealed record ProgressBarParts(UiImage Track, UiImage Fill, UiImage Marker);
