@@ -136,6 +136,12 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             tile = size.X * texture.Height / texture.Width;
         }
 
+        // A whole number of repeats, each stretched a little, so a strip of spikes ends where a tooth ends.
+        if (tile is { } repeat && repeat > 0)
+        {
+            tile = size.Y / MathF.Max(1, MathF.Round(size.Y / repeat));
+        }
+
         var degrees = -transform.Rotation;
         if (renderer.SpinDegreesPerSecond != 0)
         {

@@ -49,26 +49,26 @@ public static class HazardArt
     public static Raster Launcher(Warning warning)
     {
         var image = new Raster(128, 128);
-        IShape mount = new RoundedBox(22, 78, 84, 40, 12);
-        IShape barrel = new RoundedBox(38, 22, 52, 72, 8);
-        IShape muzzle = new RoundedBox(32, 14, 64, 18, 6);
+        IShape mount = new RoundedBox(24, 76, 80, 36, 12);
+        IShape barrel = new RoundedBox(40, 24, 48, 68, 8);
+        IShape muzzle = new RoundedBox(34, 16, 60, 17, 6);
         IShape body = new Union(mount, barrel, muzzle);
         Sticker(image, body, null);
-        image.Fill(mount, Paint.Vertical(78, 118, Colour.Hex("#4a5060"), Colour.Hex("#262a34")));
-        image.Fill(barrel, Paint.Horizontal(38, 90, warning.Dark, warning.Light, warning.Mid, warning.Dark));
-        foreach (var y in new[] { 56.0, 76.0 })
+        image.Fill(mount, Paint.Vertical(76, 112, Colour.Hex("#4a5060"), Colour.Hex("#262a34")));
+        image.Fill(barrel, Paint.Horizontal(40, 88, warning.Dark, warning.Light, warning.Mid, warning.Dark));
+        foreach (var y in new[] { 54.0, 74.0 })
         {
-            var chevron = new Polyline(7, (48, y + 10), (64, y - 2), (80, y + 10));
+            var chevron = new Polyline(7, (49, y + 10), (64, y - 2), (79, y + 10));
             image.Fill(new Intersection(chevron, barrel), warning.Band);
         }
 
-        image.Fill(muzzle, Paint.Vertical(14, 32, Colour.Hex("#5a6070"), Colour.Hex("#2a2e38")));
-        image.Fill(new RoundedBox(42, 18, 44, 8, 4), Colour.Hex("#ffb040"));
-        image.Fill(new RoundedBox(48, 19, 32, 5, 2.5), Colour.Hex("#fff3c0"));
-        foreach (var x in new[] { 34.0, 94.0 })
+        image.Fill(muzzle, Paint.Vertical(16, 33, Colour.Hex("#5a6070"), Colour.Hex("#2a2e38")));
+        image.Fill(new RoundedBox(43, 20, 42, 8, 4), Colour.Hex("#ffb040"));
+        image.Fill(new RoundedBox(49, 21, 30, 5, 2.5), Colour.Hex("#fff3c0"));
+        foreach (var x in new[] { 36.0, 92.0 })
         {
-            image.Fill(new Circle(x, 98, 5), Outline);
-            image.Fill(new Circle(x, 98, 3), Colour.Hex("#8a90a0"));
+            image.Fill(new Circle(x, 95, 5), Outline);
+            image.Fill(new Circle(x, 95, 3), Colour.Hex("#8a90a0"));
         }
 
         return image;
@@ -90,15 +90,21 @@ public static class HazardArt
         return image;
     }
 
+    /// <summary>
+    /// One whole tooth, its base along the wall's face, its rim and outline inside its own square. They run round
+    /// it on every side, the wall's too, so a strip of teeth stands out from the wall as well as from the backdrop,
+    /// and the strip's two ends are rimmed like the rest.
+    /// </summary>
     private static Raster WallTooth(Warning warning, bool lit)
     {
         var image = new Raster(64, 64);
-        var edge = (OutlineWidth * 0.7) + (RimWidth * 0.7);
-        var tooth = new Polygon((-8, -2), (64 - edge, 32), (-8, 66));
-        Sticker(image, tooth, lit ? warning.Band : null, scale: 0.7);
-        image.Fill(tooth, Paint.Horizontal(0, 64, warning.Dark, warning.Mid, warning.Light));
+        const double scale = 0.9;
+        var edge = (OutlineWidth + RimWidth) * scale;
+        var tooth = new Polygon((edge, edge), (64 - edge, 32), (edge, 64 - edge));
+        Sticker(image, tooth, lit ? warning.Band : null, scale);
+        image.Fill(tooth, Paint.Horizontal(edge, 64, warning.Dark, warning.Mid, warning.Light));
         image.Fill(new Intersection(tooth, new HalfPlane(0, 32, 0, 1)), warning.Light.WithAlpha(0.45));
-        image.Fill(new Intersection(tooth, new Capsule(12, -4, 12, 68, 6)), warning.Band.WithAlpha(lit ? 0.5 : 0.8));
+        image.Fill(new Intersection(tooth, new Capsule(edge + 10, 0, edge + 10, 64, 5)), warning.Band.WithAlpha(lit ? 0.5 : 0.8));
         return image;
     }
 
