@@ -54,7 +54,7 @@ public sealed class RunReport : Component
             reportedGold = ball.Earned.Total;
             Best = CourseShare.Record(Prefs, LevelName, CourseShare.Whole);
             Screens?.EarnedTotal?.Text = "+" + Number(ball.Earned.Total) + " gold";
-            Screens?.EarnedParts?.Text = "Coins " + Number(ball.Earned.Coins) + "  \u00b7  Bonus " + Number(ball.Earned.Bonus);
+            Screens?.EarnedParts?.Text = "Coins " + Number(ball.Earned.Coins) + ", bonus " + Number(ball.Earned.Bonus);
         }
     }
 

@@ -52,8 +52,7 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
 
         var position = camera.Transform.Position;
         var calm = PlayerSettings.ReducedMotion(runtime.Prefs);
-        var shake = Shake(runtime);
-        var view = WorldView.For(new Vector2(position.X, position.Y), camera.ViewHeight, calm ? Vector2.Zero : shake);
+        var view = WorldView.For(new Vector2(position.X, position.Y), camera.ViewHeight, Shake(runtime));
         Collect(scene);
         var now = runtime.Time.Time;
         for (var i = 0; i < drawables.Count; i++)
@@ -123,7 +122,7 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         var centre = view.ToCanvas(new Vector2(transform.Position.X, transform.Position.Y));
         var size = renderer.Size * transform.Scale * view.UnitsToCanvas;
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
-        var squash = calm ? Vector2.One : LandingSquash.Of(renderer.GameObject, now);
+        var squash = LandingSquash.Of(renderer.GameObject, now, calm);
         centre.X += LandingSquash.Shift(renderer.GameObject, squash, size.X);
         size *= squash;
         var effect = EffectOf(renderer.GameObject, centre);
@@ -208,8 +207,13 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             }
         }
 
-        var age = runtime.Time.UnscaledTime - shakeStartedAt;
-        if (age < 0 || age >= ShakeSeconds)
+        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ReducedMotion(runtime.Prefs));
+    }
+
+    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with reduced motion.</summary>
+    public static Vector2 ShakeAt(double age, bool reducedMotion)
+    {
+        if (reducedMotion || age < 0 || age >= ShakeSeconds)
         {
             return Vector2.Zero;
         }
