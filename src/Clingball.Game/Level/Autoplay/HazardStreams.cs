@@ -6,7 +6,8 @@ namespace Clingball.Game.Level.Autoplay;
 /// The rhythm of hazards that keep coming along one line. Copies of a spawner come out from behind a
 /// wall too close to the ball to be reacted to, so a person learns the line and the beat from the
 /// copies they have watched and expects the next ones. Until a second copy shows the beat, the stretch
-/// next to where copies come out counts as deadly: a new copy could cross it before anyone could react.
+/// next to where copies come out is kept clear of if there is any other way: a new copy could cross it
+/// before anyone could react.
 /// </summary>
 internal sealed class HazardStreams
 {
@@ -67,7 +68,7 @@ internal sealed class HazardStreams
             {
                 if (stream.Mouth(reactionFrames) is { } mouth)
                 {
-                    into.Add(new JudgedHazard(mouth, 1, 0, stream.Latest.FirstFrame + ShortestBeat));
+                    into.Add(new JudgedHazard(mouth, 1, 0, stream.Latest.FirstFrame + ShortestBeat, Guessed: true));
                 }
 
                 continue;

@@ -4,9 +4,10 @@ namespace Clingball.Game.Level.Autoplay;
 
 /// <summary>
 /// Where one hazard has been seen, frame by frame, and where that says it will be. A person judges motion
-/// from what they have watched: something that has not turned back yet keeps going as it went; something
-/// that turned once comes back the way it came; something that turned twice swings to and fro between
-/// what it showed, half a swing each way.
+/// from what they have watched: something that has not turned back yet keeps going as it goes, or turns
+/// where it will stop if it is slowing down; something that turned once comes back the way it came (or,
+/// when it was seen at full pace in the middle of its swing before it turned, swings on as a pendulum does);
+/// something that turned twice swings to and fro between what it showed, half a swing each way.
 /// </summary>
 internal sealed class HazardTrack(long id, SeenShape shape)
 {
@@ -30,6 +31,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     private float turnB = float.NaN;
     private Vector2 velocity;
     private float slowing;
+    private float peak = float.NaN;
 
     public long Id { get; } = id;
 
@@ -132,14 +134,17 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
         if (!float.IsNaN(turnA))
         {
-            // Turned once: it comes back the way it went, and beyond what was seen it keeps that pace.
-            var q = (2 * turnA) - frame;
-            if (q >= frames[0])
+            if (!float.IsNaN(peak))
             {
-                return At(q, known);
+                // Seen at full pace and then turning: the middle of the swing and a quarter of it are known.
+                var quarter = turnA - peak;
+                var middle = At(peak, known);
+                return middle + ((At(turnA, known) - middle) * MathF.Cos(MathF.PI / 2 * (frame - turnA) / quarter));
             }
 
-            return positions[0] - (EarlyVelocity(known) * (frames[0] - q));
+            // Turned once: it comes back the way it went, and beyond what was seen it keeps that pace.
+            var q = (2 * turnA) - frame;
+            return q >= frames[0] ? At(q, known) : positions[0] - (EarlyVelocity(known) * (frames[0] - q));
         }
 
         var ahead = frame - frames[known - 1];
@@ -206,6 +211,35 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         {
             (turnA, turnB) = (turnB, float.NaN);
         }
+
+        peak = float.IsNaN(turnA) || !float.IsNaN(turnB) ? float.NaN : FullPaceBefore(turnA);
+    }
+
+    /// <summary>
+    /// The moment before <paramref name="turn"/> at which the hazard moved fastest, when it was seen speeding up
+    /// and then slowing down before it: the middle of a swing. NaN when it was only seen slowing.
+    /// </summary>
+    private float FullPaceBefore(float turn)
+    {
+        var best = -1;
+        var bestStep = 0f;
+        for (var i = 1; i < positions.Count && frames[i] <= turn; i++)
+        {
+            var step = MathF.Abs(Along(i) - Along(i - 1));
+            if (step > bestStep)
+            {
+                bestStep = step;
+                best = i;
+            }
+        }
+
+        // The fastest step must lie clearly after the first ones, or the swing's middle came before it was seen.
+        if (best < 4 || MathF.Abs(Along(1) - Along(0)) > 0.97f * bestStep)
+        {
+            return float.NaN;
+        }
+
+        return frames[best] - 0.5f;
     }
 
     /// <summary>

@@ -200,7 +200,15 @@ public sealed class HumanPlayer
         plannedAt = frame;
         knownCount = seen;
         var rise = ball.Y - previousBall.Y;
-        var chosen = chooser!.Choose(new ThrowSituation(frame, side, opened, earliest, ball.Y, rise, horizon, ReactionFrames), expected);
+        var situation = new ThrowSituation(frame, side, opened, earliest, ball.Y, rise, horizon, ReactionFrames);
+        var chosen = chooser!.Choose(situation, expected);
+        var wary = chooser.Quality;
+        if (wary > 0 && expected.RemoveAll(static h => h.Guessed) > 0)
+        {
+            // Keeping clear of what was only guessed at costs a worse throw: the person takes the risk instead.
+            var bold = chooser.Choose(situation, expected);
+            chosen = chooser.Quality < wary ? bold : chosen;
+        }
 
         // Once the person has made up their mind to go at once, a second look does not put it off.
         var before = target;

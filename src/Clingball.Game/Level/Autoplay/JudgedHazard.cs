@@ -6,7 +6,8 @@ namespace Clingball.Game.Level.Autoplay;
 /// A hazard as a person expects it: the track it was seen on (or, for a copy not yet seen, the track of
 /// the copy before it, <see cref="Delay"/> frames later), from the frame it shows up.
 /// </summary>
-internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int Delay, int From)
+/// <remarks>A guess (<see cref="Guessed"/>) stands for what might be there rather than what was seen; a person gives it up when it leaves no way on.</remarks>
+internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int Delay, int From, bool Guessed = false)
 {
     public static JudgedHazard Seen(HazardTrack track, int known) => new(track, known, 0, int.MinValue);
 

@@ -5,8 +5,8 @@ namespace Clingball.Game.Level.Autoplay;
 /// <summary>
 /// Chooses when a person clinging to a wall aims their next throw. From the hazards they expect, they
 /// see when staying becomes deadly, which throws before then fly clear and land safely, and whether
-/// each landing leaves a clear throw back; they aim where the most room lies on both sides of the tap,
-/// since a tap is never quite where it was aimed.
+/// each landing leaves a clear throw back; among those they aim where the most room lies on both sides
+/// of the tap, since a tap is never quite where it was aimed.
 /// </summary>
 internal sealed class ThrowChooser(BallThrow ball)
 {
@@ -21,6 +21,9 @@ internal sealed class ThrowChooser(BallThrow ball)
 
     /// <summary>Room a person keeps between the ball and a hazard beyond touching.</summary>
     private const float Caution = 0.05f;
+
+    /// <summary>A throw back with fewer good frames than this is a scramble a person avoids when they can.</summary>
+    private const int ComfortableRoom = 8;
 
     /// <summary>Stands for "no deadline in sight" in widths and distances.</summary>
     private const int Plenty = 1000;
@@ -42,12 +45,16 @@ internal sealed class ThrowChooser(BallThrow ball)
     private int first;
     private int length;
 
+    /// <summary>How good the last choice's throw was: 0 leaves a comfortable throw back, 1 some throw back, 2 only a safe landing, 3 not even that.</summary>
+    public int Quality { get; private set; }
+
     /// <summary>The frame on which staying on the wall becomes deadly, as the last choice saw it.</summary>
     public int Deadline { get; private set; }
 
     /// <summary>The frame to aim the next tap at, or null while staying on the wall is safe as far as can be seen.</summary>
     public int? Choose(in ThrowSituation s, List<JudgedHazard> hazards)
     {
+        Quality = 0;
         Prepare(s, hazards);
         var side = Side(s.Side);
         var other = 1 - side;
@@ -76,28 +83,28 @@ internal sealed class ThrowChooser(BallThrow ball)
         EnsureCapacity(ref room, count);
         for (var t = from; t < deadline; t++)
         {
-            var lands = ThrowLands(side, t);
-            room[t - from] = lands ? RoomAfter(other, t + ball.LandingFrames) : 0;
-            good[t - from] = lands && room[t - from] > 0;
+            room[t - from] = ThrowLands(side, t) ? RoomAfter(other, t + ball.LandingFrames) : -1;
         }
 
-        if (!AnyOpen(soonest, from, deadline))
+        // A throw that leaves a comfortable throw back; failing that, any throw back; failing that, a throw that at least lands.
+        ReadOnlySpan<int> needs = [ComfortableRoom, 1, 0];
+        for (var tier = 0; tier < needs.Length; tier++)
         {
-            // No throw leaves a way on: at least fly clear and land, else pick the throw that lasts longest.
             for (var t = from; t < deadline; t++)
             {
-                good[t - from] = ThrowLands(side, t);
-                room[t - from] = Plenty;
+                good[t - from] = room[t - from] >= needs[tier];
             }
 
-            if (!AnyOpen(soonest, from, deadline))
+            if (AnyOpen(soonest, from, deadline))
             {
-                // Nothing works as far as can be judged: wait for a better look while there is time, then make the best of it.
-                return deadline - soonest > s.Patience ? null : LongestLasting(s, side, deadline);
+                Quality = tier;
+                return MostRoom(s.Earliest, soonest, from, deadline);
             }
         }
 
-        return MostRoom(s.Earliest, soonest, from, deadline);
+        // Nothing works as far as can be judged: wait for a better look while there is time, then make the best of it.
+        Quality = needs.Length;
+        return deadline - soonest > s.Patience ? null : LongestLasting(s, side, deadline);
     }
 
     /// <summary>Whether a good tap can still come: one at <paramref name="soonest"/> or later.</summary>
@@ -118,13 +125,13 @@ internal sealed class ThrowChooser(BallThrow ball)
     private bool WallHit(int side, int frame) => frame >= first && frame < first + length && wallHit[(side * length) + frame - first];
 
     /// <summary>
-    /// The tap farthest inside a run of good taps that is still open at <paramref name="soonest"/>, the throw back's
-    /// room counting too. It may lie in the past: then the person is already late and taps at once.
+    /// The tap farthest inside a run of good taps that is still open at <paramref name="soonest"/>. It may lie in the
+    /// past: then the person is already late and taps at once.
     /// </summary>
     private int MostRoom(int earliest, int soonest, int from, int deadline)
     {
         var best = -1;
-        var bestScore = long.MinValue;
+        var bestEdge = 0;
         var t = from;
         while (t < deadline)
         {
@@ -146,10 +153,9 @@ internal sealed class ThrowChooser(BallThrow ball)
                 for (var c = Math.Max(runStart, earliest); c <= runEnd; c++)
                 {
                     var edge = Math.Min(c - runStart + 1, runEnd - c + 1);
-                    var score = ((long)Math.Min(edge, Math.Max(1, room[c - from] / 2)) * Plenty) + edge;
-                    if (score > bestScore)
+                    if (edge > bestEdge)
                     {
-                        bestScore = score;
+                        bestEdge = edge;
                         best = c;
                     }
                 }
