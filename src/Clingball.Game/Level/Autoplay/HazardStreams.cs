@@ -68,7 +68,7 @@ internal sealed class HazardStreams
             {
                 if (stream.Mouth(reactionFrames) is { } mouth)
                 {
-                    into.Add(new JudgedHazard(mouth, 1, 0, stream.Latest.FirstFrame + ShortestBeat, Guessed: true));
+                    into.Add(new JudgedHazard(mouth, 1, 0, stream.Latest.FirstFrame + ShortestBeat, Certainty.Feared));
                 }
 
                 continue;

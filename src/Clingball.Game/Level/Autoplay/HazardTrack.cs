@@ -61,6 +61,25 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         return still || (float.IsNaN(turnA) && slowing == 0);
     }
 
+    /// <summary>
+    /// How sure the first <paramref name="known"/> samples make a person of where the hazard goes: sure of what stands
+    /// still, what has been seen to turn, and what drifts steadily down from above or out from a wall, as copies do;
+    /// unsure of anything else that moves, such as a block sweeping across that has not yet turned back.
+    /// <paramref name="viewTopWhenFirstSeen"/> tells whether it came into view at the top.
+    /// </summary>
+    public Certainty JudgeCertainty(int known, float viewTopWhenFirstSeen)
+    {
+        Analyse(known);
+        if (still || !float.IsNaN(turnA))
+        {
+            return Certainty.Sure;
+        }
+
+        var broughtInByTheClimb = positions[0].Y + Shape.Reach >= viewTopWhenFirstSeen - 0.1f;
+        var sideways = MathF.Abs(velocity.X) > MathF.Abs(velocity.Y);
+        return DriftsSteadily(known) && !(broughtInByTheClimb && sideways) ? Certainty.Sure : Certainty.Unsure;
+    }
+
     /// <summary>The frame of the last of the first <paramref name="known"/> samples.</summary>
     public int LastKnownFrame(int known) => frames[known - 1];
 

@@ -15,13 +15,18 @@ namespace Clingball.Game.Level.Autoplay;
 public sealed class HumanPlayer
 {
     /// <summary>Frames between fresh looks at the plan while the tap is still far off.</summary>
-    private const int RethinkEvery = 5;
+    private const int RethinkEvery = 8;
 
-    /// <summary>Within this many frames of the tap the plan is looked at again every frame.</summary>
-    private const int CloseToTap = 10;
+    /// <summary>Within <see cref="CloseToTap"/> frames of the tap the plan is looked at again this often.</summary>
+    private const int RethinkCloseEvery = 3;
+
+    private const int CloseToTap = 12;
 
     /// <summary>A tap that has not moved the ball after this many frames is seen to have been lost.</summary>
     private const int LostAfter = 3;
+
+    /// <summary>Frames of room either way below which a throw feels tight enough to take a bolder look.</summary>
+    private const int ComfortableMargin = 6;
 
     /// <summary>How long a person looks at a course before the first tap, besides their reaction.</summary>
     private const float LookBeforeStart = 0.8f;
@@ -190,7 +195,7 @@ public sealed class HumanPlayer
         var close = target is { } planned && planned + error - frame <= CloseToTap;
         var knowledge = frame - lag;
         var seen = memory.SeenBy(knowledge);
-        if (frame - plannedAt < (close ? 2 : RethinkEvery) && seen == knownCount)
+        if (frame - plannedAt < (close ? RethinkCloseEvery : RethinkEvery) && seen == knownCount)
         {
             return;
         }
@@ -202,12 +207,12 @@ public sealed class HumanPlayer
         var rise = ball.Y - previousBall.Y;
         var situation = new ThrowSituation(frame, side, opened, earliest, ball.Y, rise, horizon, ReactionFrames);
         var chosen = chooser!.Choose(situation, expected);
-        var wary = chooser.Quality;
-        if (wary > 0 && expected.RemoveAll(static h => h.Guessed) > 0)
+        var (quality, margin) = (chooser.Quality, chooser.Margin);
+        if ((quality > 0 || margin < ComfortableMargin) && expected.RemoveAll(static h => h.Certainty == Certainty.Feared) > 0)
         {
-            // Keeping clear of what was only guessed at costs a worse throw: the person takes the risk instead.
+            // Keeping clear of what was only feared costs a much worse throw: the person takes the risk instead.
             var bold = chooser.Choose(situation, expected);
-            chosen = chooser.Quality < wary ? bold : chosen;
+            chosen = chooser.Quality < quality || (chooser.Quality == quality && chooser.Margin > margin + 2) ? bold : chosen;
         }
 
         // Once the person has made up their mind to go at once, a second look does not put it off.

@@ -6,10 +6,9 @@ namespace Clingball.Game.Level.Autoplay;
 /// A hazard as a person expects it: the track it was seen on (or, for a copy not yet seen, the track of
 /// the copy before it, <see cref="Delay"/> frames later), from the frame it shows up.
 /// </summary>
-/// <remarks>A guess (<see cref="Guessed"/>) stands for what might be there rather than what was seen; a person gives it up when it leaves no way on.</remarks>
-internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int Delay, int From, bool Guessed = false)
+internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int Delay, int From, Certainty Certainty = Certainty.Sure)
 {
-    public static JudgedHazard Seen(HazardTrack track, int known) => new(track, known, 0, int.MinValue);
+    public static JudgedHazard Seen(HazardTrack track, int known, Certainty certainty = Certainty.Sure) => new(track, known, 0, int.MinValue, certainty);
 
     public bool IsThere(int frame) => frame >= From;
 
@@ -19,10 +18,17 @@ internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int D
     /// </summary>
     public bool MovesInLine(int frame, out Vector2 at, out Vector2 velocity)
     {
-        var inLine = Track.MovesInLine(Known, out var last, out velocity);
+        var inLine = Track.MovesInLine(Known, out var last, out velocity) && Certainty != Certainty.Unsure;
         at = last + (velocity * (frame - Delay - Track.LastKnownFrame(Known)));
         return inLine;
     }
 
-    public Vector2 Predict(int frame) => Track.Predict(frame - Delay, Known);
+    /// <summary>How far ahead, in frames, a person follows a motion they are unsure of; beyond it they picture it stopping there.</summary>
+    public const int ShortSight = 30;
+
+    public Vector2 Predict(int frame)
+    {
+        var last = Track.LastKnownFrame(Known);
+        return Track.Predict(Certainty == Certainty.Unsure ? Math.Min(frame - Delay, last + ShortSight) : frame - Delay, Known);
+    }
 }

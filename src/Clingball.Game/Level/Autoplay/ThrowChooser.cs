@@ -5,8 +5,8 @@ namespace Clingball.Game.Level.Autoplay;
 /// <summary>
 /// Chooses when a person clinging to a wall aims their next throw. From the hazards they expect, they
 /// see when staying becomes deadly, which throws before then fly clear and land safely, and whether
-/// each landing leaves a clear throw back; among those they aim where the most room lies on both sides
-/// of the tap, since a tap is never quite where it was aimed.
+/// each landing leaves a clear throw back; they aim where this throw and the one back both have the most
+/// room on either side, since a tap is never quite where it was aimed.
 /// </summary>
 internal sealed class ThrowChooser(BallThrow ball)
 {
@@ -21,9 +21,6 @@ internal sealed class ThrowChooser(BallThrow ball)
 
     /// <summary>Room a person keeps between the ball and a hazard beyond touching.</summary>
     private const float Caution = 0.05f;
-
-    /// <summary>A throw back with fewer good frames than this is a scramble a person avoids when they can.</summary>
-    private const int ComfortableRoom = 8;
 
     /// <summary>Stands for "no deadline in sight" in widths and distances.</summary>
     private const int Plenty = 1000;
@@ -40,13 +37,18 @@ internal sealed class ThrowChooser(BallThrow ball)
     private bool[] wallHit = [];
     private sbyte[] flightHit = [];
     private int[] nextWallHit = [];
+    private int[] runFrom = [];
+    private readonly bool[] runsReady = new bool[2];
     private bool[] good = [];
     private int[] room = [];
     private int first;
     private int length;
 
-    /// <summary>How good the last choice's throw was: 0 leaves a comfortable throw back, 1 some throw back, 2 only a safe landing, 3 not even that.</summary>
+    /// <summary>How good the last choice's throw was: 0 leaves a throw back, 1 only a safe landing, 2 not even that.</summary>
     public int Quality { get; private set; }
+
+    /// <summary>The frames the last choice's tap, and the throw back after it, can each be off by (the lesser of the two).</summary>
+    public int Margin { get; private set; }
 
     /// <summary>The frame on which staying on the wall becomes deadly, as the last choice saw it.</summary>
     public int Deadline { get; private set; }
@@ -86,8 +88,8 @@ internal sealed class ThrowChooser(BallThrow ball)
             room[t - from] = ThrowLands(side, t) ? RoomAfter(other, t + ball.LandingFrames) : -1;
         }
 
-        // A throw that leaves a comfortable throw back; failing that, any throw back; failing that, a throw that at least lands.
-        ReadOnlySpan<int> needs = [ComfortableRoom, 1, 0];
+        // A throw that leaves a throw back; failing that, a throw that at least lands.
+        ReadOnlySpan<int> needs = [1, 0];
         for (var tier = 0; tier < needs.Length; tier++)
         {
             for (var t = from; t < deadline; t++)
@@ -104,6 +106,7 @@ internal sealed class ThrowChooser(BallThrow ball)
 
         // Nothing works as far as can be judged: wait for a better look while there is time, then make the best of it.
         Quality = needs.Length;
+        Margin = 0;
         return deadline - soonest > s.Patience ? null : LongestLasting(s, side, deadline);
     }
 
@@ -131,7 +134,8 @@ internal sealed class ThrowChooser(BallThrow ball)
     private int MostRoom(int earliest, int soonest, int from, int deadline)
     {
         var best = -1;
-        var bestEdge = 0;
+        var bestScore = long.MinValue;
+        Margin = 0;
         var t = from;
         while (t < deadline)
         {
@@ -152,11 +156,15 @@ internal sealed class ThrowChooser(BallThrow ball)
             {
                 for (var c = Math.Max(runStart, earliest); c <= runEnd; c++)
                 {
+                    // The worse of the two throws' room decides; the room of this one breaks ties.
                     var edge = Math.Min(c - runStart + 1, runEnd - c + 1);
-                    if (edge > bestEdge)
+                    var margin = Math.Min(edge, Math.Max(1, room[c - from] / 2));
+                    var score = ((long)margin * Plenty) + edge;
+                    if (score > bestScore)
                     {
-                        bestEdge = edge;
+                        bestScore = score;
                         best = c;
+                        Margin = margin;
                     }
                 }
             }
@@ -235,15 +243,40 @@ internal sealed class ThrowChooser(BallThrow ball)
             return Plenty;
         }
 
+        // Step from run to run of good taps rather than tap by tap.
         var widest = 0;
-        var run = 0;
-        for (var t = landed + Settle; t < deadline; t++)
+        var t = landed + Settle;
+        while (t < deadline && t - first < length)
         {
-            run = ThrowLands(side, t) ? run + 1 : 0;
-            widest = Math.Max(widest, run);
+            var run = RunFrom(side, t);
+            if (run == 0)
+            {
+                t++;
+                continue;
+            }
+
+            widest = Math.Max(widest, Math.Min(run, deadline - t));
+            t += run;
         }
 
         return widest;
+    }
+
+    /// <summary>How many taps in a row from <paramref name="tap"/> on throw a ball clinging to <paramref name="side"/> clear to a safe landing.</summary>
+    private int RunFrom(int side, int tap)
+    {
+        if (!runsReady[side])
+        {
+            for (var i = length - 1; i >= 0; i--)
+            {
+                var next = i + 1 < length ? runFrom[(side * length) + i + 1] : 0;
+                runFrom[(side * length) + i] = ThrowLands(side, first + i) ? next + 1 : 0;
+            }
+
+            runsReady[side] = true;
+        }
+
+        return runFrom[(side * length) + tap - first];
     }
 
     private bool FlightHits(int side, int tap)
@@ -258,7 +291,8 @@ internal sealed class ThrowChooser(BallThrow ball)
         if (flightHit[slot] == 0)
         {
             var hit = false;
-            for (var k = 1; k < ball.LandingFrames && !hit; k++)
+            // Every other frame of the flight is enough: the ball moves a quarter of a unit a frame, less than half the narrowest hazard and itself.
+            for (var k = 1; k < ball.LandingFrames && !hit; k += 2)
             {
                 hit = Hits(ball.X(Sign(side), k), tap + k);
             }
@@ -308,6 +342,8 @@ internal sealed class ThrowChooser(BallThrow ball)
         EnsureCapacity(ref wallHit, 2 * length);
         EnsureCapacity(ref flightHit, 2 * length);
         EnsureCapacity(ref nextWallHit, 2 * length);
+        EnsureCapacity(ref runFrom, 2 * length);
+        runsReady[0] = runsReady[1] = false;
         Array.Clear(flightHit, 0, 2 * length);
         Array.Clear(nearStart, 0, length + 1);
 

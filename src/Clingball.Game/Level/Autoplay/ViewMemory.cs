@@ -9,6 +9,9 @@ namespace Clingball.Game.Level.Autoplay;
 /// </summary>
 internal sealed class ViewMemory
 {
+    /// <summary>No hazard reaches this far from its centre, so one farther than this beyond the view cannot show.</summary>
+    private const float FarOutside = 16f;
+
     /// <summary>A hazard not seen for this many frames has gone for good and is forgotten.</summary>
     private const int ForgetAfter = 240;
 
@@ -28,12 +31,18 @@ internal sealed class ViewMemory
         this.halfView = halfView;
         foreach (var obj in scene.Objects)
         {
-            if (!obj.CompareTag("Die") || obj.IsDestroyed || !obj.ActiveInHierarchy || notHazards.Contains(obj.Sequence))
+            if (!obj.CompareTag("Die") || obj.IsDestroyed)
             {
                 continue;
             }
 
+            // Far above or below the view nothing can show, whatever its size.
             var p = obj.Transform.Position;
+            if (MathF.Abs(p.Y - viewCentre.Y) > halfView.Y + FarOutside || !obj.ActiveInHierarchy || notHazards.Contains(obj.Sequence))
+            {
+                continue;
+            }
+
             var at = new Vector2(p.X, p.Y);
             if (tracks.TryGetValue(obj.Sequence, out var track))
             {
@@ -122,7 +131,7 @@ internal sealed class ViewMemory
                 continue;
             }
 
-            into.Add(JudgedHazard.Seen(track, known));
+            into.Add(JudgedHazard.Seen(track, known, track.JudgeCertainty(known, ViewTopAt(track.FirstFrame))));
         }
 
         streams.AddExpected(into, knowledgeFrame, until, reactionFrames);
