@@ -198,6 +198,11 @@ public static class GameLauncher
                 plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
             }
 
+            if (options.PlayAs is { } skill)
+            {
+                plan = plan with { HumanAutoplayer = new HumanAutoplayer(runtime, skill) };
+            }
+
             if (window is null)
             {
                 new HeadlessHost(runtime, plan).Run();
@@ -241,6 +246,6 @@ public static class GameLauncher
 
         long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
         // Planned taps assume frames of exactly 1/60 s.
-        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath);
+        return new RunPlan(limit, options.FixedStep || options.Autoplay || options.PlayAs is not null, script, options.ScreenshotPath);
     }
 }
