@@ -1,3 +1,4 @@
+using System.Globalization;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
@@ -8,13 +9,15 @@ namespace Clingball.Hosting;
 /// <summary>
 /// Plays every course with a modelled person of one skill (--play-as): they look at the screen after each
 /// frame and tap when they judge it time, a little late or early. Each course started, retries included,
-/// gets the next seed from 1, so a session plays the same way every time.
+/// gets the next seed from 1, so a session plays the same way every time. The log tells how each course went.
 /// </summary>
 public sealed class HumanAutoplayer
 {
     private readonly HumanSkill skill;
     private HumanPlayer? player;
+    private BallMovement? ball;
     private Scene? scene;
+    private bool told;
     private int nextSeed = 1;
 
     public HumanAutoplayer(GameRuntime runtime, HumanSkill skill)
@@ -26,9 +29,18 @@ public sealed class HumanAutoplayer
     /// <summary>Shows the person the frame that has just run and presses their tap, if any; call it just before the next frame.</summary>
     public void Apply(GameRuntime runtime)
     {
-        if (player is null || scene is null || !ReferenceEquals(runtime.ActiveScene, scene))
+        if (player is null || ball is null || scene is null || !ReferenceEquals(runtime.ActiveScene, scene))
         {
             return;
+        }
+
+        if ((ball.iswin || ball.isdead) && !told)
+        {
+            told = true;
+            var height = ball.Transform.Position.Y.ToString("0.0", CultureInfo.InvariantCulture);
+            runtime.Log.Write(ball.iswin
+                ? $"The {skill.Name} player finished {scene.Name} in {player.TapFrames.Count} taps."
+                : $"The {skill.Name} player lost {scene.Name} at height {height}.");
         }
 
         player.Look(scene);
@@ -40,12 +52,13 @@ public sealed class HumanAutoplayer
 
     private void OnSceneStarted(Scene started)
     {
-        var hasBall = started.FindComponent<BallMovement>() is not null;
-        scene = hasBall ? started : null;
-        player = hasBall ? new HumanPlayer(skill, nextSeed++) : null;
-        if (hasBall)
+        ball = started.FindComponent<BallMovement>();
+        scene = ball is null ? null : started;
+        player = ball is null ? null : new HumanPlayer(skill, nextSeed++);
+        told = false;
+        if (player is not null)
         {
-            started.Runtime.Log.Write($"Playing {started.Name} as a {skill.Name} player (seed {nextSeed - 1}).");
+            started.Runtime.Log.Write($"{started.Name} is played by a modelled {skill.Name} player (seed {nextSeed - 1}).");
         }
     }
 }
