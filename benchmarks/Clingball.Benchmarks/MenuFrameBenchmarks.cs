@@ -24,9 +24,9 @@ public class MenuFrameBenchmarks
         runtime.Frames(120);
         script = runtime.ActiveScene!.FindRequired(Screen switch
         {
-            SceneNames.MainMenu => nameof(MainMenuButtonFuncs),
-            SceneNames.Levelsmenu => nameof(GoLevelsMenuScript),
-            _ => nameof(SettingsScript),
+            SceneNames.MainMenu => nameof(MainMenuScreen),
+            SceneNames.Levelsmenu => nameof(LevelSelectScreen),
+            _ => nameof(SettingsScreen),
         }).Components[0];
     }
 

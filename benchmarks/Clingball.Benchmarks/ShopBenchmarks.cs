@@ -9,24 +9,25 @@ namespace Clingball.Benchmarks;
 
 /// <summary>
 /// The shop's and the inventory's per-frame steps (which should allocate nothing while nothing
-/// changes), a whole shop frame, and the cost of testing a typed redeem code.
+/// changes), a whole shop frame, and the cost of hashing a typed redeem code.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopBenchmarks
 {
     private GameRuntime market = null!;
     private GameRuntime inventory = null!;
-    private MarkettingSystem shop = null!;
-    private InventorySystem slots = null!;
+    private ShopScreen shop = null!;
+    private InventoryScreen slots = null!;
+    private RedeemCodeHash hash = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         market = Open(SceneNames.Market);
-        shop = Find<MarkettingSystem>(market);
-        shop.reedemcode!.Text = "NOT-A-CODE";
+        shop = Find<ShopScreen>(market);
+        hash = Game.Scenes.ShopScenes.RedeemCodesOf(market).Hash!;
         inventory = Open(SceneNames.Inventory);
-        slots = Find<InventorySystem>(inventory);
+        slots = Find<InventoryScreen>(inventory);
     }
 
     [GlobalCleanup]
@@ -45,12 +46,9 @@ public class ShopBenchmarks
     [Benchmark]
     public void WholeShopFrame() => market.Frame();
 
+    /// <summary>What one typed code costs to check with the shipped file's hashing (worked out off the frame thread).</summary>
     [Benchmark]
-    public void RefusedShopCode()
-    {
-        shop.reedemcode!.Text = "NOT-A-CODE";
-        shop.Submit();
-    }
+    public byte[] TypedCodeHash() => hash.Of("NOT-A-CODE");
 
     private static GameRuntime Open(string scene)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clingball.Game;
 using Clingball.Hosting;
+using Clingball.Hosting.Controls;
 using Clingball.Platform;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;
@@ -32,6 +33,8 @@ public static class GameWindowRun
             using var fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
             using var textures = new TextureCache(Path.Combine(content.Directory, "art"));
             var renderer = new Renderer(fonts, textures);
+            using var clicks = new FrameStateClicks();
+            var input = new WindowInput(clicks, new Gamepads(runtime.Log));
             for (var frame = 0; frame < warmup + frames; frame++)
             {
                 if (frame == warmup)
@@ -46,7 +49,7 @@ public static class GameWindowRun
 
                 phases.Begin(frame >= warmup);
                 var viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                WindowInput.Feed(runtime.Input, viewport);
+                input.Feed(runtime.Input, viewport);
                 player?.Apply(frame, runtime);
                 phases.Mark(0);
                 runtime.Frame(RunPlan.FixedFrameTime);

@@ -21,16 +21,16 @@ public static class Spikes
         var spawner = FindSpawner(runtime, spawnerName) ?? throw new InvalidOperationException($"{runtime.ActiveScene?.Name} has no spawner named {spawnerName}.");
         for (var i = 0; i < count; i++)
         {
-            spawner.SpawnSpike();
+            spawner.SpawnCopy();
         }
     }
 
-    private static SpikeSpawnScript? FindSpawner(GameRuntime runtime, string name)
+    private static HazardSpawner? FindSpawner(GameRuntime runtime, string name)
     {
         var objects = runtime.ActiveScene!.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
-            if (objects[i].Name == name && objects[i].GetComponent<SpikeSpawnScript>() is { } spawner)
+            if (objects[i].Name == name && objects[i].GetComponent<HazardSpawner>() is { } spawner)
             {
                 return spawner;
             }

@@ -10,7 +10,8 @@ save=$(mktemp -d)
 trap 'rm -rf "$save"' EXIT
 
 dotnet build src/Clingball --nologo -v quiet
-game=(dotnet src/Clingball/bin/Debug/net10.0/Clingball.dll --fixed-step --save-dir "$save")
+# The pictures are the canvas at its own size, whatever monitor the window would otherwise fit.
+game=(dotnet src/Clingball/bin/Debug/net10.0/Clingball.dll --fixed-step --window 540x960 --save-dir "$save")
 if [[ -z "${DISPLAY:-}" ]]; then
   game=(xvfb-run -a "${game[@]}")
 fi

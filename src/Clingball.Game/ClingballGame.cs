@@ -20,13 +20,6 @@ public static class ClingballGame
         ShopScenes.Register(runtime, content);
         LevelScenes.Register(runtime, content, levelFiles);
         ExtraModeScenes.Register(runtime, content, endlessSeeds);
-        foreach (var name in SceneNames.All)
-        {
-            if (!scenes.IsRegistered(name))
-            {
-                scenes.Register(name, PlaceholderScene.Build);
-            }
-        }
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>

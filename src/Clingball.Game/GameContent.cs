@@ -12,7 +12,13 @@ public sealed class GameContent
 
     public string LevelsDirectory => Path.Combine(Directory, "levels");
 
-    public string RedeemCodesFile => Path.Combine(Directory, "redeem-codes.json");
+    /// <summary>How messages name the content file at <paramref name="relativePath"/>: "content/menus.json".</summary>
+    public string Label(string relativePath) =>
+        Path.GetFileName(Directory.TrimEnd('/', '\\')) + "/" + relativePath.Replace('\\', '/');
+
+    /// <summary>Opens the content file at <paramref name="relativePath"/>, checked as every data file is.</summary>
+    public Content.ContentObject Open(string relativePath) =>
+        Content.ContentFile.Open(Path.Combine(Directory, relativePath), Label(relativePath));
 
     /// <summary>A content folder chosen on the command line; it must exist.</summary>
     public static GameContent At(string directory)

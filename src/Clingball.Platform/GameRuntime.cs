@@ -16,7 +16,11 @@ public sealed class GameRuntime : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
-    public GameRuntime(IPreferencesStore prefs, SimulatedAdOptions? adOptions = null, DebugLog? log = null)
+    /// <summary>
+    /// A runtime on <paramref name="prefs"/>; <paramref name="advertising"/> makes its advertising SDK from the frame dispatcher
+    /// that carries the SDK's notifications to the frame thread (without one, the runtime shows no adverts).
+    /// </summary>
+    public GameRuntime(IPreferencesStore prefs, Func<FrameDispatcher, IFrameAdvertising>? advertising = null, DebugLog? log = null)
     {
         Prefs = prefs;
         Log = log ?? new DebugLog();
@@ -24,10 +28,10 @@ public sealed class GameRuntime : IDisposable
         Input = new InputState();
         Device = new DeviceServices { Clock = () => Time.Time };
         Dispatcher = new FrameDispatcher();
-        SimulatedAds = new SimulatedAdvertisingSdk(Dispatcher, adOptions);
+        Ads = advertising?.Invoke(Dispatcher) ?? new NoAdvertisingSdk();
         Ui = new UiSystem();
         Scenes = new SceneDirector(this);
-        Scenes.SceneEnded += _ => SimulatedAds.SceneEnded();
+        Scenes.SceneEnded += _ => Ads.SceneEnded();
         FrameThreadId = Environment.CurrentManagedThreadId;
     }
 
@@ -39,9 +43,7 @@ public sealed class GameRuntime : IDisposable
 
     public IPreferencesStore Prefs { get; }
 
-    public IAdvertisingSdk Ads => SimulatedAds;
-
-    public SimulatedAdvertisingSdk SimulatedAds { get; }
+    public IFrameAdvertising Ads { get; }
 
     public FrameDispatcher Dispatcher { get; }
 
@@ -50,6 +52,12 @@ public sealed class GameRuntime : IDisposable
     public DebugLog Log { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>
+    /// A replayed run (fixed frame times, scripted input) waits for work the game hands to other threads
+    /// when a frame asks for its result, so it plays the same frames every time; a live run never waits.
+    /// </summary>
+    public bool ReplaysExactly { get; set; }
 
     /// <summary>What the game keeps for the whole run, such as settings loaded at start.</summary>
     public RuntimeServices Services { get; } = new();
@@ -69,13 +77,15 @@ public sealed class GameRuntime : IDisposable
         Scenes.ApplyRequestedLoad();
         Time.Advance(realDelta);
 
-        SimulatedAds.Advance(Time.UnscaledDelta);
-        if (SimulatedAds.Shown is not null)
+        Ads.Advance(Time.UnscaledDelta);
+        if (Ads.CoversScreen)
         {
-            // A full-screen advert covers the game: it takes every press, and only its close control reacts.
-            if (Input.PointerPressed && Canvas.AdvertCloseButton.Contains(Input.PointerPosition))
+            // A full-screen advert covers the game: it takes every press, and only its close control reacts,
+            // to a click or to the keys that press a focused control or go back.
+            if ((Input.PointerPressed && Canvas.AdvertCloseButton.Contains(Input.PointerPosition))
+                || Input.IsPressed(InputKeys.Accept | InputKeys.Escape))
             {
-                SimulatedAds.CloseShown();
+                Ads.CloseShown();
             }
 
             Input.Swallow();
@@ -91,6 +101,7 @@ public sealed class GameRuntime : IDisposable
             scene.UpdateComponents();
             scene.Scheduler.RunDue();
             scene.ApplyBoundary();
+            Ui.SettleFocus(scene);
         }
 
         Input.EndFrame();

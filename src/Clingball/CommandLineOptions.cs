@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
 
 namespace Clingball;
 
@@ -27,15 +28,15 @@ public sealed class CommandLineOptions
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
-        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/f11 | screenshot FILE | close-advert).", static (o, v) => o.ScriptPath = v),
+        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
         new("--log", null, "Copy the debug log to standard error; the window also reports its frame times when it closes.", static (o, _) => o.LogToStandardError = true),
-        new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them (implies --fixed-step).", static (o, _) => o.Autoplay = true),
+        new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them; in the endless mode it plans each course to a height of 400 and retries when the ball falls (implies --fixed-step).", static (o, _) => o.Autoplay = true),
         new("--play-as", "SKILL", "A modelled person plays each course from what the screen shows, reacting late and tapping a little off: novice, middle or expert (implies --fixed-step).", static (o, v) => o.PlayAs = ParseSkill(v)),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
-        new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192).", static (o, v) => o.WindowSize = ParseWindowSize(v)),
+        new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
     public bool ShowHelp { get; private set; }
@@ -72,7 +73,8 @@ public sealed class CommandLineOptions
 
     public int? Seed { get; private set; }
 
-    public (int Width, int Height) WindowSize { get; private set; } = (540, 960);
+    /// <summary>The window's first size when the command line gives one; otherwise the window fits the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; a bad option or value throws a <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -95,7 +97,7 @@ public sealed class CommandLineOptions
                 arg = "--help";
             }
 
-            var definition = Find(arg) ?? throw new CommandLineException($"Unknown option {arg}. Run with --help to see the options.");
+            var definition = Find(arg) ?? throw new CommandLineException($"Unknown option {TextExcerpt.Of(arg)}. Run with --help to see the options.");
             if (!seen.Add(definition.Name))
             {
                 throw new CommandLineException($"{definition.Name} is given more than once.");
@@ -155,10 +157,37 @@ public sealed class CommandLineOptions
         }
 
         text.AppendLine();
+        AppendWrapped(text, "Scenes for --scene: ", SceneNames.All);
+        text.AppendLine();
         text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run), or the window, the content or the save folder unusable;");
         text.AppendLine("2 bad option, value or script line; 3 the save folder is in use by another copy;");
         text.AppendLine("4 a scripted press found no button for its operation; 5 a content file is malformed (the message names the file, the object and the field).");
         return text.ToString();
+    }
+
+    /// <summary>Appends <paramref name="names"/> after <paramref name="heading"/>, comma-separated, in lines of at most 100 characters.</summary>
+    private static void AppendWrapped(StringBuilder text, string heading, IEnumerable<string> names)
+    {
+        const int Width = 100;
+        var line = new StringBuilder(heading);
+        var first = true;
+        foreach (var name in names)
+        {
+            var piece = first ? name : ", " + name;
+            if (line.Length + piece.Length > Width)
+            {
+                text.AppendLine(line.Append(',').ToString());
+                line.Clear().Append("  ").Append(name);
+            }
+            else
+            {
+                line.Append(piece);
+            }
+
+            first = false;
+        }
+
+        text.AppendLine(line.Append('.').ToString());
     }
 
     private void Validate()
@@ -195,7 +224,7 @@ public sealed class CommandLineOptions
     {
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"{what} writes a PNG file; its name must end in .png, not \"{path}\".");
+            throw new CommandLineException($"{what} writes a PNG file; its name must end in .png, not \"{TextExcerpt.Of(path)}\".");
         }
 
         return path;
@@ -220,7 +249,7 @@ public sealed class CommandLineOptions
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
         {
-            throw new CommandLineException($"{option} needs {what} from {min} to {max}, not \"{value}\".");
+            throw new CommandLineException($"{option} needs {what} from {min} to {max}, not \"{TextExcerpt.Of(value)}\".");
         }
 
         return n;
@@ -228,9 +257,10 @@ public sealed class CommandLineOptions
 
     private static double ParseDouble(string option, string value, double min, double max, string what)
     {
-        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        // NaN compares false with both bounds, so it would pass a range test; it is refused by name.
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n < min || n > max)
         {
-            throw new CommandLineException($"{option} needs {what}, not \"{value}\".");
+            throw new CommandLineException($"{option} needs {what}, not \"{TextExcerpt.Of(value)}\".");
         }
 
         return n;
@@ -249,21 +279,21 @@ public sealed class CommandLineOptions
     }
 
     private static HumanSkill ParseSkill(string value) =>
-        HumanSkill.Find(value) ?? throw new CommandLineException($"--play-as needs a skill: novice, middle or expert, not \"{value}\".");
+        HumanSkill.Find(value) ?? throw new CommandLineException($"--play-as needs a skill: novice, middle or expert, not \"{TextExcerpt.Of(value)}\".");
 
-    private static (int, int) ParseWindowSize(string value)
+    private static (int, int)? ParseWindowSize(string value)
     {
         var parts = value.Split('x', 'X');
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            throw new CommandLineException($"--window needs a size WIDTHxHEIGHT such as 540x960, not \"{value}\".");
+            throw new CommandLineException($"--window needs a size WIDTHxHEIGHT such as 540x960, not \"{TextExcerpt.Of(value)}\".");
         }
 
         if (width < MinWindowWidth || height < MinWindowHeight || width > MaxWindowSide || height > MaxWindowSide)
         {
-            throw new CommandLineException($"--window {value} is out of range: the window is from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}.");
+            throw new CommandLineException($"--window {TextExcerpt.Of(value)} is out of range: the window is from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}.");
         }
 
         return (width, height);

@@ -1,4 +1,6 @@
+using Clingball.Adverts;
 using Clingball.Game;
+using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Menus;
 using Clingball.Game.Scenes;
@@ -19,8 +21,12 @@ public static class GameLauncher
 {
     public const string LogFileName = "clingball.log";
 
+    /// <summary>The save folder's name inside the user's data folder.</summary>
+    public const string SaveFolderName = "clingball";
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        FileSizeSignal.Ignore();
         CommandLineOptions options;
         RunPlan plan;
         try
@@ -81,7 +87,7 @@ public static class GameLauncher
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
         var starting = Task.Run(() => StartGame(options, content, output, error));
-        var windowOpen = WindowHost.OpenHidden(options.WindowSize, error);
+        var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
 
         // The atlases go to the graphics device while the worker may still be busy; a font's fault is told only
@@ -131,14 +137,16 @@ public static class GameLauncher
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
-        var saveDirectory = options.SaveDirectory ?? SaveFolder.Default();
+        var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
         var log = new DebugLog { ToStandardError = options.LogToStandardError };
         SqlitePreferencesStore store;
+        SaveFolderLock? held = null;
         try
         {
-            Directory.CreateDirectory(saveDirectory);
+            // The hold comes first: a second copy is refused before it touches the log or the store.
+            held = SaveFolderLock.Acquire(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
-            store = options.Headless ? SqlitePreferencesStore.Open(saveDirectory, log) : SqlitePreferencesStore.OpenWithGoodCopyLater(saveDirectory, log);
+            store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
             if (options.TraceSaves)
             {
                 store.Trace = new SaveTraceWriter(output);
@@ -152,6 +160,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
             return (null, null, ExitCodes.CannotStart);
@@ -164,7 +173,8 @@ public static class GameLauncher
             Latency = options.AdsLatency ?? defaults.Latency,
         };
 
-        var runtime = new GameRuntime(store, adOptions, log);
+        var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, adOptions), log);
+        runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
         try
         {
@@ -172,7 +182,7 @@ public static class GameLauncher
             ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
             return (runtime, store, ExitCodes.Success);
         }
-        catch (Exception e) when (e is InvalidDataException or LevelFileException)
+        catch (ContentException e)
         {
             // A player sees which file to mend, not a stack trace; the log keeps the same line.
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
@@ -183,7 +193,7 @@ public static class GameLauncher
         }
         catch (UnknownSceneException e)
         {
-            error.WriteLine($"--scene: there is no scene named \"{e.SceneName}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            error.WriteLine($"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
             runtime.Dispose();
             return (null, null, ExitCodes.BadCommandLine);
         }
@@ -209,7 +219,8 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
-            return new WindowHost(runtime, content, plan, options.WindowSize, error).Run(window);
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
+            return new WindowHost(runtime, content, plan, new WindowHost.Placing(options.WindowSize, saveDirectory), error).Run(window);
         }
         catch (ScriptedPressException e)
         {

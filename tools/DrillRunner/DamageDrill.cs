@@ -17,7 +17,7 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
         {
             var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
             var template = Path.Combine(root.FullName, "template");
-            var good = MakeGoodFolder(template, content, root.FullName);
+            var good = GoodSaves.Make(template, content, root.FullName);
             report.WriteLine($"good saves: {good.Count} values, Gold={good.GetValueOrDefault("Gold")}");
 
             var random = new Random(seed);
@@ -28,7 +28,7 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
                 var kind = SaveDamage.Kinds[round % SaveDamage.Kinds.Length];
                 var keepGoodCopy = (round / SaveDamage.Kinds.Length) % 2 == 0;
                 var saves = Path.Combine(root.FullName, "round-" + round);
-                CopyFolder(template, saves);
+                GoodSaves.CopyFolder(template, saves);
                 if (!keepGoodCopy)
                 {
                     File.Delete(Path.Combine(saves, SqlitePreferencesStore.BackupFileName));
@@ -53,25 +53,6 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
         finally
         {
             root.Delete(recursive: true);
-        }
-    }
-
-    /// <summary>Plays a redeem code into a fresh folder and starts the game once more, so the folder holds saves and a good copy of them.</summary>
-    private static Dictionary<string, int> MakeGoodFolder(string folder, string content, string root)
-    {
-        var script = Path.Combine(root, "redeem.txt");
-        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", "11 press yellowequip"]);
-        Expect(GameExecutable.Run("--headless", "--fixed-step", "--scene", "Market", "--content", content, "--save-dir", folder, "--script", script));
-        Expect(GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", folder));
-        File.Delete(Path.Combine(folder, "clingball.log"));
-        return SavedState.ReadCopy(folder, Path.Combine(root, "check")).Values;
-    }
-
-    private static void Expect(GameOutcome outcome)
-    {
-        if (outcome.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"Making the good saves failed with code {outcome.ExitCode}: {outcome.Error}");
         }
     }
 
@@ -108,13 +89,14 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
         }
 
         var journalOnly = Directory.GetFiles(saves, "prefs.db.damaged-*").Length == 0;
-        result.Notes.Add(kind + (journalOnly ? ": journal moved aside, file kept" : ": moved aside, " + (goodCopyKept ? "good copy restored" : "started empty")));
+        var rowsKept = log.Contains("values its table still held are written back on top", StringComparison.Ordinal);
+        result.Notes.Add(kind + (journalOnly ? ": journal moved aside, file kept" : ": moved aside, " + (rowsKept ? "its rows kept" : goodCopyKept ? "good copy restored" : "started empty")));
         if (!run.Error.Contains("moved aside", StringComparison.Ordinal) || !log.Contains("moved aside", StringComparison.Ordinal))
         {
             return "the damaged file was moved aside without saying so on standard error and in the log: " + run.Error;
         }
 
-        if (goodCopyKept || journalOnly)
+        if (goodCopyKept || journalOnly || rowsKept)
         {
             foreach (var (key, value) in good)
             {
@@ -131,14 +113,5 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
         }
 
         return null;
-    }
-
-    private static void CopyFolder(string source, string target)
-    {
-        Directory.CreateDirectory(target);
-        foreach (var file in Directory.GetFiles(source))
-        {
-            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-        }
     }
 }

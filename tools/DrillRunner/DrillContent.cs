@@ -1,5 +1,4 @@
-using System.Security.Cryptography;
-using System.Text;
+using Clingball.Game.Shop;
 
 namespace Clingball.Drills;
 
@@ -11,6 +10,9 @@ public static class DrillContent
 {
     public const string GoldCode = "DRILL-GOLD";
     public const int GoldCodeValue = 120;
+
+    /// <summary>Few rounds: the drill's own code is answered within a frame or two, as the scripts expect.</summary>
+    private const int DrillHashIterations = 1000;
 
     public static string FindRepositoryContent()
     {
@@ -35,10 +37,12 @@ public static class DrillContent
         CopyFolder(source, target);
         if (withGoldCode)
         {
-            var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(GoldCode)));
+            var salt = new byte[RedeemCodeHash.SaltLength];
+            var hash = Convert.ToHexStringLower(new RedeemCodeHash(salt, DrillHashIterations).Of(GoldCode));
             File.WriteAllText(
                 Path.Combine(target, "redeem-codes.json"),
-                "{ \"shopPanel\": [ { \"name\": \"drill\", \"sha256\": \"" + hash + "\", \"gold\": " + GoldCodeValue +
+                "{ \"hashing\": { \"salt\": \"" + Convert.ToHexStringLower(salt) + "\", \"iterations\": " + DrillHashIterations + " }, " +
+                "\"shopPanel\": [ { \"name\": \"drill\", \"hash\": \"" + hash + "\", \"gold\": " + GoldCodeValue +
                 ", \"kind\": \"repeatable\", \"useKey\": \"drillcodecount\" } ], \"settingsPanel\": [] }");
         }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Menus;
@@ -27,6 +28,20 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 
     private string[] sceneNames = [];
 
+    /// <summary>What the keyboard and a gamepad send: Enter and Space arrive with Accept, as the window sends them.</summary>
+    private static readonly InputKeys[] Keys =
+    [
+        InputKeys.Escape,
+        InputKeys.Backspace,
+        InputKeys.Enter | InputKeys.Accept,
+        InputKeys.Accept,
+        InputKeys.Up,
+        InputKeys.Down,
+        InputKeys.Left,
+        InputKeys.Right,
+        InputKeys.Pause,
+    ];
+
     private const string Letters = "ABCXYZabc019 -_İığüşçö\t\r\n\u0000\u200B€😀";
 
     public DrillResult Run()
@@ -42,7 +57,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
         var log = new DebugLog();
         try
         {
-            using var runtime = new GameRuntime(SqlitePreferencesStore.Open(saves.FullName, log), new SimulatedAdOptions { Latency = 0.5, FillRate = 0.7 }, log);
+            using var runtime = new GameRuntime(SqlitePreferencesStore.Open(saves.FullName, log), dispatcher => new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.5, FillRate = 0.7 }), log);
             var content = new GameContent(DrillContent.FindRepositoryContent());
             ClingballGame.Start(runtime, content, SceneNames.Intro, EndlessSeeds.StartingAt(seed));
             sceneNames = [.. runtime.Scenes.Names];
@@ -118,7 +133,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
                 input.PressTapKey();
                 break;
             case < 110:
-                input.PressKey(random.Next(3) switch { 0 => InputKeys.Escape, 1 => InputKeys.Backspace, _ => InputKeys.Enter });
+                input.PressKey(Keys[random.Next(Keys.Length)]);
                 break;
             case < 125:
                 var length = random.Next(1, 12);
@@ -129,7 +144,7 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
 
                 break;
             case < 135:
-                runtime.SimulatedAds.CloseShown();
+                runtime.Ads.CloseShown();
                 break;
             case 999 when random.Next(5) == 0:
                 runtime.Scenes.LoadScene(sceneNames[random.Next(sceneNames.Length)]);

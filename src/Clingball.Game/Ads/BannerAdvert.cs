@@ -3,24 +3,17 @@ using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Ads;
 
-/// <summary>
-/// Puts up one standard banner at the bottom of the screen when it starts, and does nothing else.
-/// <see cref="RewardedADS"/> and <see cref="BannerADS"/> are twins; a screen carries either.
-/// </summary>
-public abstract class BannerAdvert : Component
+/// <summary>Puts up one standard banner at the bottom of the screen when it starts, and does nothing else.</summary>
+public sealed class BannerAdvert : Component
 {
     private IBannerAd? banner;
 
-    public string idAndroid = string.Empty;
+    /// <summary>The advert unit; empty unless the content sets it.</summary>
+    public string UnitId { get; set; } = string.Empty;
 
-    /// <summary>A second unit identifier; nothing reads it.</summary>
-    public string idIOS = string.Empty;
-
-    public override void Start() => RequestBanner();
-
-    private void RequestBanner()
+    public override void Start()
     {
-        banner = Ads.CreateBanner(idAndroid, AdSize.Banner, AdPosition.Bottom);
+        banner = Ads.CreateBanner(UnitId, AdSize.Banner, AdPosition.Bottom);
         banner.Load(AdRequest.CreateDefault());
         banner.Show();
     }

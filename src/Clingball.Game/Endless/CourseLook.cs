@@ -17,7 +17,7 @@ internal static class CourseLook
         var camera = parts.Camera.RequireComponent<Camera>();
         camera.BackgroundImage = background.Name;
         camera.Background = background.Colour;
-        if (parts.Controller.As1 is { } musicSource)
+        if (parts.Controller.Sounds.Music is { } musicSource)
         {
             musicSource.Clip = music;
         }

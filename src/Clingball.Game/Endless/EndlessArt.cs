@@ -26,11 +26,11 @@ public static class EndlessArt
     public static GameObject AddCoin(Scene scene, GameObject? parent, Vector3 position, float size)
     {
         var coin = scene.CreateObject("Coin", parent);
-        coin.Tag = "Coin";
+        coin.Tag = LevelTags.Coin;
         coin.Transform.Position = position;
         coin.AddComponent(new SpriteRenderer { Sprite = Coin, Size = new Vector2(size, size), Layer = 1 });
         coin.AddComponent(new CircleCollider2D { Radius = size / 2, IsTrigger = true });
-        coin.AddComponent(new CoinDestroy { coin = coin });
+        coin.AddComponent(new CoinPickup { Coin = coin });
         return coin;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Level;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -109,7 +110,7 @@ public sealed class EndlessCourse : Component
     {
         var rest = hazard.Rest;
         var obj = GameObject.Scene.CreateObject(hazard.Kind.ToString(), root);
-        obj.Tag = "Die";
+        obj.Tag = LevelTags.Hazard;
         obj.Transform.Position = new Vector3(rest.CentreX, startY + rest.CentreY, 0);
         var size = new Vector2(rest.Width, rest.Height);
         if (hazard.OnWall)

@@ -6,7 +6,7 @@ namespace Clingball.Game.Endless;
 /// <summary>Speeds the ball's rise up with the height climbed, up to the tuning's cap.</summary>
 public sealed class EndlessRise : Component
 {
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
 
@@ -16,7 +16,7 @@ public sealed class EndlessRise : Component
     {
         if (Controller is not null && Course is not null && Tuning is not null)
         {
-            Controller.speed = Tuning.RiseSpeed(Course.Climbed);
+            Controller.Motion.RiseSpeed = Tuning.RiseSpeed(Course.Climbed);
         }
     }
 }

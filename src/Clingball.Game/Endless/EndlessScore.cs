@@ -12,7 +12,7 @@ public sealed class EndlessScore : Component
 {
     public const string BestKey = "EndlessBest";
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
 
@@ -49,7 +49,7 @@ public sealed class EndlessScore : Component
         }
 
         Score = Math.Max(Score, (int)MathF.Floor(Course.Climbed));
-        if (Controller.isdead)
+        if (Controller.IsDead)
         {
             Finish();
         }

@@ -1,3 +1,4 @@
+using Clingball.Game.Content;
 using Clingball.Game.Scenes.Levels;
 
 namespace Clingball.Game.Endless;
@@ -103,73 +104,90 @@ public sealed class EndlessTuning
 
     public float MovingShare(float climbed) => Lerp(MovingShareStart, MovingShareCap, Difficulty(climbed));
 
-    public static EndlessTuning Load(GameContent content) => Load(Path.Combine(content.Directory, FileName));
+    public static EndlessTuning Load(GameContent content) => Read(content.Open(FileName));
 
-    public static EndlessTuning Load(string path)
+    public static EndlessTuning Load(string path) => Read(ContentFile.Open(path, path));
+
+    private static EndlessTuning Read(ContentObject file)
     {
-        var read = TuningReader.Open(path);
+        file.OnlyFields("ball", "rise", "difficulty", "course", "hazards", "coins", "stream");
+        var ball = Section(file, "ball", "ballspeed");
+        var rise = Section(file, "rise", "start", "cap");
+        var difficulty = Section(file, "difficulty", "capHeight");
+        var course = Section(file, "course", "leadIn", "windowStart", "windowCap", "slackStart", "slackCap", "hazardLengthMin", "hazardLengthMax", "safetyMargin", "crossingMargin");
+        var hazards = Section(file, "hazards", "spikeDepth", "centreWidth", "sameSideShare", "centreShare", "movingShareStart", "movingShareCap", "slideTravel", "slideSpeed", "sweepTravel", "sweepSpeed");
+        var coins = Section(file, "coins", "share", "size");
+        var stream = Section(file, "stream", "buildAhead", "removeBelow");
         var tuning = new EndlessTuning
         {
-            BallSpeed = (int)read.Number("ball", "ballspeed", 10_000, 100_000),
-            RiseSpeedStart = read.Number("rise", "start", 0.1f, 50),
-            RiseSpeedCap = read.Number("rise", "cap", 0.1f, 50),
-            CapHeight = read.Number("difficulty", "capHeight", 1, 100_000),
-            LeadIn = read.Number("course", "leadIn", 0, 100),
-            WindowStart = read.Number("course", "windowStart", 0.1f, 50),
-            WindowCap = read.Number("course", "windowCap", 0.1f, 50),
-            SlackStart = read.Number("course", "slackStart", 0, 50),
-            SlackCap = read.Number("course", "slackCap", 0, 50),
-            HazardLengthMin = read.Number("course", "hazardLengthMin", 0.1f, 20),
-            HazardLengthMax = read.Number("course", "hazardLengthMax", 0.1f, 20),
-            SafetyMargin = read.Number("course", "safetyMargin", 0, 1),
-            CrossingMargin = read.Number("course", "crossingMargin", 1, 4),
-            SpikeDepth = read.Number("hazards", "spikeDepth", 0.1f, 2),
-            CentreWidth = read.Number("hazards", "centreWidth", 0.1f, 4),
-            SameSideShare = read.Number("hazards", "sameSideShare", 0, 1),
-            CentreShare = read.Number("hazards", "centreShare", 0, 1),
-            MovingShareStart = read.Number("hazards", "movingShareStart", 0, 1),
-            MovingShareCap = read.Number("hazards", "movingShareCap", 0, 1),
-            SlideTravel = read.Number("hazards", "slideTravel", 0, 10),
-            SlideSpeed = read.Number("hazards", "slideSpeed", 0.01f, 20),
-            SweepTravel = read.Number("hazards", "sweepTravel", 0, 2),
-            SweepSpeed = read.Number("hazards", "sweepSpeed", 0.01f, 20),
-            CoinShare = read.Number("coins", "share", 0, 1),
-            CoinSize = read.Number("coins", "size", 0.1f, 2),
-            BuildAhead = read.Number("stream", "buildAhead", 0, 100),
-            RemoveBelow = read.Number("stream", "removeBelow", 0, 100),
+            BallSpeed = ball.Whole("ballspeed", 10_000, 100_000),
+            RiseSpeedStart = rise.Number("start", 0.1f, 50),
+            RiseSpeedCap = rise.Number("cap", 0.1f, 50),
+            CapHeight = difficulty.Number("capHeight", 1, 100_000),
+            LeadIn = course.Number("leadIn", 0, 100),
+            WindowStart = course.Number("windowStart", 0.1f, 50),
+            WindowCap = course.Number("windowCap", 0.1f, 50),
+            SlackStart = course.Number("slackStart", 0, 50),
+            SlackCap = course.Number("slackCap", 0, 50),
+            HazardLengthMin = course.Number("hazardLengthMin", 0.1f, 20),
+            HazardLengthMax = course.Number("hazardLengthMax", 0.1f, 20),
+            SafetyMargin = course.Number("safetyMargin", 0, 1),
+            CrossingMargin = course.Number("crossingMargin", 1, 4),
+            SpikeDepth = hazards.Number("spikeDepth", 0.1f, 2),
+            CentreWidth = hazards.Number("centreWidth", 0.1f, 4),
+            SameSideShare = hazards.Number("sameSideShare", 0, 1),
+            CentreShare = hazards.Number("centreShare", 0, 1),
+            MovingShareStart = hazards.Number("movingShareStart", 0, 1),
+            MovingShareCap = hazards.Number("movingShareCap", 0, 1),
+            SlideTravel = hazards.Number("slideTravel", 0, 10),
+            SlideSpeed = hazards.Number("slideSpeed", 0.01f, 20),
+            SweepTravel = hazards.Number("sweepTravel", 0, 2),
+            SweepSpeed = hazards.Number("sweepSpeed", 0.01f, 20),
+            CoinShare = coins.Number("share", 0, 1),
+            CoinSize = coins.Number("size", 0.1f, 2),
+            BuildAhead = stream.Number("buildAhead", 0, 100),
+            RemoveBelow = stream.Number("removeBelow", 0, 100),
         };
-        read.RejectUnread();
-        tuning.Check(read);
+        tuning.Check(rise, course, hazards);
         return tuning;
     }
 
-    private void Check(TuningReader read)
+    private static ContentObject Section(ContentObject file, string name, params string[] fields)
+    {
+        var section = file.Object(name);
+        section.OnlyFields(fields);
+        return section;
+    }
+
+    private void Check(ContentObject rise, ContentObject course, ContentObject hazards)
     {
         if (RiseSpeedCap < RiseSpeedStart)
         {
-            throw read.Fail("rise", "cap", $"is {RiseSpeedCap}, below start {RiseSpeedStart}: the rise only gets faster");
+            throw rise.FieldFault("cap", Invariant($"is {RiseSpeedCap}, below start {RiseSpeedStart}: the rise only gets faster"));
         }
 
         if (WindowCap > WindowStart)
         {
-            throw read.Fail("course", "windowCap", $"is {WindowCap}, above windowStart {WindowStart}: windows only get narrower");
+            throw course.FieldFault("windowCap", Invariant($"is {WindowCap}, above windowStart {WindowStart}: windows only get narrower"));
         }
 
         if (HazardLengthMax < HazardLengthMin)
         {
-            throw read.Fail("course", "hazardLengthMax", $"is {HazardLengthMax}, below hazardLengthMin {HazardLengthMin}");
+            throw course.FieldFault("hazardLengthMax", Invariant($"is {HazardLengthMax}, below hazardLengthMin {HazardLengthMin}"));
         }
 
         if ((CentreWidth / 2) + SweepTravel + (2 * BallRadius) + SafetyMargin >= WallInnerX)
         {
-            throw read.Fail("hazards", "centreWidth", "with sweepTravel leaves a clinging ball no room beside a middle hazard");
+            throw hazards.FieldFault("centreWidth", "with sweepTravel leaves a clinging ball no room beside a middle hazard");
         }
 
         if (SpikeDepth + (2 * BallRadius) + SafetyMargin >= 2 * WallInnerX)
         {
-            throw read.Fail("hazards", "spikeDepth", "reaches across the whole course");
+            throw hazards.FieldFault("spikeDepth", "reaches across the whole course");
         }
     }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
     private static float Lerp(float from, float to, float t) => from + ((to - from) * t);
 }

@@ -11,7 +11,7 @@ public sealed class PracticeHints : Component
 {
     private readonly List<Hint> hints = [];
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     /// <summary>The climbing object whose height decides.</summary>
     public GameObject? Ball { get; set; }
@@ -30,7 +30,7 @@ public sealed class PracticeHints : Component
         }
 
         var y = Ball.Transform.Position.Y;
-        var playing = Controller.isready && !Controller.isdead && !Controller.iswin;
+        var playing = Controller.IsInPlay;
         foreach (var hint in hints)
         {
             var shown = playing && y >= hint.From && y < hint.To;

@@ -16,14 +16,15 @@ public sealed class PracticeTuning
 
     public static PracticeTuning Load(GameContent content)
     {
-        var read = TuningReader.Open(Path.Combine(content.Directory, FileName));
-        var tuning = new PracticeTuning
+        var file = content.Open(FileName);
+        file.OnlyFields("hints");
+        var hints = file.Object("hints");
+        hints.OnlyFields("tapHintHeight", "lead", "linger");
+        return new PracticeTuning
         {
-            TapHintHeight = read.Number("hints", "tapHintHeight", 0.5f, 50),
-            Lead = read.Number("hints", "lead", 0, 50),
-            Linger = read.Number("hints", "linger", 0, 50),
+            TapHintHeight = hints.Number("tapHintHeight", 0.5f, 50),
+            Lead = hints.Number("lead", 0, 50),
+            Linger = hints.Number("linger", 0, 50),
         };
-        read.RejectUnread();
-        return tuning;
     }
 }

@@ -33,12 +33,12 @@ public static class TryingScene
         var ui = new UiBuilder(scene);
         var start = parts.Ball.Transform.Position.Y;
         hints.Add(HintLabel(ui, "TapHint", TapHint), start, start + tuning.TapHintHeight);
-        if (Lowest(level, LevelObjectKind.WallSpike) is { } spike)
+        if (Lowest<WallSpikeData>(level) is { } spike)
         {
             hints.Add(HintLabel(ui, "SpikeHint", SpikeHint), spike.Position.Y - tuning.Lead, spike.Position.Y + spike.Size.Y + tuning.Linger);
         }
 
-        if (Lowest(level, LevelObjectKind.Coin) is { } coin)
+        if (Lowest<CoinData>(level) is { } coin)
         {
             hints.Add(HintLabel(ui, "CoinHint", CoinHint), coin.Position.Y - tuning.Lead, coin.Position.Y + tuning.Linger);
         }
@@ -47,14 +47,15 @@ public static class TryingScene
     private static GameObject HintLabel(UiBuilder ui, string name, string text) =>
         ui.Label(name, new CanvasRect(30, 150, Canvas.Width - 60, 60), text, Theme.BodySize, colour: Theme.Gold).GameObject;
 
-    private static LevelObjectData? Lowest(LevelData level, LevelObjectKind kind)
+    private static T? Lowest<T>(LevelData level)
+        where T : LevelObjectData
     {
-        LevelObjectData? lowest = null;
+        T? lowest = null;
         foreach (var obj in level.Objects)
         {
-            if (obj.Kind == kind && (lowest is null || obj.Position.Y < lowest.Position.Y))
+            if (obj is T found && (lowest is null || found.Position.Y < lowest.Position.Y))
             {
-                lowest = obj;
+                lowest = found;
             }
         }
 

@@ -8,7 +8,7 @@ namespace Clingball.Game.Level;
 /// </summary>
 public sealed class BallLanding : Component
 {
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     /// <summary>Game time of the latest landing; never before the first one.</summary>
     public double LandedAt { get; private set; } = double.NegativeInfinity;
@@ -21,8 +21,8 @@ public sealed class BallLanding : Component
 
     public override void Start()
     {
-        wasLeft = Controller?.isStickedleft ?? false;
-        wasRight = Controller?.isStickedright ?? false;
+        wasLeft = Controller?.Motion.IsClingingLeft ?? false;
+        wasRight = Controller?.Motion.IsClingingRight ?? false;
     }
 
     public override void Update()
@@ -32,17 +32,17 @@ public sealed class BallLanding : Component
             return;
         }
 
-        if (ball.isStickedleft && !wasLeft)
+        if (ball.Motion.IsClingingLeft && !wasLeft)
         {
             Land(-1);
         }
-        else if (ball.isStickedright && !wasRight)
+        else if (ball.Motion.IsClingingRight && !wasRight)
         {
             Land(1);
         }
 
-        wasLeft = ball.isStickedleft;
-        wasRight = ball.isStickedright;
+        wasLeft = ball.Motion.IsClingingLeft;
+        wasRight = ball.Motion.IsClingingRight;
     }
 
     private void Land(int side)

@@ -17,7 +17,7 @@ public sealed class LevelSoundCues : Component
     public const string WinClip = "win";
     public const string CoinClip = "coin";
 
-    public BallMovement? Controller { get; set; }
+    public BallController? Controller { get; set; }
 
     private AudioSource? waiting;
     private bool wasLeft;
@@ -31,7 +31,7 @@ public sealed class LevelSoundCues : Component
         if (Controller is { } ball)
         {
             Remember(ball);
-            waiting = ball.CancelAudio?.GetComponent<AudioSource>();
+            waiting = ball.Sounds.Waiting?.GetComponent<AudioSource>();
         }
 
         gold = Prefs.GetInt("Gold");
@@ -44,30 +44,30 @@ public sealed class LevelSoundCues : Component
             return;
         }
 
-        if (ball.As2 is { } effects)
+        if (ball.Sounds.Effects is { } effects)
         {
-            ball.BoostedAudio?.Enabled = effects.Enabled;
+            ball.Sounds.Boost?.Enabled = effects.Enabled;
             waiting?.Enabled = effects.Enabled;
         }
 
-        var inPlay = ball.isready && !ball.isdead && !ball.iswin;
-        if (inPlay && ((wasLeft && !ball.isStickedleft) || (wasRight && !ball.isStickedright)))
+        var inPlay = ball.IsInPlay;
+        if (inPlay && ((wasLeft && !ball.Motion.IsClingingLeft) || (wasRight && !ball.Motion.IsClingingRight)))
         {
             Play(ball, ThrowClip);
         }
 
         var savedGold = Prefs.GetInt("Gold");
-        if (ball.isdead && !wasDead)
+        if (ball.IsDead && !wasDead)
         {
             Play(ball, DeathClip);
-            ball.BoostedAudio?.Stop();
+            ball.Sounds.Boost?.Stop();
         }
-        else if (ball.iswin && !wasWon)
+        else if (ball.IsWon && !wasWon)
         {
             Play(ball, WinClip);
-            ball.BoostedAudio?.Stop();
+            ball.Sounds.Boost?.Stop();
         }
-        else if (savedGold > gold && !ball.isdead && !ball.iswin)
+        else if (savedGold > gold && !ball.IsDead && !ball.IsWon)
         {
             Play(ball, CoinClip);
         }
@@ -76,13 +76,13 @@ public sealed class LevelSoundCues : Component
         Remember(ball);
     }
 
-    private static void Play(BallMovement ball, string clip) => ball.As2?.PlayOneShot(clip);
+    private static void Play(BallController ball, string clip) => ball.Sounds.Effects?.PlayOneShot(clip);
 
-    private void Remember(BallMovement ball)
+    private void Remember(BallController ball)
     {
-        wasLeft = ball.isStickedleft;
-        wasRight = ball.isStickedright;
-        wasDead = ball.isdead;
-        wasWon = ball.iswin;
+        wasLeft = ball.Motion.IsClingingLeft;
+        wasRight = ball.Motion.IsClingingRight;
+        wasDead = ball.IsDead;
+        wasWon = ball.IsWon;
     }
 }

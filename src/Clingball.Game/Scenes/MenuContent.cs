@@ -1,105 +1,75 @@
-using System.Text.Json;
+using Clingball.Game.Content;
+using Clingball.Game.Level;
 using Clingball.Game.Menus;
 
 namespace Clingball.Game.Scenes;
 
-/// <summary>The values that the content of the three menu screens gives to their components' fields.</summary>
-public sealed record MenuContent(MainMenuStart MainMenu, LevelSelectStart LevelSelect, BannerIds MainMenuBanner, BannerIds LevelSelectBanner, BannerIds SettingsBanner)
+/// <summary>The values that the content of the three menu screens gives to their components.</summary>
+public sealed record MenuContent(MainMenuStart MainMenu, LevelSelectStart LevelSelect, string MainMenuBanner, string LevelSelectBanner, string SettingsBanner)
 {
     public const string FileName = "menus.json";
 
-    public static MenuContent Load(GameContent content) => Load(Path.Combine(content.Directory, FileName));
+    public static MenuContent Load(GameContent content) => Read(content.Open(FileName));
 
-    /// <summary>Reads and checks the file; a bad value names the file, the object and the field.</summary>
-    public static MenuContent Load(string path)
+    /// <summary>Reads and checks the file at <paramref name="path"/>; a bad value names the file, the object and the field.</summary>
+    public static MenuContent Load(string path) => Read(ContentFile.Open(path, FileName));
+
+    private static MenuContent Read(ContentObject file)
     {
-        var reader = new ContentReader(path);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{FileName}: the menus' content cannot be read from {path}: {e.Message}", e);
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{FileName}: not valid JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}", e);
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw reader.Fault("(top level)", "must be an object");
-            }
-
-            reader.OnlyFields(root, "(top level)", "MainMenu", "Levelsmenu", "Settings");
-            var mainMenu = reader.Object(root, string.Empty, "MainMenu");
-            var levelsMenu = reader.Object(root, string.Empty, "Levelsmenu");
-            var settings = reader.Object(root, string.Empty, "Settings");
-            reader.OnlyFields(mainMenu, "MainMenu", "MainMenuButtonFuncs", "Banner");
-            reader.OnlyFields(levelsMenu, "Levelsmenu", "GoLevelsMenuScript", "Banner");
-            reader.OnlyFields(settings, "Settings", "Banner");
-
-            return new MenuContent(
-                MainMenuStart.Read(reader, reader.Object(mainMenu, "MainMenu", "MainMenuButtonFuncs"), "MainMenu/MainMenuButtonFuncs"),
-                LevelSelectStart.Read(reader, reader.Object(levelsMenu, "Levelsmenu", "GoLevelsMenuScript"), "Levelsmenu/GoLevelsMenuScript"),
-                BannerIds.Read(reader, reader.Object(mainMenu, "MainMenu", "Banner"), "MainMenu/Banner"),
-                BannerIds.Read(reader, reader.Object(levelsMenu, "Levelsmenu", "Banner"), "Levelsmenu/Banner"),
-                BannerIds.Read(reader, reader.Object(settings, "Settings", "Banner"), "Settings/Banner"));
-        }
+        file.OnlyFields("MainMenu", "Levelsmenu", "Settings");
+        var mainMenu = file.Object("MainMenu");
+        var levelsMenu = file.Object("Levelsmenu");
+        var settings = file.Object("Settings");
+        mainMenu.OnlyFields("MainMenuButtonFuncs", "Banner");
+        levelsMenu.OnlyFields("GoLevelsMenuScript", "Banner");
+        settings.OnlyFields("Banner");
+        return new MenuContent(
+            MainMenuStart.Read(mainMenu.Object("MainMenuButtonFuncs")),
+            LevelSelectStart.Read(levelsMenu.Object("GoLevelsMenuScript")),
+            BannerUnit(mainMenu),
+            BannerUnit(levelsMenu),
+            BannerUnit(settings));
     }
-}
 
-/// <summary>The main menu's starting progress and gold (they become the first saved values) and its video unit.</summary>
-public sealed record MainMenuStart(int whichsec, int whichsec2, int whichchap, int whichsec3, int MyGold, string id)
-{
-    internal static MainMenuStart Read(ContentReader reader, JsonElement obj, string name)
+    private static string BannerUnit(ContentObject screen)
     {
-        reader.OnlyFields(obj, name, "whichsec", "whichsec2", "whichchap", "whichsec3", "MyGold", "id");
-        return new MainMenuStart(
-            Section(reader, obj, name, "whichsec"),
-            Section(reader, obj, name, "whichsec2"),
-            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
-            Section(reader, obj, name, "whichsec3"),
-            reader.Integer(obj, name, "MyGold", 0, int.MaxValue),
-            reader.Text(obj, name, "id"));
+        var banner = screen.Object("Banner");
+        banner.OnlyFields("idAndroid");
+        return banner.Text("idAndroid", mayBeEmpty: true);
     }
 
     /// <summary>A chapter's first open level, from 1 to the levels in a chapter.</summary>
-    internal static int Section(ContentReader reader, JsonElement obj, string name, string field) =>
-        reader.Integer(obj, name, field, 1, GoLevelsMenuScript.LevelsPerChapter);
+    internal static int Counter(ContentObject obj, string field) => obj.Whole(field, 1, LevelSelectScreen.LevelsPerChapter);
+
+    internal static int Marker(ContentObject obj) => obj.Whole("whichchap", 1, LevelProgress.Chapters);
 }
 
-/// <summary>The level select's counters, used only while the store holds no progress.</summary>
-public sealed record LevelSelectStart(int whichsec, int whichchap, int whichsec2, int whichsec3)
+/// <summary>The main menu's starting progress and gold (they become the first saved values) and its video unit.</summary>
+public sealed record MainMenuStart(int Section, int Section2, int Chapter, int Section3, int Gold, string VideoUnitId)
 {
-    internal static LevelSelectStart Read(ContentReader reader, JsonElement obj, string name)
+    internal static MainMenuStart Read(ContentObject obj)
     {
-        reader.OnlyFields(obj, name, "whichsec", "whichchap", "whichsec2", "whichsec3");
-        return new LevelSelectStart(
-            MainMenuStart.Section(reader, obj, name, "whichsec"),
-            reader.Integer(obj, name, "whichchap", 1, GoLevelsMenuScript.Chapters),
-            MainMenuStart.Section(reader, obj, name, "whichsec2"),
-            MainMenuStart.Section(reader, obj, name, "whichsec3"));
+        obj.OnlyFields("whichsec", "whichsec2", "whichchap", "whichsec3", "MyGold", "id");
+        return new MainMenuStart(
+            MenuContent.Counter(obj, "whichsec"),
+            MenuContent.Counter(obj, "whichsec2"),
+            MenuContent.Marker(obj),
+            MenuContent.Counter(obj, "whichsec3"),
+            obj.Whole("MyGold", 0, int.MaxValue),
+            obj.Text("id", mayBeEmpty: true));
     }
 }
 
-/// <summary>A banner component's two unit identifiers.</summary>
-public sealed record BannerIds(string idAndroid, string idIOS)
+/// <summary>The level select's counters, used only while the store holds no progress.</summary>
+public sealed record LevelSelectStart(int Section, int Chapter, int Section2, int Section3)
 {
-    internal static BannerIds Read(ContentReader reader, JsonElement obj, string name)
+    internal static LevelSelectStart Read(ContentObject obj)
     {
-        reader.OnlyFields(obj, name, "idAndroid", "idIOS");
-        return new BannerIds(reader.Text(obj, name, "idAndroid"), reader.Text(obj, name, "idIOS"));
+        obj.OnlyFields("whichsec", "whichchap", "whichsec2", "whichsec3");
+        return new LevelSelectStart(
+            MenuContent.Counter(obj, "whichsec"),
+            MenuContent.Marker(obj),
+            MenuContent.Counter(obj, "whichsec2"),
+            MenuContent.Counter(obj, "whichsec3"));
     }
 }

@@ -23,54 +23,56 @@ public static class SettingsScene
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(0, 40, Canvas.Width, 70), "Settings", Theme.HeadingSize);
 
-        var settings = new SettingsScript { buttonbg = Theme.HighlightSprite, normalbg = Theme.NormalSprite };
+        var settings = new SettingsScreen { ChosenFace = Theme.HighlightSprite, NormalFace = Theme.NormalSprite };
+        var operations = settings.Operations();
         ui.Label("SoundHeading", new CanvasRect(0, 150, Canvas.Width, 40), "Sound", Theme.BodySize, colour: Theme.MutedText);
-        settings.Yes = PairButton(ui, "Yes", 200, "Yes", nameof(SettingsScript.yes), settings.yes, left: true);
-        settings.No = PairButton(ui, "No", 200, "No", nameof(SettingsScript.no), settings.no, left: false);
+        settings.SoundOn = PairButton(ui, "Yes", 200, "Yes", operations, SettingsScreen.SoundOnOperation, left: true);
+        settings.SoundOff = PairButton(ui, "No", 200, "No", operations, SettingsScreen.SoundOffOperation, left: false);
         ui.Label("VibrationHeading", new CanvasRect(0, 310, Canvas.Width, 40), "Vibration", Theme.BodySize, colour: Theme.MutedText);
-        settings.Yes2 = PairButton(ui, "Yes2", 360, "Yes", nameof(SettingsScript.Yes22), settings.Yes22, left: true);
-        settings.No2 = PairButton(ui, "No2", 360, "No", nameof(SettingsScript.no22), settings.no22, left: false);
+        settings.VibrationOn = PairButton(ui, "Yes2", 360, "Yes", operations, SettingsScreen.VibrationOnOperation, left: true);
+        settings.VibrationOff = PairButton(ui, "No2", 360, "No", operations, SettingsScreen.VibrationOffOperation, left: false);
 
         var centre = Canvas.Width / 2;
-        ui.Button("DeleteButton", CanvasRect.Centred(centre, 510, 340, 80), "Delete all data", nameof(SettingsScript.AreYouSure), settings.AreYouSure, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
-        var back = ui.Button("BackButton", CanvasRect.Centred(centre, 620, 340, 80), "Back", nameof(SettingsScript.Back), settings.Back, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        ui.Button("DeleteButton", CanvasRect.Centred(centre, 510, 340, 80), "Delete all data", operations, SettingsScreen.AskDeleteOperation, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
+        var back = ui.Button("BackButton", CanvasRect.Centred(centre, 620, 340, 80), "Back", operations, SettingsScreen.BackOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
         back.IsBackAction = true;
-        SettingsRedeemPanel.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+        SettingsRedeemPanelLayout.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
-        settings.areyoupanel = ConfirmationPanel(ui, settings);
-        settings.infopanel = InformationPanel(ui, settings);
+        settings.ConfirmationPanel = ConfirmationPanel(ui, operations);
+        settings.InformationPanel = InformationPanel(ui, operations);
 
-        scene.CreateObject("SettingsScript").AddComponent(settings);
-        scene.CreateObject("Banner").AddComponent(new RewardedADS { idAndroid = content.SettingsBanner.idAndroid, idIOS = content.SettingsBanner.idIOS });
+        scene.CreateObject("SettingsScreen").AddComponent(settings);
+        scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.SettingsBanner });
     }
 
     /// <summary>A pair button starts on the normal sprite: that is what a pair shows while its setting is missing.</summary>
-    private static UiButton PairButton(UiBuilder ui, string name, float top, string text, string operation, Action onClick, bool left)
+    private static UiButton PairButton(UiBuilder ui, string name, float top, string text, OperationTable operations, string operation, bool left)
     {
         var x = left ? (Canvas.Width / 2) - 20 - PairWidth : (Canvas.Width / 2) + 20;
-        return ui.Button(name, new CanvasRect(x, top, PairWidth, PairHeight), text, operation, onClick, sprite: Theme.NormalSprite);
+        return ui.Button(name, new CanvasRect(x, top, PairWidth, PairHeight), text, operations, operation, sprite: Theme.NormalSprite);
     }
 
-    private static GameObject ConfirmationPanel(UiBuilder ui, SettingsScript settings)
+    private static GameObject ConfirmationPanel(UiBuilder ui, OperationTable operations)
     {
         var box = CanvasRect.Centred(Canvas.Width / 2, 420, 460, 300);
         var panel = ui.Panel("AreYouPanel", box);
         ui.Label("AreYouSureText", new CanvasRect(box.X + 20, box.Y + 30, box.Width - 40, 50), "Delete all saved data?", Theme.BodySize, parent: panel);
         ui.Label("AreYouSureDetail", new CanvasRect(box.X + 20, box.Y + 85, box.Width - 40, 40), "Progress, gold and skins are lost.", Theme.SmallSize, parent: panel, colour: Theme.MutedText);
-        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", nameof(SettingsScript.delete), settings.delete, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
-        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", nameof(SettingsScript.dontdelete), settings.dontdelete, parent: panel);
+        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", operations, SettingsScreen.DeleteOperation, parent: panel, sprite: MenuSprites.DangerButton, textColour: Theme.Text);
+        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", operations, SettingsScreen.KeepOperation, parent: panel);
 
-        // Esc cancels the question instead of leaving the screen behind it.
+        // Esc cancels the question instead of leaving the screen behind it, and the focus starts on the safe answer.
         cancel.IsBackAction = true;
+        cancel.IsMainAction = true;
         return panel;
     }
 
-    private static GameObject InformationPanel(UiBuilder ui, SettingsScript settings)
+    private static GameObject InformationPanel(UiBuilder ui, OperationTable operations)
     {
         var box = CanvasRect.Centred(Canvas.Width / 2, 420, 420, 240);
         var panel = ui.Panel("InfoPanel", box);
         ui.Label("InfoText", new CanvasRect(box.X + 20, box.Y + 40, box.Width - 40, 50), "All data deleted", Theme.BodySize, parent: panel);
-        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", nameof(SettingsScript.infookay), settings.infookay, parent: panel);
+        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", operations, SettingsScreen.InformationOkayOperation, parent: panel);
         okay.IsBackAction = true;
         return panel;
     }

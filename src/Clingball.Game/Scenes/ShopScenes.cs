@@ -9,9 +9,9 @@ public static class ShopScenes
 {
     public static void Register(GameRuntime runtime, GameContent content)
     {
-        var codes = RedeemCodeSettings.Load(content.RedeemCodesFile, runtime.Log);
+        var codes = RedeemCodeSettings.Load(content, runtime.Log);
         runtime.Services.Set(codes);
-        runtime.Scenes.Register(SceneNames.Market, MenuScenes.WithClicks(scene => MarketScene.Build(scene, codes)));
+        runtime.Scenes.Register(SceneNames.Market, MenuScenes.WithClicks(scene => ShopScene.Build(scene, RedeemCodesOf(runtime))));
         runtime.Scenes.Register(SceneNames.Inventory, MenuScenes.WithClicks(InventoryScene.Build));
     }
 

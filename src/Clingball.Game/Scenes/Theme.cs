@@ -16,6 +16,9 @@ public static class Theme
     public static readonly Rgba MutedText = new(170, 176, 210);
     public static readonly Rgba Gold = new(255, 214, 64);
 
+    /// <summary>Text that warns, such as a price the balance does not cover; it reads on the buttons' face.</summary>
+    public static readonly Rgba Warning = new(176, 24, 24);
+
     /// <summary>The backdrop image every menu screen shares.</summary>
     public const string MenuBackdrop = "background";
 

@@ -70,6 +70,10 @@ public sealed class UiBuilder(Scene scene)
         return button;
     }
 
+    /// <summary>A button bound to <paramref name="operation"/> of the screen's <paramref name="operations"/>.</summary>
+    public UiButton Button(string name, CanvasRect rect, string text, OperationTable operations, string operation, GameObject? parent = null, Sprite? sprite = null, float textSize = Theme.BodySize, Rgba? textColour = null) =>
+        Button(name, rect, text, operation, operations[operation], parent, sprite, textSize, textColour);
+
     public UiTextInput TextInput(string name, CanvasRect rect, string placeholder, GameObject? parent = null)
     {
         var obj = Scene.CreateObject(name, parent);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Clingball.Game.Scenes;
 using Clingball.Game.State;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -16,7 +15,7 @@ public sealed class PurchaseQuestion : Component
     private string? shownName;
     private int shownPrice;
 
-    public MarkettingSystem? Shop { get; set; }
+    public ShopScreen? Shop { get; set; }
 
     public UiLabel? Question { get; set; }
 
@@ -27,8 +26,8 @@ public sealed class PurchaseQuestion : Component
             return;
         }
 
-        var name = Shop.selecteditemname;
-        var price = Shop.SelectedİtemPrice;
+        var name = Shop.SelectedItemName;
+        var price = Shop.SelectedPrice;
         if (name.Length == 0 || (ReferenceEquals(name, shownName) && price == shownPrice))
         {
             return;
@@ -36,7 +35,7 @@ public sealed class PurchaseQuestion : Component
 
         shownName = name;
         shownPrice = price;
-        var title = SkinCatalogue.ByShopItemName(name) is { } skin ? SkinArt.Title(skin) : name;
+        var title = SkinCatalogue.ByShopItemName(name)?.Title ?? name;
         Question.Text = string.Create(CultureInfo.InvariantCulture, $"Buy {title} for {price} gold?");
     }
 }

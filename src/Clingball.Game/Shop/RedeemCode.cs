@@ -5,11 +5,11 @@ public sealed class RedeemCode
 {
     private readonly byte[] hash;
 
-    public RedeemCode(string name, byte[] sha256, int gold, RedeemCodeKind kind, string? useKey = null, string? onceKey = null)
+    public RedeemCode(string name, byte[] hash, int gold, RedeemCodeKind kind, string? useKey = null, string? onceKey = null)
     {
-        if (sha256.Length != RedeemCodeHash.Length)
+        if (hash.Length != RedeemCodeHash.Length)
         {
-            throw new ArgumentException($"A SHA-256 hash has {RedeemCodeHash.Length} bytes.", nameof(sha256));
+            throw new ArgumentException($"A code's hash has {RedeemCodeHash.Length} bytes.", nameof(hash));
         }
 
         if (kind == RedeemCodeKind.Once && string.IsNullOrEmpty(onceKey))
@@ -18,7 +18,7 @@ public sealed class RedeemCode
         }
 
         Name = name;
-        hash = (byte[])sha256.Clone();
+        this.hash = (byte[])hash.Clone();
         Gold = gold;
         Kind = kind;
         UseKey = useKey;

@@ -82,3 +82,19 @@ public interface IAdvertisingSdk
 
     IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position);
 }
+
+/// <summary>What the frame loop asks of the advertising SDK beside the game's own calls: time, and the full-screen advert that covers the game.</summary>
+public interface IFrameAdvertising : IAdvertisingSdk
+{
+    /// <summary>A full-screen advert is shown: it takes every press, and only its close control reacts.</summary>
+    bool CoversScreen { get; }
+
+    /// <summary>Moves the SDK's clock on by <paramref name="seconds"/> of real time.</summary>
+    void Advance(double seconds);
+
+    /// <summary>The player pressed the shown advert's close control; false when none was shown.</summary>
+    bool CloseShown();
+
+    /// <summary>The screen that made the banners has ended.</summary>
+    void SceneEnded();
+}

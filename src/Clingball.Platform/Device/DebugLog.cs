@@ -1,10 +1,13 @@
 using System.Text;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Platform.Device;
 
 /// <summary>
-/// Free-text debug lines. The newest lines stay in memory for tests; optionally each line
-/// also goes to standard error and to a capped log file, flushed as it is written.
+/// Free-text debug lines. The newest lines stay in memory for tests, every one of them; optionally each
+/// line also goes to standard error and to a capped log file, flushed as it is written. There a line that
+/// repeats the one before it is held back and told once as "(repeated N times)" when another line comes
+/// or the log closes, so a screen that writes a line every frame does not drown the rest.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -15,6 +18,8 @@ public sealed class DebugLog : IDisposable
     private StreamWriter? file;
     private string? filePath;
     private long fileLength;
+    private string? lastWritten;
+    private long repeats;
 
     public DebugLog(int keepLines = 4096)
     {
@@ -72,13 +77,48 @@ public sealed class DebugLog : IDisposable
         ring[next] = line;
         next = (next + 1) % ring.Length;
         TotalLines++;
+        if (string.Equals(line, lastWritten, StringComparison.Ordinal))
+        {
+            repeats++;
+        }
+        else
+        {
+            WriteRepeatCount();
+            lastWritten = line;
+            WriteOut(line);
+        }
+
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The line that tells how often the line before it came again.</summary>
+    public static string RepeatedLine(long times) =>
+        string.Concat("(repeated ", times.ToString(System.Globalization.CultureInfo.InvariantCulture), times == 1 ? " time)" : " times)");
+
+    /// <summary>Writes out how often the last line came again, before something else is written beside the log; the next line is written whole.</summary>
+    public void TellRepeats()
+    {
+        WriteRepeatCount();
+        lastWritten = null;
+    }
+
+    private void WriteRepeatCount()
+    {
+        if (repeats > 0)
+        {
+            WriteOut(RepeatedLine(repeats));
+            repeats = 0;
+        }
+    }
+
+    private void WriteOut(string line)
+    {
         if (ToStandardError)
         {
             Console.Error.WriteLine(line);
         }
 
         WriteToFile(line);
-        LineWritten?.Invoke(line);
     }
 
     private void WriteToFile(string line)
@@ -122,7 +162,7 @@ public sealed class DebugLog : IDisposable
     {
         try
         {
-            var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = SaveFolderFile.Open(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             fileLength = stream.Length;
             file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
         }
@@ -135,6 +175,7 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
+        WriteRepeatCount();
         file?.Dispose();
         file = null;
     }

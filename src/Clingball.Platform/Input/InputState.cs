@@ -3,29 +3,50 @@ using System.Text;
 
 namespace Clingball.Platform.Input;
 
-/// <summary>Keys that screens react to besides taps and typed letters.</summary>
+/// <summary>Keys that screens react to besides taps and typed letters; the gamepad's buttons arrive as the same keys.</summary>
 [Flags]
 public enum InputKeys
 {
     None = 0,
+
+    /// <summary>The screen's back button (Esc, the gamepad's east button).</summary>
     Escape = 1,
     Backspace = 2,
+
+    /// <summary>The Enter key itself: besides accepting, it submits a focused text field.</summary>
     Enter = 4,
+    Up = 8,
+    Down = 16,
+    Left = 32,
+    Right = 64,
+
+    /// <summary>Presses the focused control, or is a tap where nothing has the focus (Enter, Space, the gamepad's south button).</summary>
+    Accept = 128,
+
+    /// <summary>Pauses and resumes a level (the gamepad's Start).</summary>
+    Pause = 256,
 }
 
 /// <summary>
-/// What the player did this frame. The window (or a script) fills it before each frame;
-/// components only read it.
+/// What the player did this frame. The window (or a script) fills it before each frame; the runtime's
+/// user interface decides which of it is a tap, and components only read it.
 /// </summary>
 public sealed class InputState
 {
     private readonly StringBuilder typed = new();
 
-    /// <summary>The primary pointer went down this frame, anywhere, over a button included; or a tap key was pressed.</summary>
+    /// <summary>
+    /// A tap this frame: the primary pointer went down anywhere but on a button that took the press,
+    /// a positionless tap (a bar beside the canvas, a script), or Accept with no control focused.
+    /// Known once the frame's user interface has run.
+    /// </summary>
     public bool Tap { get; private set; }
 
     /// <summary>The pointer went down this frame at <see cref="PointerPosition"/> (a tap key has no position).</summary>
     public bool PointerPressed { get; private set; }
+
+    /// <summary>A tap without a position was asked for this frame.</summary>
+    public bool TapKeyPressed { get; private set; }
 
     /// <summary>Pointer position on the canvas, in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -46,11 +67,10 @@ public sealed class InputState
     {
         PointerPosition = canvasPosition;
         PointerPressed = true;
-        Tap = true;
     }
 
-    /// <summary>A tap without a position: Space or Enter.</summary>
-    public void PressTapKey() => Tap = true;
+    /// <summary>A tap without a position: a click beside the canvas, a scripted or planned tap. It presses no control.</summary>
+    public void PressTapKey() => TapKeyPressed = true;
 
     public void PressKey(InputKeys key) => Keys |= key;
 
@@ -58,19 +78,17 @@ public sealed class InputState
 
     public void Type(char letter) => typed.Append(letter);
 
-    /// <summary>Forgets this frame's events; called by the runtime after each frame.</summary>
-    internal void EndFrame()
-    {
-        Tap = false;
-        PointerPressed = false;
-        Keys = InputKeys.None;
-        typed.Clear();
-    }
+    /// <summary>Settles whether this frame holds a tap; the user interface calls it once it has taken its presses.</summary>
+    internal void SettleTap(bool tap) => Tap = tap;
 
-    /// <summary>Drops this frame's pointer and tap events, as when a full-screen advert takes them.</summary>
+    /// <summary>Forgets this frame's events; called by the runtime after each frame.</summary>
+    internal void EndFrame() => Swallow();
+
+    /// <summary>Drops this frame's pointer, key and tap events, as when a full-screen advert takes them.</summary>
     internal void Swallow()
     {
         Tap = false;
+        TapKeyPressed = false;
         PointerPressed = false;
         Keys = InputKeys.None;
         typed.Clear();

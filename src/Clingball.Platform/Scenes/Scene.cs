@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Timing;
+using Clingball.Platform.UI;
 
 namespace Clingball.Platform.Scenes;
 
@@ -13,6 +14,7 @@ public sealed class Scene
     private readonly List<GameObject> roots = [];
     private readonly List<GameObject> objects = [];
     private readonly List<Component> running = [];
+    private readonly List<UiElement> controls = [];
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
 
@@ -48,6 +50,9 @@ public sealed class Scene
     public int ObjectCount => objects.Count;
 
     public bool HasEnded { get; private set; }
+
+    /// <summary>The started buttons and fields, in the order they started: what the focus can move between.</summary>
+    internal IReadOnlyList<UiElement> Controls => controls;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -140,7 +145,7 @@ public sealed class Scene
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(GameObject target)
     {
-        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || toDestroy.Contains(target))
+        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || HoldsSame(toDestroy, target))
         {
             return;
         }
@@ -205,6 +210,11 @@ public sealed class Scene
 
             component.Started = true;
             running.Add(component);
+            if (component is UiButton or UiTextInput)
+            {
+                controls.Add((UiElement)component);
+            }
+
             component.Start();
         }
 
@@ -259,6 +269,16 @@ public sealed class Scene
         }
 
         running.RemoveRange(kept, running.Count - kept);
+        kept = 0;
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (!controls[i].GameObject.IsDestroyed)
+            {
+                controls[kept++] = controls[i];
+            }
+        }
+
+        controls.RemoveRange(kept, controls.Count - kept);
     }
 
     internal void UpdateComponents()
@@ -349,6 +369,23 @@ public sealed class Scene
         {
             target.DetachFromParent();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="list"/> holds <paramref name="target"/> itself, looked for by reference: the list's own
+    /// Contains would build the objects' default comparer on its first call, an allocation in the first frame that destroys.
+    /// </summary>
+    private static bool HoldsSame(List<GameObject> list, GameObject target)
+    {
+        foreach (var held in list)
+        {
+            if (ReferenceEquals(held, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void RemoveSame(List<GameObject> list, GameObject target)

@@ -1,11 +1,13 @@
+using Clingball.Platform.Files;
 using Microsoft.Data.Sqlite;
 
 namespace Clingball.Platform.Storage;
 
 /// <summary>
-/// The one open connection to prefs.db. It holds the file's lock for as long as it lives, so a
-/// second copy of the game cannot open the same saves, and commits every change with a full sync
-/// of the write-ahead journal before returning.
+/// The one open connection to prefs.db. It holds the file's lock for as long as it lives, and commits
+/// every change with a full sync of the write-ahead journal before returning. A delete of every value
+/// leaves a record in the file (its user version set to 1) in the same transaction, so that the good copy
+/// may become emptier only after the player asked for it.
 /// </summary>
 internal sealed class PrefsDatabase : IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
     private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand recordDeleteAll;
 
     private PrefsDatabase(SqliteConnection connection)
     {
@@ -27,7 +30,13 @@ internal sealed class PrefsDatabase : IDisposable
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
         deleteAll = Prepare("DELETE FROM prefs");
+        recordDeleteAll = Prepare("PRAGMA user_version = 1");
     }
+
+    /// <summary>True while the file holds the record of a delete of every value that no good copy has taken in yet.</summary>
+    public bool DeletedAllRecorded => Scalar(connection, "PRAGMA user_version") is long version && version == 1;
+
+    public long RowCount => (long)(Scalar(connection, "SELECT count(*) FROM prefs") ?? 0L);
 
     /// <summary>
     /// Opens an existing prefs.db, takes its lock, checks it and switches it to the write-ahead journal.
@@ -59,14 +68,17 @@ internal sealed class PrefsDatabase : IDisposable
             // index lives in memory instead of a shared -shm file.
             Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
             Execute(connection, "BEGIN IMMEDIATE");
-            var problem = PrefsFileCheck.FindProblem(connection);
-            Execute(connection, "COMMIT");
+            var problem = PrefsFileCheck.FindProblem(connection, out var tableReadable);
             if (problem is not null)
             {
-                throw new DamagedSaveException(problem);
+                // The damage may already have ended the transaction; the verdict is what counts.
+                RollBack(connection);
+                throw new DamagedSaveException(problem, tableReadable: tableReadable);
             }
 
-            var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "COMMIT");
+
+            var mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
                 throw new IOException($"the write-ahead journal could not be switched on (the journal mode stayed {mode})");
@@ -74,6 +86,10 @@ internal sealed class PrefsDatabase : IDisposable
 
             CheckpointOnClose(connection, true);
             Execute(connection, "PRAGMA synchronous=FULL");
+
+            // The journal starts over only when the store says so (RestartJournal), so its salts can be recorded
+            // before any commit in it is reported.
+            Execute(connection, "PRAGMA wal_autocheckpoint=0");
 
             // Take the write lock now rather than at the first change; in exclusive mode it is never given back.
             Execute(connection, "BEGIN IMMEDIATE; COMMIT");
@@ -100,14 +116,54 @@ internal sealed class PrefsDatabase : IDisposable
     public static void CreateEmpty(string path)
     {
         var temporary = path + ".new";
-        File.Delete(temporary);
-        using (var connection = Connect(temporary, SqliteOpenMode.ReadWriteCreate))
+        Build(temporary, null, null, deletedAll: false);
+        File.Move(temporary, path);
+        FolderSync.Flush(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// Writes a complete preferences file at <paramref name="target"/> (replacing whatever stood there): a copy of
+    /// <paramref name="start"/> when given, else empty, with <paramref name="onTop"/> written over it, synced to disk.
+    /// </summary>
+    public static void Build(string target, string? start, IReadOnlyDictionary<string, int>? onTop, bool deletedAll)
+    {
+        File.Delete(target);
+        if (start is not null)
         {
-            Execute(connection, PrefsFileCheck.CreateTable);
+            File.Copy(start, target);
         }
 
-        SyncFile(temporary);
-        File.Move(temporary, path);
+        using (var connection = Connect(target, start is null ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite))
+        {
+            if (start is null)
+            {
+                Execute(connection, PrefsFileCheck.CreateTable);
+            }
+
+            if (onTop is not null || deletedAll)
+            {
+                Execute(connection, "BEGIN IMMEDIATE");
+                using var upsert = connection.CreateCommand();
+                upsert.CommandText = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+                var key = upsert.Parameters.Add("$key", SqliteType.Text);
+                var value = upsert.Parameters.Add("$value", SqliteType.Integer);
+                foreach (var (k, v) in onTop ?? new Dictionary<string, int>())
+                {
+                    key.Value = k;
+                    value.Value = v;
+                    upsert.ExecuteNonQuery();
+                }
+
+                if (deletedAll)
+                {
+                    Execute(connection, "PRAGMA user_version = 1");
+                }
+
+                Execute(connection, "COMMIT");
+            }
+        }
+
+        SyncFile(target);
     }
 
     /// <summary>Opens a connection with no pooling, so closing it really closes the file.</summary>
@@ -178,6 +234,7 @@ internal sealed class PrefsDatabase : IDisposable
             if (deleteFirst)
             {
                 deleteAll.ExecuteNonQuery();
+                recordDeleteAll.ExecuteNonQuery();
             }
 
             foreach (var key in keys)
@@ -208,12 +265,29 @@ internal sealed class PrefsDatabase : IDisposable
 
         SyncFile(temporary);
         File.Move(temporary, target, overwrite: true);
+        FolderSync.Flush(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target))!);
     }
+
+    /// <summary>
+    /// Copies the journal into the file, empties it and writes one unchanged value (the user version), so the
+    /// journal starts over now with fresh salts that the caller records before any commit of the game lands in it.
+    /// </summary>
+    public void RestartJournal()
+    {
+        Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        var version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
+        Execute(connection, "PRAGMA user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Drops the record of a delete of every value once a good copy holds the emptier store.</summary>
+    public void ClearDeletedAllRecord() => Execute(connection, "PRAGMA user_version = 0");
 
     public void HoldSize(bool held) =>
         Execute(connection, held ? "PRAGMA max_page_count=1" : "PRAGMA max_page_count=1073741823");
 
-    private void RollBack()
+    private void RollBack() => RollBack(connection);
+
+    private static void RollBack(SqliteConnection connection)
     {
         try
         {
@@ -248,11 +322,11 @@ internal sealed class PrefsDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static string? Scalar(SqliteConnection connection, string sql)
+    private static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        return command.ExecuteScalar() as string;
+        return command.ExecuteScalar();
     }
 
     public void Dispose()
@@ -261,6 +335,7 @@ internal sealed class PrefsDatabase : IDisposable
         begin.Dispose();
         commit.Dispose();
         deleteAll.Dispose();
+        recordDeleteAll.Dispose();
         connection.Dispose();
     }
 }

@@ -3,23 +3,70 @@ using Microsoft.Data.Sqlite;
 namespace Clingball.Platform.Storage;
 
 /// <summary>
-/// Decides whether an open database is a healthy preferences file: SQLite's quick check passes
-/// and the prefs table has exactly the shape the store writes, holding only text keys and 32-bit values.
+/// Decides whether an open database is a healthy preferences file: SQLite's quick check passes, the
+/// prefs table has exactly the shape the store writes, holding only text keys and 32-bit values, and (for
+/// a file of a size the store makes) the full integrity check, which also reads the key index against the table.
 /// </summary>
 internal static class PrefsFileCheck
 {
     public const string CreateTable = "CREATE TABLE prefs(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
 
+    /// <summary>
+    /// Files up to this size get the full integrity check; a store of this game holds a few kilobytes, and
+    /// the check of a file this size takes a few milliseconds.
+    /// </summary>
+    public const long FullCheckLimit = 4 * 1024 * 1024;
+
     /// <summary>Returns what is wrong with the file, or null when it is healthy.</summary>
-    public static string? FindProblem(SqliteConnection connection)
+    public static string? FindProblem(SqliteConnection connection) => FindProblem(connection, out _);
+
+    /// <summary>
+    /// Returns what is wrong with the file, or null when it is healthy; <paramref name="tableReadable"/> tells
+    /// that the table itself scanned whole and only SQLite's checks failed, so its rows can be read without the index.
+    /// </summary>
+    public static string? FindProblem(SqliteConnection connection, out bool tableReadable)
     {
+        tableReadable = false;
         try
         {
-            return QuickCheckProblem(connection) ?? ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
+            // The table's shape and a scan of all its rows come first: when they pass, whatever the checks after
+            // them find lies outside the rows (the key index, the free pages), and the rows can be kept.
+            var problem = ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
+            if (problem is not null)
+            {
+                return problem;
+            }
+
+            tableReadable = true;
+            return QuickCheckProblem(connection) ?? FullCheckProblem(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
             return e.Message.TrimEnd('.');
+        }
+    }
+
+    /// <summary>Reads every row of the prefs table by a scan of the table alone, for a file whose index is damaged; null when even that fails.</summary>
+    public static Dictionary<string, int>? ReadRowsWithoutIndex(SqliteConnection connection)
+    {
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText =
+                "SELECT key, value FROM prefs NOT INDEXED WHERE typeof(key) = 'text' AND typeof(value) = 'integer' " +
+                "AND value BETWEEN -2147483648 AND 2147483647 ORDER BY rowid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                rows[reader.GetString(0)] = reader.GetInt32(1);
+            }
+
+            return rows;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return null;
         }
     }
 
@@ -34,6 +81,21 @@ internal static class PrefsFileCheck
         using var reader = command.ExecuteReader();
         var first = reader.Read() ? reader.GetString(0) : "no answer";
         return first == "ok" && !reader.Read() ? null : $"the integrity check found: {first}";
+    }
+
+    private static string? FullCheckProblem(SqliteConnection connection)
+    {
+        using var size = connection.CreateCommand();
+        size.CommandText = "SELECT page_count * page_size FROM pragma_page_count(), pragma_page_size()";
+        if ((long)size.ExecuteScalar()! > FullCheckLimit)
+        {
+            return null;
+        }
+
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(1)";
+        var first = command.ExecuteScalar() as string ?? "no answer";
+        return first == "ok" ? null : $"the full integrity check found: {first}";
     }
 
     private static string? ShapeProblem(SqliteConnection connection)
@@ -82,7 +144,7 @@ internal static class PrefsFileCheck
     {
         using var command = connection.CreateCommand();
         command.CommandText =
-            "SELECT count(*) FROM prefs WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
+            "SELECT count(*) FROM prefs NOT INDEXED WHERE typeof(key) <> 'text' OR typeof(value) <> 'integer' " +
             "OR value < -2147483648 OR value > 2147483647";
         var wrong = (long)command.ExecuteScalar()!;
         return wrong == 0 ? null : $"{wrong} rows of its prefs table do not hold a text key and a 32-bit integer";

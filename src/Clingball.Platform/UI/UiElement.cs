@@ -9,4 +9,7 @@ public abstract class UiElement : Component
 
     /// <summary>Whether a press on this control stops here instead of reaching what lies beneath.</summary>
     public virtual bool TakesPointer => false;
+
+    /// <summary>Whether keyboard and gamepad focus may rest here while it can be reached by a click.</summary>
+    public virtual bool CanTakeFocus => false;
 }

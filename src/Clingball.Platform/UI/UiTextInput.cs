@@ -32,9 +32,15 @@ public sealed class UiTextInput : UiElement
 
     public float FontSize { get; set; } = 28;
 
+    /// <summary>Whether typing goes here. Setting it asks the user interface to give this field the focus.</summary>
     public bool Focused { get; set; }
 
+    /// <summary>The button that Enter presses while the field has the focus (the panel's submit).</summary>
+    public UiButton? SubmitButton { get; set; }
+
     public override bool TakesPointer => true;
+
+    public override bool CanTakeFocus => IsActiveAndEnabled;
 
     internal void Type(string typed)
     {

@@ -12,14 +12,24 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsReady { get; }
 
+    /// <summary>
+    /// Opens the sound device wherever the sound library finds one (a sound server by any of its ways in,
+    /// or the sound card); without one the game runs silently. The library's own complaints about a missing
+    /// device are kept off the terminal: the game's log says it once.
+    /// </summary>
     public static RaylibAudioDevice Open()
     {
-        if (!MayHaveSoundDevice())
+        SoundLibraryMessages.Quiet();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
         {
-            return new RaylibAudioDevice(false);
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
-        Raylib.InitAudioDevice();
         return new RaylibAudioDevice(Raylib.IsAudioDeviceReady());
     }
 
@@ -65,23 +75,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             Raylib.CloseAudioDevice();
         }
-    }
-
-    /// <summary>
-    /// On Linux without a sound card or sound server there is nothing to open, and trying fills the
-    /// terminal with the sound library's complaints; elsewhere the device is simply tried.
-    /// </summary>
-    private static bool MayHaveSoundDevice()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-
-        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        var soundServer = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
-            || (!string.IsNullOrEmpty(runtimeDir) && (Directory.Exists(Path.Combine(runtimeDir, "pulse")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))));
-        return soundServer || Directory.Exists("/dev/snd");
     }
 
     private sealed class MusicClip(Music music) : IAudioClip

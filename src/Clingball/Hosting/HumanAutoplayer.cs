@@ -15,7 +15,7 @@ public sealed class HumanAutoplayer
 {
     private readonly HumanSkill skill;
     private HumanPlayer? player;
-    private BallMovement? ball;
+    private BallController? ball;
     private Scene? scene;
     private bool told;
     private int nextSeed = 1;
@@ -34,11 +34,11 @@ public sealed class HumanAutoplayer
             return;
         }
 
-        if ((ball.iswin || ball.isdead) && !told)
+        if ((ball.IsWon || ball.IsDead) && !told)
         {
             told = true;
             var height = ball.Transform.Position.Y.ToString("0.0", CultureInfo.InvariantCulture);
-            runtime.Log.Write(ball.iswin
+            runtime.Log.Write(ball.IsWon
                 ? $"The {skill.Name} player finished {scene.Name} in {player.TapFrames.Count} taps."
                 : $"The {skill.Name} player lost {scene.Name} at height {height}.");
         }
@@ -52,7 +52,7 @@ public sealed class HumanAutoplayer
 
     private void OnSceneStarted(Scene started)
     {
-        ball = started.FindComponent<BallMovement>();
+        ball = started.FindComponent<BallController>();
         scene = ball is null ? null : started;
         player = ball is null ? null : new HumanPlayer(skill, nextSeed++);
         told = false;

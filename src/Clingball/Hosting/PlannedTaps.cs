@@ -8,15 +8,21 @@ public sealed class PlannedTaps
 {
     private readonly Queue<long> taps = new();
 
+    /// <summary>Every planned tap has been pressed.</summary>
+    public bool IsEmpty => taps.Count == 0;
+
     public void Clear() => taps.Clear();
 
-    /// <summary>Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built.</summary>
-    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames)
+    /// <summary>
+    /// Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built; frame 0 is the
+    /// frame that built it, or the one after it when <paramref name="fromFrameAfterBuild"/>.
+    /// </summary>
+    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames, bool fromFrameAfterBuild = false)
     {
         taps.Clear();
 
         // The scene is built at the start of its first frame, before the clock counts that frame.
-        var firstFrame = scene.Runtime.Time.FrameCount + 1;
+        var firstFrame = scene.Runtime.Time.FrameCount + 1 + (fromFrameAfterBuild ? 1 : 0);
         foreach (var tap in tapFrames)
         {
             taps.Enqueue(firstFrame + tap);

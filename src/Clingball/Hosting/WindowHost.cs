@@ -1,5 +1,7 @@
 using Clingball.Audio;
 using Clingball.Game;
+using Clingball.Hosting.Controls;
+using Clingball.Hosting.Placement;
 using Clingball.Platform;
 using Clingball.Rendering;
 using Clingball.Scripting;
@@ -12,8 +14,11 @@ namespace Clingball.Hosting;
 /// The game in a resizable portrait window at 60 frames a second: input in, one runtime frame,
 /// sound, drawing, then screenshots that were asked for. Closing the window ends the run.
 /// </summary>
-public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan plan, (int Width, int Height) size, TextWriter error) : IScriptHost
+public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan plan, WindowHost.Placing placing, TextWriter error) : IScriptHost
 {
+    /// <summary>The size the command line asks for, if any, and the save folder that keeps the window's last size.</summary>
+    public sealed record Placing((int Width, int Height)? AskedSize, string SaveDirectory);
+
     public const string Title = "Clingball";
     public const int FramesPerSecond = 60;
 
@@ -26,11 +31,13 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     /// Opens the window hidden, so it can open while the store and the content load on another thread
     /// and never shows if they fail. Returns false, having written why, when there is no display.
     /// </summary>
-    public static bool OpenHidden((int Width, int Height) size, TextWriter error)
+    public static bool OpenHidden(TextWriter error)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+
+        // Its size is chosen once the monitor can be asked, before it shows.
+        Raylib.InitWindow(WindowPlacement.CanvasWidth, WindowPlacement.CanvasHeight, Title);
         if (Raylib.IsWindowReady())
         {
             return true;
@@ -48,15 +55,21 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     {
         try
         {
-            windowedSize = size;
+            var fullscreen = Place();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
+            if (fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             return RunOpenWindow(start);
         }
         finally
         {
+            RememberPlace();
             Raylib.CloseWindow();
         }
     }
@@ -65,16 +78,40 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     public void ToggleFullscreen() => fullscreenToggleAsked = true;
 
+    /// <summary>Sizes and centres the hidden window on its monitor; returns whether it goes back to full screen.</summary>
+    private bool Place()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var saved = WindowSettingsFile.Load(placing.SaveDirectory, runtime.Log);
+        windowedSize = WindowPlacement.Choose(monitorSize, saved, placing.AskedSize);
+        Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        var (x, y) = WindowPlacement.Centred(windowedSize, ((int)origin.X, (int)origin.Y), monitorSize);
+        Raylib.SetWindowPosition(x, y);
+        return placing.AskedSize is null && saved is { Fullscreen: true };
+    }
+
+    /// <summary>Keeps the window's size out of full screen, and whether it is in full screen, for the next start.</summary>
+    private void RememberPlace()
+    {
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        (int Width, int Height) windowed = fullscreen ? windowedSize : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        WindowSettingsFile.Save(placing.SaveDirectory, new WindowSettings(windowed.Width, windowed.Height, fullscreen), runtime.Log);
+    }
+
     private int RunOpenWindow(WindowStart start)
     {
+        using (var clicks = OpenClicks())
         using (var fonts = start.Fonts)
         using (var textures = new TextureCache(Path.Combine(content.Directory, "art"), start.FirstImages))
         using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
-            Loop(renderer, audio, start.AfterFirstFrame);
+            Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)), start.AfterFirstFrame);
             if (runtime.Log.ToStandardError)
             {
+                runtime.Log.TellRepeats();
                 error.WriteLine(stats.Summary());
             }
 
@@ -89,14 +126,26 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         return ExitCodes.Success;
     }
 
-    private void Loop(Renderer renderer, AudioOutput audio, Action afterFirstFrame)
+    /// <summary>The X server's raw clicks where it has them, so no click is too short to count; the window library's otherwise.</summary>
+    private IClickSource OpenClicks()
+    {
+        if (X11RawClicks.TryOpen() is { } raw)
+        {
+            return raw;
+        }
+
+        runtime.Log.Write("Clicks are read once a frame: a click released within one frame may be missed.");
+        return new FrameStateClicks();
+    }
+
+    private void Loop(Renderer renderer, AudioOutput audio, WindowInput input, Action afterFirstFrame)
     {
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
         for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
         {
             stats.BeginFrame();
-            fullscreenToggleAsked |= WindowInput.Feed(runtime.Input, Viewport());
+            fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
             runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Clingball.Hosting.Controls;
 using Clingball.Platform.Input;
 using Clingball.Rendering;
 using Raylib_cs;
@@ -7,21 +7,25 @@ namespace Clingball.Hosting;
 
 /// <summary>
 /// Hands the window's input to the runtime: a left click (a touch arrives as one) is a press at its
-/// canvas point, Space and Enter are taps, Esc and Backspace are keys, typed letters and Ctrl+V are text.
+/// canvas point; Space, Enter, the arrows, Esc and Backspace are keys; typed letters and Ctrl+V are text;
+/// gamepads add their own keys. Every press counts, however short: keys come from the window library's
+/// queue of presses and clicks from <see cref="IClickSource"/>, not from the state at the frame.
 /// </summary>
-public static class WindowInput
+public sealed class WindowInput(IClickSource clicks, Gamepads gamepads)
 {
     /// <summary>Reads this frame's events; returns true when F11 asks for full screen to be toggled.</summary>
-    public static bool Feed(InputState input, CanvasViewport pointerViewport)
+    public bool Feed(InputState input, CanvasViewport pointerViewport)
     {
         var pointer = pointerViewport.ToCanvas(Raylib.GetMousePosition());
         input.MovePointer(pointer);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (clicks.TakeClick(out var windowPoint))
         {
+            var at = pointerViewport.ToCanvas(windowPoint);
+
             // A click on a letterbox bar still counts as a tap, as the whole screen would on a phone, but presses no control.
-            if (CanvasViewport.OnCanvas(pointer))
+            if (CanvasViewport.OnCanvas(at))
             {
-                input.PressPointer(pointer);
+                input.PressPointer(at);
             }
             else
             {
@@ -29,39 +33,33 @@ public static class WindowInput
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
-        {
-            input.PressTapKey();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            input.PressTapKey();
-            input.PressKey(InputKeys.Enter);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.PressKey(InputKeys.Escape);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            input.PressKey(InputKeys.Backspace);
-        }
-
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+        var fullscreen = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            input.Type(pasted);
+            input.PressKey(KeyBindings.For(key));
+            fullscreen |= key == KeyboardKey.F11;
+            if (control && key == KeyboardKey.V && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+            {
+                input.Type(pasted);
+            }
         }
 
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Backspace, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right])
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                input.PressKey(KeyBindings.For(key));
+            }
+        }
+
+        input.PressKey(gamepads.Read());
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             TypeCodepoint(input, codepoint);
         }
 
-        return Raylib.IsKeyPressed(KeyboardKey.F11);
+        return fullscreen;
     }
 
     private static void TypeCodepoint(InputState input, int codepoint)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
@@ -83,6 +84,9 @@ public sealed class AdvertRenderer(FontSet fonts)
         var close = Canvas.AdvertCloseButton;
         Raylib.DrawRectangleRounded(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
         Centred("Close", close, 26, Plain);
+
+        // The only control, so it has the focus: Enter, Space, Esc and the gamepad press it too.
+        UiRenderer.DrawFocus(close);
     }
 
     private string UnitLine(string unitId)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Platform;
 using Clingball.Platform.UI;
 using Raylib_cs;
@@ -50,10 +51,15 @@ public sealed class Renderer
         {
             effects.BeginFrame(runtime);
             world.Draw(runtime, scene);
-            ui.Draw(scene, runtime.Time.UnscaledTime, viewport);
+            ui.Draw(scene, runtime.Time.UnscaledTime, viewport, runtime.Ui.Focus);
         }
 
-        adverts.Draw(runtime.SimulatedAds);
+        // The simulated SDK's adverts are drawn by the game's window; a real SDK would draw its own.
+        if (runtime.Ads is SimulatedAdvertisingSdk simulated)
+        {
+            adverts.Draw(simulated);
+        }
+
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -21,7 +21,14 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
     private double now;
     private CanvasViewport viewport;
 
-    public void Draw(Scene scene, double unscaledNow, CanvasViewport window)
+    /// <summary>The focus ring: a light band round a dark one, so it reads on light and dark buttons and backdrops alike.</summary>
+    public static readonly Rgba FocusOuter = new(255, 255, 255);
+    public static readonly Rgba FocusInner = new(16, 18, 32);
+
+    public const float FocusGap = 5;
+    public const float FocusThickness = 4;
+
+    public void Draw(Scene scene, double unscaledNow, CanvasViewport window, UiElement? focus)
     {
         now = unscaledNow;
         viewport = window;
@@ -30,6 +37,20 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         {
             DrawObject(roots[i], DrawEffect.None, greyed: false);
         }
+
+        if (focus is not null && UiSystem.CanReach(scene, focus))
+        {
+            DrawFocus(focus.Rect);
+        }
+    }
+
+    internal static void DrawFocus(CanvasRect rect)
+    {
+        var inner = new Rectangle(rect.X - FocusGap, rect.Y - FocusGap, rect.Width + (2 * FocusGap), rect.Height + (2 * FocusGap));
+        var outer = new Rectangle(inner.X - FocusThickness, inner.Y - FocusThickness, inner.Width + (2 * FocusThickness), inner.Height + (2 * FocusThickness));
+        var roundness = MathF.Min(1f, 24f / MathF.Min(outer.Width, outer.Height));
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, FocusThickness, FocusOuter.ToColor());
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, FocusThickness, FocusInner.ToColor());
     }
 
     private void DrawObject(GameObject obj, DrawEffect outer, bool greyed)

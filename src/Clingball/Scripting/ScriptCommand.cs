@@ -18,6 +18,12 @@ public enum ScriptKey
     Escape,
     Backspace,
     Enter,
+    Space,
+    Up,
+    Down,
+    Left,
+    Right,
+    Pause,
     F11,
 }
 

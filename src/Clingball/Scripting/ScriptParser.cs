@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Clingball.Platform.Files;
 using Clingball.Platform.UI;
 
 namespace Clingball.Scripting;
@@ -7,6 +8,7 @@ namespace Clingball.Scripting;
 /// <summary>
 /// Reads scripted input: one command a line, "FRAME command [arguments]"; '#' starts a comment,
 /// blank lines are ignored. A malformed line throws a <see cref="CommandLineException"/> naming the file and the line.
+/// The file must be a regular file of at most 4 MiB; frames go up to what --frames accepts.
 /// </summary>
 public static class ScriptParser
 {
@@ -15,11 +17,11 @@ public static class ScriptParser
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (BoundedFileException e)
         {
-            throw new CommandLineException($"--script: the file {path} cannot be read: {e.Message}");
+            throw new CommandLineException($"--script: {e.Message}");
         }
 
         return Parse(text, path, windowed);
@@ -74,9 +76,15 @@ public static class ScriptParser
 
         var firstSpace = content.IndexOf(' ', StringComparison.Ordinal);
         var frameText = firstSpace < 0 ? content : content[..firstSpace];
-        if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        if (frameText.Length == 0 || frameText.AsSpan().ContainsAnyExcept("0123456789"))
         {
-            throw new CommandLineException($"{Where()}: a line starts with the frame number (0 or more), not \"{frameText}\".");
+            throw new CommandLineException($"{Where()}: a line starts with the frame number (0 or more), not \"{TextExcerpt.Of(frameText)}\".");
+        }
+
+        if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame >= CommandLineOptions.MaxFrames)
+        {
+            throw new CommandLineException(
+                $"{Where()}: frame {TextExcerpt.Of(frameText)} is too late: a run lasts at most {CommandLineOptions.MaxFrames} frames (the most --frames accepts), so the last frame is {CommandLineOptions.MaxFrames - 1}.");
         }
 
         var rest = firstSpace < 0 ? string.Empty : content[(firstSpace + 1)..].TrimStart();
@@ -105,7 +113,7 @@ public static class ScriptParser
 
                 return command with { Action = ScriptAction.Type, Text = argument };
             case "key":
-                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter or f11");
+                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter, space, up, down, left, right, pause or f11");
                 return command with { Action = ScriptAction.Key, Key = ParseKey(words[0], Where) };
             case "screenshot":
                 if (!windowed)
@@ -125,7 +133,7 @@ public static class ScriptParser
             case "":
                 throw new CommandLineException($"{Where()}: frame {frame} has no command (tap, click, press, type, key, screenshot, close-advert).");
             default:
-                throw new CommandLineException($"{Where()}: unknown command \"{verb}\" (tap, click, press, type, key, screenshot, close-advert).");
+                throw new CommandLineException($"{Where()}: unknown command \"{TextExcerpt.Of(verb)}\" (tap, click, press, type, key, screenshot, close-advert).");
         }
     }
 
@@ -143,7 +151,7 @@ public static class ScriptParser
             || !float.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
             || !float.IsFinite(x) || !float.IsFinite(y))
         {
-            throw new CommandLineException($"{where()}: click needs two numbers, X and Y in canvas units, not \"{words[0]} {words[1]}\".");
+            throw new CommandLineException($"{where()}: click needs two numbers, X and Y in canvas units, not \"{TextExcerpt.Of(words[0] + " " + words[1])}\".");
         }
 
         if (x < 0 || x > Canvas.Width || y < 0 || y > Canvas.Height)
@@ -159,7 +167,13 @@ public static class ScriptParser
         "esc" or "escape" => ScriptKey.Escape,
         "backspace" => ScriptKey.Backspace,
         "enter" => ScriptKey.Enter,
+        "space" => ScriptKey.Space,
+        "up" => ScriptKey.Up,
+        "down" => ScriptKey.Down,
+        "left" => ScriptKey.Left,
+        "right" => ScriptKey.Right,
+        "pause" => ScriptKey.Pause,
         "f11" => ScriptKey.F11,
-        _ => throw new CommandLineException($"{where()}: unknown key \"{name}\" (esc, backspace, enter, f11)."),
+        _ => throw new CommandLineException($"{where()}: unknown key \"{TextExcerpt.Of(name)}\" (esc, backspace, enter, space, up, down, left, right, pause, f11)."),
     };
 }

@@ -59,7 +59,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
                 host?.RequestScreenshot(command.Text);
                 break;
             case ScriptAction.CloseAdvert:
-                runtime.SimulatedAds.CloseShown();
+                runtime.Ads.CloseShown();
                 break;
         }
     }
@@ -73,8 +73,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
             var where = scene is null ? "before any scene was built"
                 : runtime.Scenes.Requested is { } requested ? $"in scene {scene.Name} while {requested} is being loaded"
                 : $"in scene {scene.Name}";
+            var shown = scene is null || runtime.Scenes.Requested is not null ? [] : UiSystem.PressableOperations(scene);
+            var offered = shown.Count == 0 ? "No button can be pressed there." : "The buttons there call " + string.Join(", ", shown) + ".";
             throw new ScriptedPressException(
-                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {command.Text} {where}.");
+                $"{command.Source} line {command.Line}, frame {command.Frame}: no shown, enabled, interactable button calls {TextExcerpt.Of(command.Text)} {where}. {offered}");
         }
 
         return button;
@@ -82,21 +84,27 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
 
     private static void PressKey(ScriptKey key, GameRuntime runtime, IScriptHost? host)
     {
-        switch (key)
+        var keys = key switch
         {
-            case ScriptKey.Escape:
-                runtime.Input.PressKey(InputKeys.Escape);
-                break;
-            case ScriptKey.Backspace:
-                runtime.Input.PressKey(InputKeys.Backspace);
-                break;
-            case ScriptKey.Enter:
-                runtime.Input.PressTapKey();
-                runtime.Input.PressKey(InputKeys.Enter);
-                break;
-            case ScriptKey.F11:
-                host?.ToggleFullscreen();
-                break;
+            ScriptKey.Escape => InputKeys.Escape,
+            ScriptKey.Backspace => InputKeys.Backspace,
+            ScriptKey.Enter => InputKeys.Enter | InputKeys.Accept,
+            ScriptKey.Space => InputKeys.Accept,
+            ScriptKey.Up => InputKeys.Up,
+            ScriptKey.Down => InputKeys.Down,
+            ScriptKey.Left => InputKeys.Left,
+            ScriptKey.Right => InputKeys.Right,
+            ScriptKey.Pause => InputKeys.Pause,
+            _ => InputKeys.None,
+        };
+
+        if (keys != InputKeys.None)
+        {
+            runtime.Input.PressKey(keys);
+        }
+        else if (key == ScriptKey.F11)
+        {
+            host?.ToggleFullscreen();
         }
     }
 }

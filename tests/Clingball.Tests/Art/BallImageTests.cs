@@ -60,7 +60,7 @@ public sealed class BallImageTests
         var names = new List<string>();
         foreach (var skin in SkinCatalogue.All)
         {
-            names.Add(skin.BallSprite);
+            names.Add(skin.SpriteName);
         }
 
         names.Add("none");

@@ -36,7 +36,8 @@ public sealed class ReliabilityDrillTests
         Assert.Equal(0, result.Lost);
         Assert.Contains(result.Notes, static n => n == "stale journal: journal moved aside, file kept");
         Assert.Contains(result.Notes, static n => n == "truncated: moved aside, good copy restored");
-        Assert.Contains(result.Notes, static n => n == "truncated: moved aside, started empty");
+        // Without a good copy a truncation that left the table whole keeps its rows; one that cut into it starts empty.
+        Assert.Contains(result.Notes, static n => n is "truncated: moved aside, started empty" or "truncated: moved aside, its rows kept");
     }
 
     [SkippableFact]

@@ -40,7 +40,7 @@ public sealed class StaleJournalTests : IDisposable
         var moved = Assert.Single(saves.FilesNamed("prefs.db-wal.damaged-*"));
         Assert.Equal(foreignJournal, File.ReadAllBytes(moved));
         Assert.Empty(saves.FilesNamed("prefs.db.damaged-*"));
-        Assert.Equal(1, saves.LogLinesContaining("could not be read with its journal"));
+        Assert.Equal(1, saves.LogLinesContaining("was not written by this save folder's last session"));
         Assert.Equal("ok", SaveFolderFixture.Query(saves.PrefsPath, "PRAGMA integrity_check"));
         using var reopened = saves.Open();
         Assert.Equal(700, reopened.GetInt("Gold"));

@@ -43,7 +43,7 @@ public sealed class FirstRunRoadTests
         Assert.Equal(1, saved["Sec2"]);
         Assert.Equal(1, saved["Sec3"]);
         Assert.Equal(0, saved["Mute"]);
-        var coins = run.LogLines.Count(static l => l == "Coin Alındı");
+        var coins = run.UnfoldedLogLines.Count(static l => l == "Coin Alındı");
         Assert.True(coins > 0, "The planned road should pick up coins.");
         Assert.Equal(25 + (2 * coins), saved["Gold"]);
     }

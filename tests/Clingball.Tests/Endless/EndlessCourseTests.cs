@@ -112,11 +112,12 @@ public sealed class EndlessCourseTests
     }
 
     [Theory]
-    [InlineData("rise", "cap", 1.0, "\"rise\", field \"cap\"")]
-    [InlineData("course", "windowCap", 9.0, "\"course\", field \"windowCap\"")]
-    [InlineData("hazards", "centreWidth", 3.5, "\"hazards\", field \"centreWidth\"")]
-    [InlineData("ball", "ballspeed", 5.0, "\"ball\", field \"ballspeed\"")]
-    [InlineData("coins", "share", null, "\"coins\", field \"share\" is missing")]
+    [InlineData("rise", "cap", 1.0, "rise: field \"cap\"")]
+    [InlineData("course", "windowCap", 9.0, "course: field \"windowCap\"")]
+    [InlineData("hazards", "centreWidth", 3.5, "hazards: field \"centreWidth\"")]
+    [InlineData("ball", "ballspeed", 5.0, "ball: field \"ballspeed\"")]
+    [InlineData("ball", "ballspeed", 54000.5, "ball: field \"ballspeed\" must be a whole number")]
+    [InlineData("coins", "share", null, "coins: field \"share\" is missing")]
     public void A_bad_tuning_value_is_refused_naming_the_file_the_object_and_the_field(string objectName, string field, double? value, string expected)
     {
         var json = JsonNode.Parse(File.ReadAllText(TuningFile))!;
@@ -133,7 +134,7 @@ public sealed class EndlessCourseTests
         File.WriteAllText(path, json.ToJsonString());
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => EndlessTuning.Load(path));
+            var error = Assert.Throws<Clingball.Game.Content.ContentException>(() => EndlessTuning.Load(path));
             Assert.Contains(path, error.Message, StringComparison.Ordinal);
             Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         }

@@ -24,7 +24,7 @@ public sealed class EndlessModeTests
         run.Play(plan.TapFrames, plan.Frames, f =>
         {
             var ball = run.BallPosition;
-            Assert.False(run.Ball.isdead, $"seed {seed}: the ball died at frame {f}, height {ball.Y:0.00}");
+            Assert.False(run.Ball.IsDead, $"seed {seed}: the ball died at frame {f}, height {ball.Y:0.00}");
             worst = MathF.Max(worst, MathF.Abs(ball.X - model[f].X));
             Assert.True(MathF.Abs(ball.Y - model[f].Y) < 0.01f, $"seed {seed}, frame {f}: height {ball.Y}, the model says {model[f].Y}");
         });
@@ -56,7 +56,7 @@ public sealed class EndlessModeTests
             }
         });
 
-        Assert.False(run.Ball.isdead);
+        Assert.False(run.Ball.IsDead);
         Assert.True(run.Course.Climbed > 1000, $"climbed {run.Course.Climbed}");
         var early = counts.GetRange(2, counts.Count / 4).Max();
         Assert.True(counts.Max() <= early + 40, $"object counts every 500 frames: {string.Join(", ", counts)}");
@@ -88,7 +88,7 @@ public sealed class EndlessModeTests
         {
             // One tap throws the ball to the right wall; it stays there until a hazard on that wall.
             run.Play([0], 60 * 60);
-            Assert.True(run.Ball.isdead);
+            Assert.True(run.Ball.IsDead);
             score = run.Score.Score;
             Assert.Equal((int)run.Course.Climbed, score);
             Assert.True(score > 3, $"score {score}");
@@ -113,11 +113,11 @@ public sealed class EndlessModeTests
         Assert.Equal(40, run.Course.Seed);
         var firstHazards = Hazards(run);
         run.Play([0], 60 * 60);
-        Assert.True(run.Ball.isdead);
+        Assert.True(run.Ball.IsDead);
         run.Press("retry");
         run.Runtime.Frame();
         Assert.Equal(41, run.Course.Seed);
-        Assert.False(run.Ball.isdead);
+        Assert.False(run.Ball.IsDead);
 
         Assert.NotEqual(firstHazards, Hazards(run));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Level;
@@ -18,7 +19,7 @@ internal sealed class EndlessRun : IDisposable
     public EndlessRun(int firstSeed, IPreferencesStore? store = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
-        Runtime = new GameRuntime(Store, new SimulatedAdOptions { Latency = 0.5 });
+        Runtime = new GameRuntime(Store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.5 }));
         Content = new GameContent(GameHarness.FindContent());
         ClingballGame.Install(Runtime, Content, EndlessSeeds.StartingAt(firstSeed));
     }
@@ -35,7 +36,7 @@ internal sealed class EndlessRun : IDisposable
 
     public EndlessScore Score => Find<EndlessScore>();
 
-    public BallMovement Ball => Find<BallMovement>();
+    public BallController Ball => Find<BallController>();
 
     public Vector3 BallPosition => Scene.FindRequired("Ball").Transform.Position;
 

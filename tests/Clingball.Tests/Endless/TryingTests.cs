@@ -31,15 +31,15 @@ public sealed class TryingTests
         var coins = 0;
         foreach (var obj in level.Objects)
         {
-            coins += obj.Kind == LevelObjectKind.Coin ? 1 : 0;
+            coins += obj is CoinData ? 1 : 0;
         }
 
         using var game = new GameHarness(store);
         var shownAt = Replay(game, solution.TapFrames, solution.FinishFrame + 5);
 
-        var ball = game.Component<BallMovement>();
-        Assert.True(ball.iswin);
-        Assert.False(ball.isdead);
+        var ball = game.Component<BallController>();
+        Assert.True(ball.IsWon);
+        Assert.False(ball.IsDead);
         Assert.True(game.Object("WinPanel").ActiveSelf);
         foreach (var (key, value) in progress)
         {
@@ -52,8 +52,8 @@ public sealed class TryingTests
 
         // Each hint shows as the ball reaches what it is about, and only then.
         var hints = PracticeTuning.Load(Content);
-        var spike = Lowest(level, LevelObjectKind.WallSpike);
-        var coin = Lowest(level, LevelObjectKind.Coin);
+        var spike = Lowest<WallSpikeData>(level);
+        var coin = Lowest<CoinData>(level);
         AssertShownBetween(shownAt["TapHint"], 0, hints.TapHintHeight);
         AssertShownBetween(shownAt["SpikeHint"], spike.Position.Y - hints.Lead, spike.Position.Y + spike.Size.Y + hints.Linger);
         AssertShownBetween(shownAt["CoinHint"], coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger);
@@ -119,14 +119,15 @@ public sealed class TryingTests
         return count;
     }
 
-    private static LevelObjectData Lowest(LevelData level, LevelObjectKind kind)
+    private static T Lowest<T>(LevelData level)
+        where T : LevelObjectData
     {
-        LevelObjectData? lowest = null;
+        T? lowest = null;
         foreach (var obj in level.Objects)
         {
-            if (obj.Kind == kind && (lowest is null || obj.Position.Y < lowest.Position.Y))
+            if (obj is T found && (lowest is null || found.Position.Y < lowest.Position.Y))
             {
-                lowest = obj;
+                lowest = found;
             }
         }
 

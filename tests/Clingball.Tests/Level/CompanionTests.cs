@@ -9,7 +9,7 @@ public sealed class CompanionTests
     public void The_camera_keeps_x_at_0_and_its_own_z_and_stays_2_above_the_ball()
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        var camera = level.Find<CameraMovement>().GameObject;
+        var camera = level.Find<CameraFollow>().GameObject;
         camera.Transform.Position = new Vector3(1.5f, 0, -7f);
         level.Tap();
         for (var i = 0; i < 40; i++)
@@ -25,9 +25,9 @@ public sealed class CompanionTests
     public void The_camera_stays_where_it_was_once_the_ball_is_gone()
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(20);
-        var camera = level.Find<CameraMovement>().GameObject;
+        var camera = level.Find<CameraFollow>().GameObject;
         level.Scene.Destroy(level.BallObject);
         level.Frame();
         var stayed = camera.Transform.Position;
@@ -39,9 +39,9 @@ public sealed class CompanionTests
     public void The_snow_keeps_its_own_x_and_z_and_sits_8_above_the_ball()
     {
         using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        var snow = level.Find<SnowEffect>().GameObject;
+        var snow = level.Find<SnowFollow>().GameObject;
         snow.Transform.Position = new Vector3(0.7f, 0, 3f);
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(30);
         Assert.Equal(new Vector3(0.7f, level.BallPosition.Y + 8f, 3f), snow.Transform.Position);
     }
@@ -76,7 +76,7 @@ public sealed class CompanionTests
     {
         var course = Course.Make("C2L2", 200, Course.Spawner("gun", 3.6f, 4f, 0.2f, 0.5f, new Vector2(3f, 0), rotation: 180));
         using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(60 * 2);
         Assert.InRange(level.CountNamed("gunCopy"), 3, 5);
         var spawner = level.Scene.FindRequired("gun");
@@ -92,7 +92,7 @@ public sealed class CompanionTests
     {
         using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Coin("coin", 0, 5)), LevelFixture.FirstRunStore()).Open();
         var coin = level.Scene.FindRequired("coin");
-        coin.GetComponent<CoinDestroy>()!.OnTriggerContact(level.Scene.FindRequired("LeftWall"));
+        coin.GetComponent<CoinPickup>()!.OnTriggerContact(level.Scene.FindRequired("LeftWall"));
         level.Frame();
         Assert.NotNull(level.Scene.Find("coin"));
         Assert.Equal(0, level.Store.GetInt("Gold"));

@@ -25,14 +25,14 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open(from);
-        var menu = game.Component<İnGameButtonFuncs>();
+        var menu = game.Component<InGameMenu>();
 
-        menu.GoNext();
+        menu.GoToNextLevel();
 
         Assert.Equal(to, game.Runtime.Scenes.Requested);
-        if (menu.nextsec is not null)
+        if (menu.NextButton is not null)
         {
-            Assert.Equal(!to?.EndsWith('8') ?? true, menu.nextsec.Enabled);
+            Assert.Equal(!to?.EndsWith('8') ?? true, menu.NextButton.Enabled);
         }
         else
         {
@@ -45,7 +45,7 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L7");
-        game.Component<İnGameButtonFuncs>().GoNext();
+        game.Component<InGameMenu>().GoToNextLevel();
         game.Frame();
         Assert.Equal("C1L8", game.Scene.Name);
     }
@@ -58,13 +58,13 @@ public sealed class InGameMenuTests
         var first = game.Scene;
         game.Tap();
         game.Frames(30);
-        game.Component<İnGameButtonFuncs>().retry();
+        game.Component<InGameMenu>().Retry();
         game.Frame();
 
         Assert.Equal("C2L3", game.Scene.Name);
         Assert.NotSame(first, game.Scene);
-        Assert.False(game.Component<BallMovement>().isready);
-        Assert.Equal(2, game.Runtime.SimulatedAds.InterstitialsCreated);
+        Assert.False(game.Component<BallController>().Motion.IsReady);
+        Assert.Equal(2, game.Ads.InterstitialsCreated);
     }
 
     [Fact]
@@ -72,13 +72,13 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L2");
-        var menu = game.Component<İnGameButtonFuncs>();
-        menu.PauseMenuOpen();
-        menu.PauseMenuOpen();
+        var menu = game.Component<InGameMenu>();
+        menu.Pause();
+        menu.Pause();
         game.Press("PauseMenuClose");
 
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.False(menu.panel!.ActiveSelf);
+        Assert.False(menu.PausePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class InGameMenuTests
         game.Runtime.NotifyFocusLost();
 
         Assert.Equal(pauses ? 0f : 1f, game.Runtime.Time.TimeScale);
-        Assert.Equal(pauses, game.Component<İnGameButtonFuncs>().panel!.ActiveSelf);
+        Assert.Equal(pauses, game.Component<InGameMenu>().PausePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -130,9 +130,12 @@ public sealed class InGameMenuTests
     {
         using var game = new GameHarness(LevelFixture.FirstRunStore());
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         game.Tap();
-        ball.isdead = true;
+        var spike = game.Scene.CreateObject("Spike");
+        spike.Tag = LevelTags.Hazard;
+        ball.OnTriggerContact(spike);
+        Assert.True(ball.IsDead);
         game.Runtime.NotifyFocusLost();
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }

@@ -19,9 +19,9 @@ public sealed class LevelCompletionTests
     private static LevelFixture Finish(string levelName, InMemoryPreferencesStore store)
     {
         var level = new LevelFixture(Course.Make(levelName, 2.5f), store).Open();
-        level.Ball.ready();
+        level.Ball.Ready();
         level.Frames(90);
-        Assert.True(level.Ball.iswin);
+        Assert.True(level.Ball.IsWon);
         return level;
     }
 
@@ -69,7 +69,7 @@ public sealed class LevelCompletionTests
         using var level = Finish("C1L1", store);
 
         Assert.True(level.Scene.FindRequired("WinPanel").ActiveSelf);
-        Assert.True(level.Ball.winanim!.GetBool("Win"));
+        Assert.True(level.Ball.Panels.WinAnimator!.GetBool("Win"));
         Assert.Equal(2, level.CountNamed("WinParticle"));
         Assert.Equal(1, level.Runtime.Device.VibrationCount);
         var restingY = level.BallPosition.Y;

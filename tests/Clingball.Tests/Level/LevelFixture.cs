@@ -1,5 +1,6 @@
-using Clingball.Game.Level.Autoplay;
 using System.Numerics;
+using Clingball.Adverts;
+using Clingball.Game.Level.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Scenes.Levels;
 using Clingball.Platform;
@@ -16,7 +17,9 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture(LevelData level, InMemoryPreferencesStore? store = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
-        Runtime = new GameRuntime(Store, new SimulatedAdOptions { Latency = 0.1 });
+        SimulatedAdvertisingSdk? sdk = null;
+        Runtime = new GameRuntime(Store, dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.1 }));
+        Ads = sdk!;
         Level = level;
         Runtime.Scenes.Register(level.Name, scene => LevelSceneBuilder.Build(scene, level));
         Runtime.Scenes.Register("MainMenu", _ => { });
@@ -24,13 +27,15 @@ internal sealed class LevelFixture : IDisposable
 
     public GameRuntime Runtime { get; }
 
+    public SimulatedAdvertisingSdk Ads { get; }
+
     public InMemoryPreferencesStore Store { get; }
 
     public LevelData Level { get; }
 
     public Scene Scene => Runtime.ActiveScene!;
 
-    public BallMovement Ball => Find<BallMovement>();
+    public BallController Ball => Find<BallController>();
 
     public GameObject BallObject => Scene.FindRequired("Ball");
 
@@ -94,13 +99,13 @@ internal static class Course
         new(name, 2.5f, 54000, finish, objects);
 
     public static LevelObjectData Spike(string name, float x, float y, float width = 0.6f, float height = 0.6f) =>
-        new(LevelObjectKind.Spike, name, new Vector2(x, y), new Vector2(width, height), 0, 0, WallSide.Left, MotionData.Still, 0, 0, null);
+        new SpikeData(name, new Vector2(x, y), new Vector2(width, height), 0, MotionData.Still);
 
     public static LevelObjectData Coin(string name, float x, float y) =>
-        new(LevelObjectKind.Coin, name, new Vector2(x, y), Vector2.Zero, 0, 0, WallSide.Left, MotionData.Still, 0, 0, null);
+        new CoinData(name, new Vector2(x, y));
 
     /// <summary>A spawner whose spike copies drift with <paramref name="velocity"/>.</summary>
     public static LevelObjectData Spawner(string name, float x, float y, float first, float interval, Vector2 velocity, float rotation = 0) =>
-        new(LevelObjectKind.Spawner, name, new Vector2(x, y), Vector2.Zero, 0, rotation, WallSide.Left, MotionData.Still, first, interval,
+        new SpawnerData(name, new Vector2(x, y), rotation, first, interval,
             new HazardTemplateData(HazardShape.Spike, new Vector2(0.4f, 0.4f), 0, new MotionData(velocity, Vector2.Zero, 0, 0)));
 }

@@ -19,7 +19,7 @@ public sealed class BannerTests
         game.Open(scene);
         game.RunSeconds(1);
 
-        var ads = game.Runtime.SimulatedAds;
+        var ads = game.Ads;
         Assert.Equal(1, ads.BannersCreated);
         var banner = Assert.Single(ads.Banners);
         Assert.Equal(AdSize.Banner, banner.Size);
@@ -41,14 +41,14 @@ public sealed class BannerTests
         {
             foreach (var twin in twins.Split('+'))
             {
-                scene.CreateObject(twin).AddComponent(twin == "Banner" ? new BannerADS() : (Component)new RewardedADS());
+                scene.CreateObject(twin).AddComponent(twin == "Banner" ? new BannerAdvert() : (Component)new BannerAdvert());
             }
         });
 
         game.Open("TwoBanners");
         game.RunSeconds(1);
 
-        var ads = game.Runtime.SimulatedAds;
+        var ads = game.Ads;
         Assert.Equal(2, ads.BannersCreated);
         Assert.Equal(2, ads.Banners.Count);
         Assert.All(ads.Banners, b => Assert.True(b.IsShown && b.IsLoaded && b.LoadCount == 1));
@@ -59,12 +59,12 @@ public sealed class BannerTests
     {
         using var game = new GameHarness();
         game.Runtime.Scenes.Register("Identified", scene =>
-            scene.CreateObject("Banner").AddComponent(new BannerADS { idAndroid = "unit-7", idIOS = "unused" }));
+            scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = "unit-7" }));
 
         game.Open("Identified");
         game.Open("Identified");
 
-        var ads = game.Runtime.SimulatedAds;
+        var ads = game.Ads;
         Assert.Equal(2, ads.BannersCreated);
         Assert.Equal("unit-7", Assert.Single(ads.Banners).UnitId);
     }

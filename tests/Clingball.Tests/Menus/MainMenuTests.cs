@@ -1,3 +1,4 @@
+using Clingball.Adverts;
 using Clingball.Game.Menus;
 using Clingball.Platform.Ads;
 using Clingball.Platform.UI;
@@ -42,7 +43,7 @@ public sealed class MainMenuTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.MainMenu);
-        var adsButton = game.Component<MainMenuButtonFuncs>().Adsbutton!;
+        var adsButton = game.Component<MainMenuScreen>().VideoButton!;
         Assert.False(adsButton.Interactable);
 
         WatchVideoToTheEnd(game);
@@ -65,7 +66,7 @@ public sealed class MainMenuTests
         using var game = new GameHarness(StoreWith($"Sec=1 Chap=1 Gold={gold}"));
         game.Open(SceneNames.MainMenu);
 
-        game.Component<MainMenuButtonFuncs>().VideoRewarded(game.Runtime.Ads.RewardedVideo, new Reward(type, amount));
+        game.Component<MainMenuScreen>().VideoRewarded(game.Runtime.Ads.RewardedVideo, new Reward(type, amount));
         game.Frame();
 
         Assert.Equal("Gold : " + expected, GoldLabel(game));
@@ -85,11 +86,11 @@ public sealed class MainMenuTests
         }
 
         game.Open(SceneNames.MainMenu);
-        var ads = game.Runtime.SimulatedAds;
+        var ads = game.Ads;
         Assert.Equal(visits + 1, ads.RewardedLoadsRequested);
         Assert.Equal(string.Empty, ads.LastRewardedUnitId);
-        game.Component<MainMenuButtonFuncs>().id = "rewarded-unit";
-        game.RunUntil(() => game.Component<MainMenuButtonFuncs>().Adsbutton!.Interactable, "the video to load");
+        game.Component<MainMenuScreen>().VideoUnitId = "rewarded-unit";
+        game.RunUntil(() => game.Component<MainMenuScreen>().VideoButton!.Interactable, "the video to load");
 
         game.Press("ShowAds");
         Assert.Equal(FullScreenAdKind.RewardedVideo, ads.Shown?.Kind);
@@ -110,12 +111,12 @@ public sealed class MainMenuTests
         game.Open(SceneNames.MainMenu);
         game.Open(SceneNames.Levelsmenu);
         game.Open(SceneNames.MainMenu);
-        var requested = game.Runtime.SimulatedAds.RewardedLoadsRequested;
+        var requested = game.Ads.RewardedLoadsRequested;
 
         WatchVideoToTheEnd(game);
 
         Assert.Equal(50, game.Store.GetInt("Gold"));
-        Assert.Equal(requested + 1, game.Runtime.SimulatedAds.RewardedLoadsRequested);
+        Assert.Equal(requested + 1, game.Ads.RewardedLoadsRequested);
     }
 
     [Fact]
@@ -123,13 +124,13 @@ public sealed class MainMenuTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.MainMenu);
-        var button = game.Component<MainMenuButtonFuncs>().Adsbutton!;
+        var button = game.Component<MainMenuScreen>().VideoButton!;
 
         game.Click(button.Rect.Centre);
 
         Assert.False(button.Interactable);
         Assert.Equal(0, button.ClickCount);
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
+        Assert.Null(game.Ads.Shown);
     }
 
     [Theory]
@@ -183,17 +184,17 @@ public sealed class MainMenuTests
     private static int[] SavedMirror(GameHarness game) =>
         [game.Store.GetInt("Sec"), game.Store.GetInt("Chap"), game.Store.GetInt("Sec2"), game.Store.GetInt("Sec3"), game.Store.GetInt("Gold")];
 
-    private static string GoldLabel(GameHarness game) => game.Component<MainMenuButtonFuncs>().goldtext!.Text;
+    private static string GoldLabel(GameHarness game) => game.Component<MainMenuScreen>().GoldLabel!.Text;
 
     /// <summary>Waits for a video, presses the button and lets the video play to its end and pay.</summary>
     private static void WatchVideoToTheEnd(GameHarness game)
     {
-        var menu = game.Component<MainMenuButtonFuncs>();
-        var gold = menu.MyGold;
-        game.RunUntil(() => menu.Adsbutton!.Interactable, "the video to load");
+        var menu = game.Component<MainMenuScreen>();
+        var gold = menu.Gold;
+        game.RunUntil(() => menu.VideoButton!.Interactable, "the video to load");
         game.Press("ShowAds");
-        Assert.NotNull(game.Runtime.SimulatedAds.Shown);
-        game.RunUntil(() => menu.MyGold != gold, "the video to pay");
+        Assert.NotNull(game.Ads.Shown);
+        game.RunUntil(() => menu.Gold != gold, "the video to pay");
         game.Frame();
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Game.Content;
 using Clingball.Game;
 using Clingball.Game.Scenes;
 using Clingball.Tests.Support;
@@ -10,13 +11,13 @@ public sealed class MenuContentTests
         {
           "MainMenu": {
             "MainMenuButtonFuncs": { "whichsec": 1, "whichsec2": 1, "whichchap": 1, "whichsec3": 1, "MyGold": 0, "id": "" },
-            "Banner": { "idAndroid": "", "idIOS": "" }
+            "Banner": { "idAndroid": "" }
           },
           "Levelsmenu": {
             "GoLevelsMenuScript": { "whichsec": 1, "whichchap": 1, "whichsec2": 1, "whichsec3": 1 },
-            "Banner": { "idAndroid": "", "idIOS": "" }
+            "Banner": { "idAndroid": "" }
           },
-          "Settings": { "Banner": { "idAndroid": "", "idIOS": "" } }
+          "Settings": { "Banner": { "idAndroid": "" } }
         }
         """;
 
@@ -27,17 +28,17 @@ public sealed class MenuContentTests
 
         Assert.Equal(new MainMenuStart(1, 1, 1, 1, 0, string.Empty), menus.MainMenu);
         Assert.Equal(new LevelSelectStart(1, 1, 1, 1), menus.LevelSelect);
-        Assert.All([menus.MainMenuBanner, menus.LevelSelectBanner, menus.SettingsBanner], ids => Assert.Equal(new BannerIds(string.Empty, string.Empty), ids));
+        Assert.All([menus.MainMenuBanner, menus.LevelSelectBanner, menus.SettingsBanner], id => Assert.Equal(string.Empty, id));
     }
 
     [Theory]
-    [InlineData("\"MyGold\": 0", "\"MyGold\": \"lots\"", "object MainMenu/MainMenuButtonFuncs, field MyGold must be a whole number")]
-    [InlineData("\"MyGold\": 0", "\"MyGold\": 2.5", "field MyGold must be a whole number")]
-    [InlineData("\"MyGold\": 0", "\"MyGold\": 3000000000", "field MyGold must be a whole number")]
-    [InlineData("\"whichsec\": 1, \"whichchap\"", "\"whichsek\": 1, \"whichchap\"", "object Levelsmenu/GoLevelsMenuScript, field whichsek is not a field")]
-    [InlineData("\"MyGold\": 0, ", "", "object MainMenu/MainMenuButtonFuncs, field MyGold is missing")]
-    [InlineData("\"id\": \"\"", "\"id\": null", "field id must be text, not null")]
-    [InlineData("\"Settings\": { \"Banner\": { \"idAndroid\": \"\", \"idIOS\": \"\" } }", "\"Settings\": []", "object Settings must be an object")]
+    [InlineData("\"MyGold\": 0", "\"MyGold\": \"lots\"", "MainMenu/MainMenuButtonFuncs: field \"MyGold\" must be a whole number")]
+    [InlineData("\"MyGold\": 0", "\"MyGold\": 2.5", "field \"MyGold\" must be a whole number")]
+    [InlineData("\"MyGold\": 0", "\"MyGold\": 3000000000", "field \"MyGold\" must be a whole number")]
+    [InlineData("\"whichsec\": 1, \"whichchap\"", "\"whichsek\": 1, \"whichchap\"", "Levelsmenu/GoLevelsMenuScript: field \"whichsek\" is not a field")]
+    [InlineData("\"MyGold\": 0, ", "", "MainMenu/MainMenuButtonFuncs: field \"MyGold\" is missing")]
+    [InlineData("\"id\": \"\"", "\"id\": null", "field \"id\" must be a text, not null")]
+    [InlineData("\"Settings\": { \"Banner\": { \"idAndroid\": \"\" } }", "\"Settings\": []", "field \"Settings\" must be an object")]
     [InlineData("\"MyGold\": 0", "\"MyGold\": 0 0", "not valid JSON at line 3")]
     public void A_bad_value_is_refused_with_the_file_the_object_and_the_field(string find, string replaceWith, string message)
     {
@@ -48,7 +49,7 @@ public sealed class MenuContentTests
             var path = Path.Combine(directory.FullName, MenuContent.FileName);
             File.WriteAllText(path, Valid.Replace(find, replaceWith, StringComparison.Ordinal));
 
-            var error = Assert.Throws<InvalidDataException>(() => MenuContent.Load(path));
+            var error = Assert.Throws<ContentException>(() => MenuContent.Load(path));
             Assert.StartsWith("menus.json: ", error.Message, StringComparison.Ordinal);
             Assert.Contains(message, error.Message, StringComparison.Ordinal);
         }

@@ -61,24 +61,24 @@ public sealed class SettingsTests
         var store = StoreWith("Sec=4 Chap=1 Gold=900 Mute=1 Vibration=1 blueballbuy=1");
         using var game = new GameHarness(store);
         game.Open(SceneNames.Settings);
-        var settings = game.Component<SettingsScript>();
-        Assert.False(settings.areyoupanel!.ActiveSelf);
-        Assert.False(settings.infopanel!.ActiveSelf);
+        var settings = game.Component<SettingsScreen>();
+        Assert.False(settings.ConfirmationPanel!.ActiveSelf);
+        Assert.False(settings.InformationPanel!.ActiveSelf);
 
         game.Press("AreYouSure");
-        Assert.True(settings.areyoupanel.ActiveSelf);
+        Assert.True(settings.ConfirmationPanel.ActiveSelf);
         game.Press("delete");
         game.Frames(2);
 
         Assert.Empty(store.Values);
-        Assert.True(settings.areyoupanel.ActiveSelf);
-        Assert.True(settings.infopanel.ActiveSelf);
+        Assert.True(settings.ConfirmationPanel.ActiveSelf);
+        Assert.True(settings.InformationPanel.ActiveSelf);
         Assert.Equal([Normal, Highlighted, Normal, Highlighted], PairSprites(game));
         Assert.Equal(["0", "0"], LastTwoLogLines(game));
 
         game.Press("infookay");
-        Assert.False(settings.infopanel.ActiveSelf);
-        Assert.False(settings.areyoupanel.ActiveSelf);
+        Assert.False(settings.InformationPanel.ActiveSelf);
+        Assert.False(settings.ConfirmationPanel.ActiveSelf);
 
         game.Press("no");
         Assert.Equal(1, store.GetInt("Mute"));
@@ -90,7 +90,7 @@ public sealed class SettingsTests
         var store = StoreWith("Sec=4 Gold=900");
         using var game = new GameHarness(store);
         game.Open(SceneNames.Settings);
-        var settings = game.Component<SettingsScript>();
+        var settings = game.Component<SettingsScreen>();
 
         game.Press("AreYouSure");
         game.Click(Button(game, "Back").Rect.Centre);
@@ -101,7 +101,7 @@ public sealed class SettingsTests
 
         game.Press("dontdelete");
 
-        Assert.False(settings.areyoupanel!.ActiveSelf);
+        Assert.False(settings.ConfirmationPanel!.ActiveSelf);
         Assert.Equal(900, store.GetInt("Gold"));
         Assert.Equal(4, store.GetInt("Sec"));
     }
@@ -114,7 +114,7 @@ public sealed class SettingsTests
         game.Press("AreYouSure");
 
         game.PressEscape();
-        Assert.False(game.Component<SettingsScript>().areyoupanel!.ActiveSelf);
+        Assert.False(game.Component<SettingsScreen>().ConfirmationPanel!.ActiveSelf);
         Assert.Null(game.Runtime.Scenes.Requested);
 
         game.PressEscape();

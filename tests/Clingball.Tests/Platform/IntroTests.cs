@@ -39,7 +39,7 @@ public sealed class IntroTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Intro);
-        var step = game.Component<İntroScript>().gomainmenu();
+        var step = game.Component<IntroScreen>().WaitThenOpenMainMenu();
 
         Assert.True(step.MoveNext());
         Assert.Equal(3.5f, Assert.IsType<WaitForSeconds>(step.Current).Seconds);

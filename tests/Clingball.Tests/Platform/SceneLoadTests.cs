@@ -162,7 +162,7 @@ public sealed class SceneLoadTests
         });
         game.Open("Empty");
         interstitial.Show();
-        game.Runtime.SimulatedAds.CloseShown();
+        game.Ads.CloseShown();
         game.Runtime.Scenes.LoadScene("Frame");
 
         game.Frame();

@@ -1,5 +1,7 @@
+using Clingball.Adverts;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
+using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 
@@ -67,8 +69,8 @@ public sealed class SimulatedAdvertisingTests
         interstitial.Show();
         game.RunSeconds(6);
 
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
-        Assert.False(game.Runtime.SimulatedAds.CloseShown());
+        Assert.Null(game.Ads.Shown);
+        Assert.False(game.Ads.CloseShown());
         game.Frame();
         Assert.Empty(events);
     }
@@ -77,11 +79,15 @@ public sealed class SimulatedAdvertisingTests
     {
         ByCode,
         ByCloseControl,
+        ByAccept,
+        ByBack,
     }
 
     [Theory]
     [InlineData(Closing.ByCode)]
     [InlineData(Closing.ByCloseControl)]
+    [InlineData(Closing.ByAccept)]
+    [InlineData(Closing.ByBack)]
     public void A_shown_interstitial_covers_the_game_until_closed_then_raises_closed_once_between_frames(Closing closing)
     {
         using var game = new TestGame(new() { Latency = 0.5 });
@@ -91,7 +97,7 @@ public sealed class SimulatedAdvertisingTests
         game.With("Level", scene =>
         {
             probe = scene.CreateObject("Ball").AddComponent(new Probe { OnUpdate = p => taps += p.Game.Input.Tap ? 1 : 0 });
-            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 960), OnClick = () => clicks++ });
+            scene.CreateObject("Retry").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 540, 480), OnClick = () => clicks++ });
         }).Open("Level");
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
         var closedDuringFrameCall = new List<bool>();
@@ -101,27 +107,36 @@ public sealed class SimulatedAdvertisingTests
 
         interstitial.Show();
         game.RunSeconds(10);
-        game.Click(new(270, 480));
-        Assert.NotNull(game.Runtime.SimulatedAds.Shown);
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
+        Assert.NotNull(game.Ads.Shown);
         Assert.Equal((0, 0), (taps, clicks));
         Assert.Empty(closedDuringFrameCall);
 
         if (closing == Closing.ByCode)
         {
-            Assert.True(game.Runtime.SimulatedAds.CloseShown());
+            Assert.True(game.Ads.CloseShown());
             Assert.Empty(closedDuringFrameCall);
             game.Frame();
         }
-        else
+        else if (closing == Closing.ByCloseControl)
         {
             game.Click(Canvas.AdvertCloseButton.Centre);
         }
+        else
+        {
+            game.Runtime.Input.PressKey(closing == Closing.ByAccept ? InputKeys.Accept : InputKeys.Escape);
+            game.Frame();
+        }
 
         game.RunSeconds(1);
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
+        Assert.Null(game.Ads.Shown);
         Assert.Equal([false], closedDuringFrameCall);
         Assert.False(interstitial.IsLoaded);
-        game.Click(new(270, 480));
+
+        // Once it is closed, the button takes its press again and a press beside it is a tap.
+        game.Click(new(270, 240));
+        game.Click(new(270, 720));
         Assert.Equal((1, 1), (taps, clicks));
     }
 
@@ -143,11 +158,11 @@ public sealed class SimulatedAdvertisingTests
 
         video.Show();
         game.RunSeconds(watchSeconds);
-        game.Runtime.SimulatedAds.CloseShown();
+        game.Ads.CloseShown();
         game.Frames(2);
 
         Assert.Equal(expected, events);
-        Assert.Null(game.Runtime.SimulatedAds.Shown);
+        Assert.Null(game.Ads.Shown);
         Assert.False(video.IsLoaded());
     }
 
@@ -159,7 +174,8 @@ public sealed class SimulatedAdvertisingTests
         var runner = new Thread(() =>
         {
             frameThread = Environment.CurrentManagedThreadId;
-            using var runtime = new GameRuntime(new InMemoryPreferencesStore(), new SimulatedAdOptions { Latency = 0.1, RewardedDuration = 1 });
+            SimulatedAdvertisingSdk? sdk = null;
+            using var runtime = new GameRuntime(new InMemoryPreferencesStore(), dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.1, RewardedDuration = 1 }));
             runtime.Scenes.Register("Menu", _ => { });
             runtime.Start("Menu");
             var interstitial = runtime.Ads.CreateInterstitial("unit");
@@ -171,7 +187,7 @@ public sealed class SimulatedAdvertisingTests
             runtime.Frames(20);
             interstitial.Show();
             runtime.Frame();
-            runtime.SimulatedAds.CloseShown();
+            sdk!.CloseShown();
             runtime.Frame();
             runtime.Ads.RewardedVideo.Show();
             runtime.Frames(90);
@@ -200,14 +216,14 @@ public sealed class SimulatedAdvertisingTests
         game.With("Level", _ => { });
         game.Open("Menu");
         game.RunSeconds(0.5);
-        var banner = Assert.Single(game.Runtime.SimulatedAds.Banners);
+        var banner = Assert.Single(game.Ads.Banners);
         Assert.True(banner.IsLoaded && banner.IsShown);
         Assert.Equal(("banner unit", AdSize.Banner, AdPosition.Bottom), (banner.UnitId, banner.Size, banner.Position));
 
         game.Open("Level");
 
-        Assert.Empty(game.Runtime.SimulatedAds.Banners);
+        Assert.Empty(game.Ads.Banners);
         game.Open("Menu");
-        Assert.Single(game.Runtime.SimulatedAds.Banners);
+        Assert.Single(game.Ads.Banners);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
@@ -13,8 +14,12 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(SimulatedAdOptions? ads = null)
     {
-        Runtime = new GameRuntime(new InMemoryPreferencesStore(), ads);
+        SimulatedAdvertisingSdk? sdk = null;
+        Runtime = new GameRuntime(new InMemoryPreferencesStore(), dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, ads));
+        Ads = sdk!;
     }
+
+    public SimulatedAdvertisingSdk Ads { get; }
 
     public GameRuntime Runtime { get; }
 

@@ -12,19 +12,19 @@ public sealed class BallLandingTests
     {
         using var game = new GameHarness(new InMemoryPreferencesStore());
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
+        var ball = game.Component<BallController>();
         var landing = game.Component<BallLanding>();
         game.Frames(30);
         Assert.True(double.IsNegativeInfinity(landing.LandedAt));
 
         game.Tap();
         var thrownAt = game.Runtime.Time.Time;
-        for (var i = 0; i < 240 && !ball.isStickedright; i++)
+        for (var i = 0; i < 240 && !ball.Motion.IsClingingRight; i++)
         {
             game.Frame();
         }
 
-        Assert.True(ball.isStickedright);
+        Assert.True(ball.Motion.IsClingingRight);
         Assert.Equal(1, landing.Side);
         Assert.InRange(landing.LandedAt, thrownAt, game.Runtime.Time.Time);
         var landedAt = landing.LandedAt;

@@ -57,12 +57,12 @@ public sealed class FontCoverageTests
     {
         var texts = new List<string>
         {
-            MarkettingSystem.NotEnoughGold,
-            MarkettingSystem.BuyingSuccessful,
-            MarkettingSystem.EquipText,
-            MarkettingSystem.EquipedText,
-            MarkettingSystem.GoldPrefix,
-            MainMenuButtonFuncs.GoldPrefix,
+            ShopScreen.NotEnoughGoldText,
+            ShopScreen.PurchaseSuccessfulText,
+            ShopScreen.EquipText,
+            ShopScreen.EquippedText,
+            ShopScreen.GoldPrefix,
+            MainMenuScreen.GoldPrefix,
             TryingScene.TapHint,
             TryingScene.SpikeHint,
             TryingScene.CoinHint,

@@ -22,15 +22,15 @@ public sealed class LevelSoundTests
         play.Game.Runtime.Input.PressTapKey();
         play.Frame();
 
-        var ball = play.Game.Component<BallMovement>();
-        for (var i = 0; i < 1800 && !ball.isdead; i++)
+        var ball = play.Game.Component<BallController>();
+        for (var i = 0; i < 1800 && !ball.IsDead; i++)
         {
             play.Frame();
         }
 
         play.Frame();
-        Assert.True(ball.isdead, "the single throw should carry the ball into a spike");
-        Assert.False(ball.BoostedAudio!.IsPlaying);
+        Assert.True(ball.IsDead, "the single throw should carry the ball into a spike");
+        Assert.False(ball.Sounds.Boost!.IsPlaying);
         Assert.Equal(expected.Order(), play.Heard.Order());
     }
 
@@ -39,8 +39,8 @@ public sealed class LevelSoundTests
     {
         using var game = new GameHarness(FirstRunStore(mute: 0));
         game.Open("C1L1");
-        var ball = game.Component<BallMovement>();
-        var effects = ball.As2!;
+        var ball = game.Component<BallController>();
+        var effects = ball.Sounds.Effects!;
         var shots = new List<string>();
 
         game.Tap();

@@ -21,7 +21,7 @@ public sealed class EquipTests
     {
         foreach (var skin in SkinCatalogue.All)
         {
-            Assert.Equal(skin.Number == skinNumber ? MarkettingSystem.EquipedText : MarkettingSystem.EquipText, game.EquipLabel(skin));
+            Assert.Equal(skin.Number == skinNumber ? ShopScreen.EquippedText : ShopScreen.EquipText, game.EquipLabel(skin));
         }
     }
 
@@ -36,15 +36,17 @@ public sealed class EquipTests
         return game;
     }
 
+    /// <summary>The skin the ball is drawn with reads "Equipped": the saved one, or the green ball when the saved number names none.</summary>
     [Theory]
     [InlineData(true, 7, "blackballbuttontext")]
     [InlineData(true, 23, "cpamericatext")]
     [InlineData(true, 5, "greenballbuttontext")]
-    [InlineData(true, 0, null)]
-    [InlineData(true, 24, null)]
-    [InlineData(true, -1, null)]
-    [InlineData(false, 7, null)]
-    public void The_opening_refresh_marks_the_saved_skin_alone(bool goldSaved, int currentSkin, string? equipedLabel)
+    [InlineData(true, 0, "greenballbuttontext")]
+    [InlineData(true, 24, "greenballbuttontext")]
+    [InlineData(true, -1, "greenballbuttontext")]
+    [InlineData(false, 7, "blackballbuttontext")]
+    [InlineData(false, 0, "greenballbuttontext")]
+    public void The_opening_refresh_marks_the_skin_the_ball_is_drawn_with(bool goldSaved, int currentSkin, string equipedLabel)
     {
         using var game = ShopVisit.GameWith(("CurrentSkin", currentSkin));
         if (goldSaved)
@@ -56,9 +58,9 @@ public sealed class EquipTests
 
         foreach (var skin in SkinCatalogue.All)
         {
-            var expected = skin.EquipLabel == equipedLabel ? MarkettingSystem.EquipedText : MarkettingSystem.EquipText;
+            var expected = skin.EquipLabelName == equipedLabel ? ShopScreen.EquippedText : ShopScreen.EquipText;
             Assert.Equal(expected, game.EquipLabel(skin));
-            if (skin.BuyButton is { } button)
+            if (skin.BuyButtonName is { } button)
             {
                 Assert.True(game.Shown(button));
             }
@@ -91,7 +93,7 @@ public sealed class EquipTests
 
         Assert.Equal(5, game.Store.GetInt("CurrentSkin"));
         AssertOnlyEquiped(game, 5);
-        Assert.Equal(0, shop.MyGold);
+        Assert.Equal(0, shop.Gold);
         Assert.True(game.Store.HasKey("Gold"));
         Assert.Equal(0, game.Store.GetInt("Gold"));
     }

@@ -1,5 +1,6 @@
 using Clingball.Game.Menus;
 using Clingball.Game.Shop;
+using Clingball.Game.State;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
@@ -42,13 +43,13 @@ public sealed class InventoryTests
     public void The_second_slot_equip_control_records_the_skin_of_the_image_it_finds(int newItem, string sprite, int skin, string line)
     {
         using var game = ShopVisit.GameWith(("newitemno", newItem), ("invslot", 1));
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         Assert.Equal(sprite, SlotSprite(game, "P1S2"));
 
-        game.Press(nameof(InventorySystem.equipsystemslot2));
+        game.Press(InventoryScreen.EquipSecondOperation);
 
         Assert.Equal(skin, game.Store.GetInt("equip"));
-        Assert.Equal(skin, inventory.equipeditemno);
+        Assert.Equal(skin, inventory.EquippedItem);
         Assert.Contains(line, game.Log);
         Assert.Equal(0, game.Store.GetInt("CurrentSkin"));
     }
@@ -57,15 +58,15 @@ public sealed class InventoryTests
     public void Without_a_purchase_the_slots_keep_their_images_and_only_the_green_ball_can_be_equipped()
     {
         using var game = new GameHarness();
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
 
         Assert.Contains("Veri Bulunamadı", game.Log);
-        game.Press(nameof(InventorySystem.equipsystemslot2));
+        game.Press(InventoryScreen.EquipSecondOperation);
         Assert.False(game.Store.HasKey("equip"));
 
-        game.Press(nameof(InventorySystem.equipsystem));
+        game.Press(InventoryScreen.EquipFirstOperation);
         Assert.Equal(5, game.Store.GetInt("equip"));
-        Assert.Equal(5, inventory.equipeditemno);
+        Assert.Equal(5, inventory.EquippedItem);
         Assert.Contains("Green Equiped", game.Log);
     }
 
@@ -76,7 +77,7 @@ public sealed class InventoryTests
         game.Open(SceneNames.Inventory);
         game.Object("P1S1").RequireComponent<UiImage>().Sprite = new Clingball.Platform.Media.Sprite("Greenball");
 
-        game.Press(nameof(InventorySystem.equipsystem));
+        game.Press(InventoryScreen.EquipFirstOperation);
 
         Assert.False(game.Store.HasKey("equip"));
         Assert.DoesNotContain("Green Equiped", game.Log);
@@ -86,7 +87,7 @@ public sealed class InventoryTests
     public void The_saved_slot_is_logged_every_frame_without_a_new_line_text_while_it_is_unchanged()
     {
         using var game = ShopVisit.GameWith(("newitemno", 4));
-        var inventory = game.Open(SceneNames.Inventory).Component<InventorySystem>();
+        var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         game.Frames(3);
         var lines = game.Log;
         Assert.Equal("0", lines[^1]);
@@ -95,7 +96,7 @@ public sealed class InventoryTests
         game.Store.SetInt("invslot", 5);
         game.Frame();
         Assert.Equal("5", game.Log[^1]);
-        Assert.Equal(0, inventory.invslot);
+        Assert.Equal(0, inventory.Slot);
         Assert.Equal("emptyslot", SlotSprite(game, "P1S6"));
     }
 
@@ -104,12 +105,52 @@ public sealed class InventoryTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Inventory);
-        game.Press(nameof(InventorySystem.gobackmarket));
+        game.Press(InventoryScreen.ShopOperation);
         game.Frame();
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(MarkettingSystem.goinventory));
+        game.Press(ShopOperations.Inventory);
         game.Frame();
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
+    }
+
+    /// <summary>The gallery below the slots reads only the bought keys, "CurrentSkin" and "Gold": the owned skins, the equipped one framed, the balance.</summary>
+    [Theory]
+    [InlineData(new[] { 7, 21 }, 21, new[] { 5, 7, 21 }, 21)]
+    [InlineData(new int[0], 0, new[] { 5 }, 5)]
+    [InlineData(new[] { 1 }, 9, new[] { 1, 5 }, 0)]
+    public void The_gallery_shows_the_owned_skins_with_the_equipped_one_framed(int[] bought, int currentSkin, int[] shown, int framed)
+    {
+        using var game = ShopVisit.GameWith(("Gold", 345), ("CurrentSkin", currentSkin));
+        foreach (var number in bought)
+        {
+            game.Store.SetInt(SkinCatalogue.ByNumber(number)!.BoughtKey!, 1);
+        }
+
+        game.Open(SceneNames.Inventory);
+        var gallery = game.Component<OwnedSkinsGallery>();
+
+        Assert.Equal(shown, gallery.Owned.Select(static s => s.Number));
+        for (var i = 0; i < gallery.Places.Count; i++)
+        {
+            Assert.Equal(i < shown.Length, gallery.Places[i].GameObject.ActiveSelf);
+            if (i < shown.Length)
+            {
+                Assert.Equal(SkinCatalogue.ByNumber(shown[i])!.SpriteName, gallery.Places[i].Sprite!.Name);
+            }
+        }
+
+        Assert.Equal(framed == 0 ? null : framed, gallery.Equipped?.Number);
+        Assert.Equal(framed != 0, game.Shown("EquippedMark"));
+        if (framed != 0)
+        {
+            var place = gallery.Places[Array.IndexOf(shown, framed)].Rect;
+            Assert.True(gallery.EquippedMark!.Rect.Contains(place.Centre));
+        }
+
+        Assert.Equal(framed == 0 ? string.Empty : "Equipped: " + SkinCatalogue.ByNumber(framed)!.Title, game.LabelText("EquippedName"));
+        Assert.Equal("Gold : 345", game.LabelText("InventoryGold"));
+        Assert.Equal($"Your balls: {shown.Length} of 23", game.LabelText("OwnedTitle"));
+        Assert.Equal(0, game.Store.GetInt("equip"));
     }
 }

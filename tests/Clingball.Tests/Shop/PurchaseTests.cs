@@ -30,17 +30,17 @@ public sealed class PurchaseTests
 
         game.Buy(skin);
 
-        Assert.Equal(bought ? MarkettingSystem.BuyingSuccessful : MarkettingSystem.NotEnoughGold, game.LabelText("Text"));
+        Assert.Equal(bought ? ShopScreen.PurchaseSuccessfulText : ShopScreen.NotEnoughGoldText, game.LabelText("Text"));
         Assert.True(game.Shown("BuySucces"));
         Assert.True(game.Shown("ReallyBuyMenu"));
-        Assert.Equal(bought ? 0 : gold, shop.MyGold);
+        Assert.Equal(bought ? 0 : gold, shop.Gold);
         Assert.Equal(bought ? 0 : gold, game.Store.GetInt("Gold"));
         Assert.Equal(bought, game.Store.HasKey(skin.BoughtKey!));
-        Assert.Equal(!bought, game.Shown(skin.BuyButton!));
-        Assert.Equal(0, shop.SelectedİtemPrice);
-        Assert.Equal(string.Empty, shop.selecteditemname);
+        Assert.Equal(!bought, game.Shown(skin.BuyButtonName!));
+        Assert.Equal(0, shop.SelectedPrice);
+        Assert.Equal(string.Empty, shop.SelectedItemName);
 
-        game.Press(nameof(MarkettingSystem.buysuccesclose));
+        game.Press(ShopOperations.CloseResult);
         Assert.False(game.Shown("BuySucces"));
         Assert.False(game.Shown("ReallyBuyMenu"));
     }
@@ -54,15 +54,15 @@ public sealed class PurchaseTests
 
         game.Buy(red);
 
-        Assert.False(game.Shown(red.BuyButton!));
+        Assert.False(game.Shown(red.BuyButtonName!));
         Assert.Equal("Equip", game.EquipLabel(red));
         Assert.Equal(1, game.Store.GetInt("redballbuy"));
-        Assert.Equal(1, shop.redballbuy);
+        Assert.True(shop.BoughtThisVisit(red));
 
         shop = game.OpenMarket();
-        Assert.False(game.Shown(red.BuyButton!));
-        Assert.True(game.Shown(SkinCatalogue.ByNumber(1)!.BuyButton!));
-        Assert.Equal(70, shop.MyGold);
+        Assert.False(game.Shown(red.BuyButtonName!));
+        Assert.True(game.Shown(SkinCatalogue.ByNumber(1)!.BuyButtonName!));
+        Assert.Equal(70, shop.Gold);
         Assert.Equal("Gold : 70", game.LabelText("GoldText"));
 
         game.Press(red.EquipOperation);
@@ -79,15 +79,15 @@ public sealed class PurchaseTests
 
         game.PressOnAnyPage(skin.BuyOperation!);
         Assert.True(game.Shown("ReallyBuyMenu"));
-        Assert.Equal(skin.ShopItemName, shop.selecteditemname);
-        Assert.Equal(skin.Price, shop.SelectedİtemPrice);
-        Assert.Equal($"Buy {Game.Scenes.SkinArt.Title(skin)} for {skin.Price} gold?", game.LabelText(Game.Scenes.MarketScene.DialogQuestion));
+        Assert.Equal(skin.ShopItemName, shop.SelectedItemName);
+        Assert.Equal(skin.Price, shop.SelectedPrice);
+        Assert.Equal($"Buy {skin.Title} for {skin.Price} gold?", game.LabelText(Game.Scenes.ShopScene.DialogQuestion));
 
-        game.Press(nameof(MarkettingSystem.BuyingSystem));
-        Assert.Equal(1000 - skin.Price, shop.MyGold);
+        game.Press(ShopOperations.Confirm);
+        Assert.Equal(1000 - skin.Price, shop.Gold);
         Assert.Equal(1, game.Store.GetInt(skin.BoughtKey!));
-        Assert.Equal(1, ShopFieldMap.BoughtFlag(shop, skin));
-        Assert.False(game.Shown(skin.BuyButton!));
+        Assert.True(shop.BoughtThisVisit(skin));
+        Assert.False(game.Shown(skin.BuyButtonName!));
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public sealed class PurchaseTests
 
         Assert.Equal(1, game.Store.GetInt(key));
         Assert.False(game.Store.HasKey(flag));
-        Assert.Equal(1, typeof(MarkettingSystem).GetField(flag)!.GetValue(shop));
+        Assert.True(shop.BoughtThisVisit(SkinCatalogue.ByNumber(skinNumber)!));
     }
 
     [Theory]
@@ -115,8 +115,8 @@ public sealed class PurchaseTests
         game.OpenMarket();
         if (blueOffered)
         {
-            game.Press(nameof(MarkettingSystem.BlueBalsBuy));
-            game.Press(nameof(MarkettingSystem.realbuymenuclose));
+            game.Press("BlueBalsBuy");
+            game.Press(ShopOperations.CancelDialog);
         }
 
         game.Buy(SkinCatalogue.ByNumber(4)!);
@@ -139,7 +139,7 @@ public sealed class PurchaseTests
 
         Assert.Equal(0, equipButton.ClickCount);
         Assert.True(game.Shown("ReallyBuyMenu"));
-        Assert.Equal(blue.ShopItemName, shop.selecteditemname);
+        Assert.Equal(blue.ShopItemName, shop.SelectedItemName);
         Assert.Equal(7, game.Store.GetInt("CurrentSkin"));
     }
 
@@ -149,16 +149,16 @@ public sealed class PurchaseTests
         using var game = ShopVisit.GameWith(("Gold", 80));
         var shop = game.OpenMarket();
 
-        shop.BuyingSystem();
-        Assert.Equal(MarkettingSystem.BuyingSuccessful, game.LabelText("Text"));
-        Assert.Equal(80, shop.MyGold);
+        shop.ConfirmPurchase();
+        Assert.Equal(ShopScreen.PurchaseSuccessfulText, game.LabelText("Text"));
+        Assert.Equal(80, shop.Gold);
         Assert.False(game.Store.HasKey("newitemno"));
 
-        game.Press(nameof(MarkettingSystem.buysuccesclose));
-        game.Press(nameof(MarkettingSystem.YellowBalsBuy));
-        game.Press(nameof(MarkettingSystem.realbuymenuclose));
+        game.Press(ShopOperations.CloseResult);
+        game.Press("YellowBalsBuy");
+        game.Press(ShopOperations.CancelDialog);
         Assert.False(game.Shown("ReallyBuyMenu"));
-        Assert.Equal("YellowBall", shop.selecteditemname);
-        Assert.Equal(50, shop.SelectedİtemPrice);
+        Assert.Equal("YellowBall", shop.SelectedItemName);
+        Assert.Equal(50, shop.SelectedPrice);
     }
 }

@@ -32,27 +32,27 @@ public sealed class RedeemCodeTests
     public static TheoryData<RedeemCase> Cases() =>
     [
         new("the developer code pays every time", ShopPanel,
-            [Accept("K7QX2MZ9LB"), Accept("K7QX2MZ9LB"), Accept("K7QX2MZ9LB")], 301_000, [("devcodecount", 1)], []),
+            [Accept(TestCodes.Developer), Accept(TestCodes.Developer), Accept(TestCodes.Developer)], 301_000, [("devcodecount", 1)], []),
         new("the 500 code pays once, in this visit and the next", ShopPanel,
-            [Accept("VEXOR42"), Refuse("VEXOR42"), Refuse("VEXOR42") with { Reopen = true }], 1_500, [("codecountermirt", 1)], []),
+            [Accept(TestCodes.Once500), Refuse(TestCodes.Once500), Refuse(TestCodes.Once500) with { Reopen = true }], 1_500, [("codecountermirt", 1)], []),
         new("the first 50 code pays once", ShopPanel,
-            [Accept("58-R-M4X9"), Refuse("58-R-M4X9"), Refuse("58-R-M4X9") with { Reopen = true }], 1_050, [("codecounter12e", 1)], []),
+            [Accept(TestCodes.Once50A), Refuse(TestCodes.Once50A), Refuse(TestCodes.Once50A) with { Reopen = true }], 1_050, [("codecounter12e", 1)], []),
         new("the second 50 code pays once", ShopPanel,
-            [Accept("G4LV4N1Z3"), Refuse("G4LV4N1Z3"), Refuse("G4LV4N1Z3") with { Reopen = true }], 1_050, [("codecountertech", 1)], []),
+            [Accept(TestCodes.Once50B), Refuse(TestCodes.Once50B), Refuse(TestCodes.Once50B) with { Reopen = true }], 1_050, [("codecountertech", 1)], []),
         new("only the exact text pays", ShopPanel,
-            [Refuse("vexor42"), Refuse(" VEXOR42"), Refuse("VEXOR42 "), Refuse(""), Refuse("VEXOR4"), Refuse("k7qx2mz9lb"), Refuse("ORBITAL-FOX-ZİP")], 1_000, [("codecountermirt", 0)], []),
+            [Refuse(TestCodes.Once500.ToLowerInvariant()), Refuse(" " + TestCodes.Once500), Refuse(TestCodes.Once500 + " "), Refuse(""), Refuse(TestCodes.Once500[..^1]), Refuse(TestCodes.Developer.ToLowerInvariant()), Refuse(TestCodes.Settings)], 1_000, [("codecountermirt", 0)], []),
         new("a stored counter of -3 still lets the code pay and is written as 1", ShopPanel,
-            [Accept("VEXOR42")], 1_500, [("codecountermirt", 1)], [("codecountermirt", -3)]),
+            [Accept(TestCodes.Once500)], 1_500, [("codecountermirt", 1)], [("codecountermirt", -3)]),
         new("a used-up code pays again after delete all", ShopPanel,
-            [Refuse("VEXOR42"), Accept("VEXOR42") with { DeleteAll = true }, Accept("58-R-M4X9")], 550, [("codecountermirt", 1), ("codecounter12e", 1)], [("codecountermirt", 1)]),
+            [Refuse(TestCodes.Once500), Accept(TestCodes.Once500) with { DeleteAll = true }, Accept(TestCodes.Once50A)], 550, [("codecountermirt", 1), ("codecounter12e", 1)], [("codecountermirt", 1)]),
         new("a credit stops at the largest balance instead of wrapping round", ShopPanel,
-            [Accept("K7QX2MZ9LB")], int.MaxValue, [("devcodecount", 1)], [("Gold", int.MaxValue - 5)]),
+            [Accept(TestCodes.Developer)], int.MaxValue, [("devcodecount", 1)], [("Gold", int.MaxValue - 5)]),
         new("the settings panel's credit stops at the largest balance too", SettingsPanel,
-            [Accept("ORBITAL-FOX-ZİP")], int.MaxValue, [], [("Gold", int.MaxValue - 5)]),
+            [Accept(TestCodes.Settings)], int.MaxValue, [], [("Gold", int.MaxValue - 5)]),
         new("the settings code pays every time", SettingsPanel,
-            [Accept("ORBITAL-FOX-ZİP"), Accept("ORBITAL-FOX-ZİP")], 21_000, [], []),
+            [Accept(TestCodes.Settings), Accept(TestCodes.Settings)], 21_000, [], []),
         new("the settings panel ignores its code's dotless twin and every other text", SettingsPanel,
-            [Refuse("ORBITAL-FOX-ZIP"), Refuse(""), Refuse("orbital-fox-zip"), Refuse("ORBITAL-FOX-ZİP "), Refuse("K7QX2MZ9LB")], 1_000, [], []),
+            [Refuse(TestCodes.SettingsDotless), Refuse(""), Refuse(TestCodes.Settings.ToLowerInvariant()), Refuse(TestCodes.Settings + " "), Refuse(TestCodes.Developer)], 1_000, [], []),
     ];
 
     [Theory]
@@ -103,8 +103,8 @@ public sealed class RedeemCodeTests
     {
         using var game = ShopVisit.GameWith(("Gold", 20));
         var shop = game.OpenMarket();
-        SubmitInShop(game, Accept("VEXOR42"));
-        Assert.Equal(520, shop.MyGold);
+        SubmitInShop(game, Accept(TestCodes.Once500));
+        Assert.Equal(520, shop.Gold);
         Assert.Equal(520, game.Store.GetInt("Gold"));
 
         game.Frame();
@@ -120,23 +120,81 @@ public sealed class RedeemCodeTests
     public void Cancelling_the_shop_panel_hides_it_and_empties_the_field()
     {
         using var game = new GameHarness();
-        var shop = game.OpenMarket();
-        game.Press(nameof(MarkettingSystem.ReedemGo));
-        game.TypeInto(shop.reedemcode!, "VEXOR");
+        game.OpenMarket();
+        var redeem = game.Component<ShopRedeemPanel>();
+        game.Press(ShopOperations.OpenRedeem);
+        game.TypeInto(redeem.CodeField!, "TEST-ONCE");
 
-        game.Press(nameof(MarkettingSystem.ReedemCancel));
+        game.Press(ShopOperations.CancelRedeem);
 
         Assert.False(game.Shown("RedeemCodePanel"));
-        Assert.Equal(string.Empty, shop.reedemcode!.Text);
+        Assert.Equal(string.Empty, redeem.CodeField!.Text);
         Assert.False(game.Store.HasKey("codecountermirt"));
+    }
+
+    [Fact]
+    public void After_a_refused_code_and_its_Okay_the_field_takes_the_next_try_and_Enter_submits_it()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 10));
+        game.OpenMarket();
+        var redeem = game.Component<ShopRedeemPanel>();
+        var field = redeem.CodeField!;
+        var input = game.Runtime.Input;
+        game.Press(ShopOperations.OpenRedeem);
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        input.Type("WRONG");
+        game.Frame();
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        game.FramesUntil(() => !redeem.IsChecking);
+        Assert.True(game.Shown("ReedemCodeFailed"));
+        Assert.Equal("ReedemInfoOkay", game.Runtime.Ui.Focus?.GameObject.Name);
+
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        Assert.False(game.Shown("ReedemCodeFailed"));
+        Assert.Same(field, game.Runtime.Ui.Focus);
+
+        // A space typed into the field is a letter, not a press of anything.
+        input.Type("TEST-ONCE 500");
+        input.PressKey(InputKeys.Accept);
+        game.Frame();
+        for (var i = 0; i < 4; i++)
+        {
+            input.PressKey(InputKeys.Backspace);
+            game.Frame();
+        }
+
+        input.Type("-500");
+        game.Frame();
+        Assert.Equal(TestCodes.Once500, field.Text);
+        input.PressKey(InputKeys.Enter | InputKeys.Accept);
+        game.Frame();
+        game.FramesUntil(() => !redeem.IsChecking);
+
+        Assert.Equal(510, game.Store.GetInt("Gold"));
+        Assert.False(game.Shown("RedeemCodePanel"));
+
+        // With the mouse too: Submit, then Okay, and the next try is typed straight into the field.
+        game.Press(ShopOperations.OpenRedeem);
+        input.Type("NOPE");
+        game.Frame();
+        game.Press(ShopOperations.SubmitCode);
+        game.FramesUntil(() => !redeem.IsChecking);
+        game.Press(ShopOperations.CloseRedeemFailure);
+        input.Type("AGAIN");
+        game.Frame();
+        Assert.Equal("AGAIN", field.Text);
     }
 
     [Fact]
     public void The_code_field_takes_any_letter_backspace_and_paste_up_to_64_characters()
     {
         using var game = new GameHarness();
-        var field = game.OpenMarket().reedemcode!;
-        game.Press(nameof(MarkettingSystem.ReedemGo));
+        game.OpenMarket();
+        var field = game.Component<ShopRedeemPanel>().CodeField!;
+        game.Press(ShopOperations.OpenRedeem);
         game.Runtime.Input.Type("ORB");
         game.Frame();
         Assert.Equal("ORB", field.Text);
@@ -166,15 +224,15 @@ public sealed class RedeemCodeTests
     {
         using var game = new GameHarness();
         RegisterSettingsProbe(game);
-        var script = game.Open(SettingsProbe).Component<ReedemCodeScript>();
+        var redeem = game.Open(SettingsProbe).Component<SettingsRedeemPanel>();
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
 
-        game.Press(nameof(ReedemCodeScript.ReedemGo));
+        game.Press(SettingsRedeemPanelLayout.OpenOperation);
         Assert.True(game.Shown("SettingsRedeemCodePanel"));
         Assert.Equal("asfasfgasgasgasgas", game.Log[^1]);
 
-        game.TypeInto(script.reedemcode!, "ORBITAL-FOX-ZİP");
-        game.Press(SettingsRedeemPanel.CloseOperation);
+        game.TypeInto(redeem.CodeField!, TestCodes.Settings);
+        game.Press(SettingsRedeemPanelLayout.CloseOperation);
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
         Assert.False(game.Store.HasKey("Gold"));
     }
@@ -185,7 +243,7 @@ public sealed class RedeemCodeTests
         using var game = ShopVisit.GameWith(("Gold", 7));
         game.Open(Game.Menus.SceneNames.Settings);
 
-        SubmitInSettings(game, Accept("ORBITAL-FOX-ZİP"));
+        SubmitInSettings(game, Accept(TestCodes.Settings));
         game.Frames(3);
 
         Assert.Equal(10_007, game.Store.GetInt("Gold"));
@@ -199,11 +257,11 @@ public sealed class RedeemCodeTests
             var button = new CanvasRect(40, 740, 460, 120);
             if (codes is null)
             {
-                SettingsRedeemPanel.Add(scene, ui, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, button);
             }
             else
             {
-                SettingsRedeemPanel.Add(scene, ui, codes, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, codes, button);
             }
         });
 
@@ -211,20 +269,22 @@ public sealed class RedeemCodeTests
 
     internal static void SubmitInShop(GameHarness game, RedeemStep step)
     {
-        var shop = game.Component<MarkettingSystem>();
+        var shop = game.Component<ShopScreen>();
+        var redeem = game.Component<ShopRedeemPanel>();
         if (!game.Shown("RedeemCodePanel"))
         {
-            game.Press(nameof(MarkettingSystem.ReedemGo));
+            game.Press(ShopOperations.OpenRedeem);
         }
 
         var goldBefore = game.Store.GetInt("Gold");
         var acceptedBefore = game.Runtime.Log.CountOf("çalısıyor");
-        game.TypeInto(shop.reedemcode!, step.Code);
-        Assert.Equal(step.Code, shop.reedemcode!.Text);
-        game.Press(nameof(MarkettingSystem.Submit));
+        game.TypeInto(redeem.CodeField!, step.Code);
+        Assert.Equal(step.Code, redeem.CodeField!.Text);
+        game.Press(ShopOperations.SubmitCode);
+        game.FramesUntil(() => !redeem.IsChecking);
 
-        Assert.Equal(string.Empty, shop.reedemcode.Text);
-        Assert.Equal(shop.MyGold, game.Store.GetInt("Gold"));
+        Assert.Equal(string.Empty, redeem.CodeField.Text);
+        Assert.Equal(shop.Gold, game.Store.GetInt("Gold"));
         if (step.Accepted)
         {
             Assert.True(game.Store.GetInt("Gold") > goldBefore, $"\"{step.Code}\" paid nothing.");
@@ -236,7 +296,7 @@ public sealed class RedeemCodeTests
         {
             Assert.Equal(goldBefore, game.Store.GetInt("Gold"));
             Assert.True(game.Shown("ReedemCodeFailed"), $"\"{step.Code}\" was not refused.");
-            game.Press(nameof(MarkettingSystem.ReedemİnfoOkay));
+            game.Press(ShopOperations.CloseRedeemFailure);
             Assert.False(game.Shown("ReedemCodeFailed"));
             Assert.True(game.Shown("RedeemCodePanel"));
         }
@@ -244,23 +304,39 @@ public sealed class RedeemCodeTests
 
     internal static void SubmitInSettings(GameHarness game, RedeemStep step)
     {
-        var script = game.Component<ReedemCodeScript>();
+        var redeem = game.Component<SettingsRedeemPanel>();
         if (!game.Shown("SettingsRedeemCodePanel"))
         {
-            game.Press(nameof(ReedemCodeScript.ReedemGo));
+            game.Press(SettingsRedeemPanelLayout.OpenOperation);
         }
 
         var goldBefore = game.Store.GetInt("Gold");
-        script.reedemcode!.Text = string.Empty;
-        game.TypeInto(script.reedemcode, step.Code);
-        game.Press(nameof(ReedemCodeScript.Submit));
+        redeem.CodeField!.Text = string.Empty;
+        game.TypeInto(redeem.CodeField, step.Code);
+        game.Press(SettingsRedeemPanelLayout.SubmitOperation);
+        game.FramesUntil(() => !redeem.IsChecking);
 
         Assert.Equal(step.Accepted, !game.Shown("SettingsRedeemCodePanel"));
         var paid = (int)Math.Min((long)goldBefore + 10_000, int.MaxValue);
         Assert.Equal(step.Accepted ? paid : goldBefore, game.Store.GetInt("Gold"));
         if (!step.Accepted)
         {
-            Assert.Equal(step.Code, script.reedemcode.Text);
+            Assert.Equal(step.Code, redeem.CodeField.Text);
         }
     }
+}
+
+/// <summary>The codes of the test-only redeem file (<see cref="GameHarness.TestCodesFile"/>); the shipped codes appear nowhere in the repository.</summary>
+internal static class TestCodes
+{
+    public const string Developer = "TEST-DEV-CODE";
+    public const string Once500 = "TEST-ONCE-500";
+    public const string Once50A = "TEST-ONCE-50A";
+    public const string Once50B = "TEST-ONCE-50B";
+
+    /// <summary>The settings panel's code, with a dotted capital İ; <see cref="SettingsDotless"/> is its twin with a plain I.</summary>
+    public const string Settings = "TEST-ZİP-CODE";
+    public const string SettingsDotless = "TEST-ZIP-CODE";
+
+    public static readonly string[] All = [Developer, Once500, Once50A, Once50B, Settings];
 }

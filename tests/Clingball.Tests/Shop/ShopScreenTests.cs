@@ -48,12 +48,12 @@ public sealed class ShopScreenTests
         foreach (var skin in SkinCatalogue.All)
         {
             var ball = game.Object("Ball" + skin.Number).RequireComponent<UiImage>().Sprite!;
-            Assert.Equal(skin.BallSprite, ball.Name);
-            Assert.Equal(SkinArt.MainColour(skin), ball.Colour);
+            Assert.Equal(skin.SpriteName, ball.Name);
+            Assert.Equal(skin.Colour, ball.Colour);
         }
 
-        Assert.Single(game.Scene.All<BannerADS>());
-        var banner = Assert.Single(game.Runtime.SimulatedAds.Banners);
+        Assert.Single(game.Scene.All<BannerAdvert>());
+        var banner = Assert.Single(game.Ads.Banners);
         Assert.Equal(AdPosition.Bottom, banner.Position);
         Assert.Equal("greenball", game.Object("Ball5").RequireComponent<UiImage>().Sprite!.Name);
     }
@@ -86,20 +86,21 @@ public sealed class ShopScreenTests
         using var game = ShopVisit.GameWith(("Gold", 10));
         game.OpenMarket();
         game.Press("BlueBalsBuy");
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
-        game.Press(nameof(MarkettingSystem.BuyingSystem));
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
+        game.Press(ShopOperations.Confirm);
 
-        var dialogCancel = UiSystem.FindButton(game.Scene, nameof(MarkettingSystem.realbuymenuclose))!;
+        var dialogCancel = UiSystem.FindButton(game.Scene, ShopOperations.CancelDialog)!;
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(MarketScene.DialogQuestion));
+        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
 
         PressBack(game);
         Assert.False(game.Shown("BuySucces"));
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(nameof(MarkettingSystem.ReedemGo));
-        game.Press(nameof(MarkettingSystem.Submit));
+        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopOperations.SubmitCode);
+        game.FramesUntil(() => !game.Component<ShopRedeemPanel>().IsChecking);
         PressBack(game);
         Assert.False(game.Shown("ReedemCodeFailed"));
         Assert.True(game.Shown("RedeemCodePanel"));
@@ -116,4 +117,54 @@ public sealed class ShopScreenTests
         game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
         game.Frame();
     }
+
+    /// <summary>
+    /// A buy button the balance does not cover shows its price in the warning colour and still opens the
+    /// dialog; the price turns back once the gold suffices. The equip control under a buy button is hidden, so
+    /// nothing shows at the buy button's edges, and it appears once the skin is bought.
+    /// </summary>
+    [Fact]
+    public void An_unaffordable_price_warns_and_an_unbought_skin_shows_only_its_buy_button()
+    {
+        var blue = SkinCatalogue.ByNumber(1)!;
+        var pool = SkinCatalogue.ByNumber(9)!;
+        using var game = ShopVisit.GameWith(("Gold", 60));
+        var shop = game.OpenMarket();
+        game.Frame();
+
+        Assert.Equal(Theme.ButtonText, Price(game, blue).Colour);
+        Assert.Equal(Theme.Warning, Price(game, pool).Colour);
+        Assert.False(game.Object("Equip1").ActiveSelf);
+        Assert.True(game.Object("Equip5").ActiveSelf);
+
+        game.PressOnAnyPage(pool.BuyOperation!);
+        Assert.True(game.Shown("ReallyBuyMenu"));
+        game.Press(ShopOperations.Confirm);
+        Assert.Equal(ShopScreen.NotEnoughGoldText, game.LabelText("Text"));
+        game.Press(ShopOperations.CloseResult);
+
+        game.Component<ShopPager>().ShowPage(0);
+        game.Buy(blue);
+        Assert.Equal(ShopScreen.PurchaseSuccessfulText, game.LabelText("Text"));
+        Assert.Equal("Purchase successful!", game.LabelText("Text"));
+        Assert.True(game.Object("Equip1").ActiveSelf);
+        Assert.False(game.Shown(blue.BuyButtonName!));
+
+        shop.Gold = 500;
+        game.Frame();
+        Assert.Equal(Theme.ButtonText, Price(game, pool).Colour);
+    }
+
+    [Fact]
+    public void A_fresh_save_shows_the_green_ball_equipped()
+    {
+        using var game = new GameHarness();
+        game.OpenMarket();
+
+        Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!));
+        Assert.Equal("Equip", game.EquipLabel(SkinCatalogue.ByNumber(1)!));
+    }
+
+    private static UiLabel Price(GameHarness game, Skin skin) =>
+        game.Object(skin.BuyButtonName!).Children[0].RequireComponent<UiLabel>();
 }

@@ -21,8 +21,8 @@ internal static class ShopVisit
         return game;
     }
 
-    public static MarkettingSystem OpenMarket(this GameHarness game) =>
-        game.Open(SceneNames.Market).Component<MarkettingSystem>();
+    public static ShopScreen OpenMarket(this GameHarness game) =>
+        game.Open(SceneNames.Market).Component<ShopScreen>();
 
     /// <summary>Turns the shop's pages until a button bound to <paramref name="operation"/> is shown, then presses it.</summary>
     public static void PressOnAnyPage(this GameHarness game, string operation)
@@ -40,11 +40,11 @@ internal static class ShopVisit
     public static void Buy(this GameHarness game, Skin skin)
     {
         game.PressOnAnyPage(skin.BuyOperation!);
-        game.Press(nameof(MarkettingSystem.BuyingSystem));
+        game.Press(ShopOperations.Confirm);
     }
 
     public static string EquipLabel(this GameHarness game, Skin skin) =>
-        game.Object(skin.EquipLabel).RequireComponent<UiLabel>().Text;
+        game.Object(skin.EquipLabelName).RequireComponent<UiLabel>().Text;
 
     public static bool Shown(this GameHarness game, string objectName) => game.Object(objectName).ActiveSelf;
 

@@ -1,5 +1,6 @@
 using Clingball.Drills;
 using Clingball.Game;
+using Clingball.Game.Content;
 using Clingball.Game.Menus;
 using Clingball.Game.Scenes;
 using Clingball.Game.Scenes.Levels;
@@ -40,11 +41,11 @@ public sealed class LevelFilesTests
         File.WriteAllText(Path.Combine(content.LevelsDirectory, broken + ".json"), "{ \"speed\": 2.5,, }");
         File.WriteAllText(Path.Combine(content.LevelsDirectory, alsoBroken + ".json"), "{ \"speed\": 99, \"objects\": [] }");
         var first = IndexOf(broken) < IndexOf(alsoBroken) ? broken : alsoBroken;
-        var onTheSpot = Assert.Throws<LevelFileException>(() => LevelLoader.Load(content, first));
+        var onTheSpot = Assert.Throws<ContentException>(() => LevelLoader.Load(content, first));
 
         var files = LevelFiles.BeginReading(content);
         using var runtime = new GameRuntime(new InMemoryPreferencesStore());
-        var installed = Assert.Throws<LevelFileException>(() => ClingballGame.Install(runtime, content, levelFiles: files));
+        var installed = Assert.Throws<ContentException>(() => ClingballGame.Install(runtime, content, levelFiles: files));
 
         Assert.Equal(onTheSpot.Message, installed.Message);
         Assert.Contains(first + ".json", installed.Message, StringComparison.Ordinal);

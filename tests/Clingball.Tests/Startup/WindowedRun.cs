@@ -20,7 +20,7 @@ internal static class WindowedRun
         };
         if (!GameProcess.HasDisplay)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in GameProcess.XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }

@@ -11,6 +11,6 @@ public sealed class SaveFolderTests
     [InlineData("relative/data", "/home/ada", "/home/ada/.local/share/clingball")]
     public void On_linux_saves_go_to_the_data_home_when_it_is_absolute_and_to_the_local_share_folder_otherwise(string? dataHome, string home, string expected)
     {
-        Assert.Equal(expected, SaveFolder.OnLinux(dataHome, home));
+        Assert.Equal(expected, SaveFolder.OnLinux(dataHome, home, "clingball"));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Clingball.Adverts;
 using Clingball.Game;
+using Clingball.Game.Shop;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
@@ -8,16 +10,31 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Tests.Support;
 
-/// <summary>A headless game for tests: start a scene with a given store, tap, step frames, press buttons by operation.</summary>
+/// <summary>
+/// A headless game for tests: start a scene with a given store, tap, step frames, press buttons by operation.
+/// Its redeem panels take the test-only codes of <see cref="TestCodesFile"/>, never the shipped ones.
+/// </summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>How long a submitted code may take to be answered, however busy the machine, before a test fails.</summary>
+    public static readonly TimeSpan MostTimeForACode = TimeSpan.FromSeconds(30);
+
     public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
-        Runtime = new GameRuntime(Store, ads ?? new SimulatedAdOptions { Latency = 0.5 });
+        var options = ads ?? new SimulatedAdOptions { Latency = 0.5 };
+        SimulatedAdvertisingSdk? sdk = null;
+        Runtime = new GameRuntime(Store, dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, options));
+        Ads = sdk!;
         Content = new GameContent(FindContent());
         ClingballGame.Install(Runtime, Content);
+        Runtime.Services.Set(TestCodes(Runtime));
     }
+
+    /// <summary>The redeem codes the tests type: test-only codes, hashed with few rounds so the suite stays quick.</summary>
+    public static string TestCodesFile => Path.Combine(Path.GetDirectoryName(FindContent())!, "tests", "Clingball.Tests", "Shop", "Fixtures", "redeem-codes.json");
+
+    public SimulatedAdvertisingSdk Ads { get; }
 
     public GameRuntime Runtime { get; }
 
@@ -71,6 +88,29 @@ public sealed class GameHarness : IDisposable
     }
 
     public GameObject Object(string name) => Scene.FindRequired(name);
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, as a window would, a frame a millisecond or so: work done
+    /// on another thread (a code's hash) is answered a few frames later. A guard against a hang, not a measure.
+    /// </summary>
+    public void FramesUntil(Func<bool> done) => RunUntil(Runtime, done);
+
+    public static void RunUntil(GameRuntime runtime, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow + MostTimeForACode;
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new InvalidOperationException($"Still waiting after {MostTimeForACode.TotalSeconds} s.");
+            }
+
+            Thread.Sleep(1);
+            runtime.Frame();
+        }
+    }
+
+    public static RedeemCodeSettings TestCodes(GameRuntime runtime) => RedeemCodeSettings.Load(TestCodesFile, runtime.Log);
 
     public static string FindContent()
     {

@@ -41,6 +41,11 @@ public sealed class CommandLineTests
 
         Assert.Contains("letterbox bars included", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("Exit codes", output.ToString(), StringComparison.Ordinal);
+        var words = output.ToString().Split([' ', ',', '.', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        foreach (var scene in Clingball.Game.Menus.SceneNames.All)
+        {
+            Assert.Contains(scene, words);
+        }
     }
 
     [Theory]
@@ -54,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData("--ads-fill 1.5", "--ads-fill")]
     [InlineData("--ads-fill x", "--ads-fill")]
     [InlineData("--ads-latency -1", "--ads-latency")]
+    [InlineData("--ads-fill NaN", "--ads-fill needs a chance from 0 to 1, not \"NaN\"")]
+    [InlineData("--ads-latency NaN", "--ads-latency needs a number of seconds from 0 to 600, not \"NaN\"")]
+    [InlineData("--ads-latency Infinity", "--ads-latency")]
     [InlineData("--window 100x100", "--window")]
     [InlineData("--window wide", "--window")]
     [InlineData("--window 99999x960", "--window")]

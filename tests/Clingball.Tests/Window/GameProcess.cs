@@ -9,9 +9,32 @@ public sealed record GameRun(int ExitCode, string Output, string Error, string S
 
     public IReadOnlyList<string> LogLines => File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
 
+    /// <summary>The log's lines with each "(repeated N times)" written out again as the N lines it stands for.</summary>
+    public IReadOnlyList<string> UnfoldedLogLines
+    {
+        get
+        {
+            var lines = new List<string>();
+            foreach (var line in LogLines)
+            {
+                var match = System.Text.RegularExpressions.Regex.Match(line, @"^\(repeated (\d+) times?\)$");
+                if (match.Success && lines.Count > 0)
+                {
+                    lines.AddRange(Enumerable.Repeat(lines[^1], int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)));
+                }
+                else
+                {
+                    lines.Add(line);
+                }
+            }
+
+            return lines;
+        }
+    }
+
     /// <summary>The scenes loaded during the run, in order, as the log records them.</summary>
     public IReadOnlyList<string> ScenesLoaded =>
-        LogLines.Where(static l => l.StartsWith(SceneLoadPrefix, StringComparison.Ordinal)).Select(static l => l[SceneLoadPrefix.Length..]).ToList();
+        UnfoldedLogLines.Where(static l => l.StartsWith(SceneLoadPrefix, StringComparison.Ordinal)).Select(static l => l[SceneLoadPrefix.Length..]).ToList();
 
     public const string SceneLoadPrefix = "Scene loaded: ";
 }
@@ -29,6 +52,14 @@ public static class GameProcess
 
     public static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// xvfb-run's options before the command. Each run gets an authority file of its own: without one, xvfb-run
+    /// makes a temporary folder, and when removing it fails (as it now and then does with many runs at once)
+    /// xvfb-run exits with 5 whatever the game returned.
+    /// </summary>
+    public static string[] XvfbRunArguments =>
+        ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1920x1200x24", "dotnet"];
 
     public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
 
@@ -52,9 +83,12 @@ public static class GameProcess
     /// <summary>Runs the game with no working display: WAYLAND_DISPLAY removed, DISPLAY removed or set to <paramref name="brokenDisplay"/>.</summary>
     public static GameRun RunWithoutDisplay(string? brokenDisplay, params string[] args) => Run(display: false, args, brokenDisplay);
 
-    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null)
+    /// <summary>Runs the game in a window on the save folder <paramref name="saveDirectory"/>, which may hold files already.</summary>
+    public static GameRun RunWindowedIn(string saveDirectory, params string[] args) => Run(display: true, args, saveDirectory: saveDirectory);
+
+    private static GameRun Run(bool display, string[] args, string? brokenDisplay = null, string? saveDirectory = null)
     {
-        var saveDirectory = NewSaveDirectory();
+        saveDirectory ??= NewSaveDirectory();
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -67,7 +101,7 @@ public static class GameProcess
         if (useXvfb)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in XvfbRunArguments)
             {
                 start.ArgumentList.Add(a);
             }

@@ -52,6 +52,22 @@ public sealed class HeadlessRunTests
         Assert.Contains("in scene Intro", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(20, "No button can be pressed there.")]
+    [InlineData(240, "The buttons there call GoLevelsFunc, Gomarket, GoSettingsFunc.")]
+    public void A_scripted_press_with_no_button_says_which_operations_the_screen_shows(int frame, string offered)
+    {
+        var dir = GameProcess.NewSaveDirectory();
+        var script = Path.Combine(dir, "press.txt");
+        File.WriteAllText(script, $"{frame} press GoNowhere\n");
+        var error = new StringWriter();
+
+        var code = GameLauncher.Run(["--headless", "--fixed-step", "--script", script, "--save-dir", dir], new StringWriter(), error);
+
+        Assert.Equal(4, code);
+        Assert.Contains(offered, error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_scripted_run_with_a_fixed_step_replays_alike()
     {
@@ -68,6 +84,24 @@ public sealed class HeadlessRunTests
 
         Assert.Equal(first, Play());
         Assert.Contains("Scene loaded: MainMenu", first.Log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(2024)]
+    public void Autoplay_in_the_endless_mode_climbs_past_300_and_plans_each_retry_within_12000_frames(int seed)
+    {
+        var dir = GameProcess.NewSaveDirectory();
+
+        var code = GameLauncher.Run(["--headless", "--autoplay", "--scene", "EndlessMode", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "12000", "--save-dir", dir], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(Path.Combine(dir, "clingball.log"));
+        var best = SavedState(dir).Split('\n').Single(static l => l.StartsWith("EndlessBest=", StringComparison.Ordinal));
+        Assert.True(int.Parse(best["EndlessBest=".Length..], System.Globalization.CultureInfo.InvariantCulture) >= 300, best);
+        Assert.Contains($"Autoplay: endless course {seed} planned", string.Join('\n', log), StringComparison.Ordinal);
+        Assert.Contains($"Autoplay: endless course {seed + 1} planned", string.Join('\n', log), StringComparison.Ordinal);
     }
 
     [SkippableFact]

@@ -48,10 +48,14 @@ public sealed class ScriptParserTests
     [InlineData("12 press", "line 2", "press needs one operation")]
     [InlineData("12 press Go Levels", "line 2", "press needs one operation")]
     [InlineData("12 type", "line 2", "type needs the text")]
-    [InlineData("12 key space", "line 2", "unknown key \"space\"")]
+    [InlineData("12 key tab", "line 2", "unknown key \"tab\"")]
     [InlineData("12 screenshot", "line 2", "screenshot needs a file name")]
     [InlineData("12 screenshot shot.bmp", "line 2", "must end in .png")]
     [InlineData("12 close-advert now", "line 2", "close-advert takes nothing")]
+    [InlineData("100000000 tap", "line 2", "the last frame is 99999999")]
+    [InlineData("1000000000000 tap", "line 2", "a run lasts at most 100000000 frames")]
+    [InlineData("9223372036854775807 tap", "line 2", "a run lasts at most 100000000 frames")]
+    [InlineData("99999999999999999999999 tap", "line 2", "a run lasts at most 100000000 frames")]
     public void A_malformed_line_is_refused_naming_the_file_and_line(string line, string where, string why)
     {
         var error = Assert.Throws<CommandLineException>(() => ScriptParser.Parse("1 tap\n" + line + "\n", "broken.txt", windowed: true));

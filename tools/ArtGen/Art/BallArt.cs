@@ -16,19 +16,19 @@ public static class BallArt
 
         yield return ("poolball", () => EmblemBalls.Pool(Size));
         yield return ("skullball", () => EmblemBalls.Skull(Size));
-        yield return ("pokeball", () => EmblemBalls.Poke(Size));
+        yield return ("pokeball", () => PictureBalls.Comet(Size));
         yield return ("biohazardball", () => EmblemBalls.Biohazard(Size));
-        yield return ("batmanball", () => EmblemBalls.Bat(Size));
-        yield return ("supermanball", () => EmblemBalls.Crest(Size));
+        yield return ("batmanball", () => PictureBalls.RingedPlanet(Size));
+        yield return ("supermanball", () => PictureBalls.LightningBolt(Size));
         yield return ("yingyang", () => EmblemBalls.YinYang(Size));
         yield return ("turkey", () => EmblemBalls.Turkey(Size));
         yield return ("belgium", () => EmblemBalls.Belgium(Size));
         yield return ("donut", () => ModelledBalls.Donut(Size));
         yield return ("football", () => ModelledBalls.Football(Size));
         yield return ("basketball", () => ModelledBalls.Basketball(Size));
-        yield return ("deadpoolball", () => EmblemBalls.Mask(Size));
-        yield return ("harry", () => EmblemBalls.Wizard(Size));
-        yield return ("cpamericaball", () => EmblemBalls.StarShield(Size));
+        yield return ("deadpoolball", () => PictureBalls.CatFace(Size));
+        yield return ("harry", () => PictureBalls.Snowman(Size));
+        yield return ("cpamericaball", () => PictureBalls.Watermelon(Size));
         yield return ("none", () => EmblemBalls.Cracked(Size));
     }
 }

@@ -34,18 +34,6 @@ public static class EmblemBalls
         return face.Render(size, bulge: 0.35, SphereLighting.Matte);
     }
 
-    public static Raster Poke(int size)
-    {
-        var black = Colour.Hex("#1b1b1f");
-        return new BallFace(Colour.Hex("#f5f5f5"))
-            .Paint(new RoundedBox(-1.2, -1.2, 2.4, 1.2, 0), "#e3262b")
-            .Paint(new RoundedBox(-1.2, -0.075, 2.4, 0.15, 0), black)
-            .Paint(new Circle(0, 0, 0.3), black)
-            .Paint(new Circle(0, 0, 0.21), "#f8f8f8")
-            .Paint(new Circle(0, 0, 0.13).Ring(0.025), "#b9b9c0")
-            .Render(size, bulge: 0.35);
-    }
-
     public static Raster Biohazard(int size)
     {
         const double a = 0.8 / 26;
@@ -68,44 +56,6 @@ public static class EmblemBalls
 
         return new BallFace(Colour.Hex("#f6c516"))
             .Paint(symbol, "#151515")
-            .Render(size, bulge: 0.3);
-    }
-
-    public static Raster Bat(int size)
-    {
-        (double, double)[] right =
-        [
-            (0.0, -0.1), (0.05, -0.11), (0.075, -0.25), (0.11, -0.09), (0.2, -0.1), (0.3, -0.16), (0.33, -0.27),
-            (0.5, -0.2), (0.66, -0.04), (0.55, -0.02), (0.49, 0.09), (0.38, 0.05), (0.31, 0.16), (0.22, 0.08),
-            (0.12, 0.12), (0.0, 0.28),
-        ];
-        var outline = new List<(double, double)>(right);
-        for (var i = right.Length - 2; i >= 1; i--)
-        {
-            outline.Add((-right[i].Item1, right[i].Item2));
-        }
-
-        for (var i = 0; i < outline.Count; i++)
-        {
-            outline[i] = (outline[i].Item1 * 1.12, outline[i].Item2 * 1.12);
-        }
-
-        return new BallFace(Colour.Hex("#1d1e26"))
-            .Paint(new Ellipse(0, 0, 0.8, 0.5), "#0d0d10")
-            .Paint(new Ellipse(0, 0, 0.75, 0.45), "#f7cf16")
-            .Paint(new Polygon([.. outline]), "#121216")
-            .Render(size, bulge: 0.3);
-    }
-
-    public static Raster Crest(int size)
-    {
-        var shield = new Polygon((-0.64, -0.3), (-0.4, -0.56), (0.4, -0.56), (0.64, -0.3), (0, 0.62));
-        var red = Colour.Hex("#d7262e");
-        return new BallFace(Colour.Hex("#1f4fcf"))
-            .Paint(shield, red)
-            .Paint(new Grown(shield, -0.07), "#f8d21c")
-            .Paint(Polyline.Bezier(0.11, (0.33, -0.4), (0.0, -0.5), (-0.5, -0.36), (-0.06, -0.16)), red)
-            .Paint(Polyline.Bezier(0.11, (-0.06, -0.16), (0.34, 0.0), (0.24, 0.24), (-0.2, 0.22)), red)
             .Render(size, bulge: 0.3);
     }
 
@@ -138,57 +88,6 @@ public static class EmblemBalls
             .Paint(new RoundedBox(-1 + third, -1.2, third, 2.4, 0), "#fdda24")
             .Paint(new RoundedBox(-1 + third * 2, -1.2, 2, 2.4, 0), "#ef3340")
             .Render(size, bulge: 0.7);
-    }
-
-    public static Raster Mask(int size)
-    {
-        var black = Colour.Hex("#111114");
-        var white = Colour.Hex("#fafafa");
-        var face = new BallFace(Colour.Hex("#c3142c"))
-            .Paint(new Polyline(0.02, (0, -1.1), (0, 1.1)), "#8e0d1f");
-        foreach (var side in new[] { -1.0, 1.0 })
-        {
-            var tilt = side * 0.35;
-            face.Paint(new Rotated(new Ellipse(side * 0.36, -0.08, 0.32, 0.24), side * 0.36, -0.08, tilt), black)
-                .Paint(new Rotated(new Ellipse(side * 0.34, -0.06, 0.16, 0.075), side * 0.34, -0.06, tilt), white);
-        }
-
-        return face.Render(size, bulge: 0.35, SphereLighting.Matte);
-    }
-
-    public static Raster Wizard(int size)
-    {
-        var frame = Colour.Hex("#17171a");
-        var hair = new List<(double, double)> { (-1.2, -1.2), (1.2, -1.2), (1.2, -0.4) };
-        for (var i = 0; i <= 12; i++)
-        {
-            var x = 1.05 - i * 2.1 / 12;
-            hair.Add((x, i % 2 == 0 ? -0.5 : -0.36));
-        }
-
-        hair.Add((-1.2, -0.4));
-        var face = new BallFace(Colour.Hex("#f2c9a1"))
-            .Paint(new Polygon([.. hair]), "#3a2418")
-            .Paint(new Polygon((0.16, -0.5), (0.05, -0.36), (0.12, -0.35), (0.02, -0.2), (0.2, -0.39), (0.12, -0.4), (0.22, -0.5)), "#b8322a")
-            .Paint(new Circle(-0.3, 0.05, 0.05), "#3d2a1c")
-            .Paint(new Circle(0.3, 0.05, 0.05), "#3d2a1c")
-            .Paint(new Circle(-0.3, 0.05, 0.22).Ring(0.06), frame)
-            .Paint(new Circle(0.3, 0.05, 0.22).Ring(0.06), frame)
-            .Paint(new Arc(0, 0.1, 0.1, Math.PI * 1.2, Math.PI * 1.8, 0.05), frame)
-            .Paint(new Capsule(-0.52, 0.02, -1.1, -0.06, 0.05), frame)
-            .Paint(new Capsule(0.52, 0.02, 1.1, -0.06, 0.05), frame)
-            .Paint(new Arc(0, 0.38, 0.2, Math.PI * 0.25, Math.PI * 0.75, 0.04), "#9c4a3a");
-        return face.Render(size, bulge: 0.35, SphereLighting.Matte);
-    }
-
-    public static Raster StarShield(int size)
-    {
-        return new BallFace(Colour.Hex("#c8102e"))
-            .Paint(new Circle(0, 0, 0.8), "#f5f5f5")
-            .Paint(new Circle(0, 0, 0.6), "#c8102e")
-            .Paint(new Circle(0, 0, 0.42), "#1c3f94")
-            .Paint(Polygon.Star(0, 0, 5, 0.39, 0.15, -Math.PI / 2), "#f5f5f5")
-            .Render(size, bulge: 0.2);
     }
 
     /// <summary>The dead ball: a dull grey ball split by cracks.</summary>

@@ -40,23 +40,23 @@ internal sealed class HazardModel
 
         foreach (var obj in level.Objects)
         {
-            switch (obj.Kind)
+            switch (obj)
             {
-                case LevelObjectKind.WallSpike:
-                    still.Add(Shape.Box(new Vector2(obj.Position.X, obj.Position.Y + (obj.Size.Y / 2)), new Vector2(obj.Size.X / 2, obj.Size.Y / 2)));
+                case WallSpikeData wallSpike:
+                    still.Add(Shape.Box(new Vector2(wallSpike.Position.X, wallSpike.Position.Y + (wallSpike.Size.Y / 2)), new Vector2(wallSpike.Size.X / 2, wallSpike.Size.Y / 2)));
                     break;
-                case LevelObjectKind.Spike:
-                    AddPlaced(Shape.Box(obj.Position, HalfExtents(obj.Size, obj.Rotation)), obj.Motion, obj.Rotation);
+                case SpikeData spike:
+                    AddPlaced(Shape.Box(spike.Position, HalfExtents(spike.Size, spike.Rotation)), spike.Motion, spike.Rotation);
                     break;
-                case LevelObjectKind.Saw:
-                    AddPlaced(Shape.Circle(obj.Position, obj.Radius), obj.Motion, 0);
+                case SawData saw:
+                    AddPlaced(Shape.Circle(saw.Position, saw.Radius), saw.Motion, 0);
                     break;
-                case LevelObjectKind.Spawner:
-                    var hazard = obj.Hazard!;
+                case SpawnerData spawner:
+                    var hazard = spawner.Hazard;
                     var shape = hazard.Shape == HazardShape.Saw
-                        ? Shape.Circle(obj.Position, hazard.Radius)
-                        : Shape.Box(obj.Position, HalfExtents(hazard.Size, obj.Rotation));
-                    spawners.Add(new Spawned(shape, hazard.Motion, obj.Rotation, SpawnFrames(clock, obj.SpawnTime, obj.SpawnDelay)));
+                        ? Shape.Circle(spawner.Position, hazard.Radius)
+                        : Shape.Box(spawner.Position, HalfExtents(hazard.Size, spawner.Rotation));
+                    spawners.Add(new Spawned(shape, hazard.Motion, spawner.Rotation, SpawnFrames(clock, spawner.SpawnTime, spawner.SpawnDelay)));
                     break;
             }
         }

@@ -38,7 +38,7 @@ public sealed class HumanPlayer
     private readonly ViewMemory memory = new();
     private readonly List<JudgedHazard> expected = [];
     private Scene? scene;
-    private BallMovement? controller;
+    private BallController? controller;
     private GameObject? camera;
     private BallThrow? ballThrow;
     private ThrowChooser? chooser;
@@ -108,7 +108,7 @@ public sealed class HumanPlayer
     /// <summary>Whether the player taps before the next frame.</summary>
     public bool WantsTap()
     {
-        if (controller is null || ballThrow is null || controller.isdead || controller.iswin)
+        if (controller is null || ballThrow is null || controller.IsDead || controller.IsWon)
         {
             return false;
         }
@@ -160,10 +160,10 @@ public sealed class HumanPlayer
     private void Meet(Scene current)
     {
         scene = current;
-        controller = current.FindComponent<BallMovement>();
+        controller = current.FindComponent<BallController>();
         camera = current.FindComponent<Camera>()?.GameObject;
         var mass = controller?.GameObject.GetComponent<Rigidbody2D>()?.Mass ?? 1f;
-        ballThrow = controller is null ? null : new BallThrow(controller.ballspeed, mass);
+        ballThrow = controller is null ? null : new BallThrow(controller.Motion.ThrowStrength, mass);
         chooser = ballThrow is null ? null : new ThrowChooser(ballThrow);
     }
 
@@ -241,7 +241,7 @@ public sealed class HumanPlayer
     /// <summary>The first tap both starts the climb and throws; it waits while the throw or its landing looks deadly.</summary>
     private bool FirstThrowIsSafe(int tap)
     {
-        var rise = controller!.speed / 60f;
+        var rise = controller!.Motion.RiseSpeed / 60f;
         memory.Known(expected, frame - ReactionFrames, tap + ballThrow!.LandingFrames + FirstLandingRoom, ReactionFrames);
         var landing = tap + ballThrow.LandingFrames;
         for (var f = tap + 1; f <= landing + FirstLandingRoom; f++)

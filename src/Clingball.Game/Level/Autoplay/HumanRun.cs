@@ -31,7 +31,7 @@ public static class HumanRun
         using var runtime = new GameRuntime(LevelReplay.FirstRunStore());
         runtime.Scenes.Register(sceneName, build);
         runtime.Start(sceneName);
-        BallMovement? ball = null;
+        BallController? ball = null;
         var startY = 0f;
         for (var frame = 0; frame < frameLimit; frame++)
         {
@@ -39,14 +39,14 @@ public static class HumanRun
             var scene = runtime.ActiveScene!;
             if (ball is null)
             {
-                ball = scene.FindComponent<BallMovement>() ?? throw new InvalidOperationException($"{sceneName} has no ball.");
+                ball = scene.FindComponent<BallController>() ?? throw new InvalidOperationException($"{sceneName} has no ball.");
                 startY = ball.Transform.Position.Y;
             }
 
             var height = ball.Transform.Position.Y - startY;
-            if (ball.iswin || ball.isdead || height >= goal)
+            if (ball.IsWon || ball.IsDead || height >= goal)
             {
-                return new HumanRunResult(!ball.isdead, frame, height, goal, player.TapFrames.Count);
+                return new HumanRunResult(!ball.IsDead, frame, height, goal, player.TapFrames.Count);
             }
 
             player.Look(scene);

@@ -26,7 +26,7 @@ public static class LevelReplay
     public static ReplayOutcome Play(LevelData level, IReadOnlyList<int> tapFrames, int frameLimit)
     {
         using var runtime = Open(level, withHazards: true);
-        BallMovement? ball = null;
+        BallController? ball = null;
         var next = 0;
         for (var frame = 0; frame < frameLimit; frame++)
         {
@@ -38,12 +38,12 @@ public static class LevelReplay
 
             runtime.Frame();
             ball ??= FindBall(runtime);
-            if (ball is { iswin: true })
+            if (ball is { IsWon: true })
             {
                 return new ReplayOutcome(true, false, frame);
             }
 
-            if (ball is { isdead: true })
+            if (ball is { IsDead: true })
             {
                 return new ReplayOutcome(false, true, frame);
             }
@@ -56,7 +56,7 @@ public static class LevelReplay
     internal static (List<Vector2> Positions, List<bool> StuckRight, int WinFrame) Trace(LevelData level, IReadOnlyList<int> tapFrames, int frameLimit)
     {
         using var runtime = Open(level, withHazards: false);
-        BallMovement? ball = null;
+        BallController? ball = null;
         var positions = new List<Vector2>(frameLimit);
         var stuckRight = new List<bool>(frameLimit);
         var next = 0;
@@ -72,8 +72,8 @@ public static class LevelReplay
             ball ??= FindBall(runtime)!;
             var p = ball.GameObject.Transform.Position;
             positions.Add(new Vector2(p.X, p.Y));
-            stuckRight.Add(ball.isStickedright);
-            if (ball.iswin)
+            stuckRight.Add(ball.Motion.IsClingingRight);
+            if (ball.IsWon)
             {
                 return (positions, stuckRight, frame);
             }
@@ -90,7 +90,7 @@ public static class LevelReplay
         return runtime;
     }
 
-    private static BallMovement? FindBall(GameRuntime runtime)
+    private static BallController? FindBall(GameRuntime runtime)
     {
         if (runtime.ActiveScene is not { } scene)
         {
@@ -99,7 +99,7 @@ public static class LevelReplay
 
         foreach (var obj in scene.Objects)
         {
-            if (obj.GetComponent<BallMovement>() is { } ball)
+            if (obj.GetComponent<BallController>() is { } ball)
             {
                 return ball;
             }

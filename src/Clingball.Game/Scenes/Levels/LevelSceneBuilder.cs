@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Game.Level;
+using Clingball.Game.State;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -25,7 +26,7 @@ public static class LevelSceneBuilder
         // The camera follows in the frame's update after the ball has moved, and the hazards' copies need the camera.
         var (ballObject, ball) = BuildBall(scene, level);
         var camera = BuildCamera(scene, palette);
-        camera.RequireComponent<CameraMovement>().Ball = ballObject;
+        camera.RequireComponent<CameraFollow>().Ball = ballObject;
         camera.Transform.Position = new Vector3(0, ballObject.Transform.Position.Y + CourseGeometry.CameraLead, -10);
         if (withHazards)
         {
@@ -40,8 +41,8 @@ public static class LevelSceneBuilder
             BuildSnow(scene, ballObject);
         }
 
-        ball.winright = Marker(scene, "WinRight", new Vector3(1.6f, level.Finish + 0.5f, 0));
-        ball.winleft = Marker(scene, "WinLeft", new Vector3(-1.6f, level.Finish + 0.5f, 0));
+        ball.Effects.WinRight = Marker(scene, "WinRight", new Vector3(1.6f, level.Finish + 0.5f, 0));
+        ball.Effects.WinLeft = Marker(scene, "WinLeft", new Vector3(-1.6f, level.Finish + 0.5f, 0));
         BuildAudio(scene, ball, level.Chapter);
         var menu = LevelScreens.Build(scene, ball, NextLevelChains.From(level.Name) is not null);
         return new LevelSceneParts(ballObject, ball, camera, menu);
@@ -51,7 +52,7 @@ public static class LevelSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { ViewHeight = CourseGeometry.ViewHeight, Background = palette.Sky, BackgroundImage = palette.BackgroundImage });
-        camera.AddComponent(new CameraMovement());
+        camera.AddComponent(new CameraFollow());
         return camera;
     }
 
@@ -60,7 +61,7 @@ public static class LevelSceneBuilder
         var bottom = CourseGeometry.BallStartY - 12f;
         var top = level.Finish + 15f;
         var height = top - bottom;
-        foreach (var (name, tag, x) in new[] { ("LeftWall", "LeftPlatform", -CourseGeometry.WallCentreX), ("RightWall", "RightPlatform", CourseGeometry.WallCentreX) })
+        foreach (var (name, tag, x) in new[] { ("LeftWall", LevelTags.LeftPlatform, -CourseGeometry.WallCentreX), ("RightWall", LevelTags.RightPlatform, CourseGeometry.WallCentreX) })
         {
             var wall = scene.CreateObject(name);
             wall.Tag = tag;
@@ -75,7 +76,7 @@ public static class LevelSceneBuilder
     private static void BuildFinish(Scene scene, LevelData level, LevelPalette palette)
     {
         var finish = scene.CreateObject("FinishLine");
-        finish.Tag = "FinishLine";
+        finish.Tag = LevelTags.FinishLine;
         finish.Transform.Position = new Vector3(0, level.Finish, 0);
         var width = 2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2));
         finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(width, 0.4f), Layer = 2 });
@@ -83,24 +84,24 @@ public static class LevelSceneBuilder
         finish.AddComponent(new BoxCollider2D { Size = new Vector2(width, 0.4f), IsTrigger = true });
     }
 
-    private static (GameObject Object, BallMovement Controller) BuildBall(Scene scene, LevelData level)
+    private static (GameObject Object, BallController Controller) BuildBall(Scene scene, LevelData level)
     {
         var ballObject = scene.CreateObject("Ball");
-        ballObject.Tag = "Ball";
+        ballObject.Tag = LevelTags.Ball;
         ballObject.Transform.Position = new Vector3(-CourseGeometry.BallRestX, CourseGeometry.BallStartY, 0);
         var diameter = 2 * CourseGeometry.BallRadius;
-        var renderer = ballObject.AddComponent(new SpriteRenderer { Size = new Vector2(diameter, diameter), Layer = 5 });
+        ballObject.AddComponent(new SpriteRenderer { Size = new Vector2(diameter, diameter), Layer = 5, Sprite = SkinArt.Sprite(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!) });
         ballObject.AddComponent(new Rigidbody2D { Kind = BodyKind.Dynamic, Mass = 1f, GravityScale = 0, IsBullet = true });
         ballObject.AddComponent(new CircleCollider2D { Radius = CourseGeometry.BallRadius });
-        var ball = new BallMovement { Ball = ballObject, speed = level.Speed, ballspeed = level.Ballspeed };
-        BallSprites.Assign(ball);
-        renderer.Sprite = ball.greenball;
-        ball.BoomParticle = new ObjectTemplate("BoomParticle", static target =>
+        var ball = new BallController { Ball = ballObject };
+        ball.Motion.RiseSpeed = level.Speed;
+        ball.Motion.ThrowStrength = level.Ballspeed;
+        ball.Effects.Explosion = new ObjectTemplate("BoomParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.BoomSprite, Size = new Vector2(1f, 1f), Layer = 6 });
             target.AddComponent(new ParticleEffect { Count = 40, Lifetime = 0.9f, Speed = 5.5f, Size = 0.55f, StartColour = new Rgba(255, 236, 160), EndColour = new Rgba(255, 70, 20, 0), Gravity = -4f, Seed = 7 });
         });
-        ball.winparticle = new ObjectTemplate("WinParticle", static target =>
+        ball.Effects.WinParticles = new ObjectTemplate("WinParticle", static target =>
         {
             target.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SparkleSprite, Size = new Vector2(0.6f, 0.6f), Layer = 6 });
             target.AddComponent(new ParticleEffect { Count = 56, Lifetime = 1.6f, Speed = 6f, Size = 0.4f, StartColour = new Rgba(255, 250, 190), EndColour = new Rgba(120, 255, 200, 0), Gravity = -3f, Seed = 11 });
@@ -114,61 +115,67 @@ public static class LevelSceneBuilder
     {
         var obj = scene.CreateObject(data.Name);
         obj.Transform.Position = new Vector3(data.Position, 0);
-        obj.Transform.Rotation = data.Rotation;
-        switch (data.Kind)
+        switch (data)
         {
-            case LevelObjectKind.WallSpike:
-                obj.Tag = "Die";
-                obj.Transform.Rotation = data.Side == WallSide.Left ? -90 : 90;
-                obj.Transform.Position = new Vector3(data.Position.X, data.Position.Y + (data.Size.Y / 2), 0);
-                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = new Vector2(data.Size.Y, data.Size.X), TileVertically = false, Layer = 2 });
+            case WallSpikeData spike:
+                obj.Tag = LevelTags.Hazard;
+                obj.Transform.Rotation = spike.Side == WallSide.Left ? -90 : 90;
+                obj.Transform.Position = new Vector3(spike.Position.X, spike.Position.Y + (spike.Size.Y / 2), 0);
+                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = new Vector2(spike.Size.Y, spike.Size.X), TileVertically = false, Layer = 2 });
                 obj.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
-                obj.AddComponent(new BoxCollider2D { Size = new Vector2(data.Size.Y, data.Size.X), IsTrigger = true });
+                obj.AddComponent(new BoxCollider2D { Size = new Vector2(spike.Size.Y, spike.Size.X), IsTrigger = true });
                 break;
-            case LevelObjectKind.Spike:
-                MakeSpike(obj, data.Size, palette, data.Motion, null);
+            case SpikeData spike:
+                obj.Transform.Rotation = spike.Rotation;
+                MakeSpike(obj, spike.Size, palette, spike.Motion, null);
                 break;
-            case LevelObjectKind.Saw:
-                MakeSaw(obj, data.Radius, palette, data.Motion, null);
+            case SawData saw:
+                MakeSaw(obj, saw.Radius, palette, saw.Motion, null);
                 break;
-            case LevelObjectKind.Coin:
-                obj.Tag = "Coin";
+            case CoinData:
+                obj.Tag = LevelTags.Coin;
                 var d = 2 * CourseGeometry.CoinRadius;
                 obj.AddComponent(new SpriteRenderer { Sprite = LevelPalette.CoinSprite, Size = new Vector2(d, d), Layer = 3 });
                 obj.AddComponent(new Rigidbody2D { Kind = BodyKind.Static });
                 obj.AddComponent(new CircleCollider2D { Radius = CourseGeometry.CoinRadius, IsTrigger = true });
-                obj.AddComponent(new CoinDestroy { coin = obj });
+                obj.AddComponent(new CoinPickup { Coin = obj });
                 break;
-            case LevelObjectKind.Cross:
+            case DecorationData:
                 obj.AddComponent(new SpriteRenderer { Sprite = palette.CrossSprite, Size = new Vector2(0.8f, 0.8f), Layer = 0 });
-                obj.AddComponent(new CrossEffect());
+                obj.AddComponent(new Decoration());
                 break;
-            case LevelObjectKind.Spawner:
-                var hazard = data.Hazard!;
-                var copy = new ObjectTemplate(data.Name + "Copy", target =>
-                {
-                    if (hazard.Shape == HazardShape.Saw)
-                    {
-                        MakeSaw(target, hazard.Radius, palette, hazard.Motion, camera);
-                    }
-                    else
-                    {
-                        MakeSpike(target, hazard.Size, palette, hazard.Motion, camera);
-                    }
-                });
-                obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
-                obj.AddComponent(new SpikeSpawnScript { SpawnTime = data.SpawnTime, SpawnDelay = data.SpawnDelay, Spike = copy });
-
-                // The camera only climbs from where it starts, which bounds how long a copy can stay.
-                var stay = HazardMotion.LongestStay(obj.Transform.Position, data.Rotation, hazard.Motion.Velocity, hazard.Motion.Amplitude, camera.Transform.Position);
-                scene.Prepare(copy, SpikeSpawnScript.MostAlive(stay, data.SpawnDelay));
+            case SpawnerData spawner:
+                obj.Transform.Rotation = spawner.Rotation;
+                BuildSpawner(scene, obj, spawner, palette, camera);
                 break;
         }
     }
 
+    private static void BuildSpawner(Scene scene, GameObject obj, SpawnerData spawner, LevelPalette palette, GameObject camera)
+    {
+        var hazard = spawner.Hazard;
+        var copy = new ObjectTemplate(spawner.Name + "Copy", target =>
+        {
+            if (hazard.Shape == HazardShape.Saw)
+            {
+                MakeSaw(target, hazard.Radius, palette, hazard.Motion, camera);
+            }
+            else
+            {
+                MakeSpike(target, hazard.Size, palette, hazard.Motion, camera);
+            }
+        });
+        obj.AddComponent(new SpriteRenderer { Sprite = palette.SpawnerSprite, Size = new Vector2(0.7f, 0.7f), Layer = 1 });
+        obj.AddComponent(new HazardSpawner { FirstDelay = spawner.SpawnTime, Interval = spawner.SpawnDelay, Hazard = copy });
+
+        // The camera only climbs from where it starts, which bounds how long a copy can stay.
+        var stay = HazardMotion.LongestStay(obj.Transform.Position, spawner.Rotation, hazard.Motion.Velocity, hazard.Motion.Amplitude, camera.Transform.Position);
+        scene.Prepare(copy, HazardSpawner.MostAlive(stay, spawner.SpawnDelay));
+    }
+
     private static void MakeSpike(GameObject obj, Vector2 size, LevelPalette palette, MotionData motion, GameObject? camera)
     {
-        obj.Tag = "Die";
+        obj.Tag = LevelTags.Hazard;
         AddBody(obj, motion);
         obj.AddComponent(new SpriteRenderer { Sprite = palette.SpikeSprite, Size = size, Layer = 2 });
         obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
@@ -177,7 +184,7 @@ public static class LevelSceneBuilder
 
     private static void MakeSaw(GameObject obj, float radius, LevelPalette palette, MotionData motion, GameObject? camera)
     {
-        obj.Tag = "Die";
+        obj.Tag = LevelTags.Hazard;
         AddBody(obj, motion);
         obj.AddComponent(new SpriteRenderer { Sprite = palette.SawSprite, Size = new Vector2(2 * radius, 2 * radius), Layer = 2 });
         obj.AddComponent(new CircleCollider2D { Radius = radius, IsTrigger = true });
@@ -202,7 +209,7 @@ public static class LevelSceneBuilder
         snow.Transform.Position = new Vector3(0, ball.Transform.Position.Y + 8f, 0);
         snow.AddComponent(new SpriteRenderer { Sprite = LevelPalette.SnowflakeSprite, Size = new Vector2(0.12f, 0.12f), Layer = 7 });
         snow.AddComponent(new ParticleEffect { Count = 90, Speed = 0.9f, Size = 0.16f, StartColour = new Rgba(255, 255, 255, 220), EndColour = new Rgba(255, 255, 255, 220), Seed = 3, Area = new Vector2(6.4f, 24f) });
-        snow.AddComponent(new SnowEffect { Ball = ball.Transform });
+        snow.AddComponent(new SnowFollow { Ball = ball.Transform });
     }
 
     private static GameObject Marker(Scene scene, string name, Vector3 position)
@@ -212,14 +219,14 @@ public static class LevelSceneBuilder
         return marker;
     }
 
-    private static void BuildAudio(Scene scene, BallMovement ball, int chapter)
+    private static void BuildAudio(Scene scene, BallController ball, int chapter)
     {
-        var cancel = scene.CreateObject("CancelAudio");
-        cancel.AddComponent(new AudioSource { Clip = "ready", Loop = true, PlayOnStart = true });
-        ball.CancelAudio = cancel;
-        ball.BoostedAudio = scene.CreateObject("BoostedAudio").AddComponent(new AudioSource { Clip = "boost", Loop = true, Mute = true, PlayOnStart = true });
-        ball.As1 = scene.CreateObject("Music").AddComponent(new AudioSource { Clip = $"music_c{chapter}", Loop = true, PlayOnStart = true, Volume = 0.6f });
-        ball.As2 = scene.CreateObject("Effects").AddComponent(new AudioSource());
+        var waiting = scene.CreateObject("CancelAudio");
+        waiting.AddComponent(new AudioSource { Clip = "ready", Loop = true, PlayOnStart = true });
+        ball.Sounds.Waiting = waiting;
+        ball.Sounds.Boost = scene.CreateObject("BoostedAudio").AddComponent(new AudioSource { Clip = "boost", Loop = true, Mute = true, PlayOnStart = true });
+        ball.Sounds.Music = scene.CreateObject("Music").AddComponent(new AudioSource { Clip = $"music_c{chapter}", Loop = true, PlayOnStart = true, Volume = 0.6f });
+        ball.Sounds.Effects = scene.CreateObject("Effects").AddComponent(new AudioSource());
         scene.CreateObject("SoundCues").AddComponent(new LevelSoundCues { Controller = ball });
     }
 }

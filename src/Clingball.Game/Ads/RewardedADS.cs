@@ -1,6 +1,0 @@
-namespace Clingball.Game.Ads;
-
-/// <summary>A banner component; twin of <see cref="BannerADS"/>.</summary>
-public sealed class RewardedADS : BannerAdvert
-{
-}

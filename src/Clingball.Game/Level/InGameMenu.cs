@@ -1,0 +1,85 @@
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Level;
+
+/// <summary>The in-level menu: pause and resume, back to the main menu, retry and the next level.</summary>
+public sealed class InGameMenu : Component
+{
+    public const string PauseOperation = "PauseMenuOpen";
+    public const string ResumeOperation = "PauseMenuClose";
+    public const string MainMenuOperation = "GoMainMenu";
+    public const string RetryOperation = "retry";
+    public const string NextOperation = "GoNext";
+
+    private Scene? scene;
+    private BallController? ball;
+
+    public GameObject? PausePanel { get; set; }
+
+    public UiButton? NextButton { get; set; }
+
+    /// <summary>The menu's operations by the names its buttons are bound to.</summary>
+    public OperationTable Operations() => new OperationTable()
+        .Add(PauseOperation, Pause)
+        .Add(ResumeOperation, Resume)
+        .Add(MainMenuOperation, GoToMainMenu)
+        .Add(RetryOperation, Retry)
+        .Add(NextOperation, GoToNextLevel);
+
+    public override void Start()
+    {
+        scene = GameObject.Scene;
+        ball = scene.FindComponent<BallController>();
+    }
+
+    public void Pause()
+    {
+        Time.TimeScale = 0;
+        PausePanel?.Show();
+    }
+
+    public void Resume()
+    {
+        Time.TimeScale = 1;
+        PausePanel?.Hide();
+    }
+
+    public void GoToMainMenu()
+    {
+        Time.TimeScale = 1;
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    /// <summary>Loads the same level again; the time scale stays as it is.</summary>
+    public void Retry() => Scenes.LoadScene(SceneName);
+
+    /// <summary>Loads the next level of the chapter without looking at the saved progress; the step into an eighth level switches the next button off.</summary>
+    public void GoToNextLevel()
+    {
+        var step = NextLevelChains.From(SceneName);
+        if (step is null)
+        {
+            return;
+        }
+
+        Scenes.LoadScene(step.To);
+        if (step.DisablesNextButton && NextButton is not null)
+        {
+            NextButton.Enabled = false;
+        }
+    }
+
+    /// <summary>Leaving the game mid-run pauses it, so the ball does not climb into a hazard unseen.</summary>
+    public override void OnFocusLost()
+    {
+        if (ball is { IsInPlay: true } && PausePanel is { ActiveSelf: false })
+        {
+            Pause();
+        }
+    }
+
+    private string SceneName => (scene ?? GameObject.Scene).Name;
+}

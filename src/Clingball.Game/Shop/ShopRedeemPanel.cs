@@ -1,0 +1,107 @@
+using System.Runtime.InteropServices;
+using Clingball.Game.State;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Shop;
+
+/// <summary>
+/// The shop's redeem panel: a typed code pays gold into the store, and the shop's own balance follows it;
+/// a wrong or used-up code shows the failure panel. The log never shows what was typed.
+/// </summary>
+public sealed class ShopRedeemPanel : Component
+{
+    public const string AcceptedLogLine = "çalısıyor";
+
+    private readonly PendingCode pending = new();
+    private readonly Dictionary<string, int> visitCounters = new(StringComparer.Ordinal);
+
+    /// <summary>The shop whose balance is reloaded after a credit.</summary>
+    public ShopScreen? Shop { get; set; }
+
+    public GameObject? Panel { get; set; }
+
+    public GameObject? FailurePanel { get; set; }
+
+    public UiTextInput? CodeField { get; set; }
+
+    /// <summary>The codes this panel accepts; none unless the scene gives them.</summary>
+    public RedeemCodeSettings Codes { get; set; } = RedeemCodeSettings.None;
+
+    /// <summary>A submitted code is being checked; the panel answers within a few frames.</summary>
+    public bool IsChecking => pending.IsChecking;
+
+    public void Open() => Panel?.Show();
+
+    public void Cancel()
+    {
+        Panel?.Hide();
+        CodeField?.Text = string.Empty;
+    }
+
+    /// <summary>Closes the refusal and hands the field back, so the next try can be typed at once.</summary>
+    public void CloseFailure()
+    {
+        FailurePanel?.Hide();
+        CodeField?.Focused = true;
+    }
+
+    /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
+    public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);
+
+    /// <summary>This visit's own count of a one-time code's uses: it starts at 0 with every visit and is never loaded from the store.</summary>
+    public int VisitCounter(string onceKey) => visitCounters.GetValueOrDefault(onceKey);
+
+    public override void Update()
+    {
+        if (pending.TryFinish(Runtime.ReplaysExactly, out var hash))
+        {
+            Answer(hash);
+        }
+    }
+
+    private void Answer(byte[]? hash)
+    {
+        if ((hash is null ? null : AcceptedCode(hash)) is not { } code)
+        {
+            FailurePanel?.Show();
+            CodeField?.Text = string.Empty;
+            return;
+        }
+
+        RecordUse(code);
+        Log.Write(AcceptedLogLine);
+        GoldMath.Credit(Prefs, "Gold", code.Gold);
+        Shop?.Gold = Prefs.GetInt("Gold");
+        Panel?.Hide();
+        CodeField?.Text = string.Empty;
+    }
+
+    /// <summary>The first code, in the settings' order, that the hash names and that is not used up.</summary>
+    private RedeemCode? AcceptedCode(byte[] hash)
+    {
+        foreach (var code in Codes.ShopPanel)
+        {
+            if (code.Matches(hash) && (code.Kind == RedeemCodeKind.Repeatable || Prefs.GetInt(code.OnceKey!) <= 0))
+            {
+                return code;
+            }
+        }
+
+        return null;
+    }
+
+    private void RecordUse(RedeemCode code)
+    {
+        if (code.Kind == RedeemCodeKind.Once)
+        {
+            ref var counter = ref CollectionsMarshal.GetValueRefOrAddDefault(visitCounters, code.OnceKey!, out _);
+            counter++;
+            Prefs.SetInt(code.OnceKey!, counter);
+        }
+        else if (code.UseKey is { } useKey)
+        {
+            Prefs.SetInt(useKey, 1);
+        }
+    }
+}
