@@ -25,14 +25,14 @@ internal sealed class CurveMeasure(GameContent content, int runs, IReadOnlyList<
 
     public CourseRow Measure(string course) => course == Endless ? MeasureEndless() : MeasureLevel(LevelLoader.Load(content, course));
 
-    /// <summary>Runs that climb the endless mode as far as <see cref="EndlessReach"/>, for the rise of its difficulty.</summary>
-    public IReadOnlyList<CourseDifficulty> EndlessRise()
+    /// <summary><paramref name="riseRuns"/> runs of each skill that climb the endless mode as far as <see cref="EndlessReach"/>, for the rise of its difficulty.</summary>
+    public IReadOnlyList<CourseDifficulty> EndlessRise(int riseRuns)
     {
         var tuning = EndlessTuning.Load(content);
         var surveys = new List<CourseDifficulty>();
         foreach (var skill in skills)
         {
-            surveys.Add(DifficultySurvey.Endless(tuning, EndlessReach, skill, runs));
+            surveys.Add(DifficultySurvey.Endless(tuning, EndlessReach, skill, riseRuns));
         }
 
         return surveys;

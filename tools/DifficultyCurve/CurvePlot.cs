@@ -71,12 +71,24 @@ internal static class CurvePlot
         {
             var colour = SkillColours[Math.Min(s, SkillColours.Length - 1)];
             var points = new List<(double X, double Y)>();
+            var levels = new List<(double X, double Y)>();
             for (var i = 0; i < rows.Count; i++)
             {
-                points.Add((X(i), Y(rows[i].For(skills[s]).FinishShare)));
+                var point = (X(i), Y(rows[i].For(skills[s]).FinishShare));
+                points.Add(point);
+
+                // The levels make one line; the practice course and the endless mode stand apart from it.
+                if (IsLevel(rows[i]))
+                {
+                    levels.Add(point);
+                }
             }
 
-            image.Fill(new Polyline(3, [.. points]), colour);
+            if (levels.Count > 1)
+            {
+                image.Fill(new Polyline(3, [.. levels]), colour);
+            }
+
             foreach (var (x, y) in points)
             {
                 image.Fill(new Circle(x, y, 5), colour);
@@ -101,6 +113,8 @@ internal static class CurvePlot
         CurveMeasure.Endless => "E",
         _ => row.Course[3..],
     };
+
+    private static bool IsLevel(CourseRow row) => row.Course.Length == 4 && row.Course[0] == 'C' && row.Course[2] == 'L';
 
     private static (int First, int Last) ChapterSpan(IReadOnlyList<CourseRow> rows, int chapter)
     {

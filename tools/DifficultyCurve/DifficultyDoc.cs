@@ -90,7 +90,7 @@ internal static class DifficultyDoc
         }
 
         var share = (reached - survey.ShareBeyond(to)) / reached;
-        return string.Create(CultureInfo.InvariantCulture, $"{share * 100:0} % of {reached * survey.Runs:0}");
+        return string.Create(CultureInfo.InvariantCulture, $"{share * 100:0.0} % of {reached * survey.Runs:0}");
     }
 
     /// <summary>Puts <paramref name="measured"/> between the markers of the document at <paramref name="path"/>.</summary>

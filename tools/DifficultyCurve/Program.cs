@@ -4,12 +4,14 @@ using Clingball.Game;
 using Clingball.Game.Level.Autoplay;
 using DifficultyCurve;
 
-// DifficultyCurve [COURSE ...] [--runs N] [--skills a,b] [--content DIR] [--write DOCS]
+// DifficultyCurve [COURSE ...] [--runs N] [--rise-runs N] [--skills a,b] [--content DIR] [--write DOCS]
 // Plays each course with modelled people of each skill and reports the finish share, how long the
 // course is, how many taps it takes and how tight its tightest tap is. With --write, the table and
-// the plot in DOCS (docs/difficulty.md, docs/difficulty-curve.png) are made anew from every course.
+// the plot in DOCS (docs/difficulty.md, docs/difficulty-curve.png) are made anew from every course, with
+// the endless mode's rise over its first 600 units measured on --rise-runs runs a skill (default 1000).
 var courses = new List<string>();
 var runs = 300;
+var riseRuns = 1000;
 IReadOnlyList<HumanSkill> skills = HumanSkill.Presets;
 string? contentDir = null;
 string? docs = null;
@@ -20,6 +22,9 @@ for (var i = 0; i < args.Length; i++)
     {
         case "--runs":
             runs = int.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture);
+            break;
+        case "--rise-runs":
+            riseRuns = int.Parse(Value(), NumberStyles.None, CultureInfo.InvariantCulture);
             break;
         case "--skills":
             skills = [.. Value().Split(',').Select(name => HumanSkill.Find(name) ?? throw new ArgumentException($"There is no skill called {name}: novice, middle or expert."))];
@@ -68,13 +73,13 @@ if (docs is null)
     return 0;
 }
 
-var rise = measure.EndlessRise();
+var rise = measure.EndlessRise(riseRuns);
 var measured = string.Join(
     "\n",
     $"Measured with `dotnet run -c Release --project tools/DifficultyCurve -- --write docs`: {runs} runs a course and skill, seeds 1 to {runs}.",
     string.Empty,
     DifficultyDoc.Table(rows, skills),
-    $"The endless mode climbed to {CurveMeasure.EndlessReach:0} units ({runs} runs a skill, course seed and player seed alike 1 to {runs}): of the runs that reached each stretch, the share that ended in it.",
+    $"The endless mode climbed to {CurveMeasure.EndlessReach:0} units ({riseRuns} runs a skill, course seed and player seed alike 1 to {riseRuns}): of the runs that reached each stretch, the share that ended in it.",
     string.Empty,
     DifficultyDoc.EndlessRise(rise));
 DifficultyDoc.Replace(Path.Combine(docs, "difficulty.md"), measured);
