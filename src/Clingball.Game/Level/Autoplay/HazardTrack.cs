@@ -5,9 +5,10 @@ namespace Clingball.Game.Level.Autoplay;
 /// <summary>
 /// Where one hazard has been seen, frame by frame, and where that says it will be. A person judges motion
 /// from what they have watched: something that has not turned back yet keeps going as it goes, or turns
-/// where it will stop if it is slowing down; something that turned once comes back the way it came (or,
-/// when it was seen at full pace in the middle of its swing before it turned, swings on as a pendulum does);
-/// something that turned twice swings to and fro between what it showed, half a swing each way.
+/// where it will stop if it is slowing down; something that turned once comes back the way it came and
+/// goes to and fro between the turn and where it was first seen (or, when it was seen at full pace in the
+/// middle of its swing before it turned, swings on as a pendulum does); something that turned twice swings
+/// to and fro between what it showed, half a swing each way.
 /// </summary>
 internal sealed class HazardTrack(long id, SeenShape shape)
 {
@@ -140,15 +141,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
         if (!float.IsNaN(turnB))
         {
-            // Swinging between the two turns: a half swing out, then the same half swing back.
-            var half = turnB - turnA;
-            var u = (frame - turnB) % (2 * half);
-            if (u < 0)
-            {
-                u += 2 * half;
-            }
-
-            return At(u <= half ? turnB - u : turnA + (u - half), known);
+            return Swing(turnA, turnB, frame, known);
         }
 
         if (!float.IsNaN(turnA))
@@ -161,9 +154,8 @@ internal sealed class HazardTrack(long id, SeenShape shape)
                 return middle + ((At(turnA, known) - middle) * MathF.Cos(MathF.PI / 2 * (frame - turnA) / quarter));
             }
 
-            // Turned once: it comes back the way it went, and beyond what was seen it keeps that pace.
-            var q = (2 * turnA) - frame;
-            return q >= frames[0] ? At(q, known) : positions[0] - (EarlyVelocity(known) * (frames[0] - q));
+            // Turned once: it comes back the way it went, and goes to and fro between the turn and where it was first seen.
+            return Swing(frames[0], turnA, frame, known);
         }
 
         var ahead = frame - frames[known - 1];
@@ -176,6 +168,24 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         }
 
         return positions[known - 1] + (velocity * ahead);
+    }
+
+    /// <summary>Swinging between <paramref name="from"/> and <paramref name="turn"/>: a half swing out, then the same half swing back.</summary>
+    private Vector2 Swing(float from, float turn, int frame, int known)
+    {
+        var half = turn - from;
+        if (half <= 0)
+        {
+            return At(turn, known);
+        }
+
+        var u = (frame - turn) % (2 * half);
+        if (u < 0)
+        {
+            u += 2 * half;
+        }
+
+        return At(u <= half ? turn - u : from + (u - half), known);
     }
 
     private void Analyse(int known)
