@@ -57,6 +57,7 @@ internal sealed class ThrowChooser(BallThrow ball)
     public int? Choose(in ThrowSituation s, List<JudgedHazard> hazards)
     {
         Quality = 0;
+        Margin = 0;
         Prepare(s, hazards);
         var side = Side(s.Side);
         var other = 1 - side;
@@ -69,6 +70,7 @@ internal sealed class ThrowChooser(BallThrow ball)
         Deadline = deadline;
         if (deadline >= first + length)
         {
+            Margin = Plenty;
             return null;
         }
 
@@ -106,7 +108,6 @@ internal sealed class ThrowChooser(BallThrow ball)
 
         // Nothing works as far as can be judged: wait for a better look while there is time, then make the best of it.
         Quality = needs.Length;
-        Margin = 0;
         return deadline - soonest > s.Patience ? null : LongestLasting(s, side, deadline);
     }
 
@@ -128,8 +129,8 @@ internal sealed class ThrowChooser(BallThrow ball)
     private bool WallHit(int side, int frame) => frame >= first && frame < first + length && wallHit[(side * length) + frame - first];
 
     /// <summary>
-    /// The tap farthest inside a run of good taps that is still open at <paramref name="soonest"/>. It may lie in the
-    /// past: then the person is already late and taps at once.
+    /// The tap, in a run of good taps still open at <paramref name="soonest"/>, where this throw and the throw back both
+    /// have the most room. It may lie in the past: then the person is already late and taps at once.
     /// </summary>
     private int MostRoom(int earliest, int soonest, int from, int deadline)
     {
