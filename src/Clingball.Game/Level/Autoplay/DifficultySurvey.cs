@@ -1,5 +1,6 @@
 using Clingball.Game.Endless;
 using Clingball.Game.Scenes.Levels;
+using Clingball.Platform;
 
 namespace Clingball.Game.Level.Autoplay;
 
@@ -15,8 +16,7 @@ public static class DifficultySurvey
     /// <summary>Surveys every one of <paramref name="levels"/> at once, so no core waits for the slowest course.</summary>
     public static CourseDifficulty[] Levels(IReadOnlyList<LevelData> levels, HumanSkill skill, int runs, int firstSeed = 1)
     {
-        var results = new HumanRunResult[levels.Count * runs];
-        Parallel.For(0, results.Length, i => results[i] = HumanRun.Play(levels[i / runs], skill, firstSeed + (i % runs)));
+        var results = SideBySideRuns.Run(levels.Count * runs, i => HumanRun.Play(levels[i / runs], skill, firstSeed + (i % runs)));
         var surveys = new CourseDifficulty[levels.Count];
         for (var l = 0; l < levels.Count; l++)
         {
@@ -33,10 +33,6 @@ public static class DifficultySurvey
     /// <summary>How the endless mode climbed to <paramref name="height"/> is named in reports.</summary>
     public static string EndlessName(float height) => $"EndlessMode to {height:0}";
 
-    private static HumanRunResult[] Many(int runs, Func<int, HumanRunResult> play, int firstSeed)
-    {
-        var results = new HumanRunResult[runs];
-        Parallel.For(0, runs, i => results[i] = play(firstSeed + i));
-        return results;
-    }
+    private static HumanRunResult[] Many(int runs, Func<int, HumanRunResult> play, int firstSeed) =>
+        SideBySideRuns.Run(runs, i => play(firstSeed + i));
 }

@@ -25,12 +25,7 @@ public readonly record struct TimingWindow(int Tap, int Early, int Late)
     {
         var taps = solution.TapFrames;
         var limit = solution.FinishFrame + Farthest + 60;
-        var windows = new TimingWindow[taps.Count];
-        Parallel.For(0, taps.Count, i =>
-        {
-            windows[i] = new TimingWindow(i, Reach(level, taps, i, -1, limit), Reach(level, taps, i, 1, limit));
-        });
-        return windows;
+        return Platform.SideBySideRuns.Run(taps.Count, i => new TimingWindow(i, Reach(level, taps, i, -1, limit), Reach(level, taps, i, 1, limit)));
     }
 
     /// <summary>The tightest of <paramref name="windows"/>, or null when there are none.</summary>
