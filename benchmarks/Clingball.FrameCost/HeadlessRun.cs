@@ -15,7 +15,7 @@ namespace Clingball.FrameCost;
 /// </summary>
 public static class HeadlessRun
 {
-    public static int Run(string scene, bool autoplay, int spikes, int repeats, int unplayedFrames)
+    public static int Run(string scene, bool autoplay, int spikes, int repeats, int unplayedFrames, string? plansFile = null)
     {
         var content = GameContent.Locate();
         using var runtime = new GameRuntime(new InMemoryPreferencesStore(), null, new DebugLog());
@@ -24,7 +24,7 @@ public static class HeadlessRun
         TapFeeder? feeder = null;
         if (autoplay)
         {
-            var solution = LevelPlanner.Solve(content, scene);
+            var solution = plansFile is null ? LevelPlanner.Solve(content, scene) : FingerprintRun.Plan(content, plansFile, scene);
             if (!solution.Solved)
             {
                 Console.Error.WriteLine($"No plan for {scene}: {solution.Problem}");

@@ -16,8 +16,15 @@ public static class Measure
           bare-start                                                          a bare raylib window's first frame
           start-parts                                                         what opening the window, fonts and sound take
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
-                                                                              (frames only without autoplay)
+                                                                              (frames only without autoplay; plans=FILE
+                                                                              takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
+          bare-replay log=FILE out=FILE                                       the bare loop drawing what each frame of a game frame log drew
+          pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
+          many       scene=C3L8 runs=120 plans=FILE                           seeded runs side by side on every core, then one at a time
+          plan       level=ALL rounds=2                                       how long the automatic player takes for each level
+                                                                              (the last round reported)
+          fingerprint plans=FILE                                              a digest of every level's and the endless mode's play
         """;
 
     public static int Run(string[] args)
@@ -58,7 +65,17 @@ public static class Measure
             case "start-parts":
                 return BareWindowRun.StartParts();
             case "headless":
-                return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600));
+                return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
+            case "bare-replay":
+                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"));
+            case "pacing":
+                return PacingRun.Run(Text("game", "frames.csv"), Text("bare", "bare-frames.csv"), Text("png", "pacing.png"));
+            case "many":
+                return ManyRunsRun.Run(Text("scene", "C3L8"), Number("runs", 120), settings.GetValueOrDefault("plans"));
+            case "plan":
+                return PlannerRun.Run(settings.GetValueOrDefault("level"), Number("rounds", 2));
+            case "fingerprint":
+                return FingerprintRun.Run(Text("plans", "plans.txt"));
             case "alloc":
                 return AllocationRun.Run(Number("frames", 600));
             default:

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Clingball.Game.Menus;
 using System.Text;
+using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
 
 namespace Clingball;
 
@@ -19,6 +20,7 @@ public sealed class CommandLineOptions
     private static readonly OptionDefinition[] Options =
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
+        new("--version", null, "Print the game's version and exit.", static (o, _) => o.ShowVersion = true),
         new("--save-dir", "DIR", "Folder of the preferences store (prefs.db) and the log (clingball.log).", static (o, v) => o.SaveDirectory = v),
         new("--content", "DIR", "Read the levels and settings from this folder instead of the content folder beside the program.", static (o, v) => o.ContentDirectory = v),
         new("--trace-saves", null, "Diagnostics: print each saved value as SAVED key=value on standard output once it is committed to disk (DELETED-ALL for a reset).", static (o, _) => o.TraceSaves = true),
@@ -33,11 +35,15 @@ public sealed class CommandLineOptions
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
         new("--log", null, "Copy the debug log to standard error; the window also reports its frame times when it closes.", static (o, _) => o.LogToStandardError = true),
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them; in the endless mode it plans each course to a height of 400 and retries when the ball falls (implies --fixed-step).", static (o, _) => o.Autoplay = true),
+        new("--play-as", "SKILL", "A modelled person plays each course from what the screen shows, reacting late and tapping a little off: novice, middle or expert (implies --fixed-step).", static (o, v) => o.PlayAs = ParseSkill(v)),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
+        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, scene, scene loads, taps, the ball's place).", static (o, v) => o.FrameLogPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
     public bool ShowHelp { get; private set; }
+
+    public bool ShowVersion { get; private set; }
 
     public string? SaveDirectory { get; private set; }
 
@@ -67,10 +73,14 @@ public sealed class CommandLineOptions
 
     public bool Autoplay { get; private set; }
 
+    public HumanSkill? PlayAs { get; private set; }
+
     public int? Seed { get; private set; }
 
     /// <summary>The window's first size when the command line gives one; otherwise the window fits the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+
+    public string? FrameLogPath { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; a bad option or value throws a <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -130,7 +140,7 @@ public sealed class CommandLineOptions
             definition.Apply(options, value);
         }
 
-        if (!options.ShowHelp)
+        if (!options.ShowHelp && !options.ShowVersion)
         {
             options.Validate();
         }
@@ -141,9 +151,9 @@ public sealed class CommandLineOptions
     public static string HelpText()
     {
         var text = new StringBuilder();
-        text.AppendLine("Clingball: tap to throw the ball from wall to wall and climb.");
+        text.Append(GameVersion.Banner).AppendLine(": tap to throw the ball from wall to wall and climb.");
         text.AppendLine();
-        text.AppendLine("Usage: dotnet run --project src/Clingball -- [options]");
+        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run --project src/Clingball -- [options])");
         text.AppendLine();
         text.AppendLine("Options:");
         foreach (var definition in Options)
@@ -191,6 +201,11 @@ public sealed class CommandLineOptions
         if (Headless && Frames is null && ScriptPath is null && Taps.Count == 0)
         {
             throw new CommandLineException("--headless runs until told to stop: give --frames N or --script FILE as well.");
+        }
+
+        if (Autoplay && PlayAs is not null)
+        {
+            throw new CommandLineException("--autoplay and --play-as both play the courses: give one of them.");
         }
 
         if (Headless && ScreenshotPath is not null)
@@ -268,6 +283,9 @@ public sealed class CommandLineOptions
 
         return frames;
     }
+
+    private static HumanSkill ParseSkill(string value) =>
+        HumanSkill.Find(value) ?? throw new CommandLineException($"--play-as needs a skill: novice, middle or expert, not \"{TextExcerpt.Of(value)}\".");
 
     private static (int, int)? ParseWindowSize(string value)
     {

@@ -38,6 +38,12 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
+            if (options.ShowVersion)
+            {
+                output.WriteLine(GameVersion.Banner);
+                return ExitCodes.Success;
+            }
+
             plan = MakePlan(options);
         }
         catch (CommandLineException e)
@@ -85,7 +91,7 @@ public static class GameLauncher
         var firstScene = options.Scene ?? SceneNames.Intro;
         using var firstImages = DecodedImages.Begin(
             Path.Combine(content.Directory, "art"),
-            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? IntroScene.Images : []);
+            string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
         var starting = Task.Run(() => StartGame(options, content, output, error));
         var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
@@ -146,6 +152,7 @@ public static class GameLauncher
             // The hold comes first: a second copy is refused before it touches the log or the store.
             held = SaveFolderLock.Acquire(saveDirectory);
             log.AttachFile(Path.Combine(saveDirectory, LogFileName));
+            log.Write(GameVersion.LogLine);
             store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
             if (options.TraceSaves)
             {
@@ -205,7 +212,12 @@ public static class GameLauncher
         {
             if (options.Autoplay)
             {
-                plan = plan with { Autoplayer = new Autoplayer(runtime, content) };
+                plan = plan with { Autoplayer = new Autoplayer(runtime, content, inBackground: window is not null) };
+            }
+
+            if (options.PlayAs is { } skill)
+            {
+                plan = plan with { HumanAutoplayer = new HumanAutoplayer(runtime, skill) };
             }
 
             if (window is null)
@@ -252,6 +264,6 @@ public static class GameLauncher
 
         long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
         // Planned taps assume frames of exactly 1/60 s.
-        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath);
+        return new RunPlan(limit, options.FixedStep || options.Autoplay || options.PlayAs is not null, script, options.ScreenshotPath) { FrameLogPath = options.FrameLogPath };
     }
 }

@@ -59,6 +59,7 @@ public static class ContentWriter
         ("normalbg", MenuArt.Normal),
         ("field", MenuArt.Field),
         ("title", TitleArt.Draw),
+        ("icon", () => IconArt.Draw(IconArt.DesktopSize)),
     ];
 
     private static readonly (string Name, Func<float[]> Make, bool Loops)[] Sounds =

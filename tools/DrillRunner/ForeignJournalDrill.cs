@@ -22,7 +22,9 @@ public sealed class ForeignJournalDrill(int rounds, int seed, TextWriter report)
             var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
             var template = Path.Combine(root.FullName, "template");
             var good = GoodSaves.Make(template, content, root.FullName);
-            var script = GoodSaves.RedeemScript(root.FullName, lastFrame: 100_000);
+            // The code's slow hash is worked out off the frame thread while headless frames run as fast as they can;
+            // the run is killed at its first commit, so its last frame only has to lie well beyond the hash's time.
+            var script = GoodSaves.RedeemScript(root.FullName, lastFrame: 20_000_000);
             var random = new Random(seed);
             var result = new DrillResult("foreign-journal");
             for (var round = 0; round < rounds; round++)

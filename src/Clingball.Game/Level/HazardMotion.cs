@@ -18,6 +18,9 @@ public sealed class HazardMotion : Component
 
     private Vector3 origin;
     private float age;
+    private float turnedBy = float.NaN;
+    private float turnSin;
+    private float turnCos;
 
     /// <summary>Units per second along the object's own axes.</summary>
     public Vector2 Velocity { get; set; }
@@ -44,8 +47,15 @@ public sealed class HazardMotion : Component
     {
         age += Time.Delta;
         var local = Offset(age, Velocity, Amplitude, Period, Phase);
-        var radians = Transform.Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
+        var rotation = Transform.Rotation;
+        if (rotation != turnedBy)
+        {
+            // Most hazards never turn, so the turn's sine and cosine are kept from frame to frame.
+            turnedBy = rotation;
+            (turnSin, turnCos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        }
+
+        var (sin, cos) = (turnSin, turnCos);
         var world = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
         Transform.Position = new Vector3(origin.X + world.X, origin.Y + world.Y, origin.Z);
 

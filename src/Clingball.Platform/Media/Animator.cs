@@ -8,6 +8,8 @@ namespace Clingball.Platform.Media;
 /// </summary>
 public sealed class Animator : Component
 {
+    internal override bool HasUpdate => false;
+
     private readonly Dictionary<string, bool> flags = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> triggerCounts = new(StringComparer.Ordinal);
 

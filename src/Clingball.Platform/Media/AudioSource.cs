@@ -8,8 +8,6 @@ namespace Clingball.Platform.Media;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly Queue<string> oneShots = new();
-
     public string? Clip { get; set; }
 
     public bool Loop { get; set; }
@@ -41,9 +39,8 @@ public sealed class AudioSource : Component
 
     public void Stop() => IsPlaying = false;
 
-    /// <summary>Plays a short clip over whatever the source plays.</summary>
-    public void PlayOneShot(string clip) => oneShots.Enqueue(clip);
+    internal override bool HasUpdate => false;
 
-    /// <summary>Hands the one-shot clips asked for since the last call to the audio output.</summary>
-    public bool TryTakeOneShot(out string clip) => oneShots.TryDequeue(out clip!);
+    /// <summary>Plays a short clip over whatever the source plays; the scene offers it to the audio output after the frame (<see cref="Scene.OneShots"/>).</summary>
+    public void PlayOneShot(string clip) => GameObject.Scene.QueueOneShot(this, clip);
 }

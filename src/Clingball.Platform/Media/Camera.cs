@@ -5,6 +5,8 @@ namespace Clingball.Platform.Media;
 /// <summary>Marks the object the world is drawn through; the view is centred on it.</summary>
 public sealed class Camera : Component
 {
+    internal override bool HasUpdate => false;
+
     /// <summary>World units shown from the bottom to the top of the canvas.</summary>
     public float ViewHeight { get; set; } = 10f;
 

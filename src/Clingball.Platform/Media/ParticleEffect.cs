@@ -9,6 +9,8 @@ namespace Clingball.Platform.Media;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    internal override bool HasUpdate => false;
+
     public int Count { get; set; } = 24;
 
     public float Lifetime { get; set; } = 0.8f;

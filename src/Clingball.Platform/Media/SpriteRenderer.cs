@@ -6,6 +6,8 @@ namespace Clingball.Platform.Media;
 /// <summary>Draws a sprite at its object's place in the world, <see cref="Size"/> world units large.</summary>
 public sealed class SpriteRenderer : Component
 {
+    internal override bool HasUpdate => false;
+
     public Sprite? Sprite { get; set; }
 
     public Vector2 Size { get; set; } = Vector2.One;

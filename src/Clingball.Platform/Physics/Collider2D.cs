@@ -10,9 +10,24 @@ namespace Clingball.Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    internal override bool HasUpdate => false;
+
     public bool IsTrigger { get; set; }
 
-    public Vector2 Offset { get; set; }
+    private Vector2 offset;
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            Reach = MeasureReach();
+        }
+    }
+
+    /// <summary>How far the shape reaches from its body's origin, however the body is turned; kept up to date, since the trigger test reads it for every pair.</summary>
+    internal float Reach { get; private protected set; } = float.PositiveInfinity;
 
     public float Friction { get; set; }
 
@@ -22,14 +37,44 @@ public abstract class Collider2D : Component
 
     /// <summary>The solid shape made for this collider, kept with its body when the object is reused.</summary>
     internal Fixture? Fixture { get; set; }
+
+    private protected virtual float MeasureReach() => float.PositiveInfinity;
 }
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public BoxCollider2D() => Reach = MeasureReach();
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Reach = MeasureReach();
+        }
+    }
+
+    private protected override float MeasureReach() => Offset.Length() + (size.Length() / 2);
 }
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public CircleCollider2D() => Reach = MeasureReach();
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Reach = MeasureReach();
+        }
+    }
+
+    private protected override float MeasureReach() => Offset.Length() + radius;
 }

@@ -23,12 +23,12 @@ public sealed class PhysicsWorld
     public const float DiscreteStepShare = 0.5f;
 
     private readonly World world = new(AetherVector2.Zero);
-    private readonly List<(GameObject Object, Body Body, Rigidbody2D? Rigidbody)> bodies = [];
-    private readonly Dictionary<GameObject, Body> bodyOf = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Collider2D Collider, Body Body)> colliders = [];
+    private readonly List<(GameObject Object, PlacedBody Body, Rigidbody2D? Rigidbody)> bodies = [];
+    private readonly Dictionary<GameObject, PlacedBody> bodyOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Collider2D Collider, PlacedBody Body)> colliders = [];
 
     // Bodies of destroyed copies kept out of the step until their object is reused.
-    private readonly Dictionary<GameObject, Body> parked = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, PlacedBody> parked = new(ReferenceEqualityComparer.Instance);
 
     // Object pairs that overlap, by creation numbers, with the step in which they last did.
     private readonly Dictionary<(long, long), long> touching = [];
@@ -66,12 +66,27 @@ public sealed class PhysicsWorld
             {
                 body = kept;
                 body.BodyType = type;
-                body.SetTransform(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation));
-                body.Enabled = true;
+                body.Place(new Vector2(position.X, position.Y), Radians(owner.Transform.Rotation));
+                if (body.Solid)
+                {
+                    body.Enabled = true;
+                }
             }
             else
             {
-                body = world.CreateBody(new AetherVector2(position.X, position.Y), Radians(owner.Transform.Rotation), type);
+                // As the library's own CreateBody makes it; a body without solid shapes joins the world only to be solved.
+                body = new PlacedBody { Solid = HasSolidCollider(owner) };
+                body.Position = new AetherVector2(position.X, position.Y);
+                body.Rotation = Radians(owner.Transform.Rotation);
+                body.BodyType = type;
+                if (body.Solid)
+                {
+                    world.Add(body);
+                }
+                else
+                {
+                    body.Place(new Vector2(position.X, position.Y), body.Rotation);
+                }
             }
 
             body.SleepingAllowed = false;
@@ -117,6 +132,20 @@ public sealed class PhysicsWorld
         fixture.Tag = owner;
         collider.Fixture = fixture;
         SetMass(body, owner.GetComponent<Rigidbody2D>());
+    }
+
+    private static bool HasSolidCollider(GameObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { IsTrigger: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void SetMass(Body body, Rigidbody2D? rigidbody)
@@ -176,10 +205,18 @@ public sealed class PhysicsWorld
         {
             body.LinearVelocity = AetherVector2.Zero;
             body.AngularVelocity = 0;
-            body.Enabled = false;
+            if (body.Solid)
+            {
+                body.Enabled = false;
+            }
+            else if (body.World is not null)
+            {
+                body.Leave(world);
+            }
+
             parked.Add(owner, body);
         }
-        else
+        else if (body.World is not null)
         {
             world.Remove(body);
         }
@@ -240,13 +277,32 @@ public sealed class PhysicsWorld
             if (transform.MovedByCode)
             {
                 var p = transform.Position;
-                body.SetTransform(new AetherVector2(p.X, p.Y), Radians(transform.Rotation));
+                body.Place(new Vector2(p.X, p.Y), Radians(transform.Rotation));
                 transform.MovedByCode = false;
+            }
+
+            if (!body.Solid && body.BodyType == BodyType.Static)
+            {
+                // A still trigger is never solved and takes no force: placing it is all it needs.
+                rigidbody?.ApplyPendingForce();
+                continue;
             }
 
             var active = owner.ActiveInHierarchy;
             var simulated = active && NeedsSolver(body);
-            if (body.Enabled != simulated)
+            if (!body.Solid)
+            {
+                // Out of the library's world it costs the step nothing; it is placed there when it joins.
+                if (simulated && body.World is null)
+                {
+                    body.Join(world);
+                }
+                else if (!simulated && body.World is not null)
+                {
+                    body.Leave(world);
+                }
+            }
+            else if (body.Enabled != simulated)
             {
                 body.Enabled = simulated;
             }
@@ -267,19 +323,15 @@ public sealed class PhysicsWorld
         world.Step(FixedStep);
         strikes.AfterStep();
         StepCount++;
-        foreach (var (_, _, rigidbody) in bodies)
+        foreach (var (owner, body, rigidbody) in bodies)
         {
             rigidbody?.EndStep();
-        }
-
-        foreach (var (owner, body, _) in bodies)
-        {
             // Kinematic bodies moved by code already stand where their transform says.
             var movedByPhysics = body.BodyType == BodyType.Dynamic
                 || (body.BodyType == BodyType.Kinematic && (body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0));
             if (movedByPhysics && !owner.Transform.MovedByCode)
             {
-                owner.Transform.SetFromPhysics(new Vector2(body.Position.X, body.Position.Y), body.Rotation * 180f / MathF.PI);
+                owner.Transform.SetFromPhysics(body.At, body.Angle * 180f / MathF.PI);
             }
         }
 
@@ -303,20 +355,20 @@ public sealed class PhysicsWorld
             }
 
             var moverShape = Place(mover, moverBody);
-            var moverAt = new Vector2(moverBody.Position.X, moverBody.Position.Y);
-            var moverReach = Reach(mover);
+            var moverAt = moverBody.At;
+            var moverReach = mover.Reach;
             for (var j = 0; j < colliders.Count; j++)
             {
+                // Shapes whose bounding circles are apart cannot overlap; most pairs end here, at the cheapest test.
                 var (other, otherBody) = colliders[j];
-                if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
-                    || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
+                var reach = moverReach + other.Reach;
+                if (Vector2.DistanceSquared(moverAt, otherBody.At) > reach * reach)
                 {
                     continue;
                 }
 
-                // Shapes whose bounding circles are apart cannot overlap; most pairs end here, unturned.
-                var reach = moverReach + Reach(other);
-                if (Vector2.DistanceSquared(moverAt, new Vector2(otherBody.Position.X, otherBody.Position.Y)) > reach * reach)
+                if (ReferenceEquals(otherBody, moverBody) || !(mover.IsTrigger || other.IsTrigger)
+                    || (otherBody.BodyType == BodyType.Dynamic && j < i) || !IsLive(other))
                 {
                     continue;
                 }
@@ -453,12 +505,12 @@ public sealed class PhysicsWorld
             var index = IndexOfSolid(body);
             if (index < 0)
             {
-                solids.Add((body, body.Tag is GameObject owner ? owner.GetComponent<Rigidbody2D>() : null, halfExtent, Reach(collider)));
+                solids.Add((body, body.Tag is GameObject owner ? owner.GetComponent<Rigidbody2D>() : null, halfExtent, collider.Reach));
             }
             else
             {
                 var entry = solids[index];
-                solids[index] = entry with { HalfExtent = MathF.Min(entry.HalfExtent, halfExtent), Reach = MathF.Max(entry.Reach, Reach(collider)) };
+                solids[index] = entry with { HalfExtent = MathF.Min(entry.HalfExtent, halfExtent), Reach = MathF.Max(entry.Reach, collider.Reach) };
             }
         }
 
@@ -500,21 +552,13 @@ public sealed class PhysicsWorld
         body.BodyType == BodyType.Dynamic || body.FixtureList.Count > 0
         || body.LinearVelocity != AetherVector2.Zero || body.AngularVelocity != 0;
 
-    /// <summary>How far the collider reaches from its body's origin, however the body is turned.</summary>
-    private static float Reach(Collider2D collider) => collider switch
-    {
-        CircleCollider2D circle => circle.Offset.Length() + circle.Radius,
-        BoxCollider2D box => box.Offset.Length() + (box.Size.Length() / 2),
-        _ => float.PositiveInfinity,
-    };
-
     private static bool IsLive(Collider2D collider) =>
         collider.Enabled && collider.GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
 
-    private static PlacedShape Place(Collider2D collider, Body body)
+    private static PlacedShape Place(Collider2D collider, PlacedBody body)
     {
-        var angle = body.Rotation;
-        var position = new Vector2(body.Position.X, body.Position.Y);
+        var angle = body.Angle;
+        var position = body.At;
         var centre = position + ShapeOverlap.Rotate(collider.Offset, angle);
         return collider switch
         {

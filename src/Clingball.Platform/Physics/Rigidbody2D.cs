@@ -20,6 +20,8 @@ public enum BodyKind
 /// <summary>A physics body on an object. Objects with colliders but no body get a kinematic one.</summary>
 public sealed class Rigidbody2D : Component
 {
+    internal override bool HasUpdate => false;
+
     private Vector2 pendingForce;
     private Vector2 pendingVelocity;
     private Vector2 builtVelocity;

@@ -22,7 +22,7 @@ internal sealed class StillSolidStrikes
     public static float StrikeDistance(float radius) =>
         MathF.Max(Settings.LinearSlop, radius + Settings.PolygonRadius - (3 * Settings.LinearSlop));
 
-    public void Collect(List<(Collider2D Collider, Body Body)> colliders)
+    public void Collect(List<(Collider2D Collider, PlacedBody Body)> colliders)
     {
         balls.Clear();
         walls.Clear();
@@ -161,7 +161,7 @@ internal sealed class StillSolidStrikes
         return false;
     }
 
-    private static int SolidCount(List<(Collider2D Collider, Body Body)> colliders, Body body)
+    private static int SolidCount(List<(Collider2D Collider, PlacedBody Body)> colliders, Body body)
     {
         var count = 0;
         for (var i = 0; i < colliders.Count; i++)

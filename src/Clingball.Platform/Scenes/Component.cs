@@ -47,6 +47,12 @@ public abstract class Component
 
     internal bool IsActiveAndEnabled => Enabled && owner is { IsDestroyed: false, ActiveInHierarchy: true };
 
+    /// <summary>
+    /// False for the runtime's own components that only hold state for the renderer, the physics or the
+    /// sound, so the frame does not call their empty <see cref="Update"/>.
+    /// </summary>
+    internal virtual bool HasUpdate => true;
+
     internal void Attach(GameObject gameObject) => owner = gameObject;
 
     internal virtual void CaptureBuiltState() => builtEnabled = Enabled;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Timing;
 using Clingball.Platform.UI;
@@ -14,6 +15,10 @@ public sealed class Scene
     private readonly List<GameObject> roots = [];
     private readonly List<GameObject> objects = [];
     private readonly List<Component> running = [];
+
+    // The running components that have frame work, in the same order.
+    private readonly List<Component> updating = [];
+    private readonly List<(AudioSource Source, string Clip)> oneShots = [];
     private readonly List<UiElement> controls = [];
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
@@ -50,6 +55,17 @@ public sealed class Scene
     public int ObjectCount => objects.Count;
 
     public bool HasEnded { get; private set; }
+
+    /// <summary>
+    /// The short clips asked for (<see cref="AudioSource.PlayOneShot"/>) and not yet taken, in order. The audio
+    /// output plays them after each frame and empties the list; a run without sound empties it unheard.
+    /// </summary>
+    public IReadOnlyList<(AudioSource Source, string Clip)> OneShots => oneShots;
+
+    /// <summary>Empties <see cref="OneShots"/> once they are played, or let go.</summary>
+    public void TakeOneShots() => oneShots.Clear();
+
+    internal void QueueOneShot(AudioSource source, string clip) => oneShots.Add((source, clip));
 
     /// <summary>The started buttons, fields and sliders, in the order they started: what the focus can move between.</summary>
     internal IReadOnlyList<UiElement> Controls => controls;
@@ -135,6 +151,7 @@ public sealed class Scene
         objects.EnsureCapacity(objects.Count + preparedCopies);
         roots.EnsureCapacity(roots.Count + preparedCopies);
         running.EnsureCapacity(running.Count + preparedComponents);
+        updating.EnsureCapacity(updating.Count + preparedComponents);
         toStart.EnsureCapacity(preparedComponents);
         toDestroy.EnsureCapacity(preparedCopies);
         released.EnsureCapacity(preparedCopies);
@@ -145,7 +162,7 @@ public sealed class Scene
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(GameObject target)
     {
-        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || toDestroy.Contains(target))
+        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || HoldsSame(toDestroy, target))
         {
             return;
         }
@@ -210,6 +227,11 @@ public sealed class Scene
 
             component.Started = true;
             running.Add(component);
+            if (component.HasUpdate)
+            {
+                updating.Add(component);
+            }
+
             if (component is UiButton or UiTextInput or UiSlider)
             {
                 controls.Add((UiElement)component);
@@ -259,33 +281,37 @@ public sealed class Scene
 
     private void RemoveDestroyedFromRunning()
     {
+        RemoveDestroyed(running);
+        RemoveDestroyed(updating);
+        RemoveDestroyed(controls);
+    }
+
+    private static void RemoveDestroyed<T>(List<T> components)
+        where T : Component
+    {
         var kept = 0;
-        for (var i = 0; i < running.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!running[i].GameObject.IsDestroyed)
+            if (!components[i].GameObject.IsDestroyed)
             {
-                running[kept++] = running[i];
+                // Stores into a list of a base type are checked, so only what moves is written.
+                if (kept != i)
+                {
+                    components[kept] = components[i];
+                }
+
+                kept++;
             }
         }
 
-        running.RemoveRange(kept, running.Count - kept);
-        kept = 0;
-        for (var i = 0; i < controls.Count; i++)
-        {
-            if (!controls[i].GameObject.IsDestroyed)
-            {
-                controls[kept++] = controls[i];
-            }
-        }
-
-        controls.RemoveRange(kept, controls.Count - kept);
+        components.RemoveRange(kept, components.Count - kept);
     }
 
     internal void UpdateComponents()
     {
-        for (var i = 0; i < running.Count; i++)
+        for (var i = 0; i < updating.Count; i++)
         {
-            var component = running[i];
+            var component = updating[i];
             if (component.IsActiveAndEnabled)
             {
                 component.Update();
@@ -328,6 +354,7 @@ public sealed class Scene
         toDestroy.Clear();
         released.Clear();
         reusable.Clear();
+        oneShots.Clear();
     }
 
     private void DestroyNow(GameObject target)
@@ -369,6 +396,23 @@ public sealed class Scene
         {
             target.DetachFromParent();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="list"/> holds <paramref name="target"/> itself, looked for by reference: the list's own
+    /// Contains would build the objects' default comparer on its first call, an allocation in the first frame that destroys.
+    /// </summary>
+    private static bool HoldsSame(List<GameObject> list, GameObject target)
+    {
+        foreach (var held in list)
+        {
+            if (ReferenceEquals(held, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void RemoveSame(List<GameObject> list, GameObject target)

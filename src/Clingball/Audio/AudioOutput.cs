@@ -65,6 +65,8 @@ public sealed class AudioOutput : IDisposable
             }
         }
 
+        PlayOneShots(active);
+
         // A source whose object was destroyed falls silent.
         foreach (var entry in playing)
         {
@@ -83,18 +85,26 @@ public sealed class AudioOutput : IDisposable
         gone.Clear();
     }
 
-    private void Follow(AudioSource source)
+    private void PlayOneShots(Scene active)
     {
-        var shown = source.Enabled && source.GameObject.ActiveInHierarchy;
-        while (source.TryTakeOneShot(out var name))
+        var shots = active.OneShots;
+        for (var i = 0; i < shots.Count; i++)
         {
-            if (shown && !source.Mute && ClipFor(name, loop: false) is { } shot)
+            var (source, name) = shots[i];
+            var heard = source.Enabled && !source.Mute && source.GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+            if (heard && ClipFor(name, loop: false) is { } shot)
             {
                 shot.SetVolume(Math.Clamp(source.Volume, 0, 1));
                 shot.Play();
             }
         }
 
+        active.TakeOneShots();
+    }
+
+    private void Follow(AudioSource source)
+    {
+        var shown = source.Enabled && source.GameObject.ActiveInHierarchy;
         if (!playing.TryGetValue(source, out var playback))
         {
             playback = new Playback();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Level;
@@ -13,7 +15,9 @@ namespace Clingball.Hosting;
 /// Plays courses by itself: when a scene with a course file starts, the planner finds the taps that
 /// finish it, and they are fed in on their frames as a player's taps would be. In the endless mode the
 /// endless planner finds taps that climb the course to <see cref="EndlessTarget"/>; once they are spent the
-/// ball falls to the next hazard, and the retry button is pressed, which plans the next course.
+/// ball falls to the next hazard, and the retry button is pressed, which plans the next course. In a window
+/// a level's planner works on another thread while the window keeps drawing (<see cref="IsSolving"/>): the
+/// host holds the game's frames meanwhile, so the taps land on the same frames as when it answers at once.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -23,16 +27,44 @@ public sealed class Autoplayer
     /// <summary>Frames the lose panel (or an advert over it) stays in view before the autoplayer goes on.</summary>
     public const int PanelFrames = 90;
 
+    /// <summary>What the window shows while the planner works.</summary>
+    public const string SolvingNote = "Solving…";
+
     private readonly GameContent content;
+    private readonly bool inBackground;
     private readonly PlannedTaps taps = new();
+    private (Scene Scene, long FirstFrame, Task<(LevelSolution Solution, TimeSpan Took)> Solving)? pending;
     private EndlessTuning? endlessTuning;
     private bool retriesWhenSpent;
     private int waited;
 
-    public Autoplayer(GameRuntime runtime, GameContent content)
+    /// <param name="inBackground">Solve a level on another thread (a window, which must keep drawing) rather than at once.</param>
+    public Autoplayer(GameRuntime runtime, GameContent content, bool inBackground = false)
     {
         this.content = content;
+        this.inBackground = inBackground;
         runtime.Scenes.SceneStarted += OnSceneStarted;
+    }
+
+    /// <summary>Whether the planner is still at work on the level that just started; the game's frames wait for it.</summary>
+    public bool IsSolving
+    {
+        get
+        {
+            if (pending is not { } solving)
+            {
+                return false;
+            }
+
+            if (!solving.Solving.IsCompleted)
+            {
+                return true;
+            }
+
+            pending = null;
+            Use(solving.Scene, solving.FirstFrame, solving.Solving.Result);
+            return false;
+        }
     }
 
     /// <summary>Presses the tap planned for <paramref name="frame"/>; call it just before that frame runs.</summary>
@@ -75,6 +107,7 @@ public sealed class Autoplayer
     private void OnSceneStarted(Scene scene)
     {
         taps.Clear();
+        pending = null;
         retriesWhenSpent = false;
         waited = 0;
         if (string.Equals(scene.Name, SceneNames.EndlessMode, StringComparison.Ordinal))
@@ -88,17 +121,37 @@ public sealed class Autoplayer
             return;
         }
 
+        var firstFrame = PlannedTaps.FirstFrameOf(scene);
+        var name = scene.Name;
+        if (inBackground)
+        {
+            pending = (scene, firstFrame, Task.Run(() => Solve(name)));
+            return;
+        }
+
+        Use(scene, firstFrame, Solve(name));
+    }
+
+    private (LevelSolution Solution, TimeSpan Took) Solve(string name)
+    {
+        var clock = Stopwatch.StartNew();
+        var solution = LevelPlanner.Solve(content, name);
+        return (solution, clock.Elapsed);
+    }
+
+    private void Use(Scene scene, long firstFrame, (LevelSolution Solution, TimeSpan Took) planned)
+    {
+        var (solution, took) = planned;
         var log = scene.Runtime.Log;
-        var solution = LevelPlanner.Solve(content, scene.Name);
         if (!solution.Solved)
         {
             log.Write($"Autoplay: no way through {scene.Name} was found ({solution.Problem}).");
             return;
         }
 
-        taps.Schedule(scene, solution.TapFrames);
+        taps.Schedule(firstFrame, solution.TapFrames);
 
-        log.Write($"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way.");
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way; planned in {took.TotalMilliseconds:0} ms."));
     }
 
     private void PlanEndless(Scene scene)
@@ -114,7 +167,7 @@ public sealed class Autoplayer
         taps.Schedule(scene, plan.TapFrames, fromFrameAfterBuild: true);
         retriesWhenSpent = true;
         scene.Runtime.Log.Write(string.Create(
-            System.Globalization.CultureInfo.InvariantCulture,
+            CultureInfo.InvariantCulture,
             $"Autoplay: endless course {course.Seed} planned to a height of {plan.HeightReached:0} in {plan.TapFrames.Count} taps."));
     }
 }

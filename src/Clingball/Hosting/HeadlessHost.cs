@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Clingball.Platform;
-using Clingball.Platform.Media;
 
 namespace Clingball.Hosting;
 
@@ -49,21 +48,5 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
     }
 
     /// <summary>Nothing plays without sound, so the clips asked for are let go instead of piling up.</summary>
-    public static void DropOneShots(GameRuntime runtime)
-    {
-        var scene = runtime.ActiveScene;
-        if (scene is null)
-        {
-            return;
-        }
-
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var source = objects[i].GetComponent<AudioSource>();
-            while (source is not null && source.TryTakeOneShot(out _))
-            {
-            }
-        }
-    }
+    public static void DropOneShots(GameRuntime runtime) => runtime.ActiveScene?.TakeOneShots();
 }

@@ -17,12 +17,20 @@ public sealed class PlannedTaps
     /// Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built; frame 0 is the
     /// frame that built it, or the one after it when <paramref name="fromFrameAfterBuild"/>.
     /// </summary>
-    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames, bool fromFrameAfterBuild = false)
+    public void Schedule(Scene scene, IReadOnlyList<int> tapFrames, bool fromFrameAfterBuild = false) =>
+        Schedule(FirstFrameOf(scene) + (fromFrameAfterBuild ? 1 : 0), tapFrames);
+
+    /// <summary>The frame a plan for <paramref name="scene"/>, which has just been built, counts from.</summary>
+    public static long FirstFrameOf(Scene scene)
+    {
+        // The scene is built at the start of its first frame, before the clock counts that frame.
+        return scene.Runtime.Time.FrameCount + 1;
+    }
+
+    /// <summary>Plans <paramref name="tapFrames"/> counted from <paramref name="firstFrame"/> (<see cref="FirstFrameOf"/>).</summary>
+    public void Schedule(long firstFrame, IReadOnlyList<int> tapFrames)
     {
         taps.Clear();
-
-        // The scene is built at the start of its first frame, before the clock counts that frame.
-        var firstFrame = scene.Runtime.Time.FrameCount + 1 + (fromFrameAfterBuild ? 1 : 0);
         foreach (var tap in tapFrames)
         {
             taps.Enqueue(firstFrame + tap);

@@ -24,6 +24,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
+    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -56,6 +57,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         try
         {
             var fullscreen = Place();
+            WindowIcon.Show(start.FirstImages);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -115,11 +117,16 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 error.WriteLine(stats.Summary());
             }
 
+            if (plan.FrameLogPath is { } logPath)
+            {
+                frameLog!.Write(logPath);
+            }
+
             if (plan.FinalScreenshot is { } last)
             {
                 // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer, countFrame: false);
+                Show(renderer, frame: -1, held: false, countFrame: false);
             }
         }
 
@@ -142,12 +149,31 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     {
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
-        for (long frame = 0; plan.Runs(frame) && !Raylib.WindowShouldClose(); frame++)
+        Platform.Scenes.Scene? prepared = null;
+        long frame = 0;
+        while (plan.Runs(frame) && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
+            frameLog?.BeginFrame();
+            if (plan.Autoplayer is { IsSolving: true })
+            {
+                // The game waits for its plan, and the window goes on drawing the level's first frame with a note.
+                audio.Update(runtime);
+                Show(renderer, frame, held: true, Autoplayer.SolvingNote);
+                continue;
+            }
+
             fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
-            runtime.Frame(plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime());
+            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
+            if (frameLog is null)
+            {
+                runtime.Frame(delta);
+            }
+            else
+            {
+                frameLog.RunGameFrame(runtime, delta);
+            }
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.
             var nowFocused = Raylib.IsWindowFocused();
@@ -158,7 +184,13 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             focused = nowFocused;
             audio.Update(runtime);
-            Show(renderer, countFrame: true);
+            if (runtime.ActiveScene is { } scene && !ReferenceEquals(scene, prepared))
+            {
+                prepared = scene;
+                renderer.Prepare(scene);
+            }
+
+            Show(renderer, frame, held: false);
             if (frame == 0)
             {
                 afterFirstFrame();
@@ -169,14 +201,16 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 fullscreenToggleAsked = false;
                 ToggleBorderless();
             }
+
+            frame++;
         }
     }
 
     /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
-    private void Show(Renderer renderer, bool countFrame)
+    private void Show(Renderer renderer, long frame, bool held, string? note = null, bool countFrame = true)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, Viewport());
+        renderer.Draw(runtime, Viewport(), note);
         foreach (var path in screenshots)
         {
             ScreenshotWriter.Write(path, error);
@@ -189,6 +223,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         {
             Rlgl.DrawRenderBatchActive();
             stats.EndFrame();
+            frameLog?.EndFrame(runtime, frame, held, renderer.LastFrame, renderer.TexturesLoaded);
         }
 
         Raylib.EndDrawing();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Clingball.Adverts;
 using Clingball.Platform;
+using Clingball.Platform.Media;
+using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 using Raylib_cs;
 
@@ -19,20 +21,27 @@ public sealed class Renderer
     private readonly AdvertRenderer adverts;
     private readonly AnimatorEffects effects = new();
     private readonly DrawTally tally = new();
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
+        this.fonts = fonts;
+        this.textures = textures;
         var painter = new ShapePainter(textures, tally);
         world = new WorldRenderer(painter, textures, effects, tally);
         ui = new UiRenderer(painter, fonts, effects, tally);
         adverts = new AdvertRenderer(fonts);
     }
 
+    /// <summary>How many images have been handed to the graphics device so far, for measuring.</summary>
+    public int TexturesLoaded => textures.Loaded;
+
     /// <summary>What the last frame drew, for measuring.</summary>
     public DrawTally LastFrame => tally;
 
-    /// <summary>Draws the runtime's state into the window, letterboxed; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(GameRuntime runtime, CanvasViewport viewport)
+    /// <summary>Draws the runtime's state into the window, letterboxed, with a <paramref name="note"/> of the host's over it if there is one; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameRuntime runtime, CanvasViewport viewport, string? note = null)
     {
         tally.Reset();
         if (viewport.Scale <= 0)
@@ -60,8 +69,40 @@ public sealed class Renderer
             adverts.Draw(simulated);
         }
 
+        if (note is not null)
+        {
+            DrawNote(note);
+        }
+
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the frame that loads the scene.</summary>
+    public void Prepare(Scene scene)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                var name = components[c] switch
+                {
+                    SpriteRenderer { Sprite: { } sprite } => sprite.Name,
+                    UiImage { Sprite: { } sprite } => sprite.Name,
+                    Camera { BackgroundImage: { } image } => image,
+                    _ => null,
+                };
+                if (name is not null)
+                {
+                    names.Add(name);
+                }
+            }
+        }
+
+        textures.Preload(names);
     }
 
     /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box) within the viewport.</summary>
@@ -80,6 +121,15 @@ public sealed class Renderer
 
     /// <summary>Ends a text field's clip; drawing is limited to the viewport again.</summary>
     internal static void EndClip(CanvasViewport viewport) => BeginViewportClip(viewport);
+
+    private void DrawNote(string note)
+    {
+        const float Size = 30;
+        var text = fonts.Measure(note, Size);
+        var box = new Rectangle((Canvas.Width - text.X - 48) / 2, 120, text.X + 48, text.Y + 24);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(14, 14, 22, 220));
+        fonts.Draw(note, new Vector2(box.X + 24, box.Y + 12), Size, Color.White);
+    }
 
     private static void DrawLetterbox(CanvasViewport viewport)
     {

@@ -37,6 +37,70 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
         return texture;
     }
 
+    /// <summary>
+    /// Loads every image of <paramref name="names"/> not loaded yet, the files decoded side by side on other
+    /// threads and handed to the graphics device here, so a scene's art costs the frame that loads it and
+    /// not, one image at a time, the frames that first show each.
+    /// </summary>
+    public void Preload(IReadOnlyCollection<string> names)
+    {
+        var wanted = new List<(string Name, string Path)>();
+        foreach (var name in names)
+        {
+            if (textures.ContainsKey(name))
+            {
+                continue;
+            }
+
+            if (ImagePath(artDirectory, name) is { } path)
+            {
+                wanted.Add((name, path));
+            }
+            else
+            {
+                textures[name] = null;
+            }
+        }
+
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var images = new Image[wanted.Count];
+        var ready = new bool[wanted.Count];
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            ready[i] = decoded is not null && decoded.TryTake(wanted[i].Name, out images[i]);
+        }
+
+        Parallel.For(0, wanted.Count, i =>
+        {
+            if (!ready[i])
+            {
+                images[i] = Raylib.LoadImage(wanted[i].Path);
+            }
+        });
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            Texture2D? texture = null;
+            if (Raylib.IsImageValid(images[i]))
+            {
+                var loaded = Raylib.LoadTextureFromImage(images[i]);
+                if (Raylib.IsTextureValid(loaded))
+                {
+                    Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                    Raylib.SetTextureWrap(loaded, TextureWrap.Repeat);
+                    texture = loaded;
+                    Loaded++;
+                }
+            }
+
+            Raylib.UnloadImage(images[i]);
+            textures[wanted[i].Name] = texture;
+        }
+    }
+
     /// <summary>The file of the sprite <paramref name="name"/>, or null when the name is no plain file name or there is no such file.</summary>
     internal static string? ImagePath(string artDirectory, string name)
     {

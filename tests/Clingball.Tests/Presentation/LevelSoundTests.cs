@@ -86,10 +86,16 @@ public sealed class LevelSoundTests
 
     private static void Drain(AudioSource source, List<string> into)
     {
-        while (source.TryTakeOneShot(out var clip))
+        var scene = source.GameObject.Scene;
+        foreach (var (from, clip) in scene.OneShots)
         {
-            into.Add(clip);
+            if (ReferenceEquals(from, source))
+            {
+                into.Add(clip);
+            }
         }
+
+        scene.TakeOneShots();
     }
 
     /// <summary>A headless game whose audio output plays into a recording device; a clip is heard when it starts, or keeps playing, at a volume above 0.</summary>

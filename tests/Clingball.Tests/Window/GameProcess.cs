@@ -58,8 +58,10 @@ public static class GameProcess
     /// makes a temporary folder, and when removing it fails (as it now and then does with many runs at once)
     /// xvfb-run exits with 5 whatever the game returned.
     /// </summary>
-    public static string[] XvfbRunArguments =>
-        ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1920x1200x24", "dotnet"];
+    public static string[] XvfbRunArguments => [.. XvfbRunOptions, "dotnet"];
+
+    /// <summary>The same options, for a command other than dotnet.</summary>
+    public static string[] XvfbRunOptions => ["-a", "-f", Path.Combine(NewSaveDirectory(), "Xauthority"), "-s", "-screen 0 1920x1200x24"];
 
     public static bool HasXvfbRun => OnPath("xvfb-run") && OnPath("xauth") && OnPath("Xvfb");
 

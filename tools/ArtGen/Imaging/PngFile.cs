@@ -9,9 +9,12 @@ public static class PngFile
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static void Write(string path, Raster image)
+    public static void Write(string path, Raster image) => File.WriteAllBytes(path, Encode(image));
+
+    /// <summary>The PNG file's bytes, for containers that hold PNG images (icon files).</summary>
+    public static byte[] Encode(Raster image)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write(Signature);
 
         var header = new byte[13];
@@ -22,6 +25,7 @@ public static class PngFile
         WriteChunk(file, "IHDR", header);
         WriteChunk(file, "IDAT", Compress(FilterRows(image)));
         WriteChunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     private static byte[] FilterRows(Raster image)

@@ -20,6 +20,10 @@ internal sealed class HazardModel
     private readonly List<Spawned> spawners = [];
     private readonly float[] ages;
 
+    // By frame, then by mover: where each mover's centre stands.
+    private Vector2[] moverCentres = [];
+    private int[][] moversByHeight = [];
+
     public HazardModel(LevelData level, int frames)
     {
         ages = new float[frames + 2];
@@ -62,6 +66,59 @@ internal sealed class HazardModel
         }
 
         IndexStill(level.Finish);
+        WorkOutPaths();
+    }
+
+    /// <summary>
+    /// Works out once where each mover stands on every frame and where a spawner's copy stands at every age,
+    /// so that the search, which asks about the same frames again and again, only looks them up.
+    /// </summary>
+    private void WorkOutPaths()
+    {
+        moverCentres = new Vector2[ages.Length * movers.Count];
+        for (var f = 0; f < ages.Length; f++)
+        {
+            for (var m = 0; m < movers.Count; m++)
+            {
+                var mover = movers[m];
+                moverCentres[(f * movers.Count) + m] = mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, ages[f]);
+            }
+        }
+
+        foreach (var spawner in spawners)
+        {
+            spawner.WorkOutPath(ages);
+        }
+
+        // Each mover filed under every unit of height its path comes within reach of, as the still ones are.
+        var byHeight = new List<int>[stillByHeight.Length];
+        for (var k = 0; k < byHeight.Length; k++)
+        {
+            byHeight[k] = [];
+        }
+
+        for (var m = 0; m < movers.Count; m++)
+        {
+            var lowest = float.PositiveInfinity;
+            var highest = float.NegativeInfinity;
+            for (var f = 0; f < ages.Length; f++)
+            {
+                var y = moverCentres[(f * movers.Count) + m].Y;
+                lowest = MathF.Min(lowest, y);
+                highest = MathF.Max(highest, y);
+            }
+
+            var shape = movers[m].Shape;
+            var half = shape.IsCircle ? shape.Radius : shape.Half.Y;
+            var low = Math.Clamp((int)MathF.Floor(lowest - half - Reach), 0, byHeight.Length - 1);
+            var high = Math.Clamp((int)MathF.Floor(highest + half + Reach), 0, byHeight.Length - 1);
+            for (var k = low; k <= high; k++)
+            {
+                byHeight[k].Add(m);
+            }
+        }
+
+        moversByHeight = Array.ConvertAll(byHeight, list => list.ToArray());
     }
 
     /// <summary>Files each still hazard under every unit of height where a ball could touch it.</summary>
@@ -88,7 +145,8 @@ internal sealed class HazardModel
     /// <summary>Whether a ball of <paramref name="radius"/> at <paramref name="ball"/> overlaps a hazard after frame <paramref name="frame"/>.</summary>
     public bool Hits(Vector2 ball, float radius, int frame)
     {
-        var bucket = stillByHeight[Math.Clamp((int)MathF.Floor(ball.Y), 0, stillByHeight.Length - 1)];
+        var height = Math.Clamp((int)MathF.Floor(ball.Y), 0, stillByHeight.Length - 1);
+        var bucket = stillByHeight[height];
         foreach (var shape in bucket)
         {
             if (shape.Overlaps(ball, radius, shape.Centre))
@@ -98,10 +156,10 @@ internal sealed class HazardModel
         }
 
         // Placed movers start moving in the first frame's update.
-        var placedAge = ages[Math.Min(frame + 1, ages.Length - 1)];
-        foreach (var mover in movers)
+        var row = Math.Min(frame + 1, ages.Length - 1) * movers.Count;
+        foreach (var m in moversByHeight[height])
         {
-            if (mover.Shape.Overlaps(ball, radius, mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, placedAge)))
+            if (movers[m].Shape.Overlaps(ball, radius, moverCentres[row + m]))
             {
                 return true;
             }
@@ -119,7 +177,7 @@ internal sealed class HazardModel
                     break;
                 }
 
-                var centre = spawner.Shape.Centre + spawner.At(ages[frame - born]);
+                var centre = spawner.CentreAtAge(frame - born);
                 if (MathF.Abs(centre.Y - ball.Y) < 3f && MathF.Abs(centre.X - ball.X) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
                 {
                     return true;
@@ -210,6 +268,26 @@ internal sealed class HazardModel
 
         public List<int> Frames { get; } = frames;
 
+        private Vector2[] centreByAge = [];
+
+        /// <summary>Where a copy stands <paramref name="frames"/> frames after it was made.</summary>
+        public Vector2 CentreAtAge(int frames) => centreByAge[frames];
+
+        public void WorkOutPath(float[] ages)
+        {
+            centreByAge = new Vector2[ages.Length];
+            for (var a = 0; a < ages.Length; a++)
+            {
+                centreByAge[a] = Shape.Centre + At(ages[a]);
+            }
+
+            madeBefore = new int[(Frames.Count == 0 ? 0 : Frames[^1]) + 2];
+            for (var v = 0; v < madeBefore.Length; v++)
+            {
+                madeBefore[v] = SearchLowerBound(v);
+            }
+        }
+
         /// <summary>
         /// The range of copies that can be within reach of <paramref name="ball"/> after <paramref name="frame"/>:
         /// copies drift steadily, so only those of about the right age can be near.
@@ -239,7 +317,20 @@ internal sealed class HazardModel
             return (LowerBound(earliestBirth), LowerBound(latestBirth + 1) - 1);
         }
 
+        /// <summary>How many copies were made before <paramref name="value"/>: the first copy made on it or later.</summary>
         private int LowerBound(int value)
+        {
+            if (value <= 0)
+            {
+                return 0;
+            }
+
+            return value < madeBefore.Length ? madeBefore[value] : Frames.Count;
+        }
+
+        private int[] madeBefore = [];
+
+        private int SearchLowerBound(int value)
         {
             int low = 0, high = Frames.Count;
             while (low < high)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Clingball.Game.Scenes.Levels;
+using Clingball.Platform;
 
 namespace Clingball.Game.Level.Autoplay;
 
@@ -119,8 +120,7 @@ public static class LevelPlanner
             }
         }
 
-        var outcomes = new ReplayOutcome[jobs.Count];
-        Parallel.For(0, jobs.Count, j =>
+        var outcomes = SideBySideRuns.Run(jobs.Count, j =>
         {
             var (tap, shift) = jobs[j];
             var shifted = new int[taps.Count];
@@ -129,7 +129,7 @@ public static class LevelPlanner
                 shifted[k] = k >= tap ? taps[k] + shift : taps[k];
             }
 
-            outcomes[j] = shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
+            return shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
         });
 
         string? firstFailure = null;

@@ -18,7 +18,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>A path that reaches the finish line untouched.</summary>
     private const int NoHit = int.MaxValue / 2;
 
-    private readonly Dictionary<(int Tap, int Parity, int First), int> firstHits = [];
+    // The first hit on each path, by first tap (within the shift of the search's own), parity and tap frame:
+    // 0 when not yet known, NoHitMark for none, else the frame plus one. Two bytes a path keep the searches that run side by side small.
+    private const ushort NoHitMark = ushort.MaxValue;
+    private ushort[] firstHits = [];
+    private int pathFrames;
     private readonly HashSet<(int Tap, int Parity)> deadEnds = [];
     private readonly List<int> taps = [];
     private int firstTap;
@@ -43,8 +47,17 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
         firstTap = first;
         budget = Budget;
-        taps.Add(first);
-        return Continue(1) ? [.. taps] : null;
+        pathFrames = Finish(first + shift) + LongestWait + (4 * shift) + 8;
+        firstHits = new ushort[((2 * shift) + 1) * 2 * pathFrames];
+        try
+        {
+            taps.Add(first);
+            return Continue(1) ? [.. taps] : null;
+        }
+        finally
+        {
+            firstHits = [];
+        }
     }
 
     /// <summary>
@@ -127,10 +140,11 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
     /// <summary>The first frame from <paramref name="tapFrame"/> on that the ball thrown then (tap number <paramref name="tapNumber"/>) meets a hazard, or <see cref="NoHit"/>.</summary>
     private int FirstHit(int tapFrame, int tapNumber, int first)
     {
-        var key = (tapFrame, tapNumber % 2, first);
-        if (firstHits.TryGetValue(key, out var known))
+        var slot = ((((first - firstTap + shift) * 2) + (tapNumber % 2)) * pathFrames) + tapFrame;
+        var known = firstHits[slot];
+        if (known != 0)
         {
-            return known;
+            return known == NoHitMark ? NoHit : known - 1;
         }
 
         // No plan waits longer than the longest wait, so a path need not be followed further than that.
@@ -150,7 +164,16 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
             previous = p;
         }
 
-        firstHits[key] = hit;
+        if (hit == NoHit)
+        {
+            firstHits[slot] = NoHitMark;
+        }
+        else if (hit < NoHitMark - 1)
+        {
+            // A path longer than two bytes can count is worked out again each time it is asked for.
+            firstHits[slot] = (ushort)(hit + 1);
+        }
+
         return hit;
     }
 

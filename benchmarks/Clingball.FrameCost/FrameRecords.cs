@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Clingball.FrameCost;
+
+/// <summary>One line of the window's frame log (the game's --frame-log) or of the bare loop's replay of it.</summary>
+public sealed record FrameRecord(
+    long Frame,
+    double StartMicroseconds,
+    double WorkMicroseconds,
+    double CpuMicroseconds,
+    string Scene,
+    bool Held,
+    bool Loaded,
+    bool LoadAsked,
+    bool Tap,
+    float BallX,
+    int Sprites,
+    int Area,
+    int Texts,
+    int Characters,
+    float TextSize,
+    int Textures)
+{
+    public double WorkMilliseconds => WorkMicroseconds / 1000;
+
+    /// <summary>The frame's work in the window thread's processor time: what the frame cost, without the time a busy machine kept the thread waiting.</summary>
+    public double CpuMilliseconds => CpuMicroseconds / 1000;
+
+    public double EndMicroseconds => StartMicroseconds + WorkMicroseconds;
+
+    public static List<FrameRecord> Read(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        var columns = lines[0].Split(',');
+        int Column(string name) => Array.IndexOf(columns, name);
+        var (frame, start, work, cpu, scene, held, loaded, asked, tap, ball, sprites, area, texts, characters, size, textures) = (
+            Column("frame"), Column("start_us"), Column("work_us"), Column("cpu_us"), Column("scene"), Column("held"), Column("loaded"),
+            Column("load_asked"), Column("tap"), Column("ball_x"), Column("sprites"), Column("area"), Column("texts"),
+            Column("characters"), Column("text_size"), Column("textures"));
+        var records = new List<FrameRecord>(lines.Length);
+        foreach (var line in lines.AsSpan(1))
+        {
+            var f = line.Split(',');
+            string Text(int i) => i < 0 ? "" : f[i];
+            double Number(int i) => i < 0 || f[i].Length == 0 ? 0 : double.Parse(f[i], CultureInfo.InvariantCulture);
+            records.Add(new FrameRecord(
+                (long)Number(frame),
+                Number(start),
+                Number(work),
+                Number(cpu),
+                Text(scene),
+                Text(held) == "1",
+                Text(loaded) == "1",
+                Text(asked) == "1",
+                Text(tap) == "1",
+                ball < 0 || f[ball] is "NaN" or "" ? float.NaN : float.Parse(f[ball], CultureInfo.InvariantCulture),
+                (int)Number(sprites),
+                (int)Number(area),
+                (int)Number(texts),
+                (int)Number(characters),
+                (float)Number(size),
+                (int)Number(textures)));
+        }
+
+        return records;
+    }
+
+    /// <summary>The value below which <paramref name="share"/> of the sorted values lie (nearest rank).</summary>
+    public static double Percentile(double[] sorted, double share) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

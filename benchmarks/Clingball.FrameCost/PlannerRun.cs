@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using Clingball.Game;
+using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
+using Clingball.Game.Scenes.Levels;
+
+namespace Clingball.FrameCost;
+
+/// <summary>How long the automatic player takes to find and prove each level's taps, every core in use, each level solved twice (the second time reported, with its code compiled).</summary>
+public static class PlannerRun
+{
+    public static int Run(string? only, int rounds)
+    {
+        var content = GameContent.Locate();
+        var slowest = (Name: "", Seconds: 0.0);
+        var times = new List<double>();
+        foreach (var name in SceneNames.Levels)
+        {
+            if (only is not null && name != only)
+            {
+                continue;
+            }
+
+            var level = LevelLoader.Load(content, name);
+            for (var round = 1; round < rounds; round++)
+            {
+                LevelPlanner.Solve(level);
+            }
+
+            var clock = Stopwatch.StartNew();
+            var solution = LevelPlanner.Solve(level);
+            var seconds = clock.Elapsed.TotalSeconds;
+            times.Add(seconds);
+            if (seconds > slowest.Seconds)
+            {
+                slowest = (name, seconds);
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plan {name}: {seconds * 1000:0} ms, {(solution.Solved ? "solved" : "not solved")}, {solution.TapFrames.Count} taps, margin {solution.SmallestMargin}"));
+        }
+
+        times.Sort();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"planner: {times.Count} levels on {Environment.ProcessorCount} cores, median {times[times.Count / 2] * 1000:0} ms, slowest {slowest.Name} {slowest.Seconds * 1000:0} ms"));
+        return 0;
+    }
+}
