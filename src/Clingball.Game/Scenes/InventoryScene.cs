@@ -31,7 +31,7 @@ public static class InventoryScene
         }
 
         var operations = inventory.Operations();
-        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
 

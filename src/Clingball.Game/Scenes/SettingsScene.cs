@@ -47,10 +47,10 @@ public static class SettingsScene
         settings.SoundOn.IsMainAction = true;
         RowName(ui, "VibrationHeading", 1, "Vibration", VibrationNote);
         (settings.VibrationOn, settings.VibrationOff) = Pair(ui, 1, "Yes2", "No2", operations, SettingsScreen.VibrationOnOperation, SettingsScreen.VibrationOffOperation, firstChosen: true);
-        RowName(ui, "MusicHeading", 2, "Music volume", null);
-        (settings.MusicSlider, settings.MusicValue) = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(PlayerSettings.MusicVolumeKey, settings.MusicValue, value));
-        RowName(ui, "EffectsHeading", 3, "Effects volume", null);
-        (settings.EffectsSlider, settings.EffectsValue) = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(PlayerSettings.EffectsVolumeKey, settings.EffectsValue, value));
+        settings.MusicValue = RowName(ui, "MusicHeading", 2, "Music volume", "100%");
+        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(PlayerSettings.MusicVolumeKey, settings.MusicValue, value));
+        settings.EffectsValue = RowName(ui, "EffectsHeading", 3, "Effects volume", "100%");
+        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(PlayerSettings.EffectsVolumeKey, settings.EffectsValue, value));
         RowName(ui, "MotionHeading", 4, "Reduced motion", "no shake or squash");
         (settings.MotionReduced, settings.MotionFull) = Pair(ui, 4, "MotionOn", "MotionOff", operations, SettingsScreen.MotionReducedOperation, SettingsScreen.MotionFullOperation, firstChosen: false);
         RowName(ui, "ColoursHeading", 5, "Colour-blind mode", "hazards and coins");
@@ -69,18 +69,18 @@ public static class SettingsScene
 
     private static float RowTop(int row) => FirstRow + (row * RowPitch);
 
-    /// <summary>A row's name, with a smaller note under it when it has one.</summary>
-    private static void RowName(UiBuilder ui, string name, int row, string text, string? note)
+    /// <summary>A row's name, with a smaller note under it when it has one (a volume's note is its value); returns the note.</summary>
+    private static UiLabel? RowName(UiBuilder ui, string name, int row, string text, string? note)
     {
         var top = RowTop(row);
         if (note is null)
         {
             ui.Label(name, new CanvasRect(NameLeft, top, NameWidth, RowHeight), text, NameSize, align: TextAlign.Left);
-            return;
+            return null;
         }
 
         ui.Label(name, new CanvasRect(NameLeft, top + 2, NameWidth, 34), text, NameSize, align: TextAlign.Left);
-        ui.Label(name + "Note", new CanvasRect(NameLeft, top + 36, NameWidth, 26), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
+        return ui.Label(name + "Note", new CanvasRect(NameLeft, top + 36, NameWidth, 26), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
     }
 
     private static (UiButton On, UiButton Off) Pair(UiBuilder ui, int row, string onName, string offName, OperationTable operations, string onOperation, string offOperation, bool firstChosen)
@@ -92,14 +92,15 @@ public static class SettingsScene
         return (on, off);
     }
 
-    private static (UiSlider Slider, UiLabel Value) Volume(UiBuilder ui, int row, string name, Action<float> changed)
+    /// <summary>
+    /// A volume's slider across the whole control column, centred under the pairs' middle, so the arrows reach it
+    /// from either button of the row above. The handle reaches half its size beyond the groove, so the groove
+    /// leaves room for it at both ends.
+    /// </summary>
+    private static UiSlider Volume(UiBuilder ui, int row, string name, Action<float> changed)
     {
-        var top = RowTop(row);
-        // The handle reaches half its size beyond the groove's ends, so the groove leaves room for it on both sides.
         const float knob = 40;
-        var slider = ui.Slider(name + "Slider", new CanvasRect(ControlLeft + (knob / 2), top + 12, ControlWidth - 60 - knob, knob), SettingsScreen.VolumeSteps, changed);
-        var value = ui.Label(name + "Value", new CanvasRect(ControlLeft + ControlWidth - 54, top, 54, RowHeight), "100%", Theme.SmallSize, align: TextAlign.Right);
-        return (slider, value);
+        return ui.Slider(name + "Slider", new CanvasRect(ControlLeft + (knob / 2), RowTop(row) + 12, ControlWidth - knob, knob), SettingsScreen.VolumeSteps, changed);
     }
 
     private static GameObject ConfirmationPanel(UiBuilder ui, OperationTable operations)

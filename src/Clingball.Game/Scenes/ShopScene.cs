@@ -41,7 +41,7 @@ public static class ShopScene
 
     private static void AddTopBar(UiBuilder ui, ShopScreen shop, ShopRedeemPanel redeem, OperationTable operations)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
         ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopOperations.Inventory, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);

@@ -110,6 +110,15 @@ public sealed class SettingsTests
         Assert.Equal(0.7f, slider.Value, 3);
         Assert.Equal("70%", settings.MusicValue!.Text);
 
+        // From the first setting, two rows down, the arrows reach the slider and move it.
+        Assert.Same(settings.SoundOn, game.Runtime.Ui.Focus);
+        Key(game, InputKeys.Down);
+        Key(game, InputKeys.Down);
+        Assert.Same(slider, game.Runtime.Ui.Focus);
+        Key(game, InputKeys.Left);
+        Assert.Equal(60, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal("60%", settings.MusicValue.Text);
+
         game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.32f), slider.Rect.Centre.Y));
         Assert.Same(slider, game.Runtime.Ui.Focus);
         Assert.Equal(30, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
