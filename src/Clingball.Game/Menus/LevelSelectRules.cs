@@ -1,3 +1,4 @@
+using Clingball.Game.Level;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Menus;
@@ -24,7 +25,7 @@ public static class LevelSelectRules
         level == 1 || OpenUpTo(chapter, counters) >= level;
 
     public static bool IsFinished(int chapter, int level, ChapterCounters counters, int bestShare) =>
-        bestShare >= Level.CourseShare.Whole || (level < LevelSelectScreen.LevelsPerChapter && OpenUpTo(chapter, counters) > level);
+        bestShare >= CourseShare.Whole || (level < LevelSelectScreen.LevelsPerChapter && OpenUpTo(chapter, counters) > level);
 
     /// <summary>The saved counters; an absent key reads as 0.</summary>
     public static ChapterCounters SavedCounters(IPreferencesStore prefs) =>

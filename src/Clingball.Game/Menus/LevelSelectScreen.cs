@@ -1,3 +1,4 @@
+using Clingball.Game.Level;
 using Clingball.Game.Scenes;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -86,7 +87,7 @@ public sealed class LevelSelectScreen : Component
         {
             for (var level = 1; level <= LevelsPerChapter; level++)
             {
-                var best = Level.CourseShare.Best(Prefs, SceneNames.Level(chapter, level));
+                var best = CourseShare.Best(Prefs, SceneNames.Level(chapter, level));
                 badges[chapter - 1, level - 1]?.SetActive(LevelSelectRules.IsFinished(chapter, level, counters, best));
             }
         }
