@@ -1,6 +1,7 @@
 using System.Globalization;
-using Clingball.Game.Menus;
 using System.Text;
+using Clingball.Game.Level.Autoplay;
+using Clingball.Game.Menus;
 
 namespace Clingball;
 
@@ -34,6 +35,7 @@ public sealed class CommandLineOptions
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
         new("--log", null, "Copy the debug log to standard error; the window also reports its frame times when it closes.", static (o, _) => o.LogToStandardError = true),
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them; in the endless mode it plans each course to a height of 400 and retries when the ball falls (implies --fixed-step).", static (o, _) => o.Autoplay = true),
+        new("--play-as", "SKILL", "A modelled person plays each course from what the screen shows, reacting late and tapping a little off: novice, middle or expert (implies --fixed-step).", static (o, v) => o.PlayAs = ParseSkill(v)),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
         new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, scene, scene loads, taps, the ball's place).", static (o, v) => o.FrameLogPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
@@ -70,6 +72,8 @@ public sealed class CommandLineOptions
     public bool LogToStandardError { get; private set; }
 
     public bool Autoplay { get; private set; }
+
+    public HumanSkill? PlayAs { get; private set; }
 
     public int? Seed { get; private set; }
 
@@ -199,6 +203,11 @@ public sealed class CommandLineOptions
             throw new CommandLineException("--headless runs until told to stop: give --frames N or --script FILE as well.");
         }
 
+        if (Autoplay && PlayAs is not null)
+        {
+            throw new CommandLineException("--autoplay and --play-as both play the courses: give one of them.");
+        }
+
         if (Headless && ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless.");
@@ -274,6 +283,9 @@ public sealed class CommandLineOptions
 
         return frames;
     }
+
+    private static HumanSkill ParseSkill(string value) =>
+        HumanSkill.Find(value) ?? throw new CommandLineException($"--play-as needs a skill: novice, middle or expert, not \"{TextExcerpt.Of(value)}\".");
 
     private static (int, int)? ParseWindowSize(string value)
     {

@@ -215,6 +215,11 @@ public static class GameLauncher
                 plan = plan with { Autoplayer = new Autoplayer(runtime, content, inBackground: window is not null) };
             }
 
+            if (options.PlayAs is { } skill)
+            {
+                plan = plan with { HumanAutoplayer = new HumanAutoplayer(runtime, skill) };
+            }
+
             if (window is null)
             {
                 new HeadlessHost(runtime, plan).Run();
@@ -259,6 +264,6 @@ public static class GameLauncher
 
         long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
         // Planned taps assume frames of exactly 1/60 s.
-        return new RunPlan(limit, options.FixedStep || options.Autoplay, script, options.ScreenshotPath) { FrameLogPath = options.FrameLogPath };
+        return new RunPlan(limit, options.FixedStep || options.Autoplay || options.PlayAs is not null, script, options.ScreenshotPath) { FrameLogPath = options.FrameLogPath };
     }
 }

@@ -13,6 +13,7 @@ public sealed class DiskFault : IDisposable
     private readonly string kind;
     private string? filler;
     private bool mounted;
+    private bool writable;
 
     private DiskFault(string folder, string kind)
     {
@@ -67,12 +68,22 @@ public sealed class DiskFault : IDisposable
         return null;
     }
 
-    /// <summary>Lets the folder take writes again.</summary>
+    /// <summary>Lets the folder take writes again, at once.</summary>
+    /// <remarks>
+    /// The running game holds its lock and store open in the folder, so the bind mount cannot be taken
+    /// away while it runs (an unmount waits seconds and then detaches it lazily, which on a busy machine came
+    /// after the game's next save). Remounting it writable frees the folder in one step; the mount itself goes in
+    /// <see cref="Dispose"/>, once the game has ended.
+    /// </remarks>
     public void Release()
     {
-        if (kind == ReadOnly)
+        if (kind == ReadOnly && mounted && !writable)
         {
-            Unmount();
+            writable = Shell("mount", "-o", "remount,bind,rw", folder) is null;
+            if (!writable)
+            {
+                Unmount();
+            }
         }
         else if (filler is not null)
         {

@@ -10,6 +10,8 @@ namespace Clingball.Drills;
 /// </summary>
 public static class EarnAndSpendScript
 {
+    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.PanelEntrance.HoldSeconds + Game.Level.PanelEntrance.SlideSeconds) * 60);
+
     public static IReadOnlyList<string> Build(GameContent content, int cycles)
     {
         var solution = LevelPlanner.Solve(content, "C1L1");
@@ -27,7 +29,8 @@ public static class EarnAndSpendScript
                 lines.Add($"{levelStart + tap} tap");
             }
 
-            var f = levelStart + solution.FinishFrame + 30;
+            // The win panel's buttons take presses once its entrance is over.
+            var f = levelStart + solution.FinishFrame + PanelIn + 2;
             lines.Add($"{f} press GoMainMenu");
             lines.Add($"{f += 30} press Gomarket");
             lines.Add($"{f += 10} press ReedemGo");

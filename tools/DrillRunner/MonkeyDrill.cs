@@ -58,6 +58,9 @@ public sealed class MonkeyDrill(long frames, int seed, TextWriter report)
         try
         {
             using var runtime = new GameRuntime(SqlitePreferencesStore.Open(saves.FullName, log), dispatcher => new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions { Latency = 0.5, FillRate = 0.7 }), log);
+            // A typed code's slow hash is answered in a known frame, so a seed walks the same path every time,
+            // as the replay line above promises: which panels a refusal opens then never hangs on the machine's speed.
+            runtime.ReplaysExactly = true;
             var content = new GameContent(DrillContent.FindRepositoryContent());
             ClingballGame.Start(runtime, content, SceneNames.Intro, EndlessSeeds.StartingAt(seed));
             sceneNames = [.. runtime.Scenes.Names];

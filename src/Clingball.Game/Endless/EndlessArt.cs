@@ -1,13 +1,15 @@
 using System.Numerics;
 using Clingball.Game.Level;
-using Clingball.Game.Scenes.Levels;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Endless;
 
-/// <summary>The endless mode's and the practice course's sprites and sounds, with fallback shapes until the art exists.</summary>
+/// <summary>
+/// The endless mode's and the practice course's sprites and sounds, with fallback shapes until the art exists.
+/// The endless climb passes through bands of scenery, each with its own backdrop and a tint of the walls.
+/// </summary>
 public static class EndlessArt
 {
     public static readonly Sprite Wall = new("wall_endless", SpriteShape.Rectangle, new Rgba(92, 70, 150));
@@ -18,17 +20,37 @@ public static class EndlessArt
     public static readonly Sprite TryingBackground = new("bg_trying", SpriteShape.Rectangle, new Rgba(16, 36, 40));
     public const string TryingMusic = "music_trying";
 
-    /// <summary>The levels' spike image; wall spikes turn it to point away from their wall.</summary>
-    public static readonly Sprite Spike = new("spike", SpriteShape.Triangle, new Rgba(255, 96, 120));
-    public static Sprite Coin => LevelPalette.CoinSprite;
+    /// <summary>Units of height each band of scenery lasts; the bands come round again after the last.</summary>
+    public const float BandHeight = 200f;
+
+    /// <summary>The bands' backdrops, from the start up: neon dusk, deep sea, embers, violet night.</summary>
+    public static readonly Sprite[] Bands =
+    [
+        Background,
+        new("bg_endless2", SpriteShape.Rectangle, new Rgba(4, 36, 60)),
+        new("bg_endless3", SpriteShape.Rectangle, new Rgba(66, 10, 24)),
+        new("bg_endless4", SpriteShape.Rectangle, new Rgba(16, 24, 72)),
+    ];
+
+    /// <summary>The walls' tint in each band, so the walls change with the scenery.</summary>
+    public static readonly Rgba[] WallTints =
+    [
+        Rgba.White,
+        new(150, 225, 255),
+        new(255, 170, 140),
+        new(205, 180, 255),
+    ];
+
+    /// <summary>The band of scenery at <paramref name="height"/> units climbed.</summary>
+    public static int BandAt(float height) => height <= 0 || !float.IsFinite(height) ? 0 : (int)(height / BandHeight) % Bands.Length;
 
     /// <summary>A coin that the ball's contact pays for and that removes itself when the ball touches it.</summary>
-    public static GameObject AddCoin(Scene scene, GameObject? parent, Vector3 position, float size)
+    public static GameObject AddCoin(Scene scene, GameObject? parent, Vector3 position, float size, Sprite sprite)
     {
         var coin = scene.CreateObject("Coin", parent);
         coin.Tag = LevelTags.Coin;
         coin.Transform.Position = position;
-        coin.AddComponent(new SpriteRenderer { Sprite = Coin, Size = new Vector2(size, size), Layer = 1 });
+        coin.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Layer = Scenes.Levels.Layers.Coins });
         coin.AddComponent(new CircleCollider2D { Radius = size / 2, IsTrigger = true });
         coin.AddComponent(new CoinPickup { Coin = coin });
         return coin;

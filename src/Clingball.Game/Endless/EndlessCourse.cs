@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Game.Level;
+using Clingball.Game.Scenes.Levels;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -9,12 +10,14 @@ namespace Clingball.Game.Endless;
 /// <summary>
 /// Lays the endless course down as the ball climbs: each stretch is built a little above the view
 /// and destroyed once it lies far below it, so a run of any length holds the same few objects.
-/// The two walls the ball clings to travel up with it.
+/// The two walls the ball clings to travel up with it. Its hazards and coins share the levels' look, and its
+/// wall pieces take the tint of the band of scenery they stand in.
 /// </summary>
 public sealed class EndlessCourse : Component
 {
     private readonly Queue<(CourseSegment Segment, GameObject Root)> live = new();
     private CourseGenerator? generator;
+    private HazardLook look = HazardLook.Standard;
     private float startY;
 
     public EndlessTuning? Tuning { get; set; }
@@ -47,6 +50,7 @@ public sealed class EndlessCourse : Component
         var tuning = Tuning ?? throw new InvalidOperationException("The endless course has no tuning.");
         var ball = Ball ?? throw new InvalidOperationException("The endless course has no ball.");
         startY = ball.Transform.Position.Y;
+        look = HazardLook.For(Prefs);
         generator = new CourseGenerator(tuning, Seed);
         Stream();
     }
@@ -90,17 +94,18 @@ public sealed class EndlessCourse : Component
         var root = scene.CreateObject($"Stretch {segment.Index}");
         var height = segment.Top - segment.Bottom;
         var middle = startY + ((segment.Bottom + segment.Top) / 2);
+        var tint = EndlessArt.WallTints[EndlessArt.BandAt(segment.Bottom)];
         foreach (var side in (ReadOnlySpan<CourseSide>)[CourseSide.Left, CourseSide.Right])
         {
             var wall = scene.CreateObject("WallPiece", root);
             wall.Transform.Position = new Vector3(side.Sign() * (tuning.WallInnerX + (tuning.WallThickness / 2)), middle, 0);
-            wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true, Layer = 1 });
+            wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true, Tint = tint, Layer = Layers.Walls });
         }
 
         BuildHazard(segment.Hazard, root);
         foreach (var coin in segment.Coins)
         {
-            EndlessArt.AddCoin(scene, root, new Vector3(coin.X, startY + coin.Y, 0), tuning.CoinSize);
+            EndlessArt.AddCoin(scene, root, new Vector3(coin.X, startY + coin.Y, 0), tuning.CoinSize, look.Coin);
         }
 
         return root;
@@ -115,12 +120,15 @@ public sealed class EndlessCourse : Component
         var size = new Vector2(rest.Width, rest.Height);
         if (hazard.OnWall)
         {
-            // Turned as the levels' wall spikes are, pointing away from their wall; the box turns with it.
-            obj.Transform.Rotation = hazard.Side == CourseSide.Left ? -90 : 90;
-            size = new Vector2(rest.Height, rest.Width);
+            // A strip of teeth as the levels' wall spikes are, pointing away from their wall.
+            obj.Transform.Rotation = hazard.Side == CourseSide.Left ? 0 : 180;
+            obj.AddComponent(new SpriteRenderer { Sprite = look.WallSpike, Size = size, TileVertically = true, Layer = Layers.Hazards });
+        }
+        else
+        {
+            obj.AddComponent(new SpriteRenderer { Sprite = look.Spike, Size = size, Layer = Layers.Hazards });
         }
 
-        obj.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Spike, Size = size, Layer = 2 });
         obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
         if (hazard.Moves)
         {

@@ -1,4 +1,5 @@
 using Clingball.Game.Level;
+using Clingball.Game.Scenes;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -6,7 +7,8 @@ namespace Clingball.Game.Endless;
 
 /// <summary>
 /// The height climbed is the score: shown during the run, and on the lose panel with the best,
-/// which the preferences store keeps under "EndlessBest" and which only ever goes up.
+/// which the preferences store keeps under "EndlessBest" and which only ever goes up. Once the run climbs
+/// past the best, the best shown climbs with it, in gold; the store is written when the run ends.
 /// </summary>
 public sealed class EndlessScore : Component
 {
@@ -33,6 +35,9 @@ public sealed class EndlessScore : Component
     public bool IsNewBest { get; private set; }
 
     public bool IsOver { get; private set; }
+
+    /// <summary>The best as shown during the run: the stored one, or the run's height once it is beaten.</summary>
+    public int ShownBest => Math.Max(Best, Score);
 
     public override void Start()
     {
@@ -76,8 +81,9 @@ public sealed class EndlessScore : Component
     private void Refresh()
     {
         HeightLabel?.SetNumber(Score);
-        BestLabel?.SetNumber("Best ", Best);
+        BestLabel?.SetNumber("Best ", ShownBest);
+        BestLabel?.Colour = Score > Best || IsNewBest ? Theme.Gold : Theme.MutedText;
         FinalHeightLabel?.SetNumber("Height ", Score);
-        FinalBestLabel?.SetNumber("Best ", Best);
+        FinalBestLabel?.SetNumber("Best ", ShownBest);
     }
 }

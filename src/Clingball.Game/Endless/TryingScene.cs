@@ -8,14 +8,19 @@ namespace Clingball.Game.Endless;
 
 /// <summary>
 /// The practice course: a short, gentle level from content/levels/Trying.json with hints at the
-/// first tap, the first wall spike and the first coin. Its name is in no progress rule, so finishing
+/// first tap, the first wall spike and the first coin, each in a backed box. Its name is in no progress rule, so finishing
 /// it writes the progress back unchanged and pays nothing but its coins.
 /// </summary>
 public static class TryingScene
 {
-    public const string TapHint = "Each tap throws the ball to the other wall";
-    public const string SpikeHint = "Spikes ahead! Tap to leave this wall in time";
+    public const string TapHint = "Each tap throws the ball\nto the other wall";
+    public const string SpikeHint = "Spikes ahead! Tap to leave\nthis wall in time";
     public const string CoinHint = "Touch coins for 2 gold each";
+
+    /// <summary>The hints' backed box, clear of the walls and below the gold, the pause button and the progress bar.</summary>
+    public static readonly CanvasRect HintBox = new(48, 136, Canvas.Width - 96, 96);
+
+    private const float HintPadding = 16;
 
     public static void Build(Scene scene, LevelData level, PracticeTuning tuning)
     {
@@ -44,8 +49,15 @@ public static class TryingScene
         }
     }
 
-    private static GameObject HintLabel(UiBuilder ui, string name, string text) =>
-        ui.Label(name, new CanvasRect(30, 150, Canvas.Width - 60, 60), text, Theme.BodySize, colour: Theme.Gold).GameObject;
+    /// <summary>A hint: its text on a dark, see-through box with margins all round.</summary>
+    private static GameObject HintLabel(UiBuilder ui, string name, string text)
+    {
+        var box = HintBox;
+        var hint = ui.Image(name, box, Theme.HintBoxSprite).GameObject;
+        var inner = new CanvasRect(box.X + HintPadding, box.Y + (HintPadding / 2), box.Width - (2 * HintPadding), box.Height - HintPadding);
+        hint.AddComponent(new UiLabel { Rect = inner, Text = text, FontSize = Theme.BodySize - 2, Colour = Theme.Gold });
+        return hint;
+    }
 
     private static T? Lowest<T>(LevelData level)
         where T : LevelObjectData

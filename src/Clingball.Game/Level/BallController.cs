@@ -36,6 +36,12 @@ public sealed class BallController : Component
 
     public LevelEffects Effects { get; set; } = new();
 
+    /// <summary>What this run has paid: the win panel shows it.</summary>
+    public RunGold Earned { get; } = new();
+
+    /// <summary>The hazard of the latest deadly contact, which the death beat lights up; null while alive.</summary>
+    public GameObject? KilledBy { get; private set; }
+
     /// <summary>Set by a hazard; never cleared within the scene.</summary>
     public bool IsDead { get; private set; }
 
@@ -117,13 +123,14 @@ public sealed class BallController : Component
         if (other.CompareTag(LevelTags.Coin))
         {
             GoldMath.Credit(Prefs, "Gold", CoinGold);
+            Earned.AddCoin(CoinGold);
             Panels.GoldAnimator?.SetTrigger("GoldPlus");
             Log.Write("Coin Alındı");
         }
 
         if (other.CompareTag(LevelTags.Hazard))
         {
-            Die();
+            Die(other);
         }
 
         if (other.CompareTag(LevelTags.FinishLine))
@@ -143,8 +150,9 @@ public sealed class BallController : Component
         Sounds.Boost?.Mute = false;
     }
 
-    private void Die()
+    private void Die(GameObject hazard)
     {
+        KilledBy = hazard;
         if (Prefs.GetInt("Vibration") == 0)
         {
             Device.Vibrate();

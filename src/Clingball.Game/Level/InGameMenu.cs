@@ -5,7 +5,7 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level;
 
-/// <summary>The in-level menu: pause and resume, back to the main menu, retry and the next level.</summary>
+/// <summary>The in-level menu: pause and resume, back to the main menu, retry, the next level and, from a chapter's last level, the next chapter.</summary>
 public sealed class InGameMenu : Component
 {
     public const string PauseOperation = "PauseMenuOpen";
@@ -13,6 +13,7 @@ public sealed class InGameMenu : Component
     public const string MainMenuOperation = "GoMainMenu";
     public const string RetryOperation = "retry";
     public const string NextOperation = "GoNext";
+    public const string NextChapterOperation = "GoNextChapter";
 
     private Scene? scene;
     private BallController? ball;
@@ -27,7 +28,8 @@ public sealed class InGameMenu : Component
         .Add(ResumeOperation, Resume)
         .Add(MainMenuOperation, GoToMainMenu)
         .Add(RetryOperation, Retry)
-        .Add(NextOperation, GoToNextLevel);
+        .Add(NextOperation, GoToNextLevel)
+        .Add(NextChapterOperation, GoToNextChapter);
 
     public override void Start()
     {
@@ -69,6 +71,15 @@ public sealed class InGameMenu : Component
         if (step.DisablesNextButton && NextButton is not null)
         {
             NextButton.Enabled = false;
+        }
+    }
+
+    /// <summary>From a chapter's last level, loads the next chapter's first level when it is open; elsewhere it does nothing.</summary>
+    public void GoToNextChapter()
+    {
+        if (NextChapter.From(SceneName, Prefs) is { } first)
+        {
+            Scenes.LoadScene(first);
         }
     }
 

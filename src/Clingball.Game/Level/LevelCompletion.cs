@@ -25,22 +25,23 @@ internal static class LevelCompletion
         var progress = ball.Progress;
         for (var chapter = 1; chapter <= LevelProgress.Chapters; chapter++)
         {
-            progress.SetCounter(chapter, Advance(ball.LevelName, chapter, progress.Counter(chapter), progress.Marker(1), prefs));
+            progress.SetCounter(chapter, Advance(ball, chapter, progress.Counter(chapter), progress.Marker(1), prefs));
             progress.Write(prefs, chapter);
         }
 
         ball.Panels.WinAnimator?.SetBool("Win", true);
     }
 
-    private static int Advance(string levelName, int chapter, int counter, int chapterOneMarker, IPreferencesStore prefs)
+    private static int Advance(BallController ball, int chapter, int counter, int chapterOneMarker, IPreferencesStore prefs)
     {
-        var rule = ProgressRules.For(levelName, chapter);
+        var rule = ProgressRules.For(ball.LevelName, chapter);
         if (rule is null || !rule.Matches(counter, chapterOneMarker))
         {
             return counter;
         }
 
         GoldMath.Credit(prefs, "Gold", rule.Gold);
+        ball.Earned.AddBonus(rule.Gold);
         return rule.Apply(counter);
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Game.Level;
 using Clingball.Game.Scenes;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -7,7 +8,7 @@ namespace Clingball.Game.Menus;
 /// <summary>
 /// The level select: at the start only the first level of each chapter can be pressed; each frame
 /// every chapter opens its levels in order up to its progress counter and hides their lock overlays.
-/// Nothing here closes a level again or shows an overlay.
+/// Nothing here closes a level again or shows an overlay. A finished level wears a badge.
 /// </summary>
 public sealed class LevelSelectScreen : Component
 {
@@ -19,6 +20,7 @@ public sealed class LevelSelectScreen : Component
 
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
+    private readonly GameObject?[,] badges = new GameObject?[Chapters, LevelsPerChapter];
 
     /// <summary>The progress counters and chapter 1's marker: the content's until the store has saved progress.</summary>
     public int Section { get; set; }
@@ -46,12 +48,19 @@ public sealed class LevelSelectScreen : Component
 
     public static string LevelOperation(string levelName) => levelName + "Go";
 
-    /// <summary>The button of level <paramref name="level"/> (1 to 8) of <paramref name="chapter"/> (1 to 3), and the lock over it (none over a first level).</summary>
-    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock)
+    /// <summary>
+    /// The button of level <paramref name="level"/> (1 to 8) of <paramref name="chapter"/> (1 to 3), the lock over it
+    /// (none over a first level) and the badge it wears once finished.
+    /// </summary>
+    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock, GameObject? badge = null)
     {
         buttons[chapter - 1, level - 1] = button;
         locks[chapter - 1, level - 1] = levelLock;
+        badges[chapter - 1, level - 1] = badge;
     }
+
+    /// <summary>Whether the level wears its finished badge.</summary>
+    public bool ShowsFinished(int chapter, int level) => badges[chapter - 1, level - 1] is { ActiveSelf: true };
 
     public UiButton? Button(int chapter, int level) => buttons[chapter - 1, level - 1];
 
@@ -72,14 +81,26 @@ public sealed class LevelSelectScreen : Component
             Section2 = Prefs.GetInt("Sec2");
             Section3 = Prefs.GetInt("Sec3");
         }
+
+        var counters = new ChapterCounters(Section, Chapter, Section2, Section3);
+        for (var chapter = 1; chapter <= Chapters; chapter++)
+        {
+            for (var level = 1; level <= LevelsPerChapter; level++)
+            {
+                var best = CourseShare.Best(Prefs, SceneNames.Level(chapter, level));
+                badges[chapter - 1, level - 1]?.SetActive(LevelSelectRules.IsFinished(chapter, level, counters, best));
+            }
+        }
     }
 
     public override void Update()
     {
         // Chapter 1 opens nothing here while its marker is below 1.
-        OpenUpTo(0, Chapter >= 1 ? Section : 0);
-        OpenUpTo(1, Section2);
-        OpenUpTo(2, Section3);
+        var counters = new ChapterCounters(Section, Chapter, Section2, Section3);
+        for (var chapter = 1; chapter <= Chapters; chapter++)
+        {
+            OpenUpTo(chapter - 1, LevelSelectRules.OpenUpTo(chapter, counters));
+        }
     }
 
     private static void SetOpen(UiButton? button, bool open)

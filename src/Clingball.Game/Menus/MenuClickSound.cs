@@ -5,7 +5,8 @@ namespace Clingball.Game.Menus;
 
 /// <summary>
 /// A menu screen's button click: each press the controls handle this frame plays "button" through the
-/// screen's own source, unless sound is off ("Mute" 1, as the levels read it).
+/// screen's own source, at the effects volume, unless sound is off ("Mute" 1, as the levels read it).
+/// On the settings screen a volume slider's change is heard at the new effects volume at once.
 /// </summary>
 public sealed class MenuClickSound : Component
 {
@@ -37,9 +38,10 @@ public sealed class MenuClickSound : Component
         }
 
         pressesSeen = presses;
-        if (Prefs.GetInt("Mute") != 1)
+        if (Prefs.GetInt("Mute") != 1 && source is not null)
         {
-            source?.PlayOneShot(Clip);
+            source.Volume = PlayerSettings.EffectsVolume(Prefs);
+            source.PlayOneShot(Clip);
         }
     }
 }

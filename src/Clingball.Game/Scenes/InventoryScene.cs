@@ -31,7 +31,7 @@ public static class InventoryScene
         }
 
         var operations = inventory.Operations();
-        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
 
@@ -45,8 +45,8 @@ public static class InventoryScene
         }
 
         var equipRow = Rows[0] + SlotSize + 10;
-        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipFirstOperation, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
-        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipSecondOperation, sprite: ShopStyle.EquipSprite, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipFirstOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
+        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipSecondOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
 
         AddGallery(scene, ui, Rows[1] + SlotSize + 20);
     }

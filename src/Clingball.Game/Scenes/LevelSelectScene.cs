@@ -6,8 +6,9 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Scenes;
 
 /// <summary>
-/// The level select: a heading and two rows of four numbered buttons per chapter, a lock over
-/// levels 2 to 8 that the script hides as levels open, the endless mode, the practice course and the way back.
+/// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
+/// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
+/// level, the endless mode, the practice course and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -18,13 +19,14 @@ public static class LevelSelectScene
     private const float HeadingHeight = 40;
     private const float FirstChapterTop = 96;
     private const float ChapterStep = 204;
+    private const float BadgeSize = 30;
     private const int Columns = 4;
 
     public static void Build(Scene scene, MenuContent content)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        ui.Label("Title", new CanvasRect(0, 20, Canvas.Width, 60), "Levels", Theme.HeadingSize);
+        ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
         var screen = new LevelSelectScreen
         {
@@ -34,7 +36,7 @@ public static class LevelSelectScene
             Section3 = start.Section3,
         };
         var operations = screen.Operations();
-        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
 
         var rowWidth = (Columns * ButtonWidth) + ((Columns - 1) * ButtonGap);
@@ -55,16 +57,19 @@ public static class LevelSelectScene
                 var name = SceneNames.Level(chapter, level);
                 var button = ui.Button(name, rect, level.ToString(System.Globalization.CultureInfo.InvariantCulture), operations, LevelSelectScreen.LevelOperation(name), textSize: Theme.HeadingSize);
                 button.IsMainAction = chapter == 1 && level == 1;
+                var badge = ui.Image(name + "Done", new CanvasRect(rect.Right - BadgeSize + 6, rect.Y - 6, BadgeSize, BadgeSize), Theme.LevelDoneSprite, button.GameObject).GameObject;
+                badge.Hide();
 
-                // The content shows every lock; the screen only ever hides them.
-                var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite, parent: button.GameObject).GameObject : null;
-                screen.SetLevel(chapter, level, button, levelLock);
+                // The content shows every lock; the screen only ever hides them. A lock is drawn over its button, not
+                // greyed with it, so the number beneath never shows through.
+                var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite).GameObject : null;
+                screen.SetLevel(chapter, level, button, levelLock, badge);
             }
         }
 
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
+        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });

@@ -33,11 +33,11 @@ public static class MainMenuScene
 
         var centre = Canvas.Width / 2;
         ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuScreen.PlayOperation, textSize: Theme.HeadingSize).IsMainAction = true;
-        ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuScreen.ShopOperation);
-        ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation);
+        ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuScreen.ShopOperation, style: ButtonStyles.Secondary);
+        ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation, style: ButtonStyles.Secondary);
 
         // Not pressable until a video has loaded; the frame step keeps it in line with the advertising SDK.
-        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, sprite: MenuSprites.SecondaryButton, textColour: Theme.Text);
+        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, style: ButtonStyles.Secondary);
         menu.VideoButton.Interactable = false;
 
         scene.CreateObject("MainMenuScreen").AddComponent(menu);

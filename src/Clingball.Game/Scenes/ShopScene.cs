@@ -41,10 +41,10 @@ public static class ShopScene
 
     private static void AddTopBar(UiBuilder ui, ShopScreen shop, ShopRedeemPanel redeem, OperationTable operations)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
-        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopOperations.Inventory, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopOperations.Inventory, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         shop.GoldLabel = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), ShopScreen.GoldPrefix + "0", 32, colour: Theme.Gold);
 
         // The panel opens with its field ready for typing.
@@ -74,9 +74,9 @@ public static class ShopScene
         }
 
         pager.Pages = pages;
-        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", operations, ShopPager.PreviousOperation, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", operations, ShopPager.PreviousOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         pager.PageLabel = ui.Label("PageLabel", new CanvasRect(212, 790, 116, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
-        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", operations, ShopPager.NextOperation, sprite: ShopStyle.SecondaryButtonSprite, textSize: ShopStyle.ControlText);
+        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", operations, ShopPager.NextOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public static class ShopScene
         ui.Image("Ball" + skin.Number, new CanvasRect(card.X + 14, card.Y + 44, 84, 84), SkinArt.Sprite(skin), cardObject);
 
         var control = new CanvasRect(card.X + 110, card.Y + 58, card.Width - 124, 58);
-        var equip = ui.Button("Equip" + skin.Number, control, string.Empty, operations, skin.EquipOperation, cardObject, ShopStyle.EquipSprite).GameObject;
+        var equip = ui.Button("Equip" + skin.Number, control, string.Empty, operations, skin.EquipOperation, cardObject, ButtonStyles.Chosen).GameObject;
         var label = ui.Label(skin.EquipLabelName, control, ShopScreen.EquipText, ShopStyle.ControlText, equip, Theme.ButtonText);
         if (skin.BuyButtonName is { } buyButton && skin.BuyOperation is { } buyOperation)
         {
@@ -109,14 +109,14 @@ public static class ShopScene
         var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
         ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", operations, ShopOperations.Confirm, dialog);
-        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", operations, ShopOperations.CancelDialog, dialog, ShopStyle.SecondaryButtonSprite);
+        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", operations, ShopOperations.CancelDialog, dialog, ButtonStyles.Secondary);
         cancelBuy.IsBackAction = true;
         shop.PurchaseDialog = dialog;
 
-        // The result panel is drawn over the dialog, which stays open beneath it until the close.
-        var result = ui.Panel("BuySucces", new CanvasRect(60, 380, 420, 210));
-        shop.ResultText = ui.Label("Text", new CanvasRect(70, 405, 400, 70), string.Empty, Theme.BodySize, result);
-        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 495, 200, 72), "Okay", operations, ShopOperations.CloseResult, result);
+        // The result opens over the dialog, which stays open beneath it until the close: it takes the dialog's frame, so one frame shows.
+        var result = ui.PanelOver("BuySucces", dialog);
+        shop.ResultText = ui.Label("Text", new CanvasRect(22, 350, 496, 90), string.Empty, Theme.BodySize, result);
+        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 470, 200, 72), "Okay", operations, ShopOperations.CloseResult, result);
         closeResult.IsBackAction = true;
         shop.ResultPanel = result;
     }
@@ -127,13 +127,14 @@ public static class ShopScene
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         redeem.CodeField = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
         redeem.CodeField.SubmitButton = ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopOperations.SubmitCode, panel);
-        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopOperations.CancelRedeem, panel, ShopStyle.SecondaryButtonSprite);
+        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopOperations.CancelRedeem, panel, ButtonStyles.Secondary);
         cancelCode.IsBackAction = true;
         redeem.Panel = panel;
 
-        var failed = ui.Panel("ReedemCodeFailed", new CanvasRect(60, 380, 420, 210));
-        ui.Label("ReedemCodeFailedText", new CanvasRect(70, 405, 400, 70), "Wrong or used code", Theme.BodySize, failed);
-        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 495, 200, 72), "Okay", operations, ShopOperations.CloseRedeemFailure, failed);
+        var failed = ui.PanelOver("ReedemCodeFailed", panel);
+        ui.Label("ReedemCodeFailedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, failed);
+        ui.Label("ReedemCodeFailedText", new CanvasRect(40, 350, 460, 68), "Wrong or used code", Theme.BodySize, failed);
+        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, ShopOperations.CloseRedeemFailure, failed);
         okayFailed.IsBackAction = true;
         redeem.FailurePanel = failed;
     }

@@ -40,6 +40,20 @@ public sealed class UiBuilder(Scene scene)
         return panel;
     }
 
+    /// <summary>
+    /// A panel that only ever opens over <paramref name="below"/> (an answer over its question): it takes the
+    /// place of the lower panel's frame exactly and adds no shade of its own, so one frame shows, never two.
+    /// </summary>
+    public GameObject PanelOver(string name, GameObject below)
+    {
+        var panel = Panel(name, Box(below).Rect);
+        panel.RequireComponent<UiImage>().Tint = Rgba.Transparent;
+        return panel;
+    }
+
+    /// <summary>The framed box of a panel made by <see cref="Panel"/>.</summary>
+    public static UiImage Box(GameObject panel) => panel.Children[0].RequireComponent<UiImage>();
+
     public UiImage Image(string name, CanvasRect rect, Sprite sprite, GameObject? parent = null)
     {
         var obj = Scene.CreateObject(name, parent);
@@ -53,26 +67,34 @@ public sealed class UiBuilder(Scene scene)
     }
 
     /// <summary>
-    /// A button bound to <paramref name="operation"/>: its object carries the image (the button's sprite)
-    /// and the button component; a child label shows <paramref name="text"/>.
+    /// A button bound to <paramref name="operation"/>: its object carries the image (the face of its
+    /// <paramref name="style"/>, the main action's unless told) and the button component; a child label shows <paramref name="text"/>.
     /// </summary>
-    public UiButton Button(string name, CanvasRect rect, string text, string operation, Action onClick, GameObject? parent = null, Sprite? sprite = null, float textSize = Theme.BodySize, Rgba? textColour = null)
+    public UiButton Button(string name, CanvasRect rect, string text, string operation, Action onClick, GameObject? parent = null, ButtonStyle? style = null, float textSize = Theme.BodySize)
     {
+        var look = style ?? ButtonStyles.Primary;
         var obj = Scene.CreateObject(name, parent);
-        obj.AddComponent(new UiImage { Rect = rect, Sprite = sprite ?? Theme.ButtonSprite });
+        obj.AddComponent(new UiImage { Rect = rect, Sprite = look.Face });
         var button = obj.AddComponent(new UiButton { Rect = rect, Operation = operation, OnClick = onClick });
         if (text.Length > 0)
         {
             var label = Scene.CreateObject(name + "Text", obj);
-            label.AddComponent(new UiLabel { Rect = rect, Text = text, FontSize = textSize, Colour = textColour ?? Theme.ButtonText });
+            label.AddComponent(new UiLabel { Rect = rect, Text = text, FontSize = textSize, Colour = look.Label });
         }
 
         return button;
     }
 
     /// <summary>A button bound to <paramref name="operation"/> of the screen's <paramref name="operations"/>.</summary>
-    public UiButton Button(string name, CanvasRect rect, string text, OperationTable operations, string operation, GameObject? parent = null, Sprite? sprite = null, float textSize = Theme.BodySize, Rgba? textColour = null) =>
-        Button(name, rect, text, operation, operations[operation], parent, sprite, textSize, textColour);
+    public UiButton Button(string name, CanvasRect rect, string text, OperationTable operations, string operation, GameObject? parent = null, ButtonStyle? style = null, float textSize = Theme.BodySize) =>
+        Button(name, rect, text, operation, operations[operation], parent, style, textSize);
+
+    /// <summary>A slider from 0 to 1 in <paramref name="steps"/> steps, in the shared groove, fill and handle.</summary>
+    public UiSlider Slider(string name, CanvasRect rect, int steps, Action<float> changed, GameObject? parent = null)
+    {
+        var obj = Scene.CreateObject(name, parent);
+        return obj.AddComponent(new UiSlider { Rect = rect, Steps = steps, Changed = changed, Track = Theme.SliderTrack, Fill = Theme.SliderFill, Knob = Theme.SliderKnob });
+    }
 
     public UiTextInput TextInput(string name, CanvasRect rect, string placeholder, GameObject? parent = null)
     {

@@ -6,7 +6,8 @@ namespace Clingball.Game.Shop;
 
 /// <summary>
 /// The second redeem panel, on a screen that keeps no copy of the gold: an accepted code adds
-/// straight to "Gold"; anything else is ignored without a word and stays in the field.
+/// straight to "Gold"; anything else is refused with a word, as the shop's panel refuses it, and stays in
+/// the field to be mended. A refusal writes nothing.
 /// </summary>
 public sealed class SettingsRedeemPanel : Component
 {
@@ -15,6 +16,9 @@ public sealed class SettingsRedeemPanel : Component
     private readonly PendingCode pending = new();
 
     public GameObject? Panel { get; set; }
+
+    /// <summary>Says that the code was refused, over the panel.</summary>
+    public GameObject? RefusalPanel { get; set; }
 
     public UiTextInput? CodeField { get; set; }
 
@@ -32,24 +36,36 @@ public sealed class SettingsRedeemPanel : Component
 
     public void Close() => Panel?.Hide();
 
+    /// <summary>Closes the refusal and hands the field back, its text kept for mending.</summary>
+    public void CloseRefusal()
+    {
+        RefusalPanel?.Hide();
+        CodeField?.Focused = true;
+    }
+
     /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
     public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);
 
     public override void Update()
     {
-        if (!pending.TryFinish(Runtime.ReplaysExactly, out var hash) || hash is null)
+        if (!pending.TryFinish(Runtime.ReplaysExactly, out var hash))
         {
             return;
         }
 
-        foreach (var code in Codes.SettingsPanel)
+        if (hash is not null)
         {
-            if (code.Matches(hash))
+            foreach (var code in Codes.SettingsPanel)
             {
-                GoldMath.Credit(Prefs, "Gold", code.Gold);
-                Panel?.Hide();
-                return;
+                if (code.Matches(hash))
+                {
+                    GoldMath.Credit(Prefs, "Gold", code.Gold);
+                    Panel?.Hide();
+                    return;
+                }
             }
         }
+
+        RefusalPanel?.Show();
     }
 }

@@ -19,4 +19,10 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Repeat the image along the height instead of stretching it (walls).</summary>
     public bool TileVertically { get; set; }
+
+    /// <summary>
+    /// Degrees a second the image turns on its own, clockwise on screen, as game time passes (a saw's blade):
+    /// only the look turns, never the object or its collider.
+    /// </summary>
+    public float SpinDegreesPerSecond { get; set; }
 }

@@ -67,7 +67,7 @@ public sealed class Scene
 
     internal void QueueOneShot(AudioSource source, string clip) => oneShots.Add((source, clip));
 
-    /// <summary>The started buttons and fields, in the order they started: what the focus can move between.</summary>
+    /// <summary>The started buttons, fields and sliders, in the order they started: what the focus can move between.</summary>
     internal IReadOnlyList<UiElement> Controls => controls;
 
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -162,7 +162,7 @@ public sealed class Scene
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(GameObject target)
     {
-        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || toDestroy.Contains(target))
+        if (!ReferenceEquals(target.Scene, this) || target.IsDestroyed || HoldsSame(toDestroy, target))
         {
             return;
         }
@@ -232,7 +232,7 @@ public sealed class Scene
                 updating.Add(component);
             }
 
-            if (component is UiButton or UiTextInput)
+            if (component is UiButton or UiTextInput or UiSlider)
             {
                 controls.Add((UiElement)component);
             }
@@ -396,6 +396,23 @@ public sealed class Scene
         {
             target.DetachFromParent();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="list"/> holds <paramref name="target"/> itself, looked for by reference: the list's own
+    /// Contains would build the objects' default comparer on its first call, an allocation in the first frame that destroys.
+    /// </summary>
+    private static bool HoldsSame(List<GameObject> list, GameObject target)
+    {
+        foreach (var held in list)
+        {
+            if (ReferenceEquals(held, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void RemoveSame(List<GameObject> list, GameObject target)

@@ -244,6 +244,11 @@ public sealed class UiSystem
             case UiTextInput field when field.CanTakeFocus:
                 MoveFocus(field);
                 return true;
+            case UiSlider slider when slider.CanTakeFocus:
+                MoveFocus(slider);
+                PressesHandled++;
+                slider.PressAt(point.X);
+                return false;
             default:
                 if (Focus is UiTextInput)
                 {
@@ -271,6 +276,8 @@ public sealed class UiSystem
                 }
 
                 return false;
+            case UiSlider:
+                return false;
             default:
                 return true;
         }
@@ -280,6 +287,17 @@ public sealed class UiSystem
     {
         if (Focus is null)
         {
+            return;
+        }
+
+        // Left and Right move a focused slider's value; Up and Down still move the focus off it.
+        if (Focus is UiSlider slider && (keys & (InputKeys.Left | InputKeys.Right)) != 0 && (keys & (InputKeys.Up | InputKeys.Down)) == 0)
+        {
+            if (slider.StepBy((keys & InputKeys.Right) != 0 ? 1 : -1))
+            {
+                PressesHandled++;
+            }
+
             return;
         }
 

@@ -10,6 +10,9 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
     /// <summary>Plays the levels by itself when asked to (--autoplay).</summary>
     public Autoplayer? Autoplayer { get; init; }
 
+    /// <summary>Plays the courses as a modelled person when asked to (--play-as).</summary>
+    public HumanAutoplayer? HumanAutoplayer { get; init; }
+
     /// <summary>Where the window writes its record of every frame when it closes (--frame-log), if anywhere.</summary>
     public string? FrameLogPath { get; init; }
 
@@ -18,6 +21,7 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
     {
         Script.Apply(frame, runtime, host);
         Autoplayer?.Apply(frame, runtime);
+        HumanAutoplayer?.Apply(runtime);
     }
 
     /// <summary>Whether frame number <paramref name="frame"/> (from 0) is still to be run.</summary>

@@ -7,15 +7,15 @@ namespace Clingball.Rendering;
 
 /// <summary>
 /// Turns animation parameters into looks: a trigger set just now pulses its object (scale up and back),
-/// a flag turned true just now plays a short entrance (fades and grows in). Effects run on unscaled time,
-/// so a panel that appears while the game is paused still finishes its entrance.
+/// a flag turned true just now fades its object in. A flag's entrance never scales: the shade of a panel
+/// that carries it keeps covering the whole screen. Effects run on unscaled time, so a panel that appears
+/// while the game is paused still finishes its entrance.
 /// </summary>
 public sealed class AnimatorEffects
 {
     public const float PulseSeconds = 0.3f;
     public const float PulseGrowth = 0.18f;
     public const float EntranceSeconds = 0.3f;
-    public const float EntranceStartScale = 0.7f;
 
     private readonly Dictionary<Animator, Seen> seen = new(ReferenceEqualityComparer.Instance);
     private Scene? scene;
@@ -73,7 +73,7 @@ public sealed class AnimatorEffects
 
         var t = (float)(age / EntranceSeconds);
         var eased = 1 - ((1 - t) * (1 - t) * (1 - t));
-        return DrawEffect.About(centre, EntranceStartScale + ((1 - EntranceStartScale) * eased), eased);
+        return DrawEffect.About(centre, 1, eased);
     }
 
     /// <summary>Unscaled seconds since the animator's latest change was first seen, or since it happened when seen late.</summary>

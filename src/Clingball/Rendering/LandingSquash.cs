@@ -6,17 +6,17 @@ namespace Clingball.Rendering;
 
 /// <summary>
 /// The ball flattens against the wall it just landed on and springs back: a look worked out from the
-/// landing time, so drawing it changes nothing.
+/// landing time, so drawing it changes nothing. A player who asked for reduced motion sees no squash.
 /// </summary>
 public static class LandingSquash
 {
     public const double Seconds = 0.15;
     public const float Depth = 0.28f;
 
-    /// <summary>The size factors (across, along the wall) for <paramref name="obj"/> at game time <paramref name="now"/>.</summary>
-    public static Vector2 Of(GameObject obj, double now)
+    /// <summary>The size factors (across, along the wall) for <paramref name="obj"/> at game time <paramref name="now"/>; none with reduced motion.</summary>
+    public static Vector2 Of(GameObject obj, double now, bool reducedMotion = false)
     {
-        if (obj.GetComponent<BallLanding>() is not { } landing)
+        if (reducedMotion || obj.GetComponent<BallLanding>() is not { } landing)
         {
             return Vector2.One;
         }

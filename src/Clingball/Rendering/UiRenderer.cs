@@ -82,6 +82,9 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
                 case UiTextInput { Enabled: true } field:
                     DrawField(field, effect, greyed);
                     break;
+                case UiSlider { Enabled: true } slider:
+                    DrawSlider(slider, effect, greyed);
+                    break;
             }
         }
 
@@ -166,6 +169,30 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         var y = rect.Y + ((rect.Height - measured.Y) / 2);
         tally.Text(label.Text, size);
         fonts.Draw(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(label.Colour, effect, greyed).ToColor());
+    }
+
+    /// <summary>A slider: its groove across the middle of its box, filled up to the value, and the handle there.</summary>
+    private void DrawSlider(UiSlider slider, DrawEffect effect, bool greyed)
+    {
+        var rect = effect.Apply(slider.Rect);
+        var tint = Look(Rgba.White, effect, greyed);
+        var grooveHeight = rect.Height * 0.4f;
+        var groove = new CanvasRect(rect.X, rect.Centre.Y - (grooveHeight / 2), rect.Width, grooveHeight);
+        if (slider.Track is { } track)
+        {
+            painter.Draw(track, groove, tint);
+        }
+
+        if (slider.Fill is { } fill && slider.Value > 0)
+        {
+            painter.Draw(fill, groove with { Width = groove.Width * slider.Value }, tint);
+        }
+
+        if (slider.Knob is { } knob)
+        {
+            var x = rect.X + (rect.Width * slider.Value);
+            painter.Draw(knob, new Vector2(x, rect.Centre.Y), new Vector2(rect.Height, rect.Height), 0, tint);
+        }
     }
 
     private void DrawField(UiTextInput field, DrawEffect effect, bool greyed)

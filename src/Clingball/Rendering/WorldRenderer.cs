@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Menus;
 using Clingball.Platform;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -8,19 +9,27 @@ using Raylib_cs;
 namespace Clingball.Rendering;
 
 /// <summary>
-/// Draws the world through the scene's camera: background, every sprite by layer and then scene order,
-/// live particles. A vibration of the device shows as a short shake of the world.
+/// Draws the world through the scene's camera: background, then every sprite and particle effect by layer
+/// and then scene order (an effect takes the layer of its image), so a snowfall behind the ball stays behind it.
+/// A vibration of the device shows as a short shake of the world, unless the player asked for reduced motion.
 /// </summary>
 public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects, DrawTally tally)
 {
     public const double ShakeSeconds = 0.25;
     public const float ShakeStrength = 9f;
 
-    private static readonly Comparison<SpriteRenderer> ByLayerThenOrder = static (a, b) =>
-        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.GameObject.Sequence.CompareTo(b.GameObject.Sequence);
+    private static readonly Comparison<Drawable> ByLayerThenOrder = static (a, b) =>
+    {
+        if (a.Layer != b.Layer)
+        {
+            return a.Layer.CompareTo(b.Layer);
+        }
 
-    private readonly List<SpriteRenderer> sprites = [];
-    private readonly List<ParticleEffect> particles = [];
+        var order = a.Sequence.CompareTo(b.Sequence);
+        return order != 0 ? order : a.Index.CompareTo(b.Index);
+    };
+
+    private readonly List<Drawable> drawables = [];
     private double vibrationSeen = double.NegativeInfinity;
     private double shakeStartedAt = double.NegativeInfinity;
 
@@ -42,17 +51,21 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         }
 
         var position = camera.Transform.Position;
+        var calm = PlayerSettings.ReducedMotion(runtime.Prefs);
         var view = WorldView.For(new Vector2(position.X, position.Y), camera.ViewHeight, Shake(runtime));
         Collect(scene);
         var now = runtime.Time.Time;
-        for (var i = 0; i < sprites.Count; i++)
+        for (var i = 0; i < drawables.Count; i++)
         {
-            DrawSprite(sprites[i], view, now);
-        }
-
-        for (var i = 0; i < particles.Count; i++)
-        {
-            DrawParticles(particles[i], view, now);
+            var drawable = drawables[i];
+            if (drawable.Sprite is { } sprite)
+            {
+                DrawSprite(sprite, view, now, calm);
+            }
+            else
+            {
+                DrawParticles(drawable.Particles!, view, now);
+            }
         }
 
         return true;
@@ -74,8 +87,7 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
 
     private void Collect(Scene scene)
     {
-        sprites.Clear();
-        particles.Clear();
+        drawables.Clear();
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -90,27 +102,27 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             {
                 switch (components[c])
                 {
-                    // A particle effect's own sprite is the image of its particles, drawn with them.
+                    // A particle effect's own sprite is the image of its particles, drawn with them at its layer.
                     case SpriteRenderer { Enabled: true, Sprite: not null } renderer when obj.GetComponent<ParticleEffect>() is null:
-                        sprites.Add(renderer);
+                        drawables.Add(new Drawable(renderer, null, renderer.Layer, obj.Sequence, c));
                         break;
                     case ParticleEffect { Enabled: true } effect:
-                        particles.Add(effect);
+                        drawables.Add(new Drawable(null, effect, obj.GetComponent<SpriteRenderer>()?.Layer ?? 0, obj.Sequence, c));
                         break;
                 }
             }
         }
 
-        sprites.Sort(ByLayerThenOrder);
+        drawables.Sort(ByLayerThenOrder);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, WorldView view, double now)
+    private void DrawSprite(SpriteRenderer renderer, WorldView view, double now, bool calm)
     {
         var transform = renderer.Transform;
         var centre = view.ToCanvas(new Vector2(transform.Position.X, transform.Position.Y));
         var size = renderer.Size * transform.Scale * view.UnitsToCanvas;
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
-        var squash = LandingSquash.Of(renderer.GameObject, now);
+        var squash = LandingSquash.Of(renderer.GameObject, now, calm);
         centre.X += LandingSquash.Shift(renderer.GameObject, squash, size.X);
         size *= squash;
         var effect = EffectOf(renderer.GameObject, centre);
@@ -123,7 +135,19 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             tile = size.X * texture.Height / texture.Width;
         }
 
-        painter.Draw(renderer.Sprite!, centre, size, -transform.Rotation, tint, tile);
+        // A whole number of repeats, each stretched a little, so a strip of spikes ends where a tooth ends.
+        if (tile is { } repeat && repeat > 0)
+        {
+            tile = size.Y / MathF.Max(1, MathF.Round(size.Y / repeat));
+        }
+
+        var degrees = -transform.Rotation;
+        if (renderer.SpinDegreesPerSecond != 0)
+        {
+            degrees += (float)(now * renderer.SpinDegreesPerSecond % 360.0);
+        }
+
+        painter.Draw(renderer.Sprite!, centre, size, degrees, tint, tile);
     }
 
     /// <summary>The object's own animator effect inside those of its parents.</summary>
@@ -183,8 +207,13 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             }
         }
 
-        var age = runtime.Time.UnscaledTime - shakeStartedAt;
-        if (age < 0 || age >= ShakeSeconds)
+        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ReducedMotion(runtime.Prefs));
+    }
+
+    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with reduced motion.</summary>
+    public static Vector2 ShakeAt(double age, bool reducedMotion)
+    {
+        if (reducedMotion || age < 0 || age >= ShakeSeconds)
         {
             return Vector2.Zero;
         }
@@ -193,4 +222,7 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
         var t = (float)age;
         return new Vector2(MathF.Sin(t * 97f) * strength, MathF.Cos(t * 71f) * strength);
     }
+
+    /// <summary>One thing to draw in the world: a sprite, or a particle effect, with what orders it.</summary>
+    private readonly record struct Drawable(SpriteRenderer? Sprite, ParticleEffect? Particles, int Layer, long Sequence, int Index);
 }

@@ -58,14 +58,24 @@ public sealed class PlayThroughTests
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(ball.Motion.IsClingingRight);
 
-        // Left clinging, the ball climbs into a spike; the same key retries at once.
+        // Left clinging, the ball climbs into a spike. The lose panel holds off for a beat, in which the key presses
+        // nothing; once it is in, the same key retries at once.
         while (!ball.IsDead)
         {
             player.Idle();
         }
 
-        AssertFocus(game, "retry");
         var died = game.Scene;
+        Assert.Null(game.Runtime.Ui.Focus);
+        player.Accept();
+        game.Frame();
+        Assert.Same(died, game.Scene);
+        while (!game.Object("LosePanel").RequireComponent<PanelEntrance>().HasArrived)
+        {
+            player.Idle();
+        }
+
+        AssertFocus(game, "retry");
         player.Accept();
         game.Frame();
         Assert.NotSame(died, game.Scene);

@@ -28,13 +28,18 @@ internal abstract class Player(GameHarness game)
         }
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames, throwing at the frames of <paramref name="taps"/> (counted from the first of them).</summary>
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames, throwing at the frames of <paramref name="taps"/> (counted from the first of them).
+    /// The frames are counted on the clock, so a press that takes more than one frame (a gamepad's press and release) does not
+    /// put the later taps off.
+    /// </summary>
     public void Play(IReadOnlyList<int> taps, int frames)
     {
+        var start = Game.Runtime.Time.FrameCount;
         var next = 0;
-        for (var f = 0; f < frames; f++)
+        while (Game.Runtime.Time.FrameCount - start < frames)
         {
-            if (next < taps.Count && taps[next] == f)
+            if (next < taps.Count && taps[next] <= Game.Runtime.Time.FrameCount - start)
             {
                 next++;
                 Accept();

@@ -18,6 +18,9 @@ public sealed class FirstRunRoadTests
     private const int PressFirstLevel = 240;
     private const int LevelFirstFrame = PressFirstLevel + 1;
 
+    /// <summary>Frames from the finish until the win panel stands in its place and its buttons take presses.</summary>
+    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.PanelEntrance.HoldSeconds + Game.Level.PanelEntrance.SlideSeconds) * 60) + 2;
+
     [Fact]
     public void A_first_run_finishes_the_first_level_and_opens_the_second_in_the_level_select()
     {
@@ -27,9 +30,9 @@ public sealed class FirstRunRoadTests
 
         var script = new List<string> { $"{PressPlay} press GoLevelsFunc", $"{PressFirstLevel} press C1L1Go" };
         script.AddRange(solution.TapFrames.Select(static t => $"{LevelFirstFrame + t} tap"));
-        script.Add($"{won + 30} press GoMainMenu");
-        script.Add($"{won + 60} press GoLevelsFunc");
-        script.Add($"{won + 70} press C1L2Go");
+        script.Add($"{won + PanelIn} press GoMainMenu");
+        script.Add($"{won + PanelIn + 30} press GoLevelsFunc");
+        script.Add($"{won + PanelIn + 40} press C1L2Go");
 
         var run = RunScript(script);
 

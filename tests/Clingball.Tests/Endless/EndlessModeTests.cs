@@ -34,6 +34,53 @@ public sealed class EndlessModeTests
         Assert.Equal(((int)run.Course.Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
     }
 
+    /// <summary>
+    /// Climbing past a stored best of 150, the best shown climbs with the run, in gold, before anything is written;
+    /// and every 200 units the backdrop and the walls built from there on change to the next band's.
+    /// </summary>
+    [Fact]
+    public void The_scenery_changes_with_the_height_and_a_beaten_best_shows_live()
+    {
+        var store = new InMemoryPreferencesStore();
+        store.SetInt(EndlessScore.BestKey, 150);
+        var plan = new EndlessPlanner(Tuning, 9).Plan(430);
+        using var run = new EndlessRun(9, store).Open();
+        var camera = run.Scene.FindRequired("Main Camera").RequireComponent<Clingball.Platform.Media.Camera>();
+        var best = run.Scene.FindRequired("BestLabel").RequireComponent<Clingball.Platform.UI.UiLabel>();
+        var seen = new List<string>();
+        run.Play(plan.TapFrames, plan.Frames, _ =>
+        {
+            var climbed = run.Course.Climbed;
+            if (seen.Count == 0 || seen[^1] != camera.BackgroundImage)
+            {
+                seen.Add(camera.BackgroundImage!);
+                Assert.Equal(EndlessArt.BandAt(climbed), EndlessArt.Bands.ToList().FindIndex(b => b.Name == camera.BackgroundImage));
+            }
+
+            var score = run.Score.Score;
+            Assert.Equal($"Best {Math.Max(150, score)}", best.Text);
+            Assert.Equal(score > 150 ? Game.Scenes.Theme.Gold : Game.Scenes.Theme.MutedText, best.Colour);
+            Assert.Equal(150, store.GetInt(EndlessScore.BestKey));
+        });
+
+        Assert.False(run.Ball.IsDead);
+        Assert.Equal(["bg_endless", "bg_endless2", "bg_endless3"], seen);
+        var ballY = run.BallPosition.Y;
+        var nearest = run.Scene.Objects.Where(static o => o.Name == "WallPiece").MinBy(o => MathF.Abs(o.Transform.Position.Y - ballY))!;
+        Assert.Equal(EndlessArt.WallTints[2], nearest.RequireComponent<Clingball.Platform.Media.SpriteRenderer>().Tint);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(199.9f, 0)]
+    [InlineData(200, 1)]
+    [InlineData(799, 3)]
+    [InlineData(800, 0)]
+    [InlineData(-5, 0)]
+    [InlineData(float.NaN, 0)]
+    public void The_bands_of_scenery_come_every_200_units_and_round_again(float height, int band) =>
+        Assert.Equal(band, EndlessArt.BandAt(height));
+
     [Fact]
     public void A_run_of_20000_frames_keeps_the_live_objects_bounded_pays_coins_and_leaves_progress_alone()
     {

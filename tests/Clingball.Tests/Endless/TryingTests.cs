@@ -5,6 +5,8 @@ using Clingball.Game.Level.Autoplay;
 using Clingball.Game.Menus;
 using Clingball.Game.Scenes.Levels;
 using Clingball.Platform.Storage;
+using Clingball.Platform.UI;
+using Clingball.Tests.Level;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Endless;
@@ -132,5 +134,26 @@ public sealed class TryingTests
         }
 
         return lowest!;
+    }
+
+    /// <summary>Each hint sits on a backed box, its text inset from the box's edges, the box clear of the walls and below the progress bar.</summary>
+    [Fact]
+    public void Each_hint_sits_in_a_backed_box_with_margins()
+    {
+        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        game.Open(SceneNames.Trying);
+        var bar = LevelScreens.ProgressTrack;
+        var wallFace = CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2);
+        var playLeft = (Canvas.Width / 2) - (wallFace * Canvas.Height / CourseGeometry.ViewHeight);
+        foreach (var name in (string[])["TapHint", "SpikeHint", "CoinHint"])
+        {
+            var hint = game.Object(name);
+            var box = hint.RequireComponent<UiImage>();
+            var text = hint.RequireComponent<UiLabel>().Rect;
+            Assert.True(box.Sprite!.Colour.A is > 0 and < 255, $"{name}'s box is not a see-through backing.");
+            Assert.True(text.X - box.Rect.X >= 12 && box.Rect.Right - text.Right >= 12 && text.Y >= box.Rect.Y && text.Bottom <= box.Rect.Bottom, $"{name}'s text at {text} crowds its box at {box.Rect}.");
+            Assert.True(box.Rect.X >= playLeft + 12 && box.Rect.Right <= Canvas.Width - playLeft - 12, $"{name}'s box at {box.Rect} runs to the walls.");
+            Assert.True(box.Rect.Y > bar.Bottom, $"{name}'s box at {box.Rect} covers the progress bar.");
+        }
     }
 }

@@ -40,6 +40,65 @@ public sealed class LevelSelectTests
         }
     }
 
+    /// <summary>A level is finished once the next one of its chapter is open, or once a run reached its finish line (a best of 100%).</summary>
+    [Theory]
+    [InlineData("Sec=3 Chap=1", "C1L1 C1L2")]
+    [InlineData("Sec=8 Chap=1 C1L8Best=100", "C1L1 C1L2 C1L3 C1L4 C1L5 C1L6 C1L7 C1L8")]
+    [InlineData("Sec=8 Chap=0 Sec2=1", "")]
+    [InlineData("Sec=1 Chap=1 Sec2=4 C3L1Best=100 C2L6Best=99", "C2L1 C2L2 C2L3 C3L1")]
+    [InlineData("", "")]
+    public void Finished_levels_wear_a_badge_that_open_ones_do_not(string saved, string finished)
+    {
+        using var game = new GameHarness(StoreWith(saved));
+        game.Open(SceneNames.Levelsmenu);
+        game.Frame();
+        var screen = game.Component<LevelSelectScreen>();
+
+        var badged = new List<string>();
+        for (var chapter = 1; chapter <= 3; chapter++)
+        {
+            for (var level = 1; level <= 8; level++)
+            {
+                if (screen.ShowsFinished(chapter, level))
+                {
+                    badged.Add(SceneNames.Level(chapter, level));
+                }
+            }
+        }
+
+        Assert.Equal(finished, string.Join(' ', badged));
+    }
+
+    /// <summary>A closed level's lock covers its button whole and is drawn over it, not greyed with it, so its number never shows through.</summary>
+    [Fact]
+    public void A_lock_hides_its_level_s_number()
+    {
+        using var game = new GameHarness(StoreWith("Sec=1 Chap=1"));
+        game.Open(SceneNames.Levelsmenu);
+        game.Frame();
+        var order = game.Scene.Objects.ToList();
+        var lockImage = Clingball.Tests.Art.ContentFiles.Image("lock");
+
+        foreach (var level in SceneNames.Levels.Where(static l => !l.EndsWith('1')))
+        {
+            var button = Button(game, level);
+            var levelLock = game.Object(level + "Lock");
+            Assert.True(levelLock.ActiveSelf);
+            Assert.Null(levelLock.Parent);
+            Assert.True(order.IndexOf(levelLock) > order.IndexOf(button.GameObject), $"{level}'s lock is drawn before its button.");
+            Assert.Equal(button.Rect, levelLock.RequireComponent<Clingball.Platform.UI.UiImage>().Rect);
+        }
+
+        // Opaque wherever a number could show: everywhere but the rounded corners.
+        for (var y = lockImage.Height / 8; y < lockImage.Height * 7 / 8; y++)
+        {
+            for (var x = lockImage.Width / 8; x < lockImage.Width * 7 / 8; x++)
+            {
+                Assert.Equal(255, lockImage.Pixel(x, y).A);
+            }
+        }
+    }
+
     [Fact]
     public void Every_level_button_loads_its_own_level()
     {

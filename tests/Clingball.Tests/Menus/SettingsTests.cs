@@ -1,6 +1,8 @@
 using System.Globalization;
 using Clingball.Game.Menus;
+using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
+using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 using static Clingball.Tests.Menus.MenuTestSupport;
 
@@ -11,14 +13,15 @@ public sealed class SettingsTests
     private const string Highlighted = "buttonbg";
     private const string Normal = "normalbg";
 
+    /// <summary>A pair always shows its state: a missing setting reads as on, and the scene's own faces show it on.</summary>
     [Theory]
-    [InlineData("", Normal, Normal, Normal, Normal, 0, 0)]
+    [InlineData("", Highlighted, Normal, Highlighted, Normal, 0, 0)]
     [InlineData("Mute=0 Vibration=0", Highlighted, Normal, Highlighted, Normal, 0, 0)]
     [InlineData("Mute=1 Vibration=0", Normal, Highlighted, Highlighted, Normal, 1, 0)]
     [InlineData("Mute=0 Vibration=1", Highlighted, Normal, Normal, Highlighted, 0, 1)]
     [InlineData("Mute=2 Vibration=2", Normal, Highlighted, Normal, Highlighted, 2, 2)]
     [InlineData("Mute=-1 Vibration=123", Normal, Highlighted, Normal, Highlighted, -1, 123)]
-    [InlineData("Vibration=1", Normal, Normal, Normal, Highlighted, 0, 1)]
+    [InlineData("Vibration=1", Highlighted, Normal, Normal, Highlighted, 0, 1)]
     public void The_screen_shows_the_saved_choice_of_each_pair_and_saves_zero_for_a_missing_one(
         string saved, string yes, string no, string yes2, string no2, int mute, int vibration)
     {
@@ -55,6 +58,111 @@ public sealed class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(SettingsScreen.MotionReducedOperation, PlayerSettings.ReducedMotionKey, 1, "MotionOn", "MotionOff")]
+    [InlineData(SettingsScreen.MotionFullOperation, PlayerSettings.ReducedMotionKey, 0, "MotionOff", "MotionOn")]
+    [InlineData(SettingsScreen.SafeColoursOnOperation, PlayerSettings.SafeColoursKey, 1, "ColoursOn", "ColoursOff")]
+    [InlineData(SettingsScreen.SafeColoursOffOperation, PlayerSettings.SafeColoursKey, 0, "ColoursOff", "ColoursOn")]
+    public void The_reduced_motion_and_colour_blind_pairs_save_their_choice_and_show_it(string operation, string key, int value, string chosen, string other)
+    {
+        using var game = new GameHarness(StoreWith($"{key}={1 - value}"));
+        game.Open(SceneNames.Settings);
+
+        game.Press(operation);
+
+        Assert.Equal(value, game.Store.GetInt(key));
+        Assert.Equal(Highlighted, game.SpriteOf(chosen));
+        Assert.Equal(Normal, game.SpriteOf(other));
+
+        // Shown as saved on the next visit.
+        game.Open(SceneNames.Settings);
+        Assert.Equal(Highlighted, game.SpriteOf(chosen));
+    }
+
+    [Fact]
+    public void A_first_visit_shows_every_setting_as_its_absent_key_means_and_writes_none_of_our_own()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Settings);
+        game.Frame();
+        var settings = game.Component<SettingsScreen>();
+
+        Assert.Equal([Highlighted, Normal, Highlighted, Normal, Normal, Highlighted, Normal, Highlighted], [.. PairSprites(game), Sprite(game, "MotionOn"), Sprite(game, "MotionOff"), Sprite(game, "ColoursOn"), Sprite(game, "ColoursOff")]);
+        Assert.Equal(1f, settings.MusicSlider!.Value);
+        Assert.Equal("100%", settings.EffectsValue!.Text);
+        foreach (var key in (string[])[PlayerSettings.MusicVolumeKey, PlayerSettings.EffectsVolumeKey, PlayerSettings.ReducedMotionKey, PlayerSettings.SafeColoursKey])
+        {
+            Assert.False(game.Store.HasKey(key), key);
+        }
+
+        Assert.Equal("Vibration", game.Object("VibrationHeading").RequireComponent<UiLabel>().Text);
+        Assert.Equal("(screen shake)", game.Object("VibrationHeadingNote").RequireComponent<UiLabel>().Text);
+    }
+
+    [Fact]
+    public void A_volume_slider_follows_a_press_and_the_arrow_keys_and_saves_its_percent()
+    {
+        var store = StoreWith("MusicVolume=70");
+        using var game = new GameHarness(store);
+        game.Open(SceneNames.Settings);
+        var settings = game.Component<SettingsScreen>();
+        var slider = settings.MusicSlider!;
+        Assert.Equal(0.7f, slider.Value, 3);
+        Assert.Equal("70%", settings.MusicValue!.Text);
+
+        // From the first setting, two rows down, the arrows reach the slider and move it.
+        Assert.Same(settings.SoundOn, game.Runtime.Ui.Focus);
+        Key(game, InputKeys.Down);
+        Key(game, InputKeys.Down);
+        Assert.Same(slider, game.Runtime.Ui.Focus);
+        Key(game, InputKeys.Left);
+        Assert.Equal(60, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal("60%", settings.MusicValue.Text);
+
+        game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.32f), slider.Rect.Centre.Y));
+        Assert.Same(slider, game.Runtime.Ui.Focus);
+        Assert.Equal(30, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal("30%", settings.MusicValue.Text);
+
+        Key(game, InputKeys.Left);
+        Assert.Equal(20, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Key(game, InputKeys.Right);
+        Key(game, InputKeys.Right);
+        Assert.Equal(40, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Same(slider, game.Runtime.Ui.Focus);
+
+        game.Click(new System.Numerics.Vector2(slider.Rect.Right - 1, slider.Rect.Centre.Y));
+        var writes = store.WriteCount;
+        Key(game, InputKeys.Right);
+        Assert.Equal(100, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(writes, store.WriteCount);
+
+        // Down leaves the slider for the next row; the effects volume was never touched.
+        Key(game, InputKeys.Down);
+        Assert.Same(settings.EffectsSlider, game.Runtime.Ui.Focus);
+        Assert.False(game.Store.HasKey(PlayerSettings.EffectsVolumeKey));
+    }
+
+    [Fact]
+    public void After_a_delete_every_setting_shows_its_default_and_nothing_is_written()
+    {
+        var store = StoreWith("Mute=1 Vibration=1 MusicVolume=30 EffectsVolume=0 ReducedMotion=1 ColourBlindPalette=1");
+        using var game = new GameHarness(store);
+        game.Open(SceneNames.Settings);
+        var settings = game.Component<SettingsScreen>();
+        Assert.Equal(Highlighted, game.SpriteOf("MotionOn"));
+
+        game.Press(SettingsScreen.AskDeleteOperation);
+        game.Press(SettingsScreen.DeleteOperation);
+
+        Assert.Empty(store.Values);
+        Assert.Equal([Highlighted, Normal, Highlighted, Normal], PairSprites(game));
+        Assert.Equal(Highlighted, game.SpriteOf("MotionOff"));
+        Assert.Equal(Highlighted, game.SpriteOf("ColoursOff"));
+        Assert.Equal(1f, settings.MusicSlider!.Value);
+        Assert.Equal("100%", settings.EffectsValue!.Text);
+    }
+
     [Fact]
     public void Delete_empties_the_store_at_once_keeps_both_panels_up_and_the_log_then_reads_zero()
     {
@@ -73,7 +181,9 @@ public sealed class SettingsTests
         Assert.Empty(store.Values);
         Assert.True(settings.ConfirmationPanel.ActiveSelf);
         Assert.True(settings.InformationPanel.ActiveSelf);
-        Assert.Equal([Normal, Highlighted, Normal, Highlighted], PairSprites(game));
+        // The deleted settings read as on, and the pairs say so at once, writing nothing.
+        Assert.Equal([Highlighted, Normal, Highlighted, Normal], PairSprites(game));
+        Assert.Empty(store.Values);
         Assert.Equal(["0", "0"], LastTwoLogLines(game));
 
         game.Press("infookay");
@@ -134,6 +244,12 @@ public sealed class SettingsTests
 
         Assert.Equal(writes, store.WriteCount);
         Assert.Equal(SceneNames.MainMenu, game.Runtime.Scenes.Requested);
+    }
+
+    private static void Key(GameHarness game, InputKeys key)
+    {
+        game.Runtime.Input.PressKey(key);
+        game.Frame();
     }
 
     private static string[] PairSprites(GameHarness game) =>

@@ -319,9 +319,15 @@ public sealed class RedeemCodeTests
         Assert.Equal(step.Accepted, !game.Shown("SettingsRedeemCodePanel"));
         var paid = (int)Math.Min((long)goldBefore + 10_000, int.MaxValue);
         Assert.Equal(step.Accepted ? paid : goldBefore, game.Store.GetInt("Gold"));
+        Assert.Equal(!step.Accepted, game.Shown("SettingsReedemRefused"));
         if (!step.Accepted)
         {
+            // The refusal is told, and the typed code stays in the field to be mended.
             Assert.Equal(step.Code, redeem.CodeField.Text);
+            game.Press(SettingsRedeemPanelLayout.RefusedOkayOperation);
+            Assert.False(game.Shown("SettingsReedemRefused"));
+            Assert.True(game.Shown("SettingsRedeemCodePanel"));
+            Assert.True(redeem.CodeField.Focused);
         }
     }
 }

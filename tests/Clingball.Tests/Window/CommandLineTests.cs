@@ -72,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--headless --frames 5 --scene Nowhere", "Nowhere")]
     [InlineData("--script /no/such/script.txt", "/no/such/script.txt")]
+    [InlineData("--play-as wizard", "--play-as needs a skill: novice, middle or expert")]
+    [InlineData("--autoplay --play-as middle", "--autoplay and --play-as")]
     public void A_bad_option_ends_the_run_with_code_2_and_names_it(string commandLine, string expected)
     {
         var error = new StringWriter();

@@ -26,15 +26,18 @@ public sealed class DrawingMathTests
         Assert.Equal(Centre.Y, effect.Apply(Centre).Y, 3);
     }
 
+    /// <summary>A panel's flag fades it in without scaling it, so its shade always covers the whole screen.</summary>
     [Theory]
-    [InlineData(0, AnimatorEffects.EntranceStartScale, 0)]
-    [InlineData(0.1, 0.9111, 0.7037)]
-    [InlineData(0.3, 1, 1)]
-    public void A_flag_turned_on_fades_and_grows_its_object_in(double age, float scale, float alpha)
+    [InlineData(0, 0)]
+    [InlineData(0.1, 0.7037)]
+    [InlineData(0.3, 1)]
+    public void A_flag_turned_on_fades_its_object_in_without_growing_it(double age, float alpha)
     {
         var effect = AnimatorEffects.Entrance(age, Centre);
 
-        Assert.Equal(scale, effect.Scale, 3);
+        Assert.Equal(1, effect.Scale, 3);
+        Assert.Equal(Centre, effect.Apply(Centre));
+        Assert.Equal(new CanvasRect(0, 0, Canvas.Width, Canvas.Height), effect.Apply(new CanvasRect(0, 0, Canvas.Width, Canvas.Height)));
         Assert.Equal(alpha, effect.Alpha, 3);
     }
 

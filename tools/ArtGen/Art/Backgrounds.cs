@@ -63,13 +63,25 @@ public static class Backgrounds
         return image;
     }
 
-    /// <summary>Endless mode: a neon horizon with a striped sun over a perspective grid.</summary>
-    public static Raster NeonHorizon()
+    /// <summary>The colours of one of the endless mode's bands of height.</summary>
+    public sealed record Horizon(string SkyTop, string SkyMiddle, string SkyBottom, string Glow, string SunTop, string SunBottom, string Ground, string Across, string Along, string Line);
+
+    /// <summary>The bands the endless climb passes through, from the start up; none uses the hazards' green.</summary>
+    public static readonly Horizon[] EndlessBands =
+    [
+        new("#0b0220", "#2a0a4f", "#6a1b7a", "#ff4fb0", "#ffe45c", "#ff3d8b", "#1a0536", "#ff3df2", "#3ddcff", "#ffd0ff"),
+        new("#010c1c", "#04304e", "#0a5a70", "#2fd0e0", "#d8fff8", "#2fb8d0", "#021a2c", "#2ad4ff", "#8a6cff", "#c8f6ff"),
+        new("#160208", "#420a18", "#92281a", "#ff6a3a", "#ffe08a", "#ff4a2a", "#24040c", "#ff7a3a", "#ffd05a", "#ffd8c0"),
+        new("#04030f", "#101848", "#32287a", "#8f6aff", "#f4eeff", "#a07aff", "#0a0624", "#b07aff", "#5ac8ff", "#e8dcff"),
+    ];
+
+    /// <summary>Endless mode: a neon horizon with a striped sun over a perspective grid, in one band's colours.</summary>
+    public static Raster NeonHorizon(Horizon colours)
     {
         const double horizon = 560;
-        var image = Sky("#0b0220", "#2a0a4f", "#6a1b7a");
+        var image = Sky(colours.SkyTop, colours.SkyMiddle, colours.SkyBottom);
         Paint.Scatter(image, 120, 401, 0, 480, 0.5, 1.4, Colour.White, 0.3);
-        Paint.Glow(image, 270, 430, 250, Colour.Hex("#ff4fb0").WithAlpha(0.35));
+        Paint.Glow(image, 270, 430, 250, Colour.Hex(colours.Glow).WithAlpha(0.35));
         IShape sun = new Circle(270, 430, 150);
         for (var i = 0; i < 6; i++)
         {
@@ -77,9 +89,9 @@ public static class Backgrounds
             sun = new Difference(sun, new RoundedBox(0, y, Width, 3 + i * 1.6, 0));
         }
 
-        image.Fill(sun, Paint.Vertical(280, 580, Colour.Hex("#ffe45c"), Colour.Hex("#ff3d8b")));
-        image.Fill(new RoundedBox(0, horizon, Width, Height - horizon, 0), Paint.Vertical(horizon, Height, Colour.Hex("#1a0536"), Colour.Hex("#07010f")));
-        var line = Colour.Hex("#ff3df2");
+        image.Fill(sun, Paint.Vertical(280, 580, Colour.Hex(colours.SunTop), Colour.Hex(colours.SunBottom)));
+        image.Fill(new RoundedBox(0, horizon, Width, Height - horizon, 0), Paint.Vertical(horizon, Height, Colour.Hex(colours.Ground), Colour.Hex("#07010f")));
+        var line = Colour.Hex(colours.Across);
         for (var i = 0; i < 14; i++)
         {
             var y = horizon + Math.Pow(i / 13.0, 2) * (Height - horizon);
@@ -88,10 +100,10 @@ public static class Backgrounds
 
         for (var i = -9; i <= 9; i++)
         {
-            image.Fill(new Capsule(270 + i * 12, horizon, 270 + i * 110, Height + 10, 2), Colour.Hex("#3ddcff").WithAlpha(0.6));
+            image.Fill(new Capsule(270 + i * 12, horizon, 270 + i * 110, Height + 10, 2), Colour.Hex(colours.Along).WithAlpha(0.6));
         }
 
-        image.Fill(new Capsule(-10, horizon, Width + 10, horizon, 3), Colour.Hex("#ffd0ff"));
+        image.Fill(new Capsule(-10, horizon, Width + 10, horizon, 3), Colour.Hex(colours.Line));
         return image;
     }
 

@@ -2,20 +2,9 @@ using ArtGen.Imaging;
 
 namespace ArtGen.Art;
 
-/// <summary>Things the courses place: spikes, coins, the finish band and the particle sprites.</summary>
+/// <summary>Things the courses place besides hazards: coins, the ball's rim, the finish band, the decoration and the particle sprites.</summary>
 public static class LevelItems
 {
-    /// <summary>A steel spike pointing up; the game turns it to face out of a wall.</summary>
-    public static Raster Spike()
-    {
-        var image = new Raster(128, 128);
-        var outline = new Polygon((64, 4), (124, 124), (4, 124));
-        image.Fill(outline, Colour.Hex("#2b2f38"));
-        image.Fill(new Polygon((64, 16), (115, 119), (64, 119)), Paint.Vertical(16, 119, Colour.Hex("#8a93a3"), Colour.Hex("#4c5361")));
-        image.Fill(new Polygon((64, 16), (64, 119), (13, 119)), Paint.Vertical(16, 119, Colour.Hex("#eef1f6"), Colour.Hex("#a7afbd")));
-        return image;
-    }
-
     /// <summary>A gold coin with a raised rim and a star.</summary>
     public static Raster Coin()
     {
@@ -29,6 +18,33 @@ public static class LevelItems
         return image;
     }
 
+    /// <summary>
+    /// The coin of the colour-blind-safe set: a clear lemon yellow, far lighter than the blue hazards,
+    /// with a dark edge and the same star, so it is told apart by lightness and shape as well as hue.
+    /// </summary>
+    public static Raster SafeColoursCoin()
+    {
+        var image = new Raster(128, 128);
+        image.Fill(new Circle(64, 64, 62), Colour.Hex("#1a1a22"));
+        image.Fill(new Circle(64, 63, 55), Paint.Vertical(8, 120, Colour.Hex("#fff7a0"), Colour.Hex("#f0e442")));
+        image.Fill(new Circle(64, 63, 43).Ring(5), Colour.Hex("#8a7a10"));
+        image.Fill(Polygon.Star(64, 63, 5, 28, 11, -Math.PI / 2), Colour.Hex("#5a4a00"));
+        image.Fill(new Arc(64, 63, 50, Math.PI * 1.1, Math.PI * 1.45, 5), Colour.White.WithAlpha(0.7));
+        return image;
+    }
+
+    /// <summary>
+    /// The rim drawn over the ball's edge, whatever its skin: a light band with a thin dark line outside it,
+    /// so a dark ball stands out on a dark backdrop and a light one on snow.
+    /// </summary>
+    public static Raster BallRim()
+    {
+        var image = new Raster(256, 256);
+        image.Fill(new Circle(128, 128, 124).Ring(10), Colour.Hex("#0c0c14"));
+        image.Fill(new Circle(128, 128, 113).Ring(12), Colour.Hex("#f6f8ff"));
+        return image;
+    }
+
     /// <summary>A wide chequered finish band.</summary>
     public static Raster Finish()
     {
@@ -36,6 +52,18 @@ public static class LevelItems
         var dark = Colour.Hex("#16161a");
         var light = Colour.Hex("#f7f7f7");
         image.FillAll((x, y) => ((int)(x / 16) + (int)(y / 16)) % 2 == 0 ? light : dark);
+        return image;
+    }
+
+    /// <summary>The progress bar's end: a small chequered flag on a pole, as the finish line is chequered.</summary>
+    public static Raster Flag()
+    {
+        var image = new Raster(32, 40);
+        image.Fill(new RoundedBox(3, 2, 5, 37, 2), Colour.Hex("#0c0c14"));
+        image.Fill(new RoundedBox(4, 3, 3, 35, 1.5), Colour.Hex("#e8eaf2"));
+        var cloth = new RoundedBox(7, 3, 23, 18, 1);
+        image.Fill(new Grown(cloth, 1.5), Colour.Hex("#0c0c14"));
+        image.Fill(cloth, (x, y) => ((int)((x - 7) / 5.75) + (int)((y - 3) / 6)) % 2 == 0 ? Colour.Hex("#f7f7f7") : Colour.Hex("#16161a"));
         return image;
     }
 
@@ -72,14 +100,26 @@ public static class LevelItems
         return image;
     }
 
-    /// <summary>The course's decoration: a soft four-pointed twinkle, white so the chapter's accent colours it.</summary>
+    /// <summary>
+    /// The course's decoration: a faint, soft glimmer with no edge or point, white so the chapter's accent
+    /// colours it. Nothing about it is round and solid like a coin or sharp like a hazard.
+    /// </summary>
     public static Raster Cross()
     {
         var image = new Raster(64, 64);
-        Paint.Glow(image, 32, 32, 30, Colour.White.WithAlpha(0.35));
-        image.Fill(new Capsule(32, 6, 32, 58, 3), Colour.White.WithAlpha(0.9));
-        image.Fill(new Capsule(6, 32, 58, 32, 3), Colour.White.WithAlpha(0.9));
-        image.Fill(Polygon.Star(32, 32, 4, 12, 4, -Math.PI / 4), Colour.White);
+        Paint.Glow(image, 32, 32, 31, Colour.White.WithAlpha(0.5));
+        Paint.Glow(image, 32, 32, 12, Colour.White.WithAlpha(0.5));
+        return image;
+    }
+
+    /// <summary>A jagged shard of a burst ball, white so the game tints it with the skin's colour; its light edge keeps dark skins' shards in sight.</summary>
+    public static Raster Shard()
+    {
+        var image = new Raster(48, 48);
+        var shard = new Polygon((24, 3), (42, 20), (33, 44), (10, 38), (5, 16));
+        image.Fill(new Grown(shard, 2), Colour.White);
+        image.Fill(shard, Paint.Vertical(3, 44, Colour.White, Colour.Hex("#b8b8c0")));
+        image.Fill(new Polygon((24, 3), (42, 20), (24, 22)), Colour.White.WithAlpha(0.7));
         return image;
     }
 

@@ -2,7 +2,11 @@ using ArtGen.Imaging;
 
 namespace ArtGen.Art;
 
-/// <summary>The menus' faces, all in one style: deep indigo backdrops, warm amber buttons, rounded corners.</summary>
+/// <summary>
+/// The menus' faces, all in one style: deep indigo backdrops and one family of rounded buttons: warm amber
+/// for the main action (dark label), deep blue for the others and deep red for deleting (light labels),
+/// green for a chosen setting and dark slate for the one not chosen.
+/// </summary>
 public static class MenuArt
 {
     public static Raster Background() => Backdrop(glowY: 300, rays: false);
@@ -12,11 +16,54 @@ public static class MenuArt
     public static Raster Button() =>
         Paint.Face(256, 96, 20, Colour.Hex("#ffd36e"), Colour.Hex("#f5a623"), Colour.Hex("#b9730f"));
 
+    public static Raster SecondaryButton() =>
+        Paint.Face(256, 96, 20, Colour.Hex("#4660c4"), Colour.Hex("#2c3d94"), Colour.Hex("#19225c"));
+
+    public static Raster DangerButton() =>
+        Paint.Face(256, 96, 20, Colour.Hex("#c23a3e"), Colour.Hex("#8c1c20"), Colour.Hex("#5a0e12"));
+
     public static Raster Highlighted() =>
         Paint.Face(256, 96, 20, Colour.Hex("#8ff0a0"), Colour.Hex("#3fcf63"), Colour.Hex("#23913f"));
 
     public static Raster Normal() =>
-        Paint.Face(256, 96, 20, Colour.Hex("#8f97b8"), Colour.Hex("#6b7396"), Colour.Hex("#474d68"));
+        Paint.Face(256, 96, 20, Colour.Hex("#444b70"), Colour.Hex("#31375a"), Colour.Hex("#1c2038"));
+
+    /// <summary>A finished level's badge: a white tick on a green disc with a dark edge.</summary>
+    public static Raster LevelDone()
+    {
+        var image = new Raster(64, 64);
+        image.Fill(new Circle(32, 32, 31), Colour.Hex("#0e1a12"));
+        image.Fill(new Circle(32, 32, 27), Paint.Vertical(5, 59, Colour.Hex("#6ae08a"), Colour.Hex("#22a84a")));
+        image.Fill(new Polyline(8, (18, 33), (28, 43), (46, 22)), Colour.White);
+        return image;
+    }
+
+    /// <summary>The groove a slider runs in.</summary>
+    public static Raster SliderTrack()
+    {
+        var image = new Raster(256, 32);
+        image.Fill(new RoundedBox(1, 1, 254, 30, 15), Colour.Hex("#7d86b8"));
+        image.Fill(new RoundedBox(4, 4, 248, 24, 12), Colour.Hex("#151933"));
+        return image;
+    }
+
+    /// <summary>The part of the groove up to the slider's value.</summary>
+    public static Raster SliderFill()
+    {
+        var image = new Raster(256, 32);
+        image.Fill(new RoundedBox(4, 4, 248, 24, 12), Paint.Vertical(4, 28, Colour.Hex("#ffd36e"), Colour.Hex("#f5a623")));
+        return image;
+    }
+
+    /// <summary>The slider's handle: light, with a dark edge, so it reads on the groove and on the backdrop.</summary>
+    public static Raster SliderKnob()
+    {
+        var image = new Raster(64, 64);
+        image.Fill(new Circle(32, 32, 31), Colour.Hex("#10121e"));
+        image.Fill(new Circle(32, 32, 26), Paint.Vertical(6, 58, Colour.White, Colour.Hex("#cfd4ea")));
+        image.Fill(new Circle(32, 32, 9), Colour.Hex("#f5a623"));
+        return image;
+    }
 
     public static Raster Panel()
     {
@@ -35,17 +82,18 @@ public static class MenuArt
         return image;
     }
 
-    /// <summary>A padlock over a dark see-through square: a level not yet open.</summary>
+    /// <summary>A padlock on an opaque slate tile: a level not yet open, its number hidden beneath.</summary>
     public static Raster Lock()
     {
-        var image = new Raster(128, 128);
-        image.Fill(new RoundedBox(2, 2, 124, 124, 18), Colour.Hex("#12121c").WithAlpha(0.78));
-        image.Fill(new Arc(64, 56, 20, Math.PI, Math.PI * 2, 10), Colour.Hex("#c9cdd8"));
-        image.Fill(new Capsule(44, 56, 44, 62, 10), Colour.Hex("#c9cdd8"));
-        image.Fill(new Capsule(84, 56, 84, 62, 10), Colour.Hex("#c9cdd8"));
-        image.Fill(new RoundedBox(34, 58, 60, 46, 8), Paint.Vertical(58, 104, Colour.Hex("#ffd060"), Colour.Hex("#d99a1c")));
-        image.Fill(new Circle(64, 76, 7), Colour.Hex("#4a3208"));
-        image.Fill(new Polygon((60, 78), (68, 78), (70, 94), (58, 94)), Colour.Hex("#4a3208"));
+        var image = new Raster(128, 80);
+        image.Fill(new RoundedBox(1, 1, 126, 78, 16), Colour.Hex("#141726"));
+        image.Fill(new RoundedBox(4, 4, 120, 72, 13), Paint.Vertical(4, 76, Colour.Hex("#3a3f5c"), Colour.Hex("#272b44")));
+        image.Fill(new Arc(64, 34, 13, Math.PI, Math.PI * 2, 7), Colour.Hex("#c9cdd8"));
+        image.Fill(new Capsule(51, 34, 51, 38, 7), Colour.Hex("#c9cdd8"));
+        image.Fill(new Capsule(77, 34, 77, 38, 7), Colour.Hex("#c9cdd8"));
+        image.Fill(new RoundedBox(44, 36, 40, 30, 6), Paint.Vertical(36, 66, Colour.Hex("#ffd060"), Colour.Hex("#d99a1c")));
+        image.Fill(new Circle(64, 48, 4.5), Colour.Hex("#4a3208"));
+        image.Fill(new Polygon((61.5, 49), (66.5, 49), (68, 59), (60, 59)), Colour.Hex("#4a3208"));
         return image;
     }
 

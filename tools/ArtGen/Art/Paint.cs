@@ -63,14 +63,18 @@ public static class Paint
         return new Polygon([.. points]);
     }
 
-    /// <summary>A rounded face with a lighter top and a darker lower lip, used for buttons and choices.</summary>
+    /// <summary>
+    /// A rounded face with a lighter top and a darker lower lip, used for every button and choice. The gloss
+    /// keeps to the top fifth, clear of the label's band across the middle, so light and dark labels keep
+    /// their contrast over the whole face.
+    /// </summary>
     public static Raster Face(int width, int height, double radius, Colour top, Colour bottom, Colour lip)
     {
         var image = new Raster(width, height);
         var lipHeight = height * 0.07;
         image.Fill(new RoundedBox(1, 1, width - 2, height - 2, radius), lip);
         image.Fill(new RoundedBox(1, 1, width - 2, height - 2 - lipHeight, radius), Vertical(1, height - lipHeight, top, bottom));
-        image.Fill(new RoundedBox(radius * 0.5, 4, width - radius, (height - lipHeight) * 0.42, radius * 0.7), Colour.White.WithAlpha(0.22));
+        image.Fill(new RoundedBox(radius * 0.6, 4, width - (radius * 1.2), (height - lipHeight) * 0.2, radius * 0.4), Colour.White.WithAlpha(0.18));
         return image;
     }
 }

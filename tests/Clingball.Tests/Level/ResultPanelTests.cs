@@ -1,0 +1,115 @@
+using Clingball.Game.Level;
+using Clingball.Game.Scenes.Levels;
+using Clingball.Platform.Storage;
+using Clingball.Platform.UI;
+using static Clingball.Tests.Menus.MenuTestSupport;
+
+namespace Clingball.Tests.Level;
+
+/// <summary>The result panels tell how the run went: how far it got against the course's best, what it earned, and where to go on.</summary>
+public sealed class ResultPanelTests
+{
+    private static readonly int EntranceFrames = (int)MathF.Ceiling((PanelEntrance.HoldSeconds + PanelEntrance.SlideSeconds) * 60) + 2;
+
+    /// <summary>A stored best of -1 stands for none.</summary>
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(5, false)]
+    [InlineData(90, true)]
+    [InlineData(400, true)]
+    public void The_lose_panel_shows_the_share_of_the_course_reached_and_the_best_kept_for_the_level(int storedBest, bool bestStands)
+    {
+        var store = LevelFixture.FirstRunStore();
+        if (storedBest >= 0)
+        {
+            store.SetInt("C1L1Best", storedBest);
+        }
+
+        // Halfway up a course 40 units high the ball climbs into a spike on its wall.
+        using var level = new LevelFixture(Course.Make("C1L1", 40, Course.Spike("spike", -2.2f, 20f)), store).Open();
+        level.Ball.Ready();
+        while (!level.Ball.IsDead)
+        {
+            level.Frame();
+        }
+
+        level.Frames(EntranceFrames);
+        var reached = (int)(100 * level.BallPosition.Y / 40);
+        Assert.InRange(reached, 45, 50);
+        Assert.Equal($"Reached {reached}% of the course", Label(level, "Reached"));
+        var best = bestStands ? Math.Min(storedBest, 100) : reached;
+        Assert.Equal($"Best {best}%", Label(level, "BestShare"));
+        Assert.Equal(bestStands ? storedBest : reached, store.GetInt("C1L1Best"));
+    }
+
+    [Theory]
+    [InlineData("Sec=1 Chap=1", 25)]
+    [InlineData("Sec=4 Chap=1", 0)]
+    public void The_win_panel_shows_the_gold_the_run_earned_from_its_coins_and_the_bonus(string saved, int bonus)
+    {
+        var store = StoreWith(saved);
+        var course = Course.Make("C1L1", 6, Course.Coin("a", -2.2f, 1.5f), Course.Coin("b", -2.2f, 3f), Course.Coin("c", -2.2f, 4.5f));
+        using var level = new LevelFixture(course, store).Open();
+        level.Ball.Ready();
+        while (!level.Ball.IsWon)
+        {
+            level.Frame();
+        }
+
+        level.Frames(EntranceFrames);
+        Assert.Equal($"+{6 + bonus} gold", Label(level, "WinGold"));
+        Assert.Equal($"Coins 6, bonus {bonus}", Label(level, "WinGoldParts"));
+        Assert.Equal(6 + bonus, store.GetInt("Gold"));
+        Assert.Equal(100, store.GetInt("C1L1Best"));
+    }
+
+    [Theory]
+    [InlineData("C1L8", "C2L1")]
+    [InlineData("C2L8", "C3L1")]
+    [InlineData("C3L8", null)]
+    public void A_chapter_s_last_level_leads_on_to_the_next_chapter_s_first_where_there_is_one(string levelName, string? next)
+    {
+        using var level = new LevelFixture(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0")).Open();
+        if (next is not null)
+        {
+            level.Runtime.Scenes.Register(next, _ => { });
+        }
+
+        level.Ball.Ready();
+        level.Frames(60 + EntranceFrames);
+        Assert.True(level.Ball.IsWon);
+        Assert.Null(UiSystem.FindButton(level.Scene, InGameMenu.NextOperation));
+        var onward = UiSystem.FindButton(level.Scene, InGameMenu.NextChapterOperation);
+        if (next is null)
+        {
+            Assert.Null(onward);
+            Assert.Equal(InGameMenu.RetryOperation, (level.Runtime.Ui.Focus as UiButton)?.Operation);
+            return;
+        }
+
+        Assert.Same(onward, level.Runtime.Ui.Focus);
+        level.Press(InGameMenu.NextChapterOperation);
+        Assert.Equal(next, level.Runtime.Scenes.Requested);
+    }
+
+    [Fact]
+    public void The_progress_bar_fills_with_the_ball_s_height_against_the_finish()
+    {
+        using var level = new LevelFixture(Course.Make("C1L1", 30), LevelFixture.FirstRunStore()).Open();
+        var track = level.Scene.FindRequired("ProgressTrack").RequireComponent<UiImage>().Rect;
+        var fill = level.Scene.FindRequired("ProgressFill").RequireComponent<UiImage>();
+        var marker = level.Scene.FindRequired("ProgressBall").RequireComponent<UiImage>();
+        level.Frame();
+        Assert.Equal(0, fill.Rect.Width, 2);
+
+        level.Ball.Ready();
+        level.Frames(180);
+        var share = level.BallPosition.Y / 30;
+        Assert.InRange(share, 0.2f, 0.5f);
+        Assert.Equal(track.Width * share, fill.Rect.Width, 1);
+        Assert.Equal(fill.Rect.Right, marker.Rect.Centre.X, 1);
+        Assert.Equal(LevelScreens.ProgressTrack, track);
+    }
+
+    private static string Label(LevelFixture level, string name) => level.Scene.FindRequired(name).RequireComponent<UiLabel>().Text;
+}
