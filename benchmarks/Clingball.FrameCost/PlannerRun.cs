@@ -28,16 +28,18 @@ public static class PlannerRun
                 LevelPlanner.Solve(level);
             }
 
+            var allocatedBefore = GC.GetTotalAllocatedBytes();
             var clock = Stopwatch.StartNew();
             var solution = LevelPlanner.Solve(level);
             var seconds = clock.Elapsed.TotalSeconds;
+            var allocated = (GC.GetTotalAllocatedBytes() - allocatedBefore) / 1048576.0;
             times.Add(seconds);
             if (seconds > slowest.Seconds)
             {
                 slowest = (name, seconds);
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plan {name}: {seconds * 1000:0} ms, {(solution.Solved ? "solved" : "not solved")}, {solution.TapFrames.Count} taps, margin {solution.SmallestMargin}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plan {name}: {seconds * 1000:0} ms, {(solution.Solved ? "solved" : "not solved")}, {solution.TapFrames.Count} taps, margin {solution.SmallestMargin}, {allocated:0.0} MB allocated"));
         }
 
         times.Sort();

@@ -136,7 +136,12 @@ public sealed class Autoplayer
     {
         var clock = Stopwatch.StartNew();
         var solution = LevelPlanner.Solve(content, name);
-        return (solution, clock.Elapsed);
+        var took = clock.Elapsed;
+
+        // The planner's replays leave their garbage, and the heap grown to hold it, behind them: a compacting
+        // collection hands those pages back, so the game's next peak starts from what the game itself holds.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return (solution, took);
     }
 
     private void Use(Scene scene, long firstFrame, (LevelSolution Solution, TimeSpan Took) planned)

@@ -120,6 +120,7 @@ public static class LevelPlanner
             }
         }
 
+        var garbage = new ReplayGarbage();
         var outcomes = SideBySideRuns.Run(jobs.Count, j =>
         {
             var (tap, shift) = jobs[j];
@@ -129,7 +130,9 @@ public static class LevelPlanner
                 shifted[k] = k >= tap ? taps[k] + shift : taps[k];
             }
 
-            return shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
+            var outcome = shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
+            garbage.CollectWhenDue();
+            return outcome;
         });
 
         string? firstFailure = null;
@@ -150,5 +153,39 @@ public static class LevelPlanner
         }
 
         return new LevelSolution(level.Name, true, taps, nominal.Frame, margin, margin >= m ? null : firstFailure);
+    }
+
+    /// <summary>
+    /// Each replay builds a whole level, about 300 KB for C3L8, that is garbage once it ends, and a proof
+    /// plays hundreds side by side. Left alone, the runtime lets the first generation grow to a budget
+    /// sized from the processor's caches before it collects, and the pages of that budget stay resident
+    /// afterwards; collecting every 4 MB keeps the proofs' footprint near what the replays under way hold.
+    /// </summary>
+    private sealed class ReplayGarbage
+    {
+        private const long CollectEvery = 4 << 20;
+
+        private readonly Lock gate = new();
+        private long collectedAt = GC.GetTotalAllocatedBytes();
+
+        public void CollectWhenDue()
+        {
+            if (GC.GetTotalAllocatedBytes() - Volatile.Read(ref collectedAt) < CollectEvery)
+            {
+                return;
+            }
+
+            lock (gate)
+            {
+                var allocated = GC.GetTotalAllocatedBytes();
+                if (allocated - collectedAt < CollectEvery)
+                {
+                    return;
+                }
+
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                Volatile.Write(ref collectedAt, allocated);
+            }
+        }
     }
 }
