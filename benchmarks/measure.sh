@@ -64,6 +64,8 @@ INNER
   "$tool" plan
   for n in 0 10 100 1000; do "$tool" headless scene=C3L8 autoplay=0 spikes=$n repeats=15 frames=300; done
   "$tool" headless scene=C3L8 autoplay=0 repeats=3 frames=3600
+  rm -rf "$save/headless-pacing"
+  /usr/bin/time -f "headless pacing run peak RSS %M KB" "$game" --headless --autoplay --seed 1 --save-dir "$save/headless-pacing" --script "$root/benchmarks/pacing.txt" 2>&1 | grep "peak RSS"
   rm -rf "$save/headless"
   /usr/bin/time -f "headless session peak RSS %M KB" "$game" --headless --autoplay --frames 2500 --save-dir "$save/headless" --script "$root/benchmarks/session.txt" 2>&1 | grep "peak RSS"
   "$tool" alloc frames=3000
