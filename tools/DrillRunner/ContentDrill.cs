@@ -6,15 +6,14 @@ public sealed class ContentDrill(TextWriter report)
     public DrillResult Run()
     {
         var result = new DrillResult("content");
-        var root = Directory.CreateTempSubdirectory("clingball-content-");
-        try
+        return DrillFolder.Run("clingball-content-", report, root =>
         {
             var index = 0;
             foreach (var fault in ContentFault.All)
             {
-                var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content-" + index), withGoldCode: false);
+                var content = DrillContent.CopyTo(Path.Combine(root, "content-" + index), withGoldCode: false);
                 fault.ApplyTo(content);
-                var run = GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", Path.Combine(root.FullName, "saves-" + index++));
+                var run = GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", Path.Combine(root, "saves-" + index++));
                 result.Rounds++;
                 result.Faults++;
                 var problem = fault.Judge(run.ExitCode, run.Error);
@@ -25,12 +24,7 @@ public sealed class ContentDrill(TextWriter report)
                 }
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 }

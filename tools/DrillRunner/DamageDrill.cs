@@ -12,12 +12,11 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
     public DrillResult Run()
     {
         report.WriteLine($"damage drill: {rounds} rounds, seed {seed}");
-        var root = Directory.CreateTempSubdirectory("clingball-damage-");
-        try
+        return DrillFolder.Run("clingball-damage-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var template = Path.Combine(root.FullName, "template");
-            var good = GoodSaves.Make(template, content, root.FullName);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var template = Path.Combine(root, "template");
+            var good = GoodSaves.Make(template, content, root);
             report.WriteLine($"good saves: {good.Count} values, Gold={good.GetValueOrDefault("Gold")}");
 
             var random = new Random(seed);
@@ -27,7 +26,7 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
             {
                 var kind = SaveDamage.Kinds[round % SaveDamage.Kinds.Length];
                 var keepGoodCopy = (round / SaveDamage.Kinds.Length) % 2 == 0;
-                var saves = Path.Combine(root.FullName, "round-" + round);
+                var saves = Path.Combine(root, "round-" + round);
                 GoodSaves.CopyFolder(template, saves);
                 if (!keepGoodCopy)
                 {
@@ -37,7 +36,7 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
                 var what = SaveDamage.Apply(kind, Path.Combine(saves, SqlitePreferencesStore.FileName), random);
                 result.Rounds++;
                 result.Faults++;
-                var problem = Check(saves, content, root.FullName, good, keepGoodCopy, kind, ref undetected, result);
+                var problem = Check(saves, content, root, good, keepGoodCopy, kind, ref undetected, result);
                 if (problem is not null)
                 {
                     result.Fail($"round {round} ({kind}: {what}; good copy {(keepGoodCopy ? "kept" : "removed")}): {problem}");
@@ -47,13 +46,8 @@ public sealed class DamageDrill(int rounds, int seed, TextWriter report)
             }
 
             report.WriteLine($"damage undetected by the store but harmless (the file still sound and every good value intact): {undetected}");
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private static string? Check(

@@ -12,19 +12,18 @@ public sealed class DamagedIndexDrill(int rounds, TextWriter report)
     public DrillResult Run()
     {
         report.WriteLine($"damaged-index drill: {rounds} rounds");
-        var root = Directory.CreateTempSubdirectory("clingball-damaged-index-");
-        try
+        return DrillFolder.Run("clingball-damaged-index-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var template = Path.Combine(root.FullName, "template");
-            var good = GoodSaves.Make(template, content, root.FullName);
-            var script = GoodSaves.RedeemScript(root.FullName);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var template = Path.Combine(root, "template");
+            var good = GoodSaves.Make(template, content, root);
+            var script = GoodSaves.RedeemScript(root);
             var result = new DrillResult("damaged-index");
             for (var round = 0; round < rounds; round++)
             {
                 var kind = Kinds[round % Kinds.Length];
                 var goodCopyKept = (round / Kinds.Length) % 2 == 0;
-                var saves = Path.Combine(root.FullName, "round-" + round);
+                var saves = Path.Combine(root, "round-" + round);
                 GoodSaves.CopyFolder(template, saves);
                 if (!goodCopyKept)
                 {
@@ -44,7 +43,7 @@ public sealed class DamagedIndexDrill(int rounds, TextWriter report)
                 result.Rounds++;
                 result.Faults++;
                 var tableLost = kind == Kinds[1] && !goodCopyKept;
-                var problem = Check(saves, content, script, tableLost ? [] : good, root.FullName, result);
+                var problem = Check(saves, content, script, tableLost ? [] : good, root, result);
                 var what = $"{kind}, good copy {(goodCopyKept ? "kept" : "removed")}";
                 result.Notes.Add(what + (problem is null ? tableLost ? ": started empty (the table itself was overwritten and there was no copy)" : ": every value kept" : ": FAILED"));
                 if (problem is not null)
@@ -55,13 +54,8 @@ public sealed class DamagedIndexDrill(int rounds, TextWriter report)
                 Directory.Delete(saves, recursive: true);
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private static string? Check(string saves, string content, string script, Dictionary<string, int> kept, string root, DrillResult result)

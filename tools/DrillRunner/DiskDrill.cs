@@ -14,26 +14,20 @@ public sealed class DiskDrill(TextWriter report)
     public DrillResult Run()
     {
         var result = new DrillResult("disk");
-        var root = Directory.CreateTempSubdirectory("clingball-disk-");
-        try
+        return DrillFolder.Run("clingball-disk-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
             foreach (var kind in new[] { DiskFault.ReadOnly, DiskFault.Full })
             {
-                var problem = Case(kind, root.FullName, content, result);
+                var problem = Case(kind, root, content, result);
                 if (problem is not null)
                 {
                     result.Fail($"{kind}: {problem}");
                 }
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private string? Case(string kind, string root, string content, DrillResult result)

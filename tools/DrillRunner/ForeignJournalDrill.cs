@@ -16,27 +16,26 @@ public sealed class ForeignJournalDrill(int rounds, int seed, TextWriter report)
     public DrillResult Run()
     {
         report.WriteLine($"foreign-journal drill: {rounds} rounds, seed {seed}");
-        var root = Directory.CreateTempSubdirectory("clingball-foreign-journal-");
-        try
+        return DrillFolder.Run("clingball-foreign-journal-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var template = Path.Combine(root.FullName, "template");
-            var good = GoodSaves.Make(template, content, root.FullName);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var template = Path.Combine(root, "template");
+            var good = GoodSaves.Make(template, content, root);
             // The code's slow hash is worked out off the frame thread while headless frames run as fast as they can;
             // the run is killed at its first commit, so its last frame only has to lie well beyond the hash's time.
-            var script = GoodSaves.RedeemScript(root.FullName, lastFrame: 20_000_000);
+            var script = GoodSaves.RedeemScript(root, lastFrame: 20_000_000);
             var random = new Random(seed);
             var result = new DrillResult("foreign-journal");
             for (var round = 0; round < rounds; round++)
             {
                 var kind = Kinds[round % Kinds.Length];
-                var saves = Path.Combine(root.FullName, "round-" + round);
-                var other = Path.Combine(root.FullName, "other-" + round);
+                var saves = Path.Combine(root, "round-" + round);
+                var other = Path.Combine(root, "other-" + round);
                 GoodSaves.CopyFolder(template, saves);
-                var expected = Prepare(kind, saves, other, template, content, script, random, root.FullName);
+                var expected = Prepare(kind, saves, other, template, content, script, random, root);
                 result.Rounds++;
                 result.Faults += kind.StartsWith("the folder's own", StringComparison.Ordinal) ? 0 : 1;
-                var problem = Check(kind, saves, content, expected, root.FullName, result);
+                var problem = Check(kind, saves, content, expected, root, result);
                 result.Notes.Add(kind + (problem is null ? ": as expected" : ": FAILED"));
                 if (problem is not null)
                 {
@@ -51,13 +50,8 @@ public sealed class ForeignJournalDrill(int rounds, int seed, TextWriter report)
             }
 
             report.WriteLine($"good saves: {GoodSaves.Describe(good)}");
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     /// <summary>Sets the folder up for <paramref name="kind"/> and returns the values it must hold after the next start.</summary>

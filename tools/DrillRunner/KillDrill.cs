@@ -15,14 +15,13 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
     public DrillResult Run()
     {
         report.WriteLine($"kill drill: {rounds} rounds, seed {seed}");
-        var root = Directory.CreateTempSubdirectory("clingball-kill-");
-        try
+        return DrillFolder.Run("clingball-kill-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var scriptPath = Path.Combine(root.FullName, "earn-and-spend.txt");
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var scriptPath = Path.Combine(root, "earn-and-spend.txt");
             File.WriteAllLines(scriptPath, EarnAndSpendScript.Build(new GameContent(content), Cycles));
 
-            var reference = ReferenceRun(root.FullName, content, scriptPath, out var referenceTime);
+            var reference = ReferenceRun(root, content, scriptPath, out var referenceTime);
             var states = new List<Dictionary<string, int>> { new(StringComparer.Ordinal) };
             foreach (var line in reference)
             {
@@ -42,20 +41,15 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
                 // A random point in the run: after a random number of reported commits, then a random wait of up to 40 ms.
                 var commits = random.Next(0, reference.Count);
                 var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 40);
-                var problem = Round(root.FullName, round, content, scriptPath, commits, delay, reference, states, result);
+                var problem = Round(root, round, content, scriptPath, commits, delay, reference, states, result);
                 if (problem is not null)
                 {
                     result.Fail($"round {round} (kill {delay.TotalMilliseconds:0} ms after commit {commits}): {problem}");
                 }
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private static List<string> ReferenceRun(string root, string content, string scriptPath, out TimeSpan elapsed)

@@ -27,25 +27,24 @@ public sealed class RepairCrashDrill(
             return result;
         }
 
-        var root = Directory.CreateTempSubdirectory("clingball-repair-crash-");
-        try
+        return DrillFolder.Run("clingball-repair-crash-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var template = Path.Combine(root.FullName, "template");
-            var good = GoodSaves.Make(template, content, root.FullName);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var template = Path.Combine(root, "template");
+            var good = GoodSaves.Make(template, content, root);
             foreach (var scenario in onlyScenarios ?? Scenarios)
             {
                 foreach (var step in onlySteps ?? Steps)
                 {
                     for (var n = 1; result.Rounds < rounds; n++)
                     {
-                        var saves = Path.Combine(root.FullName, $"{scenario.Replace(' ', '-')}-{step}-{n}");
+                        var saves = Path.Combine(root, $"{scenario.Replace(' ', '-')}-{step}-{n}");
                         GoodSaves.CopyFolder(template, saves);
                         Damage(scenario, saves);
                         var killed = StartKilledAt(step, n, saves, content);
                         result.Rounds++;
                         result.Faults += killed ? 1 : 0;
-                        var problem = CheckAfter(saves, content, root.FullName, good, result);
+                        var problem = CheckAfter(saves, content, root, good, result);
                         if (problem is not null)
                         {
                             result.Fail($"{scenario}, kill at {step} #{n}{(killed ? "" : " (the start got through first)")}: {problem}");
@@ -61,13 +60,8 @@ public sealed class RepairCrashDrill(
                 }
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private static void Damage(string scenario, string saves)

@@ -12,20 +12,19 @@ public sealed class SimultaneousStartDrill(int rounds, int seed, TextWriter repo
     public DrillResult Run()
     {
         report.WriteLine($"simultaneous-start drill: {rounds} rounds, seed {seed}");
-        var root = Directory.CreateTempSubdirectory("clingball-simultaneous-");
-        try
+        return DrillFolder.Run("clingball-simultaneous-", report, root =>
         {
-            var content = DrillContent.CopyTo(Path.Combine(root.FullName, "content"), withGoldCode: true);
-            var template = Path.Combine(root.FullName, "template");
-            var good = GoodSaves.Make(template, content, root.FullName);
-            var script = GoodSaves.RedeemScript(root.FullName);
+            var content = DrillContent.CopyTo(Path.Combine(root, "content"), withGoldCode: true);
+            var template = Path.Combine(root, "template");
+            var good = GoodSaves.Make(template, content, root);
+            var script = GoodSaves.RedeemScript(root);
             var random = new Random(seed);
             var result = new DrillResult("simultaneous-start");
             for (var round = 0; round < rounds; round++)
             {
                 var copies = round % 2 == 0 ? 2 : 3;
                 var existing = (round / 2) % 2 == 1;
-                var saves = Path.Combine(root.FullName, "round-" + round);
+                var saves = Path.Combine(root, "round-" + round);
                 if (existing)
                 {
                     GoodSaves.CopyFolder(template, saves);
@@ -43,13 +42,8 @@ public sealed class SimultaneousStartDrill(int rounds, int seed, TextWriter repo
                 Directory.Delete(saves, recursive: true);
             }
 
-            result.WriteTo(report);
             return result;
-        }
-        finally
-        {
-            root.Delete(recursive: true);
-        }
+        });
     }
 
     private static string? Round(

@@ -12,8 +12,7 @@ public sealed class DebugLogTests
     [InlineData("A A ! A", "A|(repeated 1 time)|A")]
     public void The_file_folds_a_line_that_repeats_the_one_before_it_while_memory_keeps_every_line(string written, string inFile)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "clingball-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = Support.RunFolders.New();
         var path = Path.Combine(dir, "clingball.log");
         // "!" tells the repeats so far, as the window does before it writes its own summary beside the log.
         var lines = written.Split(' ').Where(static l => l != "!").ToArray();

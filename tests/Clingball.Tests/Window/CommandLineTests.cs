@@ -80,7 +80,7 @@ public sealed class CommandLineTests
         var args = commandLine.Split(' ');
         if (args.Contains("--scene"))
         {
-            args = [.. args, "--save-dir", Path.Combine(Path.GetTempPath(), "clingball-tests", Guid.NewGuid().ToString("N"))];
+            args = [.. args, "--save-dir", Support.RunFolders.New()];
         }
 
         var code = GameLauncher.Run(args, new StringWriter(), error);

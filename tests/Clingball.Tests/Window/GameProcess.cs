@@ -69,12 +69,7 @@ public static class GameProcess
     public static string? WhyNoWindow =>
         HasDisplay || HasXvfbRun ? null : "There is no display (DISPLAY is not set) and no xvfb-run with Xvfb and xauth to make one.";
 
-    public static string NewSaveDirectory()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "clingball-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    public static string NewSaveDirectory() => Support.RunFolders.New();
 
     /// <summary>Runs the game in a window with <paramref name="args"/>, a fresh save folder and a fixed step.</summary>
     public static GameRun RunWindowed(params string[] args) => Run(display: true, args);
