@@ -3,20 +3,24 @@ using System.Text;
 namespace Clingball.Drills;
 
 /// <summary>Collects a child's standard output as it comes, so a drill can act once a number of lines has arrived.</summary>
+/// <remarks>
+/// It reads on a thread of its own: read through the shared thread pool, which the test run keeps busy, the lines
+/// came in only after a fast child had ended, and the kill drill found no round to kill.
+/// </remarks>
 public sealed class WatchedOutput
 {
     private readonly StringBuilder text = new();
     private readonly object gate = new();
-    private readonly Task reading;
+    private readonly Thread reading;
     private int lines;
 
     public WatchedOutput(StreamReader reader)
     {
-        reading = Task.Run(async () =>
+        reading = new Thread(() =>
         {
             var buffer = new char[4096];
             int read;
-            while ((read = await reader.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+            while ((read = reader.Read(buffer)) > 0)
             {
                 lock (gate)
                 {
@@ -31,7 +35,12 @@ public sealed class WatchedOutput
                 lines = int.MaxValue;
                 Monitor.PulseAll(gate);
             }
-        });
+        })
+        {
+            IsBackground = true,
+            Name = "watched output",
+        };
+        reading.Start();
     }
 
     public string Text
@@ -65,5 +74,5 @@ public sealed class WatchedOutput
     }
 
     /// <summary>Waits for the rest of the output, once the child has ended.</summary>
-    public void Finish() => reading.Wait();
+    public void Finish() => reading.Join();
 }
