@@ -44,6 +44,9 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
     public Vector2 FirstPosition => positions[0];
 
+    /// <summary>It came where a rhythm already learned promised a copy: no new choice is needed to weigh it.</summary>
+    public bool Foreseen { get; init; }
+
     public void Add(int frame, Vector2 position)
     {
         frames.Add(frame);

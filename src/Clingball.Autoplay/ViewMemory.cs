@@ -4,8 +4,11 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Autoplay;
 
 /// <summary>
-/// What a person has seen of the hazards: each frame, every hazard that shows in the camera's view is
-/// noted where it stands. Nothing outside the view is ever noted, so nothing above it is known.
+/// What a person has seen of the hazards: each frame, every hazard that shows in the part of the screen the
+/// course is played in (the camera's view below the score band) is noted where it stands. Nothing outside it is
+/// ever noted, so nothing above it, or behind the band, is known. A hazard met for the first time is weighed
+/// only once the person has had the time to make up their mind about it; a copy that comes where a learned
+/// rhythm promised it is weighed as soon as it is seen.
 /// </summary>
 internal sealed class ViewMemory
 {
@@ -62,7 +65,7 @@ internal sealed class ViewMemory
 
             if (shape.InView(at, viewCentre, halfView))
             {
-                track = new HazardTrack(obj.Sequence, shape);
+                track = new HazardTrack(obj.Sequence, shape) { Foreseen = streams.Foresees(at, frame) };
                 track.Add(frame, at);
                 tracks.Add(obj.Sequence, track);
                 order.Add(track);
@@ -75,18 +78,30 @@ internal sealed class ViewMemory
         }
     }
 
-    /// <summary>How many hazards had been seen by <paramref name="frame"/>: a new one is worth a fresh look at the plan.</summary>
-    public int SeenBy(int frame)
+    /// <summary>
+    /// How many hazards are weighed with what was seen by <paramref name="knowledgeFrame"/> and decided on by
+    /// <paramref name="decidedFrame"/> (see <see cref="Known"/>): a new one is worth a fresh look at the plan.
+    /// </summary>
+    public int WeighedBy(int knowledgeFrame, int decidedFrame)
     {
         // Tracks are kept in the order they were first seen.
         var count = order.Count;
-        while (count > 0 && order[count - 1].FirstFrame > frame)
+        while (count > 0 && order[count - 1].FirstFrame > knowledgeFrame)
         {
             count--;
         }
 
-        return count + forgotten;
+        var weighed = count;
+        for (var i = count - 1; i >= 0 && order[i].FirstFrame > decidedFrame; i--)
+        {
+            weighed -= order[i].Foreseen ? 0 : 1;
+        }
+
+        return weighed + forgotten;
     }
+
+    /// <summary>The frame the hazard <paramref name="id"/> (its object's sequence) was first seen on, or null when it never showed or is forgotten.</summary>
+    public int? FirstSeen(long id) => tracks.TryGetValue(id, out var track) ? track.FirstFrame : null;
 
     /// <summary>The top of the view as it was after <paramref name="frame"/>: above it nothing was known then.</summary>
     public float ViewTopAt(int frame) => ViewAt(frame).Y + halfView.Y;
@@ -108,14 +123,16 @@ internal sealed class ViewMemory
     /// <summary>
     /// Fills <paramref name="into"/> with the hazards known by <paramref name="knowledgeFrame"/> that were still in view
     /// then, and the copies their rhythms promise by frame <paramref name="until"/> (see <see cref="HazardStreams"/>).
+    /// A hazard first seen after <paramref name="decidedFrame"/> is left out, unless a learned rhythm foresaw it: the
+    /// person has not yet made up their mind about it.
     /// </summary>
-    public void Known(List<JudgedHazard> into, int knowledgeFrame, int until, int reactionFrames)
+    public void Known(List<JudgedHazard> into, int knowledgeFrame, int decidedFrame, int until, int reactionFrames)
     {
         into.Clear();
         foreach (var track in order)
         {
             var known = track.CountUpTo(knowledgeFrame);
-            if (known == 0)
+            if (known == 0 || (track.FirstFrame > decidedFrame && !track.Foreseen))
             {
                 continue;
             }

@@ -45,16 +45,76 @@ public sealed class HumanPlayerTests
 
         // The view about the start shows the low spike only.
         memory.Look(level.Scene, 0, new Vector2(0, 2), HalfView);
-        memory.Known(known, 0, 100, 25);
+        memory.Known(known, 0, 0, 100, 25);
         Assert.Equal([5f], known.Select(static h => h.Predict(0).Y));
 
         // Looking higher later shows the high one, but what was known by frame 0 stays as it was.
         memory.Look(level.Scene, 10, new Vector2(0, 16), HalfView);
-        memory.Known(known, 10, 100, 25);
+        memory.Known(known, 10, 10, 100, 25);
         Assert.Equal([20f], known.Select(static h => h.Predict(10).Y));
-        memory.Known(known, 0, 100, 25);
+        memory.Known(known, 0, 0, 100, 25);
         Assert.DoesNotContain(known, static h => h.Predict(0).Y == 20f);
     }
+
+    [Fact]
+    public void Nothing_behind_the_score_band_is_seen()
+    {
+        // The view about the waiting ball reaches up to height 7; the band covers it from 5.75 up.
+        var course = Course.Make("C1L1", 60, Course.Spike("behind", 0, 6.5f, height: 0.4f), Course.Spike("below", 0, 5.2f, height: 0.4f));
+        using var level = new LevelFixture(course).Open();
+        var player = new HumanPlayer(HumanSkill.Expert, 1);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            player.Look(level.Scene);
+            level.Frame();
+        }
+
+        Assert.Null(player.SecondsShown(level.Scene.FindRequired("behind")));
+        Assert.NotNull(player.SecondsShown(level.Scene.FindRequired("below")));
+    }
+
+    [Fact]
+    public void A_hazard_met_for_the_first_time_is_weighed_only_once_the_person_has_made_up_their_mind()
+    {
+        var course = Course.Make("C1L1", 60, Course.Spike("new", 0, 4f));
+        using var level = new LevelFixture(course).Open();
+        var memory = new ViewMemory();
+        var known = new List<JudgedHazard>();
+        for (var frame = 10; frame <= 40; frame++)
+        {
+            memory.Look(level.Scene, frame, new Vector2(0, 2), HalfView);
+        }
+
+        // Seen on frame 10: what was seen by frame 30 holds it, but the mind made up by frame 9 does not yet.
+        memory.Known(known, 30, 9, 100, 25);
+        Assert.Empty(known);
+        Assert.Equal(0, memory.WeighedBy(30, 9));
+        memory.Known(known, 30, 10, 100, 25);
+        Assert.Single(known);
+        Assert.Equal(1, memory.WeighedBy(30, 10));
+    }
+
+    public static TheoryData<string> Deaths() => new() { "a copy made beside the ball", "a wall spike in view from the start" };
+
+    [Theory]
+    [MemberData(nameof(Deaths))]
+    public void The_survey_counts_the_deaths_whose_hazard_showed_too_briefly_to_be_seen(string death)
+    {
+        var unseen = death == "a copy made beside the ball";
+        var level = unseen
+            // A copy made just above the waiting ball falls on it a third of a second later.
+            ? Course.Make("C1L1", 60, Course.Spawner("drop", -2.2f, 1.2f, 0.2f, 5f, new Vector2(0, -2f)))
+            // The first throw lands on the right wall below its spikes; every throw back lands on the left wall's.
+            : Course.Make("C1L1", 60, WallSpike("right", WallSide.Right, 2.6f), WallSpike("left", WallSide.Left, 1.4f));
+        var survey = DifficultySurvey.Level(level, HumanSkill.Middle, 6);
+
+        Assert.Equal(6, survey.Deaths);
+        Assert.Equal(unseen ? 6 : 0, survey.UnseenDeaths);
+        Assert.All(survey.Results, r => Assert.Equal(unseen, r.KillerShown < HumanRunResult.FairWarning));
+    }
+
+    private static WallSpikeData WallSpike(string name, WallSide side, float from) =>
+        new(name, new Vector2((side == WallSide.Left ? -1 : 1) * CourseGeometry.WallSpikeX, from), side, new Vector2(CourseGeometry.WallSpikeDepth, 40f));
 
     public static TheoryData<string, float, float, float> Motions() => new()
     {
@@ -142,7 +202,7 @@ public sealed class HumanPlayerTests
     }
 
     [Fact]
-    public void A_shooters_beat_is_learned_from_two_copies_and_its_next_copy_is_expected_where_it_comes()
+    public void A_shooters_beat_is_learned_from_two_copies_and_its_next_copy_is_expected_where_it_comes_and_weighed_at_once()
     {
         // A shooter behind the right wall, in view of the waiting ball, sends a spike left every two seconds.
         var course = Course.Make("C2L1", 60, Course.Spawner("gun", 3.6f, 4f, 0.5f, 2f, new Vector2(3f, 0), rotation: 180));
@@ -158,7 +218,7 @@ public sealed class HumanPlayerTests
             if (frame == 250)
             {
                 // Two copies have crossed by now: the third, still behind the wall, is expected.
-                memory.Known(known, frame, frame + 150, 25);
+                memory.Known(known, frame, frame, frame + 150, 25);
                 foreach (var hazard in known.Where(static h => h.Delay > 0))
                 {
                     for (var f = frame; f <= 400; f++)
@@ -171,6 +231,21 @@ public sealed class HumanPlayerTests
                 }
 
                 Assert.NotEmpty(expectedAt);
+            }
+
+            if (frame == 60)
+            {
+                // The first copy is new: not weighed before the person has made up their mind about it.
+                memory.Known(known, frame, 0, frame + 150, 25);
+                Assert.Empty(known);
+            }
+
+            if (frame == 330)
+            {
+                // The third copy came where the beat promised it: weighed as soon as it is seen, with no choice to make.
+                memory.Known(known, frame, 0, frame + 150, 25);
+                var seen = known.Where(static h => h.Delay == 0).Select(h => h.Predict(frame)).ToList();
+                Assert.Contains(seen, p => Copies(level).Any(c => Vector2.Distance(c, p) < 0.05f));
             }
 
             if (frame > 250 && expectedAt.TryGetValue(frame, out var expected) && Copies(level).FirstOrDefault(p => MathF.Abs(p.X - expected.X) < 1f) is { } actual && actual != default)
