@@ -49,7 +49,7 @@ public static class HumanRun
             if (ball.IsWon || ball.IsDead || height >= goal)
             {
                 var killerShown = ball.KilledBy is { } killer ? player.SecondsShown(killer) ?? 0 : float.NaN;
-                return new HumanRunResult(!ball.IsDead, frame, height, goal, player.TapFrames.Count, killerShown);
+                return new HumanRunResult(!ball.IsDead, frame, height, goal, player.TapFrames.Count, killerShown, ball.KilledBy?.Name);
             }
 
             if (player.WantsTap())
@@ -58,6 +58,6 @@ public static class HumanRun
             }
         }
 
-        return new HumanRunResult(false, frameLimit, ball is null ? 0 : ball.Transform.Position.Y - startY, goal, player.TapFrames.Count, float.NaN);
+        return new HumanRunResult(false, frameLimit, ball is null ? 0 : ball.Transform.Position.Y - startY, goal, player.TapFrames.Count, float.NaN, null);
     }
 }

@@ -7,7 +7,8 @@ namespace Clingball.Autoplay;
 /// <param name="Goal">The height of the finish.</param>
 /// <param name="Taps">Taps made, the first one included.</param>
 /// <param name="KillerShown">How long the hazard that ended the run had shown on the screen, below the score band, in seconds; NaN when no hazard ended it.</param>
-public readonly record struct HumanRunResult(bool Finished, int Frame, float Height, float Goal, int Taps, float KillerShown)
+/// <param name="Killer">The name of the hazard's object that ended the run (a spawner's copies are named after it); null when none did.</param>
+public readonly record struct HumanRunResult(bool Finished, int Frame, float Height, float Goal, int Taps, float KillerShown, string? Killer)
 {
     /// <summary>A person needs at least this long, in seconds, to see a hazard and get out of its way.</summary>
     public const float FairWarning = 0.4f;
