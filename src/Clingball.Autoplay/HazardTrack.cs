@@ -8,7 +8,9 @@ namespace Clingball.Autoplay;
 /// where it will stop if it is slowing down; something that turned once comes back the way it came and
 /// goes to and fro between the turn and where it was first seen (or, when it was seen at full pace in the
 /// middle of its swing before it turned, swings on as a pendulum does); something that turned twice swings
-/// to and fro between what it showed, half a swing each way.
+/// to and fro between what it showed, half a swing each way. Something seen going round a point at a steady
+/// pace goes on round it, and something seen flying in one steady curve, as a thrown thing falls, flies on
+/// along it.
 /// </summary>
 internal sealed class HazardTrack(long id, SeenShape shape)
 {
@@ -20,6 +22,15 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
     /// <summary>Frames over which a change of pace is judged.</summary>
     private const int SlowingSpan = 6;
+
+    /// <summary>A curve is judged only once it has been watched this many frames: a shorter look tells a swing's turn from a throw's arc no better than a guess.</summary>
+    private const int CurveAfter = 20;
+
+    /// <summary>How far (world units) a sample may lie from a steady curve through the others and still be on it.</summary>
+    private const float OnCurve = 0.006f;
+
+    /// <summary>The least turn (radians) a hazard must be seen to make about a point before it is judged to go round it.</summary>
+    private const float LeastTurnSeen = 0.5f;
 
     private readonly List<int> frames = [];
     private readonly List<Vector2> positions = [];
@@ -33,6 +44,18 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     private Vector2 velocity;
     private float slowing;
     private float peak = float.NaN;
+
+    // A throw's arc: where it was, its velocity and its pull, all at the last known sample, a frame at a time.
+    private bool arcs;
+    private Vector2 arcVelocity;
+    private Vector2 arcPull;
+
+    // Going round: the point, how far out, the angle at the last known sample and the turn a frame.
+    private bool orbits;
+    private Vector2 orbitCentre;
+    private float orbitRadius;
+    private float orbitAngle;
+    private float orbitStep;
 
     public long Id { get; } = id;
 
@@ -62,7 +85,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         Analyse(known);
         last = positions[known - 1];
         velocity = still ? Vector2.Zero : this.velocity;
-        return still || (float.IsNaN(turnA) && slowing == 0);
+        return still || (float.IsNaN(turnA) && slowing == 0 && !arcs && !orbits);
     }
 
     /// <summary>
@@ -74,7 +97,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     public Certainty JudgeCertainty(int known, float viewTopWhenFirstSeen)
     {
         Analyse(known);
-        if (still || !float.IsNaN(turnA))
+        if (still || !float.IsNaN(turnA) || arcs || orbits)
         {
             return Certainty.Sure;
         }
@@ -142,6 +165,18 @@ internal sealed class HazardTrack(long id, SeenShape shape)
             return positions[known - 1];
         }
 
+        var ahead = frame - frames[known - 1];
+        if (arcs)
+        {
+            return positions[known - 1] + (arcVelocity * ahead) + (arcPull * (ahead * ahead / 2f));
+        }
+
+        if (orbits)
+        {
+            var (sin, cos) = MathF.SinCos(orbitAngle + (orbitStep * ahead));
+            return orbitCentre + (new Vector2(cos, sin) * orbitRadius);
+        }
+
         if (!float.IsNaN(turnB))
         {
             return Swing(turnA, turnB, frame, known);
@@ -161,7 +196,6 @@ internal sealed class HazardTrack(long id, SeenShape shape)
             return Swing(frames[0], turnA, frame, known);
         }
 
-        var ahead = frame - frames[known - 1];
         if (slowing > 0)
         {
             // Slowing down: it will turn where it stops and come back as it came, as a swing does.
@@ -200,6 +234,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
         analysedCount = known;
         turnA = turnB = float.NaN;
+        arcs = orbits = false;
         var min = positions[0];
         var max = positions[0];
         for (var i = 1; i < known; i++)
@@ -211,6 +246,11 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         var range = max - min;
         still = known < 2 || (range.X < 0.01f && range.Y < 0.01f);
         if (still)
+        {
+            return;
+        }
+
+        if (known >= CurveAfter && frames[known - 1] - frames[0] >= CurveAfter && (FitsArc(known) || FitsOrbit(known)))
         {
             return;
         }
@@ -245,6 +285,119 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         }
 
         peak = float.IsNaN(turnA) || !float.IsNaN(turnB) ? float.NaN : FullPaceBefore(turnA);
+    }
+
+    /// <summary>
+    /// Whether the first <paramref name="known"/> samples lie on one curve of steady pull, as a thrown thing's do:
+    /// a parabola through the first, middle and last samples that every other sample lies on, bending clearly.
+    /// </summary>
+    private bool FitsArc(int known)
+    {
+        var (t0, t1, t2) = (frames[0], frames[known / 2], frames[known - 1]);
+        var (p0, p1, p2) = (positions[0], positions[known / 2], positions[known - 1]);
+        if (t1 == t0 || t2 == t1)
+        {
+            return false;
+        }
+
+        // Divided differences give the pull (twice the quadratic term) and the velocity at the last sample.
+        var slopeA = (p1 - p0) / (t1 - t0);
+        var slopeB = (p2 - p1) / (t2 - t1);
+        var pull = 2 * (slopeB - slopeA) / (t2 - t0);
+        if (pull.Length() < 1e-4f)
+        {
+            return false;
+        }
+
+        var velocityAtLast = slopeB + (pull * ((t2 - t1) / 2f));
+        for (var i = 1; i < known - 1; i += 2)
+        {
+            var back = frames[i] - t2;
+            var on = p2 + (velocityAtLast * back) + (pull * (back * back / 2f));
+            if (Vector2.Distance(on, positions[i]) > OnCurve)
+            {
+                return false;
+            }
+        }
+
+        arcs = true;
+        arcVelocity = velocityAtLast;
+        arcPull = pull;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the first <paramref name="known"/> samples go round one point at one distance and a steady turn: the circle
+    /// through three of the latest holds every sample, and it has been seen turning a fair way.
+    /// </summary>
+    private bool FitsOrbit(int known)
+    {
+        var k = Math.Min((known - 1) / 2, 15);
+        var (p0, p1, p2) = (positions[known - 1 - (2 * k)], positions[known - 1 - k], positions[known - 1]);
+        var d = 2 * ((p0.X * (p1.Y - p2.Y)) + (p1.X * (p2.Y - p0.Y)) + (p2.X * (p0.Y - p1.Y)));
+        if (MathF.Abs(d) < 1e-6f)
+        {
+            return false;
+        }
+
+        var (a, b, c) = (p0.LengthSquared(), p1.LengthSquared(), p2.LengthSquared());
+        var centre = new Vector2(((a * (p1.Y - p2.Y)) + (b * (p2.Y - p0.Y)) + (c * (p0.Y - p1.Y))) / d, ((a * (p2.X - p1.X)) + (b * (p0.X - p2.X)) + (c * (p1.X - p0.X))) / d);
+        var radius = Vector2.Distance(centre, p2);
+        if (radius > 8f)
+        {
+            return false;
+        }
+
+        // The angle swept sample by sample, each step the short way round.
+        var start = Angle(positions[0] - centre);
+        var previous = start;
+        var total = 0f;
+        for (var i = 1; i < known; i++)
+        {
+            var angle = Angle(positions[i] - centre);
+            total += Unwrap(angle - previous);
+            previous = angle;
+        }
+
+        if (MathF.Abs(total) < LeastTurnSeen)
+        {
+            return false;
+        }
+
+        var step = total / (frames[known - 1] - frames[0]);
+        for (var i = 1; i < known - 1; i += 2)
+        {
+            var (sin, cos) = MathF.SinCos(start + (step * (frames[i] - frames[0])));
+            if (Vector2.Distance(centre + (new Vector2(cos, sin) * radius), positions[i]) > OnCurve + (0.01f * radius))
+            {
+                return false;
+            }
+        }
+
+        orbits = true;
+        orbitCentre = centre;
+        orbitRadius = radius;
+        orbitAngle = start + total;
+        orbitStep = step;
+        return true;
+    }
+
+    private static float Angle(Vector2 v) => MathF.Atan2(v.Y, v.X);
+
+    /// <summary>The same turn brought into −π to π.</summary>
+    private static float Unwrap(float angle)
+    {
+        while (angle > MathF.PI)
+        {
+            angle -= 2 * MathF.PI;
+        }
+
+        while (angle < -MathF.PI)
+        {
+            angle += 2 * MathF.PI;
+        }
+
+        return angle;
     }
 
     /// <summary>

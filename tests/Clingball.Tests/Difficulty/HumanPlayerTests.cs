@@ -122,16 +122,22 @@ public sealed class HumanPlayerTests
         { "drift", 0, 30, 0.01f },
         { "swing seen turning twice", 0, 100, 0.02f },
         { "swing seen from its middle through one turn", -25, 40, 0.15f },
+        { "going round, seen through a sixth of a turn", 0, 30, 0.02f },
+        { "thrown in an arc, seen rising", 0, 30, 0.02f },
     };
 
     [Theory]
     [MemberData(nameof(Motions))]
     public void Motion_is_judged_from_what_has_been_seen(string motion, float from, float to, float tolerance)
     {
-        // A swing of 1.2 units every 120 frames about y = 10, or a drift of 0.05 a frame.
-        Func<float, Vector2> truth = motion == "drift"
-            ? f => new Vector2(-2f + (0.05f * f), 10f)
-            : f => new Vector2(2.2f, 10f + (1.2f * MathF.Sin(2 * MathF.PI * f / 120f)));
+        // A drift of 0.05 a frame; a turn of 1.5 units' radius every 180 frames; a throw across, pulled down; or a swing of 1.2 units every 120 frames about y = 10.
+        Func<float, Vector2> truth = motion switch
+        {
+            "drift" => f => new Vector2(-2f + (0.05f * f), 10f),
+            "going round, seen through a sixth of a turn" => f => new Vector2(1.5f * MathF.Cos(2 * MathF.PI * f / 180f), 10f + (1.5f * MathF.Sin(2 * MathF.PI * f / 180f))),
+            "thrown in an arc, seen rising" => f => new Vector2(-2f + (0.04f * f), 8f + (0.12f * f) - (0.001f * f * f)),
+            _ => f => new Vector2(2.2f, 10f + (1.2f * MathF.Sin(2 * MathF.PI * f / 120f))),
+        };
         var track = new HazardTrack(1, SeenShape.Box(new Vector2(0.25f, 0.3f), 0));
         for (var f = (int)from; f <= (int)to; f++)
         {
