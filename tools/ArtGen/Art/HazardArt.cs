@@ -151,7 +151,7 @@ public static class HazardArt
     }
 
     /// <summary>The rim and the outline under a shape; a lit hazard's rim glows in <paramref name="litRim"/>.</summary>
-    private static void Sticker(Raster image, IShape shape, Colour? litRim, double scale = 1)
+    internal static void Sticker(Raster image, IShape shape, Colour? litRim, double scale = 1)
     {
         var outline = OutlineWidth * scale;
         var rim = RimWidth * scale;
