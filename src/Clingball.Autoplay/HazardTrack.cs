@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Level.Hazards;
 
 namespace Clingball.Autoplay;
 
@@ -10,7 +11,9 @@ namespace Clingball.Autoplay;
 /// middle of its swing before it turned, swings on as a pendulum does); something that turned twice swings
 /// to and fro between what it showed, half a swing each way. Something seen going round a point at a steady
 /// pace goes on round it, and something seen flying in one steady curve, as a thrown thing falls, flies on
-/// along it.
+/// along it. A hazard that strikes on a beat is deadly again when its beat, seen twice, says so; until then a
+/// hazard seen warning is taken to be deadly at once, and one seen resting stays harmless for as long as it
+/// has been seen to warn before it strikes.
 /// </summary>
 internal sealed class HazardTrack(long id, SeenShape shape)
 {
@@ -34,6 +37,16 @@ internal sealed class HazardTrack(long id, SeenShape shape)
 
     private readonly List<int> frames = [];
     private readonly List<Vector2> positions = [];
+    private readonly List<HazardPhase> phases = [];
+    private bool showsPhases;
+
+    // What the samples up to beatCount say about the beat: when it last struck, how often, for how long, how long it warns first.
+    private int beatCount = -1;
+    private HazardPhase lastPhase;
+    private int lastStrike;
+    private int beatPeriod;
+    private int strikeLength;
+    private int warningLength;
 
     // What the samples up to analysedCount say about the motion.
     private int analysedCount = -1;
@@ -70,10 +83,99 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     /// <summary>It came where a rhythm already learned promised a copy: no new choice is needed to weigh it.</summary>
     public bool Foreseen { get; init; }
 
-    public void Add(int frame, Vector2 position)
+    /// <summary>It has been seen deadly at least once.</summary>
+    public bool EverDeadly { get; private set; }
+
+    /// <summary>The phase shown in the latest sample.</summary>
+    public HazardPhase LatestPhase => phases.Count == 0 ? HazardPhase.Deadly : phases[^1];
+
+    public void Add(int frame, Vector2 position, HazardPhase phase = HazardPhase.Deadly)
     {
         frames.Add(frame);
         positions.Add(position);
+        phases.Add(phase);
+        showsPhases |= phase != HazardPhase.Deadly;
+        EverDeadly |= phase == HazardPhase.Deadly;
+    }
+
+    /// <summary>Whether the hazard is judged deadly on <paramref name="frame"/>, from its first <paramref name="known"/> samples.</summary>
+    public bool Deadly(int frame, int known)
+    {
+        if (!showsPhases)
+        {
+            return true;
+        }
+
+        if (frame >= frames[0] && frame <= frames[known - 1])
+        {
+            return phases[SampleAt(frame, known)] == HazardPhase.Deadly;
+        }
+
+        AnalyseBeat(known);
+        if (beatPeriod > 0 && strikeLength > 0)
+        {
+            // Two strikes seen, and how long one lasts: the beat goes on, with a frame's room either side.
+            var u = (frame - lastStrike) % beatPeriod;
+            u = u < 0 ? u + beatPeriod : u;
+            return u <= strikeLength + 1 || u >= beatPeriod - 1;
+        }
+
+        return lastPhase switch
+        {
+            HazardPhase.Resting => frame > frames[known - 1] + Math.Max(warningLength - 1, 0),
+            _ => true,
+        };
+    }
+
+    /// <summary>The last of the first <paramref name="known"/> samples taken on or before <paramref name="frame"/>.</summary>
+    private int SampleAt(int frame, int known)
+    {
+        var i = Math.Clamp(frame - frames[0], 0, known - 1);
+        if (frames[i] != frame)
+        {
+            i = frames.BinarySearch(0, known, frame, null);
+            i = i < 0 ? Math.Max(~i - 1, 0) : i;
+        }
+
+        return i;
+    }
+
+    private void AnalyseBeat(int known)
+    {
+        if (beatCount == known)
+        {
+            return;
+        }
+
+        beatCount = known;
+        lastPhase = phases[known - 1];
+        int previousStrike = int.MinValue, strike = int.MinValue, warnedFrom = int.MinValue;
+        beatPeriod = strikeLength = warningLength = 0;
+        for (var i = 1; i < known; i++)
+        {
+            var (before, now) = (phases[i - 1], phases[i]);
+            if (now == HazardPhase.Warning && before != HazardPhase.Warning)
+            {
+                warnedFrom = frames[i];
+            }
+
+            if (now == HazardPhase.Deadly && before != HazardPhase.Deadly)
+            {
+                (previousStrike, strike) = (strike, frames[i]);
+                if (before == HazardPhase.Warning && warnedFrom != int.MinValue)
+                {
+                    warningLength = Math.Max(warningLength, frames[i] - warnedFrom);
+                }
+            }
+
+            if (now != HazardPhase.Deadly && before == HazardPhase.Deadly && strike != int.MinValue)
+            {
+                strikeLength = Math.Max(strikeLength, frames[i] - strike);
+            }
+        }
+
+        lastStrike = strike;
+        beatPeriod = previousStrike == int.MinValue ? 0 : strike - previousStrike;
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int D
 {
     public static JudgedHazard Seen(HazardTrack track, int known, Certainty certainty = Certainty.Sure) => new(track, known, 0, int.MinValue, certainty);
 
-    public bool IsThere(int frame) => frame >= From;
+    public bool IsThere(int frame) => frame >= From && Track.Deadly(frame - Delay, Known);
 
     /// <summary>
     /// Whether it is expected to stand still or drift steadily: then it is at <paramref name="at"/> plus

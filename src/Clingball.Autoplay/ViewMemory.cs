@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Autoplay;
@@ -8,7 +9,8 @@ namespace Clingball.Autoplay;
 /// course is played in (the camera's view below the score band) is noted where it stands. Nothing outside it is
 /// ever noted, so nothing above it, or behind the band, is known. A hazard met for the first time is weighed
 /// only once the person has had the time to make up their mind about it; a copy that comes where a learned
-/// rhythm promised it is weighed as soon as it is seen.
+/// rhythm promised it is weighed as soon as it is seen. What each hazard shows it is doing (resting, warning,
+/// deadly) is noted with it; a copy seen charging at its launcher is watched on as a new motion once it is let go.
 /// </summary>
 internal sealed class ViewMemory
 {
@@ -18,7 +20,11 @@ internal sealed class ViewMemory
     /// <summary>A hazard not seen for this many frames has gone for good and is forgotten.</summary>
     private const int ForgetAfter = 240;
 
+    /// <summary>The track of a copy once let go from its charge is told apart from the charge's by this bit of its key.</summary>
+    private const long Released = 1L << 62;
+
     private readonly Dictionary<long, HazardTrack> tracks = [];
+    private readonly Dictionary<long, int> firstSeen = [];
     private readonly List<HazardTrack> order = [];
     private readonly HashSet<long> learned = [];
     private readonly HashSet<long> notHazards = [];
@@ -47,13 +53,23 @@ internal sealed class ViewMemory
             }
 
             var at = new Vector2(p.X, p.Y);
-            if (tracks.TryGetValue(obj.Sequence, out var track))
+            var phase = obj.GetComponent<HazardSignal>()?.Phase ?? HazardPhase.Deadly;
+            if (tracks.TryGetValue(obj.Sequence | Released, out var track) || tracks.TryGetValue(obj.Sequence, out track))
             {
-                if (track.Shape.InView(at, viewCentre, halfView))
+                if (!track.Shape.InView(at, viewCentre, halfView))
                 {
-                    track.Add(frame, at);
+                    continue;
                 }
 
+                if (phase == HazardPhase.Deadly && track.LatestPhase == HazardPhase.Warning && !track.EverDeadly)
+                {
+                    // Let go from its charge: from here on it moves as it was sent, watched as it was while charging.
+                    track = new HazardTrack(obj.Sequence | Released, track.Shape) { Foreseen = true };
+                    tracks.Add(track.Id, track);
+                    order.Add(track);
+                }
+
+                track.Add(frame, at, phase);
                 continue;
             }
 
@@ -66,9 +82,10 @@ internal sealed class ViewMemory
             if (shape.InView(at, viewCentre, halfView))
             {
                 track = new HazardTrack(obj.Sequence, shape) { Foreseen = streams.Foresees(at, frame) };
-                track.Add(frame, at);
+                track.Add(frame, at, phase);
                 tracks.Add(obj.Sequence, track);
                 order.Add(track);
+                firstSeen.TryAdd(obj.Sequence, frame);
             }
         }
 
@@ -100,8 +117,8 @@ internal sealed class ViewMemory
         return weighed + forgotten;
     }
 
-    /// <summary>The frame the hazard <paramref name="id"/> (its object's sequence) was first seen on, or null when it never showed or is forgotten.</summary>
-    public int? FirstSeen(long id) => tracks.TryGetValue(id, out var track) ? track.FirstFrame : null;
+    /// <summary>The frame the hazard <paramref name="id"/> (its object's sequence) was first seen on, or null when it never showed.</summary>
+    public int? FirstSeen(long id) => firstSeen.TryGetValue(id, out var frame) ? frame : null;
 
     /// <summary>The top of the view as it was after <paramref name="frame"/>: above it nothing was known then.</summary>
     public float ViewTopAt(int frame) => ViewAt(frame).Y + halfView.Y;

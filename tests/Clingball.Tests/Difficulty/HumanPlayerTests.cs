@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Autoplay;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
 using Clingball.Tests.Level;
 
 namespace Clingball.Tests.Difficulty;
@@ -150,6 +151,29 @@ public sealed class HumanPlayerTests
             var frame = (int)to + ahead;
             Assert.True(Vector2.Distance(track.Predict(frame, known), truth(frame)) <= tolerance, $"{motion}, {ahead} frames ahead: judged {track.Predict(frame, known)}, was {truth(frame)}");
         }
+    }
+
+    [Fact]
+    public void A_hazard_that_strikes_on_a_beat_is_judged_by_what_it_has_shown_of_its_beat()
+    {
+        // Rests 60 frames, warns 30, strikes 40: a beat of 130 frames, its first strike on frame 90.
+        static HazardPhase Truth(int f) => (f % 130) switch { < 60 => HazardPhase.Resting, < 90 => HazardPhase.Warning, _ => HazardPhase.Deadly };
+        var track = new HazardTrack(1, SeenShape.Box(new Vector2(1.5f, 0.1f), 0));
+        for (var f = 0; f <= 300; f++)
+        {
+            track.Add(f, new Vector2(-1.2f, 10f), Truth(f));
+        }
+
+        // Seen resting after one strike: harmless for as long as it warned, then feared.
+        var afterOne = track.CountUpTo(135);
+        Assert.False(track.Deadly(136, afterOne));
+        Assert.False(track.Deadly(135 + 28, afterOne));
+        Assert.True(track.Deadly(135 + 31, afterOne));
+
+        // Two strikes seen: the beat goes on, deadly exactly when it strikes, give or take a frame.
+        var known = track.CountUpTo(300);
+        var wrong = Enumerable.Range(301, 400).Where(f => f % 130 is not (89 or 90 or 129 or 0 or 1)).Count(f => track.Deadly(f, known) != (Truth(f) == HazardPhase.Deadly));
+        Assert.Equal(0, wrong);
     }
 
     [Fact]
