@@ -25,7 +25,7 @@ public class ShopBenchmarks
     {
         market = Open(SceneNames.Market);
         shop = Find<ShopScreen>(market);
-        hash = Game.Scenes.ShopScenes.RedeemCodesOf(market).Hash!;
+        hash = Find<ShopRedeemPanel>(market).Codes.Hash!;
         inventory = Open(SceneNames.Inventory);
         slots = Find<InventoryScreen>(inventory);
     }

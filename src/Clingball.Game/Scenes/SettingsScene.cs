@@ -1,5 +1,6 @@
 using Clingball.Game.Ads;
 using Clingball.Game.Menus;
+using Clingball.Game.Shop;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -28,7 +29,7 @@ public static class SettingsScene
     private const float PairGap = 12;
     private const float NameSize = 26;
 
-    public static void Build(Scene scene, MenuContent content)
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
@@ -58,7 +59,7 @@ public static class SettingsScene
 
         var centre = Canvas.Width / 2;
         ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(6) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
-        SettingsRedeemPanelLayout.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+        SettingsRedeemPanelLayout.Add(scene, ui, codes, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.ConfirmationPanel = ConfirmationPanel(ui, operations);
         settings.InformationPanel = InformationPanel(ui, operations, settings.ConfirmationPanel);

@@ -4,6 +4,7 @@ using Clingball.Game;
 using Clingball.Game.Shop;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
+using Clingball.Platform.Device;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
@@ -19,7 +20,8 @@ public sealed class GameHarness : IDisposable
     /// <summary>How long a submitted code may take to be answered, however busy the machine, before a test fails.</summary>
     public static readonly TimeSpan MostTimeForACode = TimeSpan.FromSeconds(30);
 
-    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null)
+    /// <summary>A game on <paramref name="store"/> (an empty one when null) whose redeem panels take <paramref name="codes"/> (<see cref="TestCodes"/> when null).</summary>
+    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, RedeemCodeSettings? codes = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
         var options = ads ?? new SimulatedAdOptions { Latency = 0.5 };
@@ -27,8 +29,8 @@ public sealed class GameHarness : IDisposable
         Runtime = new GameRuntime(Store, dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, options));
         Ads = sdk!;
         Content = new GameContent(FindContent());
-        ClingballGame.Install(Runtime, Content);
-        Runtime.Services.Set(TestCodes(Runtime));
+        Codes = codes ?? TestCodes(Runtime.Log);
+        ClingballGame.Install(Runtime, Content, redeemCodes: Codes);
     }
 
     /// <summary>The redeem codes the tests type: test-only codes, hashed with few rounds so the suite stays quick.</summary>
@@ -41,6 +43,9 @@ public sealed class GameHarness : IDisposable
     public IPreferencesStore Store { get; }
 
     public GameContent Content { get; }
+
+    /// <summary>The codes both redeem panels test what is typed against.</summary>
+    public RedeemCodeSettings Codes { get; }
 
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is active.");
 
@@ -110,7 +115,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    public static RedeemCodeSettings TestCodes(GameRuntime runtime) => RedeemCodeSettings.Load(TestCodesFile, runtime.Log);
+    public static RedeemCodeSettings TestCodes(DebugLog log) => RedeemCodeSettings.Load(TestCodesFile, log);
 
     public static string FindContent()
     {
