@@ -1,4 +1,5 @@
 using Clingball.Game.State;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Art;
 
