@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Clingball.Game;
-using Clingball.Game.Menus;
+using Clingball.Game.Inventory;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.Shop;
 using Clingball.Platform;
 using Clingball.Platform.Storage;

@@ -1,5 +1,4 @@
 using Clingball.Game;
-using Clingball.Game.Menus;
 using Clingball.Hosting;
 using Clingball.Platform.Storage;
 using Clingball.Scripting;

@@ -2,7 +2,7 @@ using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
-using Clingball.Game.Scenes;
+using Clingball.Game.Level.Course;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Device;

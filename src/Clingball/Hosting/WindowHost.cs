@@ -1,6 +1,5 @@
 using Clingball.Game;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
+using Clingball.Game.Intro;
 using Clingball.Hosting.Placement;
 using Clingball.Rendering;
 using Raylib_cs;

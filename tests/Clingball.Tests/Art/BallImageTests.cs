@@ -1,4 +1,4 @@
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Art;
