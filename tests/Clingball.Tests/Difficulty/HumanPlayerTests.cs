@@ -63,7 +63,7 @@ public sealed class HumanPlayerTests
     {
         // The view about the waiting ball reaches up to height 7; the band covers it from 5.75 up.
         var course = Course.Make("C1L1", 60, Course.Spike("behind", 0, 6.5f, height: 0.4f), Course.Spike("below", 0, 5.2f, height: 0.4f));
-        using var level = new LevelFixture(course).Open();
+        using var level = GameHarness.PlayingCourse(course);
         var player = new HumanPlayer(HumanSkill.Expert, 1);
         for (var frame = 0; frame < 20; frame++)
         {
@@ -79,7 +79,7 @@ public sealed class HumanPlayerTests
     public void A_hazard_met_for_the_first_time_is_weighed_only_once_the_person_has_made_up_their_mind()
     {
         var course = Course.Make("C1L1", 60, Course.Spike("new", 0, 4f));
-        using var level = new LevelFixture(course).Open();
+        using var level = GameHarness.PlayingCourse(course);
         var memory = new ViewMemory();
         var known = new List<JudgedHazard>();
         for (var frame = 10; frame <= 40; frame++)
