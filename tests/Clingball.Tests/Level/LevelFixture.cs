@@ -3,6 +3,9 @@ using Clingball.Adverts;
 using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Spawners;
+using Clingball.Game.Level.Hazards.Spikes;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
@@ -106,5 +109,5 @@ internal static class Course
     /// <summary>A spawner whose spike copies drift with <paramref name="velocity"/>.</summary>
     public static LevelObjectData Spawner(string name, float x, float y, float first, float interval, Vector2 velocity, float rotation = 0) =>
         new SpawnerData(name, new Vector2(x, y), rotation, first, interval,
-            new HazardTemplateData(HazardShape.Spike, new Vector2(0.4f, 0.4f), 0, new MotionData(velocity, Vector2.Zero, 0, 0)));
+            new SpikeData(name + "Copy", new Vector2(x, y), new Vector2(0.4f, 0.4f), rotation, new SwingMotion(velocity, Vector2.Zero, 0, 0)));
 }
