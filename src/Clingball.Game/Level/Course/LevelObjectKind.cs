@@ -101,7 +101,7 @@ public interface ICopiedHazardKind
     /// <summary>The fields of the <c>hazard</c> object beside <c>shape</c>.</summary>
     IReadOnlyList<ObjectField> CopyFields { get; }
 
-    /// <summary>A copy's data: standing at the spawner's <paramref name="at"/>, turned as it is, every field at its default except a drift up.</summary>
+    /// <summary>A copy's data: standing at the spawner's <paramref name="at"/>, turned as it is, every field at its default but a fall.</summary>
     LevelObjectData CreateCopy(string name, Vector2 at, float rotation);
 
     /// <summary>Reads the <c>hazard</c> object (its fields already checked) as a copy at <paramref name="at"/>, turned by <paramref name="rotation"/>.</summary>

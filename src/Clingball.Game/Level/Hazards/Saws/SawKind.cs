@@ -45,7 +45,7 @@ public sealed class SawKind : HazardKind<SawData>, ICopiedHazardKind
     public override SawData Create(string name, Vector2 at) => new(name, at, Radius.Default, MotionData.Still);
 
     public LevelObjectData CreateCopy(string name, Vector2 at, float rotation) =>
-        new SawData(name, at, Radius.Default, new SwingMotion(new Vector2(0, 2), Vector2.Zero, 0, 0), rotation);
+        new SawData(name, at, Radius.Default, new SwingMotion(new Vector2(0, -2), Vector2.Zero, 0, 0), rotation);
 
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SawData(name, at, Radius.Read(hazard), SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)), rotation);

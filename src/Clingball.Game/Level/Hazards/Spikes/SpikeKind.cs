@@ -40,7 +40,7 @@ public sealed class SpikeKind : HazardKind<SpikeData>, ICopiedHazardKind
     public override SpikeData Create(string name, Vector2 at) => new(name, at, DefaultSize, 0, MotionData.Still);
 
     public LevelObjectData CreateCopy(string name, Vector2 at, float rotation) =>
-        new SpikeData(name, at, DefaultSize, rotation, new SwingMotion(new Vector2(0, 2), Vector2.Zero, 0, 0));
+        new SpikeData(name, at, DefaultSize, rotation, new SwingMotion(new Vector2(0, -2), Vector2.Zero, 0, 0));
 
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SpikeData(name, at, ReadSize(hazard), rotation, SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)));
