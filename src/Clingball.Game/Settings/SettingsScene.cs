@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -48,9 +49,9 @@ public static class SettingsScene
         RowName(ui, "VibrationHeading", 1, "Vibration", VibrationNote);
         (settings.VibrationOn, settings.VibrationOff) = Pair(ui, 1, "Yes2", "No2", operations, SettingsScreen.VibrationOnOperation, SettingsScreen.VibrationOffOperation, firstChosen: true);
         settings.MusicValue = RowName(ui, "MusicHeading", 2, "Music volume", "100%");
-        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(PlayerSettings.MusicVolumeKey, settings.MusicValue, value));
+        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(SavedValues.MusicVolume, settings.MusicValue, value));
         settings.EffectsValue = RowName(ui, "EffectsHeading", 3, "Effects volume", "100%");
-        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(PlayerSettings.EffectsVolumeKey, settings.EffectsValue, value));
+        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(SavedValues.EffectsVolume, settings.EffectsValue, value));
         RowName(ui, "MotionHeading", 4, "Reduced motion", "no shake or squash");
         (settings.MotionReduced, settings.MotionFull) = Pair(ui, 4, "MotionOn", "MotionOff", operations, SettingsScreen.MotionReducedOperation, SettingsScreen.MotionFullOperation, firstChosen: false);
         RowName(ui, "ColoursHeading", 5, "Colour-blind mode", "hazards and coins");
