@@ -107,8 +107,11 @@ public interface ICopiedHazardKind
     /// <summary>Reads the <c>hazard</c> object (its fields already checked) as a copy at <paramref name="at"/>, turned by <paramref name="rotation"/>.</summary>
     LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation);
 
-    /// <summary>Builds a copy onto a spawned object; it goes once it has left the view of <see cref="CourseBuild.Camera"/>.</summary>
-    void BuildCopy(GameObject copy, LevelObjectData data, CourseBuild build);
+    /// <summary>
+    /// The template every copy named <paramref name="name"/> is built from, its path worked out once for them all;
+    /// a copy goes once it has left the view of <see cref="CourseBuild.Camera"/>.
+    /// </summary>
+    ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build);
 
     /// <summary>The one part a copy is, starting at the spawner.</summary>
     HazardPart CopyPart(LevelObjectData data);

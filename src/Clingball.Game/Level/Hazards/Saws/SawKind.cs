@@ -50,7 +50,12 @@ public sealed class SawKind : HazardKind<SawData>, ICopiedHazardKind
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SawData(name, at, Radius.Read(hazard), SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)), rotation);
 
-    public void BuildCopy(GameObject copy, LevelObjectData data, CourseBuild build) => MakeBlade(copy, (SawData)data, build, build.Camera);
+    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build)
+    {
+        var saw = (SawData)data;
+        var (path, sprite) = (saw.Path, Blade.In(build.Look));
+        return new ObjectTemplate(name, copy => HazardBody.Make(copy, HazardOutline.Circle(saw.Radius), Image(saw, sprite), path, build.Camera));
+    }
 
     public HazardPart CopyPart(LevelObjectData data) => Part((SawData)data);
 
@@ -60,12 +65,13 @@ public sealed class SawKind : HazardKind<SawData>, ICopiedHazardKind
         return new SawData(name, at, Radius.Read(obj), SwingMotion.Read(obj.OptionalObject(SwingMotion.Field.Key)));
     }
 
-    protected override void Build(GameObject obj, SawData data, CourseBuild build) => MakeBlade(obj, data, build, null);
+    protected override void Build(GameObject obj, SawData data, CourseBuild build) =>
+        HazardBody.Make(obj, HazardOutline.Circle(data.Radius), Image(data, Blade.In(build.Look)), data.Path);
 
     protected override void Forecast(SawData data, HazardForecast into) => into.Place(Part(data));
 
     private static HazardPart Part(SawData data) => new(HazardOutline.Circle(data.Radius), data.Position, data.Path);
 
-    private static void MakeBlade(GameObject obj, SawData data, CourseBuild build, GameObject? viewCamera) =>
-        HazardBody.Make(obj, HazardOutline.Circle(data.Radius), new SpriteRenderer { Sprite = Blade.In(build.Look), Size = new Vector2(2 * data.Radius), SpinDegreesPerSecond = DegreesPerSecond }, data.Path, viewCamera);
+    private static SpriteRenderer Image(SawData data, Sprite sprite) =>
+        new() { Sprite = sprite, Size = new Vector2(2 * data.Radius), SpinDegreesPerSecond = DegreesPerSecond };
 }

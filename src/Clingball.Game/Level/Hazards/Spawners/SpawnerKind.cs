@@ -80,9 +80,7 @@ public sealed class SpawnerKind : HazardKind<SpawnerData>
         var scene = build.Scene;
         var camera = build.Camera ?? throw new InvalidOperationException($"Spawner \"{data.Name}\" is built without a camera for its copies to leave.");
         obj.Transform.Rotation = data.Rotation;
-        var kind = data.CopyKind;
-        var hazard = data.Hazard;
-        var copy = new ObjectTemplate(data.Name + CopySuffix, target => kind.BuildCopy(target, hazard, build));
+        var copy = data.CopyKind.CopyTemplate(data.Name + CopySuffix, data.Hazard, build);
         obj.AddComponent(new HazardSpawner { FirstDelay = data.SpawnTime, Interval = data.SpawnDelay, Hazard = copy });
         var launcher = scene.CreateObject(data.Name + "Launcher", obj);
         var (place, degrees) = SpawnerLaunch.Mouth(data);

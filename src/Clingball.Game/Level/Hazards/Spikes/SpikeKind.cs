@@ -45,7 +45,12 @@ public sealed class SpikeKind : HazardKind<SpikeData>, ICopiedHazardKind
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SpikeData(name, at, ReadSize(hazard), rotation, SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)));
 
-    public void BuildCopy(GameObject copy, LevelObjectData data, CourseBuild build) => MakeBlock(copy, (SpikeData)data, build, build.Camera);
+    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build)
+    {
+        var spike = (SpikeData)data;
+        var (outline, path, sprite) = (Outline(spike), spike.Path, Block.In(build.Look));
+        return new ObjectTemplate(name, copy => HazardBody.Make(copy, outline, new SpriteRenderer { Sprite = sprite, Size = spike.Size }, path, build.Camera));
+    }
 
     public HazardPart CopyPart(LevelObjectData data) => Part((SpikeData)data);
 
@@ -59,15 +64,14 @@ public sealed class SpikeKind : HazardKind<SpikeData>, ICopiedHazardKind
     protected override void Build(GameObject obj, SpikeData data, CourseBuild build)
     {
         obj.Transform.Rotation = data.Rotation;
-        MakeBlock(obj, data, build, null);
+        HazardBody.Make(obj, Outline(data), new SpriteRenderer { Sprite = Block.In(build.Look), Size = data.Size }, data.Path);
     }
 
     protected override void Forecast(SpikeData data, HazardForecast into) => into.Place(Part(data));
 
     private static Vector2 ReadSize(ContentObject obj) => new(Width.Read(obj), Height.Read(obj));
 
-    private static HazardPart Part(SpikeData data) => new(HazardOutline.Box(data.Size, data.Rotation), data.Position, data.Path);
+    private static HazardOutline Outline(SpikeData data) => HazardOutline.Box(data.Size, data.Rotation);
 
-    private static void MakeBlock(GameObject obj, SpikeData data, CourseBuild build, GameObject? viewCamera) =>
-        HazardBody.Make(obj, HazardOutline.Box(data.Size, data.Rotation), new SpriteRenderer { Sprite = Block.In(build.Look), Size = data.Size }, data.Path, viewCamera);
+    private static HazardPart Part(SpikeData data) => new(Outline(data), data.Position, data.Path);
 }
