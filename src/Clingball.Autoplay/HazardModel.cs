@@ -11,10 +11,16 @@ namespace Clingball.Autoplay;
 /// </summary>
 internal sealed class HazardModel
 {
-    private const float Step = 1f / 60f;
+    private const float Step = 1f / FramesPerSecond;
 
     /// <summary>How far from a still hazard a ball can be and still be checked against it (ball radius and safety room included).</summary>
     private const float Reach = 1.2f;
+
+    /// <summary>A copy's centre at least this far from the ball (along either axis) is not checked: more than a small copy reaches.</summary>
+    private const float CopyNear = 3f;
+
+    /// <summary>Frames a second, in which copies' ages are counted.</summary>
+    private const float FramesPerSecond = 60f;
 
     private readonly List<Shape> still = [];
     private List<Shape>[] stillByHeight = [];
@@ -176,7 +182,7 @@ internal sealed class HazardModel
                 }
 
                 var centre = spawner.CentreAtAge(frame - born);
-                if (MathF.Abs(centre.Y - ball.Y) < 3f && MathF.Abs(centre.X - ball.X) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
+                if (MathF.Abs(centre.Y - ball.Y) < spawner.Near.Y && MathF.Abs(centre.X - ball.X) < spawner.Near.X && spawner.Shape.Overlaps(ball, radius, centre))
                 {
                     return true;
                 }
@@ -233,6 +239,8 @@ internal sealed class HazardModel
     /// <summary>A spawner's copies: their shape, their path, and the frames each was made.</summary>
     private sealed class Spawned(Shape shape, HazardPath path, List<int> frames)
     {
+        /// <summary>How far from the ball, along each axis, a copy's centre can be and its outline still touch it.</summary>
+        public Vector2 Near { get; } = Vector2.Max(new Vector2(CopyNear), (shape.IsCircle ? new Vector2(shape.Radius) : shape.Half) + new Vector2(Reach));
         private readonly Vector2 velocity = path.Drift;
         private readonly Vector2 amplitude = path.Swing;
 
@@ -273,12 +281,12 @@ internal sealed class HazardModel
                 return (0, Frames.Count - 1);
             }
 
-            var reach = 3f + MathF.Abs(alongX ? amplitude.X : amplitude.Y);
+            var reach = (alongX ? Near.X : Near.Y) + MathF.Abs(alongX ? amplitude.X : amplitude.Y);
             var distance = alongX ? ball.X - Shape.Centre.X : ball.Y - Shape.Centre.Y;
             var ageA = (distance - reach) / speed;
             var ageB = (distance + reach) / speed;
-            var youngest = MathF.Min(ageA, ageB) * 60f;
-            var oldest = MathF.Max(ageA, ageB) * 60f;
+            var youngest = MathF.Min(ageA, ageB) * FramesPerSecond;
+            var oldest = MathF.Max(ageA, ageB) * FramesPerSecond;
             if (oldest < 0)
             {
                 return (0, -1);

@@ -7,6 +7,7 @@ using Clingball.Game.Level.Hazards.SlidingSpikes;
 using Clingball.Game.Level.Hazards.Spawners;
 using Clingball.Game.Level.Hazards.Spikes;
 using Clingball.Platform.Media;
+using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Tests.Art;
 using static Clingball.Tests.Menus.MenuTestSupport;
@@ -55,9 +56,12 @@ public sealed class HazardKindTests
         {
             var age = (frame + 1) / 60f;
             var hazards = Hazards(level.Scene);
-            foreach (var at in hazards)
+            foreach (var obj in level.Scene.Objects)
             {
-                Assert.True(model.Hits(at, 0.01f, frame), $"{sample}: after frame {frame} the scene has a hazard at {at} that the planner's model does not.");
+                foreach (var at in PointsInside(obj))
+                {
+                    Assert.True(model.Hits(at, 0.01f, frame), $"{sample}: after frame {frame} the scene has a hazard at {at} ({obj.Name}) that the planner's model does not.");
+                }
             }
 
             foreach (var part in forecast.Parts)
@@ -177,6 +181,27 @@ public sealed class HazardKindTests
         return places;
     }
 
+    /// <summary>The centre of a live hazard's trigger and four points most of the way to its edge, turned as it is.</summary>
+    private static IEnumerable<Vector2> PointsInside(GameObject obj)
+    {
+        if (!obj.CompareTag(LevelTags.Hazard) || !obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            yield break;
+        }
+
+        var centre = new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
+        yield return centre;
+        var half = obj.GetComponent<CircleCollider2D>() is { } circle
+            ? new Vector2(circle.Radius * 0.7f)
+            : obj.RequireComponent<BoxCollider2D>().Size * 0.45f;
+        var (sin, cos) = MathF.SinCos(obj.Transform.Rotation * MathF.PI / 180f);
+        foreach (var (x, y) in ((float, float)[])[(1, 1), (1, -1), (-1, 1), (-1, -1)])
+        {
+            var local = new Vector2(half.X * x, half.Y * y);
+            yield return centre + new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+        }
+    }
+
     private static void Drawn(GameObject obj, List<Sprite> into)
     {
         foreach (var component in obj.Components)
@@ -209,6 +234,7 @@ public sealed class HazardKindTests
             new SlidingSpikeData("spikes sliding down", new Vector2(2.35f, 9), WallSide.Right, new Vector2(0.3f, 1f), -2f, 1f),
             new SpawnerData("wall shooter", new Vector2(3.6f, 10), 180, 0.5f, 1.6f, new SawData("wall shooterCopy", new Vector2(3.6f, 10), 0.3f, new SwingMotion(new Vector2(4.6f, 0), Vector2.Zero, 0, 0), 180)),
             new SpawnerData("dropper", new Vector2(0, 20), 0, 0.3f, 1f, new SpikeData("dropperCopy", new Vector2(0, 20), new Vector2(0.5f, 0.4f), 0, new SwingMotion(new Vector2(0, -2.5f), new Vector2(0.5f, 0), 1f, 0))),
+            new SpawnerData("big dropper", new Vector2(0, 24), 45, 0.2f, 1.2f, new SpikeData("big dropperCopy", new Vector2(0, 24), new Vector2(5f, 5f), 45, new SwingMotion(new Vector2(0, -3f), Vector2.Zero, 0, 0))),
         ];
         foreach (var sample in moving)
         {
