@@ -10,6 +10,7 @@ using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Tests.Art;
+using Clingball.Tests.Support;
 using static Clingball.Tests.Menus.MenuTestSupport;
 
 namespace Clingball.Tests.Level;
@@ -50,7 +51,7 @@ public sealed class HazardKindTests
         var course = Course.Make("C1L1", 60, Samples[sample]);
         var forecast = HazardForecast.Of(course.Objects);
         var model = new HazardModel(course, FramesWatched);
-        using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
         var seen = 0;
         for (var frame = 0; frame < FramesWatched; frame++)
         {
@@ -111,7 +112,7 @@ public sealed class HazardKindTests
             }
 
             var course = Course.Make("C1L1", 60, kind.Create("sample", new Vector2(1.2f, 8)));
-            using var level = new LevelFixture(course, StoreWith("Sec=1 Chap=1 " + saved)).Open();
+            using var level = GameHarness.PlayingCourse(course, StoreWith("Sec=1 Chap=1 " + saved));
             var drawn = new List<Sprite>();
             Drawn(level.Scene.FindRequired("sample"), drawn);
             foreach (var sprites in kind.Sprites)

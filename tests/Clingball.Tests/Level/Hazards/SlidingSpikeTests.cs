@@ -4,6 +4,7 @@ using Clingball.Game.Content;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards.SlidingSpikes;
 using Clingball.Platform.Media;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level.Hazards;
 
@@ -44,7 +45,7 @@ public sealed class SlidingSpikeTests
     public void Spikes_that_slide_into_the_balls_way_kill_it_and_light_up()
     {
         var strip = new SlidingSpikeData("slider", new Vector2(-CourseGeometry.WallSpikeX, 6.5f), WallSide.Left, new Vector2(CourseGeometry.WallSpikeDepth, 1f), -4f, 2f);
-        using var level = new LevelFixture(Course.Make("C1L1", 40, strip), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 40, strip), LevelReplay.FirstRunStore());
         level.Ball.Ready();
         var frames = 0;
         while (!level.Ball.IsDead && frames++ < 600)
