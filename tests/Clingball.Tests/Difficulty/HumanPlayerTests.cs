@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Autoplay;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Tests.Level;
 using Clingball.Tests.Support;
 
@@ -115,8 +116,9 @@ public sealed class HumanPlayerTests
         Assert.All(survey.Results, r => Assert.Equal(unseen, r.KillerShown < HumanRunResult.FairWarning));
     }
 
+    /// <summary>A strip 40 units long on <paramref name="side"/>'s wall, its foot at <paramref name="from"/>.</summary>
     private static WallSpikeData WallSpike(string name, WallSide side, float from) =>
-        new(name, new Vector2((side == WallSide.Left ? -1 : 1) * CourseGeometry.WallSpikeX, from), side, new Vector2(CourseGeometry.WallSpikeDepth, 40f));
+        new(name, new Vector2((side == WallSide.Left ? -1 : 1) * CourseGeometry.WallSpikeX, from + 20f), side, new Vector2(CourseGeometry.WallSpikeDepth, 40f));
 
     public static TheoryData<string, float, float, float> Motions() => new()
     {

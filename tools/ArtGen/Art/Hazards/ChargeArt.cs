@@ -1,14 +1,19 @@
 using ArtGen.Imaging;
+using static ArtGen.Art.HazardArt;
 
 namespace ArtGen.Art;
 
 /// <summary>
-/// The glow a launcher shows while it charges the next copy: a soft disc of the warning's light colour round
-/// a bright core, outlined in broken dark arcs so it reads on light backdrops too.
+/// The glow a launcher shows while it charges its next copy: a soft disc of the warning's light colour round a
+/// bright core, ringed by broken dark arcs so it reads on light backdrops too.
 /// </summary>
-public static class ChargeArt
+internal sealed class ChargeArt : IHazardImage
 {
-    public static Raster Glow(HazardArt.Warning warning)
+    public string Name => "charge";
+
+    public bool HasLit => false;
+
+    public Raster Draw(Warning warning, bool lit)
     {
         var image = new Raster(128, 128);
         Paint.Glow(image, 64, 64, 60, warning.Light.WithAlpha(0.85));

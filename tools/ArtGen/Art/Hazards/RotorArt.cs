@@ -1,15 +1,18 @@
 using ArtGen.Imaging;
+using static ArtGen.Art.HazardArt;
 
 namespace ArtGen.Art;
 
-/// <summary>The turning bar: a spiked bar in the one hazard look about a bolted hub at its middle; the game turns it.</summary>
-public static class RotorArt
+/// <summary>
+/// The turning bar: a spiked bar in the one hazard look about a bolted hub at its middle; the game turns it.
+/// </summary>
+internal sealed class RotorArt : IHazardImage
 {
-    public static Raster Bar(HazardArt.Warning warning) => Bar(warning, lit: false);
+    public string Name => "rotor";
 
-    public static Raster LitBar() => Bar(HazardArt.Lit, lit: true);
+    public bool HasLit => true;
 
-    private static Raster Bar(HazardArt.Warning warning, bool lit)
+    public Raster Draw(Warning warning, bool lit)
     {
         var image = new Raster(512, 64);
         var points = new List<(double, double)>();
@@ -31,7 +34,7 @@ public static class RotorArt
         }
 
         var bar = new Polygon([.. points]);
-        HazardArt.Sticker(image, bar, lit ? warning.Band : null, 0.6);
+        Sticker(image, bar, lit ? warning.Band : null, 0.6);
         image.Fill(bar, Paint.Vertical(top, bottom, warning.Light, warning.Mid, warning.Dark));
         image.Fill(new Intersection(bar, new RoundedBox(0, 29, 512, 6, 3)), warning.Band.WithAlpha(lit ? 0.5 : 0.85));
         image.Fill(new Circle(256, 32, 15), HazardArt.Outline);
