@@ -2,7 +2,10 @@ using System.Numerics;
 using Clingball.Autoplay;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Saws;
+using Clingball.Game.Level.Hazards.Spawners;
 using Clingball.Game.Level.Hazards.WallSpikes;
+using Clingball.Platform.Physics;
 using Clingball.Tests.Level;
 using Clingball.Tests.Support;
 
@@ -97,18 +100,21 @@ public sealed class HumanPlayerTests
         Assert.Equal(1, memory.WeighedBy(30, 10));
     }
 
-    public static TheoryData<string> Deaths() => new() { "a copy made beside the ball", "a wall spike in view from the start" };
+    public static TheoryData<string> Deaths() => new() { "a saw flying in from beside the view", "a wall spike in view from the start", "a copy seen charging on the ball" };
 
     [Theory]
     [MemberData(nameof(Deaths))]
     public void The_survey_counts_the_deaths_whose_hazard_showed_too_briefly_to_be_seen(string death)
     {
-        var unseen = death == "a copy made beside the ball";
+        var unseen = death == "a saw flying in from beside the view";
         var level = unseen
-            // A copy made just above the waiting ball falls on it a third of a second later.
-            ? Course.Make("C1L1", 60, Course.Spawner("drop", -2.2f, 1.2f, 0.2f, 5f, new Vector2(0, -2f)))
+            // A saw flies in from behind the left wall at the waiting ball, in sight for a few hundredths of a second.
+            ? Course.Make("C1L1", 60, new SawData("flier", new Vector2(-8f, 0), 0.3f, new SwingMotion(new Vector2(10f, 0), Vector2.Zero, 0, 0)))
+            : death == "a wall spike in view from the start"
             // The first throw lands on the right wall below its spikes; every throw back lands on the left wall's.
-            : Course.Make("C1L1", 60, WallSpike("right", WallSide.Right, 2.6f), WallSpike("left", WallSide.Left, 1.4f));
+            ? Course.Make("C1L1", 60, WallSpike("right", WallSide.Right, 2.6f), WallSpike("left", WallSide.Left, 1.4f))
+            // A copy charges where the ball waits for a second and a half before it is let go: seen all that while.
+            : Course.Make("C1L1", 60, (SpawnerData)Course.Spawner("drop", -CourseGeometry.BallRestX, 0, 1.5f, 5f, new Vector2(0, -1f)) with { Charge = 1.5f });
         var survey = DifficultySurvey.Level(level, HumanSkill.Middle, 6);
 
         Assert.Equal(6, survey.Deaths);
@@ -238,7 +244,7 @@ public sealed class HumanPlayerTests
     public void A_shooters_beat_is_learned_from_two_copies_and_its_next_copy_is_expected_where_it_comes_and_weighed_at_once()
     {
         // A shooter behind the right wall, in view of the waiting ball, sends a spike left every two seconds.
-        var course = Course.Make("C2L1", 60, Course.Spawner("gun", 3.6f, 4f, 0.5f, 2f, new Vector2(3f, 0), rotation: 180));
+        var course = Course.Make("C2L1", 60, Course.Spawner("gun", 3.6f, 4f, 0.8f, 2f, new Vector2(3f, 0), rotation: 180));
         using var level = GameHarness.PlayingCourse(course);
         var memory = new ViewMemory();
         var known = new List<JudgedHazard>();
@@ -268,9 +274,10 @@ public sealed class HumanPlayerTests
 
             if (frame == 60)
             {
-                // The first copy is new: not weighed before the person has made up their mind about it.
+                // The first copy was seen charging at the mouth: once let go it is weighed at once, though no mind was made up about it.
                 memory.Known(known, frame, 0, frame + 150, 25);
-                Assert.Empty(known);
+                var seen = known.Where(static h => h.Delay == 0 && h.Certainty != Certainty.Feared).Select(h => h.Predict(frame)).ToList();
+                Assert.Contains(seen, p => Copies(level).Any(c => Vector2.Distance(c, p) < 0.05f));
             }
 
             if (frame == 330)
@@ -308,6 +315,9 @@ public sealed class HumanPlayerTests
         return LevelLoader.Parse("gates", "C1L1", json);
     }
 
+    /// <summary>Where the copies let go from their charge are.</summary>
     private static IEnumerable<Vector2> Copies(GameHarness level) =>
-        level.Scene.Objects.Where(static o => !o.IsDestroyed && o.Name.EndsWith("Copy", StringComparison.Ordinal)).Select(static o => new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
+        level.Scene.Objects
+            .Where(static o => !o.IsDestroyed && o.Name.EndsWith("Copy", StringComparison.Ordinal) && o.GetComponent<Collider2D>() is { Enabled: true })
+            .Select(static o => new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
 }

@@ -185,7 +185,8 @@ public sealed class HazardKindTests
     /// <summary>The centre of a live hazard's trigger and four points most of the way to its edge, turned as it is.</summary>
     private static IEnumerable<Vector2> PointsInside(GameObject obj)
     {
-        if (!obj.CompareTag(LevelTags.Hazard) || !obj.ActiveInHierarchy || obj.IsDestroyed)
+        // A trigger switched off (a copy still charging, a gate at rest) is harmless.
+        if (!obj.CompareTag(LevelTags.Hazard) || !obj.ActiveInHierarchy || obj.IsDestroyed || obj.GetComponent<Collider2D>() is not { Enabled: true })
         {
             yield break;
         }

@@ -37,8 +37,11 @@ public sealed record HazardPart(HazardOutline Outline, Vector2 Start, HazardPath
     public Vector2 CentreAt(float age) => Start + Path.Offset(age);
 }
 
-/// <summary>Copies of <see cref="Copy"/>, made <see cref="FirstDelay"/> seconds after the scene begins and then every <see cref="Interval"/> seconds.</summary>
-public sealed record HazardStream(HazardPart Copy, float FirstDelay, float Interval);
+/// <summary>
+/// Copies of <see cref="Copy"/>, let go <see cref="FirstDelay"/> seconds after the scene begins and then every <see cref="Interval"/>
+/// seconds; each shows, harmless, charging where it starts for <see cref="Charge"/> seconds before that.
+/// </summary>
+public sealed record HazardStream(HazardPart Copy, float FirstDelay, float Interval, float Charge = 0);
 
 /// <summary>
 /// What a course's hazards will do, as their kinds predict it: the parts that are there from the start and the

@@ -4,8 +4,8 @@ using static ArtGen.Art.HazardArt;
 namespace ArtGen.Art;
 
 /// <summary>
-/// The glow a launcher shows while it charges its next copy: a soft disc of the warning's light colour round a
-/// bright core, ringed by broken dark arcs so it reads on light backdrops too.
+/// The glow a launcher shows while it charges its next copy: a disc brightening from the warning colour at its
+/// edge to a white-hot core, in the one hazard look's outline and rim so it reads on any backdrop.
 /// </summary>
 internal sealed class ChargeArt : IHazardImage
 {
@@ -16,15 +16,20 @@ internal sealed class ChargeArt : IHazardImage
     public Raster Draw(Warning warning, bool lit)
     {
         var image = new Raster(128, 128);
-        Paint.Glow(image, 64, 64, 60, warning.Light.WithAlpha(0.85));
+        IShape disc = new Circle(64, 64, 44);
+        Sticker(image, disc, null, 0.6);
+        image.Fill(disc, (x, y) =>
+        {
+            var d = Math.Sqrt(((x - 64) * (x - 64)) + ((y - 64) * (y - 64))) / 44;
+            return Colour.Lerp(Colour.White, warning.Mid, Math.Clamp(d, 0, 1)).WithAlpha(0.55 + (0.45 * d));
+        });
         for (var k = 0; k < 6; k++)
         {
             var a = k * Math.PI / 3;
-            image.Fill(new Arc(64, 64, 50, a, a + 0.6, 5), HazardArt.Outline.WithAlpha(0.8));
-            image.Fill(new Arc(64, 64, 50, a, a + 0.6, 2), warning.Light);
+            image.Fill(new Arc(64, 64, 30, a, a + 0.6, 5), warning.Band.WithAlpha(0.8));
         }
 
-        image.Fill(new Circle(64, 64, 16), Colour.White.WithAlpha(0.9));
+        image.Fill(new Circle(64, 64, 12), Colour.White);
         return image;
     }
 }
