@@ -30,11 +30,17 @@ public readonly record struct HazardOutline(Vector2 Size, float Rotation, float 
     }
 }
 
-/// <summary>One hazard of a course from the first frame on: its outline, where its centre starts and how it moves from there.</summary>
-public sealed record HazardPart(HazardOutline Outline, Vector2 Start, HazardPath Path)
+/// <summary>
+/// One hazard of a course from the first frame on: its outline, where its centre starts and how it moves from there,
+/// and, for one that strikes on a beat, when it is deadly (always, without one).
+/// </summary>
+public sealed record HazardPart(HazardOutline Outline, Vector2 Start, HazardPath Path, HazardBeat? Beat = null)
 {
     /// <summary>Where its centre stands <paramref name="age"/> seconds after the scene began (or the copy was made).</summary>
     public Vector2 CentreAt(float age) => Start + Path.Offset(age);
+
+    /// <summary>Whether it can end a run <paramref name="age"/> seconds after the scene began.</summary>
+    public bool DeadlyAt(float age) => Beat is not { } beat || beat.PhaseAt(age) == HazardPhase.Deadly;
 }
 
 /// <summary>

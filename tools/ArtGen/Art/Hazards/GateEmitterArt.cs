@@ -15,13 +15,13 @@ internal sealed class GateEmitterArt : IHazardImage
     public Raster Draw(Warning warning, bool lit)
     {
         var image = new Raster(64, 64);
-        IShape body = new RoundedBox(6, 8, 40, 48, 8);
-        image.Fill(new Grown(body, 3), HazardArt.Rim);
-        image.Fill(body, Paint.Vertical(8, 56, Colour.Hex("#5a6070"), Colour.Hex("#262a34")));
-        IShape lens = new RoundedBox(36, 18, 22, 28, 8);
+        IShape body = new RoundedBox(10, 10, 30, 44, 8);
+        IShape lens = new RoundedBox(34, 18, 20, 28, 8);
+        Sticker(image, new Union(body, lens), null, 0.6);
+        image.Fill(body, Paint.Vertical(10, 54, Colour.Hex("#5a6070"), Colour.Hex("#262a34")));
         image.Fill(new Grown(lens, 3), HazardArt.Outline);
-        image.Fill(lens, Paint.Horizontal(36, 58, warning.Dark, warning.Light));
-        image.Fill(new RoundedBox(44, 24, 8, 16, 4), Colour.White.WithAlpha(0.7));
+        image.Fill(lens, Paint.Horizontal(34, 54, warning.Dark, warning.Light));
+        image.Fill(new RoundedBox(42, 24, 7, 16, 3.5), Colour.White.WithAlpha(0.7));
         foreach (var y in new[] { 16.0, 48.0 })
         {
             image.Fill(new Circle(18, y, 4), HazardArt.Outline);

@@ -4,8 +4,8 @@ using static ArtGen.Art.HazardArt;
 namespace ArtGen.Art;
 
 /// <summary>
-/// The orbiting saw's path: a dashed ring in the warning colour, outlined, faint enough to stay behind the blade, so a
-/// player sees at a glance where the blade will come.
+/// The orbiting saw's path: a dashed ring in the warning colour, outlined, thin beside the blade, so a player sees at a
+/// glance where the blade will come.
 /// </summary>
 internal sealed class OrbitRingArt : IHazardImage
 {
@@ -16,13 +16,13 @@ internal sealed class OrbitRingArt : IHazardImage
     public Raster Draw(Warning warning, bool lit)
     {
         var image = new Raster(256, 256);
-        const int dashes = 24;
+        const int dashes = 20;
         for (var i = 0; i < dashes; i++)
         {
             var a = i * Math.PI * 2 / dashes;
-            IShape dash = new Arc(128, 128, 118, a, a + (Math.PI / dashes), 5);
-            image.Fill(new Grown(dash, 2.5), HazardArt.Outline.WithAlpha(0.6));
-            image.Fill(dash, warning.Light.WithAlpha(0.75));
+            IShape dash = new Arc(128, 128, 116, a, a + (Math.PI / dashes), 4);
+            Sticker(image, dash, null, 0.4);
+            image.Fill(dash, warning.Light);
         }
 
         return image;
