@@ -242,7 +242,7 @@ public sealed class HazardKindTests
             new SpawnerData("dropper", new Vector2(0, 20), 0, 0.3f, 1f, new SpikeData("dropperCopy", new Vector2(0, 20), new Vector2(0.5f, 0.4f), 0, new SwingMotion(new Vector2(0, -2.5f), new Vector2(0.5f, 0), 1f, 0))),
             new SpawnerData("big dropper", new Vector2(0, 24), 45, 0.2f, 1.2f, new SpikeData("big dropperCopy", new Vector2(0, 24), new Vector2(5f, 5f), 45, new SwingMotion(new Vector2(0, -3f), Vector2.Zero, 0, 0))),
             GateKind.At("gate on the right, part way through its beat", WallSide.Right, 9, 3.2f, new HazardBeat(1.6f, 0.5f, 0.6f, 0.3f)),
-            new OrbiterData("clockwise orbiter", new Vector2(-0.8f, 10), 0.3f, new OrbitPath(1.4f, -2.2f, 0.6f)),
+            new OrbiterData("clockwise orbiter", new Vector2(-0.8f, 10), 0.3f, 1.4f, -2.2f, 0.6f),
             new RotorData("clockwise bar, part turned", new Vector2(0.4f, 11), 3.4f, -3f, 0.15f),
             MortarKind.At("mortar on the right", WallSide.Right, 8, 0.7f, 1.1f, 0.5f, new Vector2(3f, 3.5f), 4f),
         ];

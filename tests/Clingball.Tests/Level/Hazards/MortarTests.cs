@@ -31,7 +31,7 @@ public sealed class MortarTests
     {
         var level = LevelLoader.Parse(File, "C3L3", MortarCourse);
         var second = Assert.IsType<MortarData>(level.Objects[3]);
-        Assert.Equal((WallSide.Right, 0.8f, new Vector2(-3f, 2.5f), 3f), (second.Side, second.Charge, second.Throw.Launch, second.Throw.Pull));
+        Assert.Equal((WallSide.Right, 0.8f, new Vector2(-3f, 2.5f), 3f), (second.Side, second.Charge, second.Launch, second.Pull));
         Assert.Equal(0.6f, Assert.IsType<MortarData>(level.Objects[1]).Charge);
 
         var solution = LevelPlanner.Solve(level);

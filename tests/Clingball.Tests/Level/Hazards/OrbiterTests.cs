@@ -30,7 +30,7 @@ public sealed class OrbiterTests
     {
         var level = LevelLoader.Parse(File, "C2L4", OrbitCourse);
         var second = Assert.IsType<OrbiterData>(level.Objects[3]);
-        Assert.Equal((new Vector2(0.5f, 21), 0.3f, 1f, -3f), (second.Position, second.Radius, second.Path.Reach, second.Path.Period));
+        Assert.Equal((new Vector2(0.5f, 21), 0.3f, 1f, -3f), (second.Position, second.Radius, second.Reach, second.Period));
         Assert.True(Vector2.Distance(second.Start, new Vector2(-0.5f, 21)) < 1e-4f, $"the blade sets out at {second.Start}");
 
         var solution = LevelPlanner.Solve(level);
@@ -43,7 +43,7 @@ public sealed class OrbiterTests
     public void The_blade_goes_round_its_hub_with_the_arm_after_it_and_kills_the_ball_it_comes_round_to()
     {
         // Round a hub beside the waiting ball: a quarter of a turn a second, from the hub's right.
-        var orbiter = new OrbiterData("orbiter", new Vector2(-1.2f, 0), 0.3f, new OrbitPath(1f, 4f, 0));
+        var orbiter = new OrbiterData("orbiter", new Vector2(-1.2f, 0), 0.3f, 1f, 4f, 0);
         using var level = GameHarness.PlayingCourse(Course.Make("C2L4", 40, orbiter), LevelReplay.FirstRunStore());
         var blade = level.Object("orbiter");
         var arm = level.Object("orbiterArm");

@@ -9,15 +9,19 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level.Hazards.Mortars;
 
 /// <summary>
-/// A mortar in the <see cref="Side"/> wall at <see cref="Position"/> that lobs a bomb on <see cref="Throw"/> across the
-/// course after <see cref="SpawnTime"/> seconds and every <see cref="SpawnDelay"/> seconds, each after charging in its mouth.
+/// A mortar in the <see cref="Side"/> wall at <see cref="Position"/> that lobs a bomb across the course, set off at
+/// <see cref="Launch"/> and pulled down by <see cref="Pull"/>, after <see cref="SpawnTime"/> seconds and every
+/// <see cref="SpawnDelay"/> seconds, each after charging in its mouth.
 /// </summary>
-public sealed record MortarData(string Name, Vector2 Position, WallSide Side, float SpawnTime, float SpawnDelay, float Charge, ArcPath Throw) : LevelObjectData(Name, Position)
+public sealed record MortarData(string Name, Vector2 Position, WallSide Side, float SpawnTime, float SpawnDelay, float Charge, Vector2 Launch, float Pull) : LevelObjectData(Name, Position)
 {
     public override LevelObjectKind Kind => MortarKind.Instance;
 
+    /// <summary>The bombs' flight.</summary>
+    public ArcPath Throw => new(Launch, Pull);
+
     /// <summary>The way the bombs set off, across and up.</summary>
-    public Vector2 Direction => Vector2.Normalize(Throw.Launch);
+    public Vector2 Direction => Vector2.Normalize(Launch);
 
     /// <summary>Where a bomb charges and sets off from: just out of the tube's mouth.</summary>
     public Vector2 Mouth => Position + (Direction * MortarKind.MouthOut);
@@ -62,7 +66,7 @@ public sealed class MortarKind : HazardKind<MortarData>
     public static float TubeX(WallSide side) => (side == WallSide.Left ? -1 : 1) * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2) - 0.15f);
 
     public static MortarData At(string name, WallSide side, float y, float spawnTime, float spawnDelay, float charge, Vector2 launch, float pull) =>
-        new(name, new Vector2(TubeX(side), y), side, spawnTime, spawnDelay, charge, new ArcPath(new Vector2((side == WallSide.Left ? 1 : -1) * launch.X, launch.Y), pull));
+        new(name, new Vector2(TubeX(side), y), side, spawnTime, spawnDelay, charge, new Vector2((side == WallSide.Left ? 1 : -1) * launch.X, launch.Y), pull);
 
     public override MortarData Create(string name, Vector2 at) =>
         At(name, at.X < 0 ? WallSide.Left : WallSide.Right, at.Y, SpawnerKind.SpawnTime.Default, SpawnerKind.SpawnDelay.Default, SpawnerKind.Charge.Default, new Vector2(Vx.Default, Vy.Default), Pull.Default);

@@ -8,12 +8,15 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Level.Hazards.Orbiters;
 
 /// <summary>
-/// A saw of <see cref="Radius"/> going round <see cref="Position"/> on an arm <see cref="Path"/>'s reach long, once a
-/// period (clockwise when the period is below 0).
+/// A saw of <see cref="Radius"/> going round <see cref="Position"/> on an arm <see cref="Reach"/> long, once every
+/// <see cref="Period"/> seconds (clockwise when below 0), setting out at <see cref="Phase"/> of a turn from the hub's right.
 /// </summary>
-public sealed record OrbiterData(string Name, Vector2 Position, float Radius, OrbitPath Path) : LevelObjectData(Name, Position)
+public sealed record OrbiterData(string Name, Vector2 Position, float Radius, float Reach, float Period, float Phase) : LevelObjectData(Name, Position)
 {
     public override LevelObjectKind Kind => OrbiterKind.Instance;
+
+    /// <summary>The blade's way round the hub.</summary>
+    public OrbitPath Path => new(Reach, Period, Phase);
 
     /// <summary>Where the blade sets out.</summary>
     public Vector2 Start => Position + Path.Start;
@@ -53,7 +56,7 @@ public sealed class OrbiterKind : HazardKind<OrbiterData>
     public override IReadOnlyList<HazardSprites> Sprites { get; } = [Blade, Ring];
 
     public override OrbiterData Create(string name, Vector2 at) =>
-        new(name, at, SawKind.Radius.Default, new OrbitPath(Reach.Default, Period.Default, Phase.Default));
+        new(name, at, SawKind.Radius.Default, Reach.Default, Period.Default, Phase.Default);
 
     protected override LevelObjectData ReadFields(ContentObject obj, string name)
     {
@@ -66,7 +69,7 @@ public sealed class OrbiterKind : HazardKind<OrbiterData>
             throw obj.FieldFault(Period.Key, CourseFields.Invariant($"must be at least {QuickestTurn} s a turn either way"));
         }
 
-        return new OrbiterData(name, at, radius, new OrbitPath(reach, period, Phase.Read(obj)));
+        return new OrbiterData(name, at, radius, reach, period, Phase.Read(obj));
     }
 
     protected override void Build(GameObject obj, OrbiterData data, CourseBuild build)
@@ -75,9 +78,9 @@ public sealed class OrbiterKind : HazardKind<OrbiterData>
         var hub = build.At(data.Position);
         var ring = scene.CreateObject(data.Name + "Ring", obj);
         ring.Transform.Position = hub;
-        ring.AddComponent(new SpriteRenderer { Sprite = Ring.In(build.Look), Size = new Vector2(2 * data.Path.Reach), Layer = Layers.Walls });
+        ring.AddComponent(new SpriteRenderer { Sprite = Ring.In(build.Look), Size = new Vector2(2 * data.Reach), Layer = Layers.Walls });
         var arm = scene.CreateObject(data.Name + "Arm", obj);
-        arm.AddComponent(new SpriteRenderer { Sprite = Arm, Size = new Vector2(data.Path.Reach, ArmThickness), Layer = Layers.Walls });
+        arm.AddComponent(new SpriteRenderer { Sprite = Arm, Size = new Vector2(data.Reach, ArmThickness), Layer = Layers.Walls });
         var hubObject = scene.CreateObject(data.Name + "Hub", obj);
         hubObject.Transform.Position = hub;
         hubObject.AddComponent(new SpriteRenderer { Sprite = Hub, Size = new Vector2(HubSize), Layer = Layers.Walls });
