@@ -6,9 +6,9 @@ namespace Clingball.Autoplay;
 /// <summary>
 /// Where one hazard has been seen, frame by frame, and where that says it will be. A person judges motion
 /// from what they have watched: something that has not turned back yet keeps going as it goes, or turns
-/// where it will stop if it is slowing down; something that turned once comes back the way it came and
-/// goes to and fro between the turn and where it was first seen (or, when it was seen at full pace in the
-/// middle of its swing before it turned, swings on as a pendulum does); something that turned twice swings
+/// where it will stop if it is slowing down; something that turned once comes back the way it came and, past
+/// where it was first seen, on as it was going then, since how far it goes is not known (or, when it was seen at
+/// full pace in the middle of its swing before it turned, swings on as a pendulum does); something that turned twice swings
 /// to and fro between what it showed, half a swing each way. Something seen going round a point at a steady
 /// pace goes on round it, and something seen flying in one steady curve, as a thrown thing falls, flies on
 /// along it. A hazard that strikes on a beat is deadly again when its beat, seen twice, says so; until then a
@@ -193,7 +193,7 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     /// <summary>
     /// How sure the first <paramref name="known"/> samples make a person of where the hazard goes: sure of what stands
     /// still, what has been seen to turn, and what drifts steadily down from above or out from a wall, as copies do;
-    /// unsure of anything else that moves, such as a block sweeping across that has not yet turned back.
+    /// unsure of anything else that moves, such as a block sweeping across or spikes riding up a wall that have not yet turned back.
     /// <paramref name="viewTopWhenFirstSeen"/> tells whether it came into view at the top.
     /// </summary>
     public Certainty JudgeCertainty(int known, float viewTopWhenFirstSeen)
@@ -204,9 +204,11 @@ internal sealed class HazardTrack(long id, SeenShape shape)
             return Certainty.Sure;
         }
 
+        // A steady drift up, against the climb, is a hazard riding to and fro along a wall, not a copy: where it turns is not known.
         var broughtInByTheClimb = positions[0].Y + Shape.Reach >= viewTopWhenFirstSeen - 0.1f;
         var sideways = MathF.Abs(velocity.X) > MathF.Abs(velocity.Y);
-        return DriftsSteadily(known) && !(broughtInByTheClimb && sideways) ? Certainty.Sure : Certainty.Unsure;
+        var rising = !sideways && velocity.Y > 0;
+        return DriftsSteadily(known) && !(broughtInByTheClimb && sideways) && !rising ? Certainty.Sure : Certainty.Unsure;
     }
 
     /// <summary>The frame of the last of the first <paramref name="known"/> samples.</summary>
@@ -294,8 +296,8 @@ internal sealed class HazardTrack(long id, SeenShape shape)
                 return middle + ((At(turnA, known) - middle) * MathF.Cos(MathF.PI / 2 * (frame - turnA) / quarter));
             }
 
-            // Turned once: it comes back the way it went, and goes to and fro between the turn and where it was first seen.
-            return Swing(frames[0], turnA, frame, known);
+            // Turned once: it comes back the way it went, and beyond where it was first seen it may go on as far again.
+            return Returning(turnA, frame, known);
         }
 
         if (slowing > 0)
@@ -307,6 +309,23 @@ internal sealed class HazardTrack(long id, SeenShape shape)
         }
 
         return positions[known - 1] + (velocity * ahead);
+    }
+
+    /// <summary>
+    /// Back from <paramref name="turn"/> the way it came, retracing what it showed, and past where it was first seen on at
+    /// the pace it showed there: nobody knows how far a thing seen for part of its way goes, so a careful person expects the most.
+    /// </summary>
+    private Vector2 Returning(float turn, int frame, int known)
+    {
+        var back = frame - turn;
+        var seen = turn - frames[0];
+        if (back <= seen)
+        {
+            return At(turn - back, known);
+        }
+
+        var pace = (positions[0] - positions[Math.Min(3, known - 1)]) / Math.Max(1, frames[Math.Min(3, known - 1)] - frames[0]);
+        return positions[0] + (pace * (back - seen));
     }
 
     /// <summary>Swinging between <paramref name="from"/> and <paramref name="turn"/>: a half swing out, then the same half swing back.</summary>

@@ -10,6 +10,8 @@ namespace DifficultyCurve;
 /// <param name="TightestWindow">The narrowest span, in seconds, in which one of those taps still finishes the course.</param>
 /// <param name="TightestAt">The height at which that tap comes.</param>
 /// <param name="Surveys">One survey for each skill and seed set.</param>
+/// <param name="About">What the course is about, as its level file says.</param>
+/// <param name="Kinds">How many hazards of each kind it holds (the kinds' names as a person reads them), the most first.</param>
 internal sealed record CourseRow(
     string Course,
     string Label,
@@ -17,7 +19,9 @@ internal sealed record CourseRow(
     int Taps,
     double TightestWindow,
     float TightestAt,
-    IReadOnlyList<(SeedSet Seeds, CourseDifficulty Survey)> Surveys)
+    IReadOnlyList<(SeedSet Seeds, CourseDifficulty Survey)> Surveys,
+    string About,
+    IReadOnlyList<(string Kind, int Count)> Kinds)
 {
     public CourseDifficulty For(HumanSkill skill, SeedSet seeds) =>
         Find(skill, seeds) ?? throw new ArgumentException($"{Course} was not measured for the {skill.Name} skill on the {seeds.Name} seeds.", nameof(skill));

@@ -64,7 +64,22 @@ internal sealed class CurveMeasure(GameContent content, IReadOnlyList<HumanSkill
         }
 
         var seconds = (solution.FinishFrame - solution.TapFrames[0]) / 60.0;
-        return new CourseRow(level.Name, level.Name, seconds, solution.TapFrames.Count, tightest?.Seconds ?? 0, tightestAt, surveys);
+        return new CourseRow(level.Name, level.Name, seconds, solution.TapFrames.Count, tightest?.Seconds ?? 0, tightestAt, surveys, level.About, KindsOf(level.Objects));
+    }
+
+    /// <summary>How many hazards of each kind <paramref name="objects"/> hold, the most first.</summary>
+    public static IReadOnlyList<(string Kind, int Count)> KindsOf(IEnumerable<LevelObjectData> objects)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var obj in objects)
+        {
+            if (obj.Kind.IsHazard)
+            {
+                counts[obj.Kind.DisplayName] = counts.GetValueOrDefault(obj.Kind.DisplayName) + 1;
+            }
+        }
+
+        return [.. counts.OrderByDescending(static c => c.Value).ThenBy(static c => c.Key, StringComparer.Ordinal).Select(static c => (c.Key, c.Value))];
     }
 
     private CourseRow MeasureEndless()
@@ -94,7 +109,20 @@ internal sealed class CurveMeasure(GameContent content, IReadOnlyList<HumanSkill
             taps += new EndlessPlanner(tuning, seed).Plan(EndlessGoal).TapFrames.Count;
         }
 
+        // The kinds its courses hold up to where the rise is followed, over the same seeds.
+        var placed = new List<LevelObjectData>();
+        for (var seed = first.FirstSeed; seed <= first.LastSeed; seed++)
+        {
+            var map = new CourseMap(tuning, seed);
+            map.ExtendTo(EndlessReach);
+            foreach (var segment in map.Segments)
+            {
+                placed.Add(segment.Hazard);
+            }
+        }
+
         var window = tuning.Window(EndlessGoal) / tuning.RiseSpeed(EndlessGoal);
-        return new CourseRow(Endless, $"endless, first {EndlessGoal:0} units", seconds, (int)Math.Round((double)taps / first.Runs), window, EndlessGoal, surveys);
+        var about = $"the course a seed lays down as the ball climbs, every kind of hazard coming in by {CurveMeasure.EndlessReach:0} units";
+        return new CourseRow(Endless, $"endless, first {EndlessGoal:0} units", seconds, (int)Math.Round((double)taps / first.Runs), window, EndlessGoal, surveys, about, KindsOf(placed));
     }
 }

@@ -61,6 +61,45 @@ internal static class DifficultyDoc
         return text.ToString();
     }
 
+    /// <summary>
+    /// What each course is about and holds: its line from its level file, its hazards by kind with each kind's share,
+    /// the middle and expert skills' finish shares on the last of <paramref name="sets"/> (the others in brackets) and its unseen deaths.
+    /// </summary>
+    public static string Signatures(IReadOnlyList<CourseRow> rows, IReadOnlyList<SeedSet> sets)
+    {
+        var main = sets[^1];
+        var text = new StringBuilder("| course | what it is about | its hazards, by kind | middle | expert | unseen deaths |\n|---|---|---|--:|--:|--:|\n");
+        foreach (var row in rows)
+        {
+            var total = 0;
+            foreach (var (_, count) in row.Kinds)
+            {
+                total += count;
+            }
+
+            var kinds = string.Join(", ", row.Kinds.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Kind} {k.Count * 100.0 / Math.Max(1, total):0} %")));
+            text.Append(CultureInfo.InvariantCulture, $"| {row.Label} | {row.About} | {kinds} |");
+            foreach (var skill in (HumanSkill[])[HumanSkill.Middle, HumanSkill.Expert])
+            {
+                text.Append(' ').Append(row.Find(skill, main) is { } survey ? Share(survey) : "not measured");
+                for (var s = 0; s < sets.Count - 1; s++)
+                {
+                    if (row.Find(skill, sets[s]) is { } other)
+                    {
+                        text.Append(CultureInfo.InvariantCulture, $" ({Share(other)})");
+                    }
+                }
+
+                text.Append(" |");
+            }
+
+            var (deaths, unseen) = row.Deaths();
+            text.Append(CultureInfo.InvariantCulture, $" {SeedSet.Spaced(unseen)} of {SeedSet.Spaced(deaths)} |\n");
+        }
+
+        return text.ToString();
+    }
+
     /// <summary>Deaths and unseen deaths over every run of <paramref name="rows"/>.</summary>
     public static (int Deaths, int Unseen) Deaths(IEnumerable<CourseRow> rows)
     {

@@ -68,6 +68,12 @@ foreach (var course in courses)
     {
         var ends = survey.EndsByHeight(5);
         Console.WriteLine($"    {survey.Skill.Name,-7} {seeds.Name} seeds, ends by 5 units: {string.Join(' ', ends)}");
+        var killers = survey.Results.Where(static r => r.Died).GroupBy(static r => r.Killer).OrderByDescending(static g => g.Count()).Take(4).Select(static g => $"{g.Key} {g.Count()}");
+        if (survey.Deaths > 0)
+        {
+            Console.WriteLine($"    {string.Empty,-7} most deaths by: {string.Join(", ", killers)}");
+        }
+
         var unseenBy = survey.Results.Where(static r => r.DiedUnseen).GroupBy(static r => r.Killer).Select(static g => $"{g.Key} {g.Count()}");
         if (survey.UnseenDeaths > 0)
         {
@@ -86,6 +92,7 @@ if (docs is null)
 var rise = measure.EndlessRise(SeedSet.Measuring);
 var measured = string.Join(
     "\n",
+    DifficultyDoc.Signatures(rows, sets),
     $"Measured with `dotnet run -c Release --project tools/DifficultyCurve -- --write docs`: each skill's finish share on the measuring seeds ({SeedSet.Measuring.Runs} runs a course and skill, {SeedSet.Measuring.Seeds}) and, in brackets, on the tuning seeds ({SeedSet.Tuning.Runs} runs, {SeedSet.Tuning.Seeds}). Unseen deaths count, over both sets and every skill, the runs ended by a hazard that had shown below the score band for less than {HumanRunResult.FairWarning:0.0} s: {SeedSet.Spaced(allUnseen)} of {SeedSet.Spaced(allDeaths)} deaths.",
     string.Empty,
     DifficultyDoc.Table(rows, skills, sets),

@@ -20,7 +20,8 @@ public static class LevelLoader
 
     private static LevelData Read(ContentObject file, string levelName)
     {
-        file.OnlyFields("speed", "ballspeed", "finish", "objects");
+        file.OnlyFields("about", "speed", "ballspeed", "finish", "objects");
+        var about = file.Has("about") ? file.Text("about") : string.Empty;
         var speed = file.Number("speed", 0.5f, 8f);
         var ballspeed = file.Whole("ballspeed", 10000, 100000);
         var finish = file.Number("finish", 10f, CourseFields.MaxY);
@@ -38,7 +39,7 @@ public static class LevelLoader
             objects.Add(parsed);
         }
 
-        var level = new LevelData(levelName, speed, ballspeed, finish, objects);
+        var level = new LevelData(levelName, speed, ballspeed, finish, objects, about);
         CourseLimits.Check(level, file);
         return level;
     }
