@@ -315,9 +315,27 @@ internal sealed class HazardTrack(long id, SeenShape shape)
     /// Back from <paramref name="turn"/> the way it came, retracing what it showed, and past where it was first seen on at
     /// the pace it showed there: nobody knows how far a thing seen for part of its way goes, so a careful person expects the most.
     /// </summary>
-    private Vector2 Returning(float turn, int frame, int known)
+    private Vector2 Returning(float turn, int frame, int known) => Back(turn, frame - turn, known);
+
+    /// <summary>
+    /// Where the hazard is judged to be <paramref name="back"/> frames after turning at <paramref name="turn"/> (a frame it
+    /// was seen on, or one it was followed to): back the way it came, past where it was first seen on as far again.
+    /// </summary>
+    public Vector2 Back(float turn, float back, int known)
     {
-        var back = frame - turn;
+        var lastSeen = frames[known - 1];
+        if (turn > lastSeen)
+        {
+            // Turning where it was only followed to: back to where it was last seen first.
+            var ahead = turn - lastSeen;
+            if (back <= ahead)
+            {
+                return Predict((int)MathF.Round(turn - back), known);
+            }
+
+            (turn, back) = (lastSeen, back - ahead);
+        }
+
         var seen = turn - frames[0];
         if (back <= seen)
         {

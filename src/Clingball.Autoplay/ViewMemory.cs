@@ -11,6 +11,7 @@ namespace Clingball.Autoplay;
 /// only once the person has had the time to make up their mind about it; a copy that comes where a learned
 /// rhythm promised it is weighed as soon as it is seen. What each hazard shows it is doing (resting, warning,
 /// deadly) is noted with it; a copy seen charging at its launcher is watched on as a new motion once it is let go.
+/// A rail in sight (sliding spikes') is kept off as a whole, as one still hazard.
 /// </summary>
 internal sealed class ViewMemory
 {
@@ -22,6 +23,9 @@ internal sealed class ViewMemory
 
     /// <summary>The track of a copy once let go from its charge is told apart from the charge's by this bit of its key.</summary>
     private const long Released = 1L << 62;
+
+    /// <summary>The track of the stretch a hazard's rail shows is told apart from the hazard's own by this bit.</summary>
+    private const long Reach = 1L << 61;
 
     private readonly Dictionary<long, HazardTrack> tracks = [];
     private readonly Dictionary<long, int> firstSeen = [];
@@ -54,6 +58,15 @@ internal sealed class ViewMemory
 
             var at = new Vector2(p.X, p.Y);
             var phase = obj.GetComponent<HazardSignal>()?.Phase ?? HazardPhase.Deadly;
+            if (tracks.TryGetValue(obj.Sequence | Reach, out var rail))
+            {
+                var shown = obj.GetComponent<HazardReach>()!;
+                if (rail.Shape.InView(shown.Centre, viewCentre, halfView))
+                {
+                    rail.Add(frame, shown.Centre);
+                }
+            }
+
             if (tracks.TryGetValue(obj.Sequence | Released, out var track) || tracks.TryGetValue(obj.Sequence, out track))
             {
                 if (!track.Shape.InView(at, viewCentre, halfView))
@@ -79,6 +92,12 @@ internal sealed class ViewMemory
                 continue;
             }
 
+            if (obj.GetComponent<HazardReach>() is { } reach)
+            {
+                // A rail in sight shows where the hazard on it can be: the person keeps off the whole of it.
+                NoteReach(obj.Sequence, reach, frame, viewCentre, halfView);
+            }
+
             if (shape.InView(at, viewCentre, halfView))
             {
                 track = new HazardTrack(obj.Sequence, shape) { Foreseen = streams.Foresees(at, frame) };
@@ -93,6 +112,21 @@ internal sealed class ViewMemory
         {
             Forget(frame);
         }
+    }
+
+    /// <summary>Starts following the whole stretch <paramref name="reach"/> shows, as one still hazard, once it is in sight.</summary>
+    private void NoteReach(long id, HazardReach reach, int frame, Vector2 viewCentre, Vector2 halfView)
+    {
+        var shape = SeenShape.Box(reach.Size / 2, 0);
+        if (tracks.ContainsKey(id | Reach) || !shape.InView(reach.Centre, viewCentre, halfView))
+        {
+            return;
+        }
+
+        var rail = new HazardTrack(id | Reach, shape);
+        rail.Add(frame, reach.Centre);
+        tracks.Add(rail.Id, rail);
+        order.Add(rail);
     }
 
     /// <summary>
