@@ -35,6 +35,7 @@ public static class ContentWriter
         ("cross", LevelItems.Cross),
         ("orbiter_hub", OrbiterArt.Hub),
         ("orbiter_arm", OrbiterArt.Arm),
+        ("slidingspike_rail", RailArt.Rail),
         ("background", MenuArt.Background),
         ("intro_background", MenuArt.IntroBackground),
         ("button", MenuArt.Button),

@@ -72,12 +72,12 @@ public sealed class SlidingSpikeKind : HazardKind<SlidingSpikeData>
         var rail = build.Scene.CreateObject(data.Name + "Rail", obj);
         var face = WallSpikeKind.Face(data.Side) + ((data.Side == WallSide.Left ? -1 : 1) * ((data.Size.X / 2) - (RailWidth / 2)));
         rail.Transform.Position = build.At(new Vector2(face, centre.Y));
-        rail.AddComponent(new SpriteRenderer { Sprite = Rail, Size = new Vector2(RailWidth, reach.Y), Layer = Layers.Walls });
+        rail.AddComponent(new SpriteRenderer { Sprite = Rail, Size = new Vector2(RailWidth, reach.Y), TileVertically = true, Layer = Layers.Walls });
     }
 
-    private const float RailWidth = 0.08f;
+    private const float RailWidth = 0.14f;
 
-    private static readonly Sprite Rail = new("slidingspike_rail", SpriteShape.Rectangle, new Rgba(16, 18, 28, 210));
+    private static readonly Sprite Rail = new("slidingspike_rail", SpriteShape.Rectangle, new Rgba(16, 18, 28));
 
     protected override void Forecast(SlidingSpikeData data, HazardForecast into) =>
         into.Place(new HazardPart(HazardOutline.Box(data.Size), data.Position, data.Path));
