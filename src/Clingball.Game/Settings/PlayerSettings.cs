@@ -4,7 +4,7 @@ namespace Clingball.Game.Settings;
 
 /// <summary>
 /// The settings of our own besides "Mute" and "Vibration", by their saved keys, and how the game reads
-/// them. Each is written only when the player changes it; an absent key reads as its default, so a first
+/// them (and how the screen shake reads "Vibration"). Each is written only when the player changes it; an absent key reads as its default, so a first
 /// run and a deleted save play at full volume with full motion and the standard colours.
 /// </summary>
 public static class PlayerSettings
@@ -15,7 +15,7 @@ public static class PlayerSettings
     /// <summary>Effects volume in percent (the level's sounds and the menus' clicks), 0 to 100; absent means 100.</summary>
     public const string EffectsVolumeKey = "EffectsVolume";
 
-    /// <summary>1: no screen shake, no squash and gentler bursts; anything else (absent included): full motion.</summary>
+    /// <summary>1: no squash of the landing ball, gentler bursts, result panels that appear in place; anything else (absent included): full motion.</summary>
     public const string ReducedMotionKey = "ReducedMotion";
 
     /// <summary>1: hazards and coins in the colour-blind-safe set; anything else: the standard colours.</summary>
@@ -30,6 +30,9 @@ public static class PlayerSettings
     public static float EffectsVolume(IPreferencesStore prefs) => Volume(prefs, EffectsVolumeKey);
 
     public static bool ReducedMotion(IPreferencesStore prefs) => prefs.GetInt(ReducedMotionKey) == 1;
+
+    /// <summary>Whether a vibration of the device shakes the screen: on while "Vibration" means vibrate.</summary>
+    public static bool ScreenShake(IPreferencesStore prefs) => SettingRows.ScreenShake.IsOn(prefs.GetInt(SettingRows.ScreenShake.Key));
 
     public static bool SafeColours(IPreferencesStore prefs) => prefs.GetInt(SafeColoursKey) == 1;
 

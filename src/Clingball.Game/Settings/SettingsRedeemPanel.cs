@@ -29,10 +29,12 @@ public sealed class SettingsRedeemPanel : Component
     /// <summary>A submitted code is being checked; the panel answers within a few frames.</summary>
     public bool IsChecking => pending.IsChecking;
 
+    /// <summary>Opens the panel with its field ready for typing.</summary>
     public void Open()
     {
         Panel?.Show();
         Log.Write(OpenedLogLine);
+        CodeField?.Focused = true;
     }
 
     public void Close() => Panel?.Hide();

@@ -7,8 +7,8 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Settings;
 
 /// <summary>
-/// The second redeem panel, for a screen without a gold mirror (the settings screen): a "Redeem code"
-/// button, a panel with the code field, a submit and a close control, and the refusal that opens over it.
+/// The second redeem panel, for a screen without a gold mirror (the settings screen): a panel with the code
+/// field, a submit and a close control, and the refusal that opens over it. The screen's own row opens it.
 /// </summary>
 public static class SettingsRedeemPanelLayout
 {
@@ -18,20 +18,15 @@ public static class SettingsRedeemPanelLayout
     public const string RefusedOkayOperation = "CodeRefusedOkay";
     public const string RefusedText = "Wrong code";
 
-    /// <summary>Adds the button at <paramref name="buttonRect"/> (about 120 units high, above the banner strip) and the panel over the whole screen.</summary>
-    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, RedeemCodeSettings codes, CanvasRect buttonRect)
+    /// <summary>Adds the panel over the whole screen and its four operations to the screen's <paramref name="operations"/>.</summary>
+    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, OperationTable operations, RedeemCodeSettings codes)
     {
         var redeem = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { Codes = codes });
-        var operations = new OperationTable()
+        operations
             .Add(OpenOperation, redeem.Open)
             .Add(SubmitOperation, redeem.Submit)
             .Add(CloseOperation, redeem.Close)
             .Add(RefusedOkayOperation, redeem.CloseRefusal);
-        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", OpenOperation, () =>
-        {
-            operations[OpenOperation]();
-            redeem.CodeField?.Focused = true;
-        });
 
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
@@ -52,6 +47,6 @@ public static class SettingsRedeemPanelLayout
     }
 
     /// <summary>The same, with the codes that the game loaded when it started.</summary>
-    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, CanvasRect buttonRect) =>
-        Add(scene, ui, ShopScenes.RedeemCodesOf(scene.Runtime), buttonRect);
+    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, OperationTable operations) =>
+        Add(scene, ui, operations, ShopScenes.RedeemCodesOf(scene.Runtime));
 }

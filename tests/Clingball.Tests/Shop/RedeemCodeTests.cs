@@ -256,15 +256,17 @@ public sealed class RedeemCodeTests
         game.Runtime.Scenes.Register(SettingsProbe, scene =>
         {
             var ui = new UiBuilder(scene);
-            var button = new CanvasRect(40, 740, 460, 120);
+            var operations = new OperationTable();
             if (codes is null)
             {
-                SettingsRedeemPanelLayout.Add(scene, ui, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, operations);
             }
             else
             {
-                SettingsRedeemPanelLayout.Add(scene, ui, codes, button);
+                SettingsRedeemPanelLayout.Add(scene, ui, operations, codes);
             }
+
+            ui.Button("RedeemCodeButton", new CanvasRect(40, 740, 460, 120), "Redeem code", operations, SettingsRedeemPanelLayout.OpenOperation);
         });
 
     internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.SceneNames.Market : SettingsProbe);
