@@ -108,6 +108,47 @@ public sealed class InGameMenuTests
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
+    /// <summary>In the beat before the lose panel takes presses, Esc reaches neither the panel nor the pause button beneath it; once it is in, Esc is its way out.</summary>
+    [Fact]
+    public void Esc_in_the_beat_before_the_lose_panel_opens_nothing_and_then_leaves_for_the_main_menu()
+    {
+        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        game.Open("C1L1");
+        var ball = game.Component<BallController>();
+        var menu = game.Component<InGameMenu>();
+        game.Tap();
+        var spike = game.Scene.CreateObject("Spike");
+        spike.Tag = LevelTags.Hazard;
+        ball.OnTriggerContact(spike);
+        game.Frame();
+
+        foreach (var key in (Clingball.Platform.Input.InputKeys[])[Clingball.Platform.Input.InputKeys.Escape, Clingball.Platform.Input.InputKeys.Pause])
+        {
+            game.Runtime.Input.PressKey(key);
+            game.Frame();
+            Assert.False(menu.PausePanel!.ActiveSelf, $"{key} opened the pause panel over the lose panel.");
+            Assert.Equal(1f, game.Runtime.Time.TimeScale);
+            Assert.Null(game.Runtime.Scenes.Requested);
+        }
+
+        game.RunSeconds(Clingball.Game.Level.Panels.PanelEntrance.HoldSeconds + Clingball.Game.Level.Panels.PanelEntrance.SlideSeconds + 0.1);
+        game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
+        game.Frame();
+        Assert.False(menu.PausePanel!.ActiveSelf);
+        Assert.Equal("MainMenu", game.Runtime.Scenes.Requested);
+    }
+
+    /// <summary>The session that opened the pause panel over the lose panel's beat: its press of Resume now finds no button.</summary>
+    [Fact]
+    public void A_scripted_esc_in_the_beat_leaves_no_resume_button_to_press()
+    {
+        var play = EndToEnd.ScriptedPlay.From("C1L1", "Sec=1 Chap=1 Sec2=1 Sec3=1 Gold=0", "5 tap", "171 key esc", "206 press PauseMenuClose");
+
+        Assert.Equal(4, play.ExitCode);
+        Assert.Contains("PauseMenuClose", play.Error, StringComparison.Ordinal);
+        Assert.Contains("in scene C1L1", play.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
