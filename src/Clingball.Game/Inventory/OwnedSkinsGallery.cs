@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clingball.Game.Skins;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Clingball.Game.Inventory;
 /// </summary>
 public sealed class OwnedSkinsGallery : Component
 {
-    public const string GoldPrefix = "Gold : ";
+    public const string GoldPrefix = Words.GoldPrefix;
 
     private readonly List<Skin> owned = [];
 

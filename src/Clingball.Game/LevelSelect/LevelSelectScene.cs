@@ -69,7 +69,7 @@ public static class LevelSelectScene
 
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
         ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Practice", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });

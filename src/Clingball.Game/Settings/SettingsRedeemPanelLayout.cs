@@ -38,7 +38,7 @@ public static class SettingsRedeemPanelLayout
 
         var refused = ui.PanelOver("SettingsReedemRefused", panel);
         ui.Label("SettingsRefusedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, refused);
-        ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
+        redeem.RefusalText = ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
         var okay = ui.Button("SettingsRefusedOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, RefusedOkayOperation, refused);
         okay.IsBackAction = true;
         okay.IsMainAction = true;

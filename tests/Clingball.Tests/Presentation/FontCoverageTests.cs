@@ -35,7 +35,7 @@ public sealed class FontCoverageTests
 
         Assert.Empty(notLoaded);
         Assert.Empty(noGlyph);
-        Assert.Contains(':', characters); // "Gold : ", so the screens' texts were read
+        Assert.Contains(':', characters); // "Gold: ", so the screens' texts were read
         if (drawsTypedText)
         {
             Assert.Contains(char.ConvertToUtf32("İ", 0), characters);

@@ -150,7 +150,7 @@ public sealed class InventoryTests
         }
 
         Assert.Equal(framed == 0 ? string.Empty : "Equipped: " + SkinCatalogue.ByNumber(framed)!.Title, game.LabelText("EquippedName"));
-        Assert.Equal("Gold : 345", game.LabelText("InventoryGold"));
+        Assert.Equal("Gold: 345", game.LabelText("InventoryGold"));
         Assert.Equal($"Your balls: {shown.Length} of 23", game.LabelText("OwnedTitle"));
         Assert.Equal(0, game.Store.GetInt("equip"));
     }
