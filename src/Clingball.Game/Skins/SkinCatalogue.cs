@@ -74,6 +74,20 @@ public static class SkinCatalogue
     /// <summary>Only 1 to 23 select a skin; 0 (an absent "CurrentSkin"), negatives and 24 upwards select none.</summary>
     public static Skin? ByNumber(int number) => number >= 1 && number <= Entries.Length ? Entries[number - 1] : null;
 
+    /// <summary>The skin drawn with the image named <paramref name="spriteName"/>, compared exactly; anything else selects none.</summary>
+    public static Skin? BySpriteName(string? spriteName)
+    {
+        foreach (var skin in Entries)
+        {
+            if (string.Equals(skin.SpriteName, spriteName, StringComparison.Ordinal))
+            {
+                return skin;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A sold skin by its shop item name, compared exactly (case counts); anything else selects none.</summary>
     public static Skin? ByShopItemName(string? name)
     {

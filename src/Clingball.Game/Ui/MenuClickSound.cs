@@ -1,6 +1,7 @@
 using Clingball.Game.Settings;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Ui;
 
@@ -46,10 +47,16 @@ public sealed class MenuClickSound : Component
         }
 
         pressesSeen = presses;
-        if (Prefs.GetInt("Mute") != 1 && source is not null)
+        PlayEffect(source, Prefs, Clip);
+    }
+
+    /// <summary>Plays a menu's sound effect through <paramref name="source"/> at the effects volume, unless sound is off.</summary>
+    public static void PlayEffect(AudioSource? source, IPreferencesStore prefs, string clip)
+    {
+        if (prefs.GetInt("Mute") != 1 && source is not null)
         {
-            source.Volume = PlayerSettings.EffectsVolume(Prefs);
-            source.PlayOneShot(Clip);
+            source.Volume = PlayerSettings.EffectsVolume(prefs);
+            source.PlayOneShot(clip);
         }
     }
 }
