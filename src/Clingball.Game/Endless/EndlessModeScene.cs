@@ -9,7 +9,7 @@ namespace Clingball.Game.Endless;
 /// <summary>
 /// The endless mode: the levels' ball, walls, camera and panels, without a finish line, on a course
 /// that the seed lays down as the ball climbs through bands of scenery. The lose panel shows the height,
-/// the best and the course's number.
+/// the best and the course's name, made from its seed.
 /// </summary>
 public static class EndlessModeScene
 {
@@ -55,7 +55,7 @@ public static class EndlessModeScene
             FinalBestLabel = screens.FinalBest,
             NewBestMark = screens.NewBest,
         };
-        screens.Seed?.Text = "Course " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        screens.Seed?.Text = "Course: " + CourseName.For(seed);
         director.AddComponent(score);
     }
 }

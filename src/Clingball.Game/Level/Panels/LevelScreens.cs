@@ -22,6 +22,9 @@ public static class LevelScreens
 
     public const string LoseTitle = "Oops!";
 
+    /// <summary>The ready panel's backed box, over the middle of the course.</summary>
+    public static readonly CanvasRect ReadyBox = new(40, 400, Canvas.Width - 80, 240);
+
     /// <summary>Where the progress bar runs: across the top, below the gold and the pause button.</summary>
     public static readonly CanvasRect ProgressTrack = new(40, 100, Canvas.Width - 80, 10);
 
@@ -66,17 +69,18 @@ public static class LevelScreens
         return new ProgressBarParts(trackImage, fill, marker);
     }
 
+    /// <summary>"Tap to start" and what a tap does, on the same dark backed box as the practice hints, so no backdrop shows through the words.</summary>
     private static void ReadyPanel(UiBuilder ui, BallController ball)
     {
         var ready = ui.Scene.CreateObject("ReadyPanel");
-        var hint = new ButtonStyle(new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)), Theme.Text);
-        var tapToStart = ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, ReadyOperation, ball.Ready, ready, hint);
+        var hint = new ButtonStyle(Theme.HintBoxSprite, Theme.Text);
+        var tapToStart = ui.Button("TapToStart", ReadyBox, string.Empty, ReadyOperation, ball.Ready, ready, hint);
 
         // The hint is part of the open screen: a press on it is the first tap, and the tap keys reach the ball, not the hint.
         tapToStart.PassesTap = true;
         tapToStart.TakesFocus = false;
-        ui.Label("ReadyTitle", new CanvasRect(40, 440, Canvas.Width - 80, 70), "Tap to start", Theme.TitleSize, ready);
-        ui.Label("ReadyHint", new CanvasRect(40, 520, Canvas.Width - 80, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
+        ui.Label("ReadyTitle", new CanvasRect(ReadyBox.X, ReadyBox.Y + 20, ReadyBox.Width, 70), "Tap to start", Theme.TitleSize, ready);
+        ui.Label("ReadyHint", new CanvasRect(ReadyBox.X + 16, ReadyBox.Y + 96, ReadyBox.Width - 32, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
         ball.Panels.Ready = ready;
     }
 
