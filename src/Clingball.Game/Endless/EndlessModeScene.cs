@@ -54,6 +54,7 @@ public static class EndlessModeScene
             FinalHeightLabel = screens.FinalHeight,
             FinalBestLabel = screens.FinalBest,
             NewBestMark = screens.NewBest,
+            LoseTitle = screens.LoseTitle,
         };
         screens.Seed?.Text = "Course: " + CourseName.For(seed);
         director.AddComponent(score);

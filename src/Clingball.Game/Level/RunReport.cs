@@ -45,6 +45,7 @@ public sealed class RunReport : Component
             reportedDeath = true;
             Reached = CourseShare.Percent(ball.Transform.Position.Y, StartY, FinishY);
             Best = CourseShare.Record(Prefs, LevelName, Reached);
+            Screens?.LoseTitle?.Text = DeathLines.For(Time.FrameCount, Reached);
             Screens?.Reached?.Text = ReachedPrefix + Percent(Reached) + " of the course";
             Screens?.BestShare?.Text = BestPrefix + Percent(Best);
         }

@@ -36,9 +36,21 @@ public sealed class ResultPanelTests
         var reached = (int)(100 * level.BallPosition.Y / 40);
         Assert.InRange(reached, 45, 50);
         Assert.Equal($"Reached {reached}% of the course", Label(level, "Reached"));
+        Assert.Contains(Label(level, "LoseTitle"), DeathLines.Lines);
         var best = bestStands ? Math.Min(storedBest, 100) : reached;
         Assert.Equal($"Best {best}%", Label(level, "BestShare"));
         Assert.Equal(bestStands ? storedBest : reached, store.GetInt("C1L1Best"));
+    }
+
+    /// <summary>Deaths are told in a few lines that vary, and a near thing is told so.</summary>
+    [Fact]
+    public void The_lose_title_varies_and_a_death_near_the_finish_is_so_close()
+    {
+        var lines = Enumerable.Range(0, 12).Select(pick => DeathLines.For(pick, 40)).ToList();
+        Assert.True(lines.Distinct().Count() >= 3, string.Join(", ", lines));
+        Assert.All(lines, line => Assert.Contains(line, DeathLines.Lines));
+        Assert.Equal(DeathLines.SoClose, DeathLines.For(5, 85));
+        Assert.NotEqual(DeathLines.SoClose, DeathLines.For(5, 79));
     }
 
     [Theory]

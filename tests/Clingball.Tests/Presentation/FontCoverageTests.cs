@@ -1,7 +1,9 @@
 using Clingball.Game;
 using Clingball.Game.MainMenu;
+using Clingball.Game.Level.Panels;
 using Clingball.Game.Practice;
 using Clingball.Game.Shop;
+using Clingball.Game.Ui;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 using Clingball.Rendering;
@@ -67,7 +69,11 @@ public sealed class FontCoverageTests
             TryingScene.TapHint,
             TryingScene.SpikeHint,
             TryingScene.CoinHint,
+            ShopScreen.MoreGoldNeeded(1234567890),
+            Words.TypeACode,
+            DeathLines.SoClose,
         };
+        texts.AddRange(DeathLines.Lines);
 
         foreach (var name in SceneNames.All)
         {

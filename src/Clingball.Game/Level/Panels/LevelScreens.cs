@@ -20,8 +20,6 @@ public static class LevelScreens
     /// <summary>The ready panel's control, which makes the player ready without a counted tap.</summary>
     public const string ReadyOperation = "ready";
 
-    public const string LoseTitle = "Oops!";
-
     /// <summary>The ready panel's backed box, over the middle of the course.</summary>
     public static readonly CanvasRect ReadyBox = new(40, 400, Canvas.Width - 80, 240);
 
@@ -119,7 +117,7 @@ public static class LevelScreens
     {
         var lose = ui.Panel("LosePanel", default);
         var stack = new PanelStack(lose, options.Endless ? 230 : 270, PanelWidth);
-        ui.Label("LoseTitle", stack.Row(56), LoseTitle, Theme.HeadingSize, lose, Theme.Text);
+        screens.LoseTitle = ui.Label("LoseTitle", stack.Row(56), DeathLines.Lines[0], Theme.HeadingSize, lose, Theme.Text);
         if (options.Endless)
         {
             screens.FinalHeight = ui.Label("FinalHeight", stack.Row(52, 4), "Height 0", Theme.HeadingSize, lose, Theme.Text);
