@@ -1,4 +1,5 @@
 using System.Collections;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Timing;
@@ -24,7 +25,7 @@ public sealed class IntroScreen : Component
     public override void Start()
     {
         startedAt = Time.Time;
-        skippable = Prefs.HasKey("Sec");
+        skippable = SavedValues.HasProgress(Prefs);
         Scheduler.StartRoutine(WaitThenOpenMainMenu());
     }
 

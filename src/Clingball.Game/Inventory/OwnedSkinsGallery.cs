@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clingball.Game.SavedData;
 using Clingball.Game.Skins;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
@@ -45,7 +46,7 @@ public sealed class OwnedSkinsGallery : Component
         owned.Add(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!);
         foreach (var skin in SkinCatalogue.SoldSkins)
         {
-            if (Prefs.GetInt(skin.BoughtKey!) == 1)
+            if (SavedValues.Bought.For(skin.ShopItemName!).IsOne(Prefs))
             {
                 owned.Add(skin);
             }
@@ -58,7 +59,7 @@ public sealed class OwnedSkinsGallery : Component
 
         var equipped = EquippedSkin.Read(Prefs);
         Mark(owned.Contains(equipped) ? equipped : null);
-        GoldLabel?.SetNumber(GoldPrefix, Prefs.GetInt("Gold"));
+        GoldLabel?.SetNumber(GoldPrefix, SavedValues.Gold.Read(Prefs));
         CountLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"Your balls: {owned.Count} of {SkinCatalogue.All.Count}");
     }
 
@@ -72,7 +73,7 @@ public sealed class OwnedSkinsGallery : Component
             return;
         }
 
-        Prefs.SetInt(EquippedSkin.Key, skin.Number);
+        SavedValues.CurrentSkin.Write(Prefs, skin.Number);
         Mark(skin);
         MenuClickSound.PlayEffect(Sound, Prefs, EquipClip);
     }

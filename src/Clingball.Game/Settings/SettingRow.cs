@@ -1,4 +1,6 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Settings;
 
@@ -10,16 +12,16 @@ namespace Clingball.Game.Settings;
 public abstract record SettingRow(string Name, string Label, string? Note);
 
 /// <summary>
-/// An On/Off pair over one saved key: On writes <paramref name="OnValue"/>, Off writes <paramref name="OffValue"/>,
-/// and the pair shows On while the key holds exactly <paramref name="OnValue"/> (an absent key reads 0). The buttons'
-/// object names and their operations are data that scripts and saved habits rely on.
+/// An On/Off pair over one saved switch of <see cref="SavedValues"/>: On writes <paramref name="OnValue"/>, Off writes
+/// <paramref name="OffValue"/>, and the pair shows On while the switch holds exactly <paramref name="OnValue"/> (an
+/// absent key reads 0). The buttons' object names and their operations are data that scripts rely on.
 /// </summary>
-/// <param name="SavedWhenAbsent">The screen writes 0 for the key when it starts and finds it absent ("Mute", "Vibration").</param>
+/// <param name="SavedWhenAbsent">The screen writes 0 for the switch when it starts and finds it absent ("Mute", "Vibration").</param>
 public sealed record SwitchRow(
     string Name,
     string Label,
     string? Note,
-    string Key,
+    SavedFlag Flag,
     int OnValue,
     int OffValue,
     string OnButton,
@@ -28,11 +30,13 @@ public sealed record SwitchRow(
     string OffOperation,
     bool SavedWhenAbsent = false) : SettingRow(Name, Label, Note)
 {
-    public bool IsOn(int saved) => saved == OnValue;
+    public bool IsOn(IPreferencesStore prefs) => Flag.Read(prefs) == OnValue;
+
+    public void Write(IPreferencesStore prefs, bool on) => Flag.Write(prefs, on ? OnValue : OffValue);
 }
 
-/// <summary>A slider over one saved key in percent (0 to 100, absent means 100); its note shows the value.</summary>
-public sealed record SliderRow(string Name, string Label, string Key, string SliderName) : SettingRow(Name, Label, null);
+/// <summary>A slider over one saved volume in percent (0 to 100, absent means 100); its note shows the value.</summary>
+public sealed record SliderRow(string Name, string Label, SavedNumber Volume, string SliderName) : SettingRow(Name, Label, null);
 
 /// <summary>
 /// A button that does something once, bound to an operation of the screen. A row that <paramref name="StandsApart"/>

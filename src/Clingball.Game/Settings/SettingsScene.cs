@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;

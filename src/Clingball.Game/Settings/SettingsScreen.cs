@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -80,9 +81,9 @@ public sealed class SettingsScreen : Component
     {
         foreach (var (row, _) in switches)
         {
-            if (row.SavedWhenAbsent && !Prefs.HasKey(row.Key))
+            if (row.SavedWhenAbsent && !row.Flag.IsStored(Prefs))
             {
-                Prefs.SetInt(row.Key, 0);
+                row.Flag.Write(Prefs, 0);
             }
         }
 
@@ -91,14 +92,14 @@ public sealed class SettingsScreen : Component
 
     public override void Update()
     {
-        Log.Write(muteText.For(Prefs.GetInt(SettingRows.Sound.Key)));
-        Log.Write(vibrationText.For(Prefs.GetInt(SettingRows.ScreenShake.Key)));
+        Log.Write(muteText.For(SavedValues.Mute.Read(Prefs)));
+        Log.Write(vibrationText.For(SavedValues.Vibration.Read(Prefs)));
     }
 
     /// <summary>Saves a slider's new value in percent and shows it beside the slider.</summary>
     public void SetVolume(SliderRow row, float value)
     {
-        Prefs.SetInt(row.Key, (int)MathF.Round(value * PlayerSettings.FullVolume));
+        row.Volume.Write(Prefs, (int)MathF.Round(value * PlayerSettings.FullVolume));
         if (sliders.TryGetValue(row, out var controls))
         {
             controls.Value?.Text = PercentText(value);
@@ -111,7 +112,7 @@ public sealed class SettingsScreen : Component
     /// </summary>
     public void DeleteAll()
     {
-        Prefs.DeleteAll();
+        SavedValues.DeleteAll(Prefs);
         InformationPanel?.Show();
         ShowSaved();
     }
@@ -127,7 +128,7 @@ public sealed class SettingsScreen : Component
     {
         foreach (var (row, (on, off)) in switches)
         {
-            if (row.IsOn(Prefs.GetInt(row.Key)))
+            if (row.IsOn(Prefs))
             {
                 Highlight(on, off);
             }
@@ -139,7 +140,7 @@ public sealed class SettingsScreen : Component
 
         foreach (var (row, (slider, value)) in sliders)
         {
-            slider.Value = PlayerSettings.VolumePercent(Prefs, row.Key) / (float)PlayerSettings.FullVolume;
+            slider.Value = row.Volume.Read(Prefs) / (float)PlayerSettings.FullVolume;
             value?.Text = PercentText(slider.Value);
         }
     }
@@ -159,7 +160,7 @@ public sealed class SettingsScreen : Component
             }
         }
 
-        Prefs.SetInt(row.Key, on ? row.OnValue : row.OffValue);
+        row.Write(Prefs, on);
     }
 
     private void Highlight(UiButton chosen, UiButton other)

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -53,7 +54,7 @@ public sealed class MenuClickSound : Component
     /// <summary>Plays a menu's sound effect through <paramref name="source"/> at the effects volume, unless sound is off.</summary>
     public static void PlayEffect(AudioSource? source, IPreferencesStore prefs, string clip)
     {
-        if (prefs.GetInt("Mute") != 1 && source is not null)
+        if (!SavedValues.Mute.IsOne(prefs) && source is not null)
         {
             source.Volume = PlayerSettings.EffectsVolume(prefs);
             source.PlayOneShot(clip);

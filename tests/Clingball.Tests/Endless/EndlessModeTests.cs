@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Storage;
 using Clingball.Tests.Support;
 
@@ -42,7 +43,7 @@ public sealed class EndlessModeTests
     public void The_scenery_changes_with_the_height_and_a_beaten_best_shows_live()
     {
         var store = new InMemoryPreferencesStore();
-        store.SetInt(EndlessScore.BestKey, 150);
+        store.SetInt(SavedValues.EndlessBest.Key, 150);
         var plan = new EndlessPlanner(Tuning, 9).Plan(430);
         using var run = new EndlessRun(9, store).Open();
         var camera = run.Scene.FindRequired("Main Camera").RequireComponent<Clingball.Platform.Media.Camera>();
@@ -60,7 +61,7 @@ public sealed class EndlessModeTests
             var score = run.Score.Score;
             Assert.Equal($"Best {Math.Max(150, score)}", best.Text);
             Assert.Equal(score > 150 ? Game.Ui.Theme.Gold : Game.Ui.Theme.MutedText, best.Colour);
-            Assert.Equal(150, store.GetInt(EndlessScore.BestKey));
+            Assert.Equal(150, store.GetInt(SavedValues.EndlessBest.Key));
         });
 
         Assert.False(run.Ball.IsDead);
@@ -127,7 +128,7 @@ public sealed class EndlessModeTests
         var store = new InMemoryPreferencesStore();
         if (storedBest is { } best)
         {
-            store.SetInt(EndlessScore.BestKey, best);
+            store.SetInt(SavedValues.EndlessBest.Key, best);
         }
 
         int score;
@@ -140,7 +141,7 @@ public sealed class EndlessModeTests
             Assert.Equal((int)run.Course.Climbed, score);
             Assert.True(score > 3, $"score {score}");
             var expectedBest = newBest ? score : storedBest!.Value;
-            Assert.Equal(expectedBest, store.GetInt(EndlessScore.BestKey));
+            Assert.Equal(expectedBest, store.GetInt(SavedValues.EndlessBest.Key));
             Assert.Equal(newBest, run.Scene.FindRequired("NewBest").ActiveInHierarchy);
             Assert.True(run.Scene.FindRequired("LosePanel").ActiveSelf);
             Assert.Equal($"Height {score}", run.Label("FinalHeight"));
@@ -148,9 +149,9 @@ public sealed class EndlessModeTests
         }
 
         using var again = new EndlessRun(12, store).Open();
-        Assert.Equal($"Best {store.GetInt(EndlessScore.BestKey)}", again.Label("BestLabel"));
+        Assert.Equal($"Best {store.GetInt(SavedValues.EndlessBest.Key)}", again.Label("BestLabel"));
         again.Play([0, 30], 120);
-        Assert.Equal(newBest ? score : storedBest!.Value, store.GetInt(EndlessScore.BestKey));
+        Assert.Equal(newBest ? score : storedBest!.Value, store.GetInt(SavedValues.EndlessBest.Key));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clingball.Game;
+using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
@@ -86,7 +87,7 @@ public sealed class SettingsTests
         {
             game.Press(on ? row.OnOperation : row.OffOperation);
 
-            Assert.Equal(on ? row.OnValue : row.OffValue, game.Store.GetInt(row.Key));
+            Assert.Equal(on ? row.OnValue : row.OffValue, game.Store.GetInt(row.Flag.Key));
             Assert.Equal(Highlighted, game.SpriteOf(on ? row.OnButton : row.OffButton));
             Assert.Equal(Normal, game.SpriteOf(on ? row.OffButton : row.OnButton));
         }
@@ -100,7 +101,7 @@ public sealed class SettingsTests
     [Fact]
     public void A_row_added_to_the_table_is_drawn_navigated_and_saved_with_nothing_else_changed()
     {
-        var extra = new SwitchRow("Extra", "Extra setting", "a setting of a test", "ExtraKey", OnValue: 1, OffValue: 0, "ExtraOn", "ExtraOff", "ExtraOnOperation", "ExtraOffOperation");
+        var extra = new SwitchRow("Extra", "Extra setting", "a setting of a test", new SavedFlag("ExtraKey"), OnValue: 1, OffValue: 0, "ExtraOn", "ExtraOff", "ExtraOnOperation", "ExtraOffOperation");
         var rows = SettingRows.All.ToList();
         rows.Insert(rows.IndexOf(SettingRows.RedeemCode), extra);
         using var game = new GameHarness();
@@ -137,7 +138,7 @@ public sealed class SettingsTests
         var rows = SettingRows.All.ToList();
         for (var i = 0; i < 6; i++)
         {
-            rows.Insert(0, new SwitchRow("More" + i, "More", null, "MoreKey" + i, 1, 0, "MoreOn" + i, "MoreOff" + i, "MoreOnOp" + i, "MoreOffOp" + i));
+            rows.Insert(0, new SwitchRow("More" + i, "More", null, new SavedFlag("MoreKey" + i), 1, 0, "MoreOn" + i, "MoreOff" + i, "MoreOnOp" + i, "MoreOffOp" + i));
         }
 
         var error = Assert.Throws<InvalidOperationException>(() => SettingsScene.Layout.For(rows));
@@ -156,7 +157,7 @@ public sealed class SettingsTests
         Assert.Equal([Highlighted, Normal, Highlighted, Normal, Normal, Highlighted, Normal, Highlighted], [.. PairSprites(game), Sprite(game, "MotionOn"), Sprite(game, "MotionOff"), Sprite(game, "ColoursOn"), Sprite(game, "ColoursOff")]);
         Assert.Equal(1f, settings.Slider(SettingRows.MusicVolume).Value);
         Assert.Equal("100%", settings.ValueLabel(SettingRows.EffectsVolume)!.Text);
-        foreach (var key in (string[])[PlayerSettings.MusicVolumeKey, PlayerSettings.EffectsVolumeKey, PlayerSettings.ReducedMotionKey, PlayerSettings.SafeColoursKey])
+        foreach (var key in (string[])[SavedValues.MusicVolume.Key, SavedValues.EffectsVolume.Key, SavedValues.ReducedMotion.Key, SavedValues.SafeColours.Key])
         {
             Assert.False(game.Store.HasKey(key), key);
         }
@@ -185,31 +186,31 @@ public sealed class SettingsTests
         Key(game, InputKeys.Down);
         Assert.Same(slider, game.Runtime.Ui.Focus);
         Key(game, InputKeys.Left);
-        Assert.Equal(60, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(60, store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal("60%", shown.Text);
 
         game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.32f), slider.Rect.Centre.Y));
         Assert.Same(slider, game.Runtime.Ui.Focus);
-        Assert.Equal(30, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(30, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal("30%", shown.Text);
 
         Key(game, InputKeys.Left);
-        Assert.Equal(20, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(20, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Key(game, InputKeys.Right);
         Key(game, InputKeys.Right);
-        Assert.Equal(40, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(40, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Same(slider, game.Runtime.Ui.Focus);
 
         game.Click(new System.Numerics.Vector2(slider.Rect.Right - 1, slider.Rect.Centre.Y));
         var writes = store.WriteCount;
         Key(game, InputKeys.Right);
-        Assert.Equal(100, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(100, store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal(writes, store.WriteCount);
 
         // Down leaves the slider for the next row; the effects volume was never touched.
         Key(game, InputKeys.Down);
         Assert.Same(settings.Slider(SettingRows.EffectsVolume), game.Runtime.Ui.Focus);
-        Assert.False(game.Store.HasKey(PlayerSettings.EffectsVolumeKey));
+        Assert.False(game.Store.HasKey(SavedValues.EffectsVolume.Key));
     }
 
     [Fact]
