@@ -8,12 +8,13 @@ namespace Clingball.Game.LevelSelect;
 /// <summary>
 /// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
 /// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
-/// level, the endless mode, the practice course and the way back.
+/// level and the best share under the number of each level begun, the endless mode, the practice course and
+/// the way back.
 /// </summary>
 public static class LevelSelectScene
 {
     private const float ButtonWidth = 104;
-    private const float ButtonHeight = 64;
+    private const float ButtonHeight = 72;
     private const float ButtonGap = 16;
     private const float RowGap = 12;
     private const float HeadingHeight = 40;
@@ -21,6 +22,8 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const float BadgeSize = 30;
     private const int Columns = 4;
+    private const float ModeMargin = 40;
+    private const float ModeGap = 20;
 
     public static void Build(Scene scene, MenuContent content)
     {
@@ -59,17 +62,29 @@ public static class LevelSelectScene
                 button.IsMainAction = chapter == 1 && level == 1;
                 var badge = ui.Image(name + "Done", new CanvasRect(rect.Right - BadgeSize + 6, rect.Y - 6, BadgeSize, BadgeSize), Theme.LevelDoneSprite, button.GameObject).GameObject;
                 badge.Hide();
+                var share = ui.Label(name + "Share", new CanvasRect(rect.X, rect.Bottom - LevelSelectScreen.ShareHeight - 4, rect.Width, LevelSelectScreen.ShareHeight), string.Empty, Theme.SmallSize, button.GameObject, Theme.ButtonText);
+                share.GameObject.Hide();
 
                 // The content shows every lock; the screen only ever hides them. A lock is drawn over its button, not
                 // greyed with it, so the number beneath never shows through.
                 var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite).GameObject : null;
-                screen.SetLevel(chapter, level, button, levelLock, badge);
+                screen.SetLevel(chapter, level, button, levelLock, badge, share);
             }
         }
 
+        // The other modes share the row below the chapters, however many there are.
+        (string Name, string Text, string Operation)[] modes =
+        [
+            ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
+            ("TryingButton", "Practice", LevelSelectScreen.PracticeOperation),
+        ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Practice", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        var modeWidth = (Canvas.Width - (2 * ModeMargin) - ((modes.Length - 1) * ModeGap)) / modes.Length;
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var (name, text, operation) = modes[i];
+            ui.Button(name, new CanvasRect(ModeMargin + (i * (modeWidth + ModeGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary);
+        }
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });

@@ -140,6 +140,34 @@ public static class SavedValues
     /// </summary>
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
 
+    /// <summary>
+    /// A course's attempts: the runs begun on it (the player made ready), under the course's name followed by
+    /// "Attempts" ("C1L1Attempts", "TryingAttempts"). Absent reads 0; counts saturate instead of wrapping, and a
+    /// negative value reads as 0.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> CourseAttempts = new(static course => new SavedNumber(course + "Attempts", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped));
+
+    /// <summary>
+    /// "GoldEarned": all the gold runs have paid (coins and finish bonuses, in every course), which spending never
+    /// lowers; the ending shows it. Absent reads 0; it saturates instead of wrapping, and a negative value reads as 0.
+    /// </summary>
+    public static readonly SavedNumber GoldEarned = new("GoldEarned", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"Deaths": every death in every course, never reset; the ending shows it. Read like <see cref="GoldEarned"/>.</summary>
+    public static readonly SavedNumber Deaths = new("Deaths", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>
+    /// "SecondsPlayed": whole seconds spent in play (the ball rising, not waiting, paused or past its end), in every
+    /// course; the ending shows it. Read like <see cref="GoldEarned"/>.
+    /// </summary>
+    public static readonly SavedNumber SecondsPlayed = new("SecondsPlayed", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>
+    /// "ResumeCountdownOff": 1 resuming a paused level goes on at once; 0 or absent counts down 3, 2, 1 first. Any
+    /// other value is kept and, like 1, turns the countdown off (the settings show it off; <see cref="SavedFlag.IsZero"/>).
+    /// </summary>
+    public static readonly SavedFlag ResumeCountdownOff = new("ResumeCountdownOff");
+
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);
 

@@ -10,7 +10,7 @@ public sealed class ResultPanelTests
 {
     private static readonly int EntranceFrames = (int)MathF.Ceiling((PanelEntrance.HoldSeconds + PanelEntrance.SlideSeconds) * 60) + 2;
 
-    /// <summary>A stored best of -1 stands for none.</summary>
+    /// <summary>A stored best of -1 stands for none; a run that beats the best says so.</summary>
     [Theory]
     [InlineData(-1, false)]
     [InlineData(5, false)]
@@ -37,8 +37,8 @@ public sealed class ResultPanelTests
         Assert.InRange(reached, 45, 50);
         Assert.Equal($"Reached {reached}% of the course", Label(level, "Reached"));
         Assert.Contains(Label(level, "LoseTitle"), DeathLines.Lines);
-        var best = bestStands ? Math.Min(storedBest, 100) : reached;
-        Assert.Equal($"Best {best}%", Label(level, "BestShare"));
+        Assert.Equal(bestStands ? $"Best {Math.Min(storedBest, 100)}%" : "New best!", Label(level, "BestShare"));
+        Assert.Equal(!bestStands, level.Find<RunReport>().IsNewBest);
         Assert.Equal(bestStands ? storedBest : reached, store.GetInt("C1L1Best"));
     }
 

@@ -57,6 +57,7 @@ public static class LevelSceneBuilder
             Look: look,
             Endless: endless);
         var (menu, screens) = LevelScreens.Build(scene, ball, options);
+        scene.CreateObject("RunTotals").AddComponent(new RunTotals { Controller = ball, CourseName = level.Name, AttemptLabel = screens.Attempt });
         if (!endless)
         {
             var report = scene.CreateObject("RunReport");

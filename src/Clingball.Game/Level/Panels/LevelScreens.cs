@@ -50,7 +50,7 @@ public static class LevelScreens
         pause.IsPauseAction = true;
         pause.TakesFocus = false;
 
-        ReadyPanel(ui, ball);
+        screens.Attempt = ReadyPanel(ui, ball);
         WinPanel(ui, ball, menu, operations, options, screens);
         LosePanel(ui, ball, operations, options, screens);
         menu.PausePanel = PausePanel(ui, operations);
@@ -68,7 +68,7 @@ public static class LevelScreens
     }
 
     /// <summary>"Tap to start" and what a tap does, on the same dark backed box as the practice hints, so no backdrop shows through the words.</summary>
-    private static void ReadyPanel(UiBuilder ui, BallController ball)
+    private static UiLabel ReadyPanel(UiBuilder ui, BallController ball)
     {
         var ready = ui.Scene.CreateObject("ReadyPanel");
         var hint = new ButtonStyle(Theme.HintBoxSprite, Theme.Text);
@@ -80,6 +80,7 @@ public static class LevelScreens
         ui.Label("ReadyTitle", new CanvasRect(ReadyBox.X, ReadyBox.Y + 20, ReadyBox.Width, 70), "Tap to start", Theme.TitleSize, ready);
         ui.Label("ReadyHint", new CanvasRect(ReadyBox.X + 16, ReadyBox.Y + 96, ReadyBox.Width - 32, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
         ball.Panels.Ready = ready;
+        return ui.Label("AttemptLabel", new CanvasRect(ReadyBox.X, ReadyBox.Bottom - 52, ReadyBox.Width, 32), string.Empty, Theme.SmallSize, ready, Theme.Gold);
     }
 
     /// <summary>The finish: the gold the run earned, then the way on (the next level, or the next chapter from a chapter's last level), retry and the menu.</summary>
