@@ -1,4 +1,5 @@
 using Clingball.Game.Endless;
+using Clingball.Game.Ending;
 using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
@@ -26,6 +27,7 @@ public static class ClingballGame
         scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
         scenes.Register(SceneNames.Levelsmenu, MenuClickSound.WithClicks(scene => LevelSelectScene.Build(scene, menus)));
         scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus)));
+        scenes.Register(SceneNames.Ending, MenuClickSound.WithClicks(EndingScene.Build));
         ShopScenes.Register(runtime, content);
         LevelScenes.Register(runtime, content, levelFiles);
 

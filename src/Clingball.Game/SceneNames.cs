@@ -13,11 +13,14 @@ public static class SceneNames
     public const string EndlessMode = "EndlessMode";
     public const string Trying = "Trying";
 
+    /// <summary>The closing screen, after the game's last level is first finished.</summary>
+    public const string Ending = "Ending";
+
     /// <summary>"C1L1" to "C3L8", chapter by chapter.</summary>
     public static readonly IReadOnlyList<string> Levels = BuildLevelNames();
 
     public static IEnumerable<string> All =>
-        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying }.Concat(Levels);
+        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying, Ending }.Concat(Levels);
 
     public static string Level(int chapter, int level) => $"C{chapter}L{level}";
 

@@ -7,8 +7,8 @@ namespace Clingball.Game.Level;
 
 /// <summary>
 /// Fills in the result panels: at a death the share of the course the run reached and the best share the
-/// course has seen (kept by <see cref="CourseShare"/>), or "New best!" when the run beat it, at the finish the gold the run earned (its coins and
-/// the bonus) and a best of 100%. It only watches the ball controller.
+/// course has seen (kept by <see cref="CourseShare"/>), or "New best!" when the run beat it, at the finish the parts of the gold the run
+/// earned (its coins and the bonus; <see cref="Panels.WinCelebration"/> counts up the whole) and a best of 100%. It only watches the ball controller.
 /// </summary>
 public sealed class RunReport : Component
 {
@@ -64,7 +64,6 @@ public sealed class RunReport : Component
         {
             reportedGold = ball.Earned.Total;
             Best = CourseShare.Record(Prefs, LevelName, CourseShare.Whole);
-            Screens?.EarnedTotal?.Text = "+" + Number(ball.Earned.Total) + " gold";
             Screens?.EarnedParts?.Text = "Coins " + Number(ball.Earned.Coins) + ", bonus " + Number(ball.Earned.Bonus);
         }
     }

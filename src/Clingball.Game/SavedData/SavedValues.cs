@@ -168,6 +168,12 @@ public static class SavedValues
     /// </summary>
     public static readonly SavedFlag ResumeCountdownOff = new("ResumeCountdownOff");
 
+    /// <summary>
+    /// "EndingSeen": 1 once the closing screen has opened, after the game's last level was finished; until then that
+    /// level's win panel leads on to it, and from then on to the endless mode. Absent, 0 or anything but exactly 1: not seen.
+    /// </summary>
+    public static readonly SavedFlag EndingSeen = new("EndingSeen");
+
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);
 

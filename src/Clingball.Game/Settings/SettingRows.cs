@@ -27,6 +27,10 @@ public static class SettingRows
     public static readonly SwitchRow SafeColours = new(
         "Colours", "Colour-blind mode", "hazards and coins", SavedValues.SafeColours, OnValue: 1, OffValue: 0, "ColoursOn", "ColoursOff", "SafeColoursOn", "SafeColoursOff");
 
+    /// <summary>On: resuming a paused level counts down 3, 2, 1 first ("ResumeCountdownOff" 0, as absent reads).</summary>
+    public static readonly SwitchRow ResumeCountdown = new(
+        "Countdown", "Resume countdown", "3, 2, 1 after a pause", SavedValues.ResumeCountdownOff, OnValue: 0, OffValue: 1, "CountdownOn", "CountdownOff", "CountdownOn", "CountdownOff");
+
     public static readonly ActionRow RedeemCode = new(
         "Redeem", "Redeem code", "gold for a gift code", "RedeemCodeButton", "Enter", SettingsRedeemPanelLayout.OpenOperation, ButtonStyles.Secondary);
 
@@ -34,5 +38,5 @@ public static class SettingRows
         "Delete", string.Empty, null, "DeleteButton", "Delete all data", SettingsScreen.AskDeleteOperation, ButtonStyles.Danger, StandsApart: true);
 
     /// <summary>Every row in the order the screen shows them.</summary>
-    public static IReadOnlyList<SettingRow> All { get; } = [Sound, ScreenShake, MusicVolume, EffectsVolume, ReducedMotion, SafeColours, RedeemCode, DeleteAll];
+    public static IReadOnlyList<SettingRow> All { get; } = [Sound, ScreenShake, MusicVolume, EffectsVolume, ReducedMotion, SafeColours, ResumeCountdown, RedeemCode, DeleteAll];
 }

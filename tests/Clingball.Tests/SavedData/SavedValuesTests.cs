@@ -25,7 +25,7 @@ public sealed partial class SavedValuesTests
         { "Gold", 0 }, { "CurrentSkin", 0 }, { "Mute", 0 }, { "Vibration", 0 }, { "diecount", 0 },
         { "newitemno", 0 }, { "invslot", 0 }, { "equip", 0 },
         { "MusicVolume", 100 }, { "EffectsVolume", 100 }, { "ReducedMotion", 0 }, { "ColourBlindPalette", 0 }, { "EndlessBest", 0 },
-        { "GoldEarned", 0 }, { "Deaths", 0 }, { "SecondsPlayed", 0 }, { "ResumeCountdownOff", 0 },
+        { "GoldEarned", 0 }, { "Deaths", 0 }, { "SecondsPlayed", 0 }, { "ResumeCountdownOff", 0 }, { "EndingSeen", 0 },
     };
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Ending;
 using Clingball.Game.Level.Hazards;
 using Clingball.Game.Level.Panels;
 using Clingball.Game.Settings;
@@ -55,7 +56,8 @@ public static class LevelSceneBuilder
             HasNextLevel: NextLevelChains.From(level.Name) is not null,
             HasNextChapter: NextChapter.From(level.Name, prefs) is not null,
             Look: look,
-            Endless: endless);
+            Endless: endless,
+            Finale: GameFinish.For(level.Name, prefs));
         var (menu, screens) = LevelScreens.Build(scene, ball, options);
         scene.CreateObject("RunTotals").AddComponent(new RunTotals { Controller = ball, CourseName = level.Name, AttemptLabel = screens.Attempt });
         if (!endless)

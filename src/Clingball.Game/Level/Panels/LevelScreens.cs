@@ -1,3 +1,5 @@
+using System.Numerics;
+using Clingball.Game.Ending;
 using Clingball.Game.Level.Hazards;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
@@ -6,8 +8,11 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level.Panels;
 
-/// <summary>What a course's screens offer: the next level or chapter after a finish, the endless mode's own lose panel.</summary>
-public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, HazardLook Look, bool Endless = false);
+/// <summary>
+/// What a course's screens offer: the next level or chapter after a finish (after the game's last level, the ending
+/// or the endless mode), the endless mode's own lose panel.
+/// </summary>
+public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, HazardLook Look, bool Endless = false, Finale Finale = Finale.None);
 
 /// <summary>
 /// The level's screens: gold, pause button, the thin progress bar, ready hint and the win, lose and pause
@@ -53,7 +58,11 @@ public static class LevelScreens
         screens.Attempt = ReadyPanel(ui, ball);
         WinPanel(ui, ball, menu, operations, options, screens);
         LosePanel(ui, ball, operations, options, screens);
-        menu.PausePanel = PausePanel(ui, operations);
+        menu.PausePanel = PausePanel(ui, menu, operations);
+        menu.Countdown = scene.CreateObject("ResumeCountdown").AddComponent(new ResumeCountdown
+        {
+            Number = ui.Label("CountdownNumber", CanvasRect.Centred(Canvas.Width / 2, 420, 240, 180), "3", 150, colour: Theme.Gold),
+        });
         return (menu, screens);
     }
 
@@ -88,11 +97,11 @@ public static class LevelScreens
     {
         var win = ui.Panel("WinPanel", default);
         var stack = new PanelStack(win, 240, PanelWidth);
-        var title = options.HasNextLevel ? "Level complete!" : "Chapter complete!";
+        var title = options.HasNextLevel ? "Level complete!" : options.Finale != Finale.None ? "Game complete!" : "Chapter complete!";
         ui.Label("WinTitle", stack.Row(56), title, Theme.HeadingSize, win, Theme.Gold);
         screens.EarnedTotal = ui.Label("WinGold", stack.Row(44, 4), "+0 gold", Theme.BodySize + 4, win, Theme.Text);
         screens.EarnedParts = ui.Label("WinGoldParts", stack.Row(30, 24), string.Empty, Theme.SmallSize, win, Theme.MutedText);
-        var hasWayOn = options.HasNextLevel || options.HasNextChapter;
+        var hasWayOn = options.HasNextLevel || options.HasNextChapter || options.Finale != Finale.None;
         if (options.HasNextLevel)
         {
             menu.NextButton = ui.Button("NextButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next", operations, InGameMenu.NextOperation, win);
@@ -102,15 +111,27 @@ public static class LevelScreens
         {
             ui.Button("NextChapterButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next chapter", operations, InGameMenu.NextChapterOperation, win).IsMainAction = true;
         }
+        else if (options.Finale == Finale.Ending)
+        {
+            ui.Button("EndingButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Continue", operations, InGameMenu.EndingOperation, win).IsMainAction = true;
+        }
+        else if (options.Finale == Finale.Endless)
+        {
+            ui.Button("EndlessButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Endless mode", operations, InGameMenu.EndlessOperation, win).IsMainAction = true;
+        }
 
         var retry = ui.Button("WinRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, win, hasWayOn ? ButtonStyles.Secondary : ButtonStyles.Primary);
         retry.IsMainAction = !hasWayOn;
         ui.Button("WinMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, win, ButtonStyles.Secondary).IsBackAction = true;
-        stack.Close();
+        var frame = stack.Close();
         LightShade(win);
-        win.AddComponent(new PanelEntrance());
+        var entrance = win.AddComponent(new PanelEntrance());
         ball.Panels.Win = win;
         ball.Panels.WinAnimator = win.AddComponent(new Animator());
+
+        // The burst is an object of its own after the panel, so it is drawn over the panel and its shade and the entrance leaves it alone.
+        var burst = ConfettiBurst.Build(ui, "WinBurst", new Vector2(frame.Centre.X, frame.Y + 40), 36);
+        win.AddComponent(new WinCelebration { Controller = ball, Entrance = entrance, Burst = burst, Gold = screens.EarnedTotal });
     }
 
     /// <summary>A death: how far the run got against the course's best (the endless mode: its height and best), then Retry first.</summary>
@@ -145,16 +166,20 @@ public static class LevelScreens
         ball.Panels.LoseAnimator = lose.AddComponent(new Animator());
     }
 
-    private static GameObject PausePanel(UiBuilder ui, OperationTable operations)
+    /// <summary>Resume first, then Retry, the way to the main menu and the sound switch; the frame fits a row more if one comes.</summary>
+    private static GameObject PausePanel(UiBuilder ui, InGameMenu menu, OperationTable operations)
     {
         var paused = ui.Panel("PausePanel", default);
-        var stack = new PanelStack(paused, 320, PanelWidth);
+        var stack = new PanelStack(paused, 230, PanelWidth);
         ui.Label("PauseTitle", stack.Row(56), "Paused", Theme.HeadingSize, paused);
         var resume = ui.Button("ResumeButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Resume", operations, InGameMenu.ResumeOperation, paused);
         resume.IsBackAction = true;
         resume.IsPauseAction = true;
         resume.IsMainAction = true;
-        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
+        var sound = ui.Button("PauseSoundButton", stack.Row(ButtonWidth, ButtonHeight, 0), InGameMenu.SoundOnText, operations, InGameMenu.SoundOperation, paused, ButtonStyles.Secondary);
+        menu.SoundLabel = sound.GameObject.Children[0].RequireComponent<UiLabel>();
         stack.Close();
         return paused;
     }
