@@ -114,6 +114,31 @@ public sealed class HazardContrastTests(ITestOutputHelper output)
         Assert.True(lightness >= 3, $"The colour-blind-safe hazards and coins differ in lightness by {lightness:0.00}:1 only.");
     }
 
+    /// <summary>
+    /// The default ball, green, is never mistaken for a hazard: against every hazard of both sets its colour lies 60 degrees
+    /// of hue or more apart, or differs in lightness by 3:1 or more.
+    /// </summary>
+    [Fact]
+    public void The_default_green_ball_stands_apart_from_every_hazard_by_hue_or_lightness()
+    {
+        var ball = FillColour("greenball");
+        var close = new List<string>();
+        foreach (var hazard in (string[])["spike", "saw", "spawner", "wallspike", "spike_cb", "saw_cb", "spawner_cb", "wallspike_cb"])
+        {
+            var fill = FillColour(hazard);
+            var hueApart = Math.Abs(Hue(ball) - Hue(fill));
+            hueApart = Math.Min(hueApart, 360 - hueApart);
+            var lightness = Wcag.Contrast(Wcag.Luminance(ball.R, ball.G, ball.B), Wcag.Luminance(fill.R, fill.G, fill.B));
+            output.WriteLine($"green ball (hue {Hue(ball):0}) against {hazard} (hue {Hue(fill):0}): {hueApart:0} degrees apart, lightness {lightness:0.00}:1");
+            if (hueApart < 60 && lightness < 3)
+            {
+                close.Add($"{hazard}: {hueApart:0} degrees, {lightness:0.00}:1");
+            }
+        }
+
+        Assert.Empty(close);
+    }
+
     private const float NearColour = 0.2f;
 
     /// <summary>The typical colour of an image's coloured pixels (leaving out the dark outline and light rim): their median channel by channel.</summary>
