@@ -36,8 +36,8 @@ public static class EndingScene
         ui.Label("EndingNext", new CanvasRect(20, card.Bottom + 82, Canvas.Width - 40, 32), "The endless mode climbs on for ever.", Theme.SmallSize, colour: Theme.MutedText);
 
         var centre = Canvas.Width / 2;
-        ui.Button("EndingEndlessButton", CanvasRect.Centred(centre, card.Bottom + 190, 340, 88), "Endless mode", operations, EndingScreen.EndlessOperation, textSize: Theme.HeadingSize - 4).IsMainAction = true;
-        ui.Button("EndingMenuButton", CanvasRect.Centred(centre, card.Bottom + 292, 340, 76), "Main menu", operations, EndingScreen.MainMenuOperation, style: ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("EndingEndlessButton", CanvasRect.Centred(centre, card.Bottom + 180, 340, 88), "Endless mode", operations, EndingScreen.EndlessOperation, textSize: Theme.HeadingSize - 4).IsMainAction = true;
+        ui.Button("EndingMenuButton", CanvasRect.Centred(centre, card.Bottom + 296, 340, 76), "Main menu", operations, EndingScreen.MainMenuOperation, style: ButtonStyles.Secondary).IsBackAction = true;
 
         ending.Burst = ConfettiBurst.Build(ui, "EndingBurst", new Vector2(centre, 150), 48);
         var sound = scene.CreateObject("EndingSound");

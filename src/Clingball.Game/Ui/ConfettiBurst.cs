@@ -43,7 +43,7 @@ public sealed class ConfettiBurst : Component
         {
             var angle = MathF.PI * (1.05f + (0.9f * ((i * 0.618034f) % 1f)));
             var speed = 380 + (((i * 7) % 11) * 42);
-            var size = 10 + ((i * 5) % 3 * 3);
+            var size = 12 + ((i * 5) % 3 * 4);
             var sprite = new Sprite("confetti", i % 3 == 0 ? SpriteShape.Circle : SpriteShape.RoundedRectangle, Rgba.White);
             var piece = ui.Image(name + "Piece" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new CanvasRect(origin.X, origin.Y, size, size * (i % 3 == 0 ? 1 : 0.6f)), sprite, holder);
             burst.pieces.Add((piece, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, Colours[i % Colours.Length]));
