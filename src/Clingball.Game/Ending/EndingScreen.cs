@@ -17,6 +17,9 @@ public sealed class EndingScreen : Component
     public const string MainMenuOperation = "EndingMainMenu";
     public const string CheerClip = "cheer";
 
+    /// <summary>Thousands set apart by a space, whatever the machine's culture.</summary>
+    private static readonly NumberFormatInfo Grouping = new() { NumberGroupSeparator = " ", NumberGroupSizes = [3] };
+
     public UiLabel? GoldEarned { get; set; }
 
     public UiLabel? Deaths { get; set; }
@@ -55,6 +58,4 @@ public sealed class EndingScreen : Component
             _ => string.Create(CultureInfo.InvariantCulture, $"{s / 3600} h {s / 60 % 60} min"),
         };
     }
-
-    private static readonly NumberFormatInfo Grouping = new() { NumberGroupSeparator = " ", NumberGroupSizes = [3] };
 }

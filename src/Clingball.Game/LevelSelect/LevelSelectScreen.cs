@@ -19,6 +19,9 @@ public sealed class LevelSelectScreen : Component
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
 
+    /// <summary>How tall the share under a level's number is.</summary>
+    public const float ShareHeight = 28;
+
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] badges = new GameObject?[Chapters, LevelsPerChapter];
@@ -129,9 +132,6 @@ public sealed class LevelSelectScreen : Component
             number.Rect = best is null ? rect : rect with { Height = rect.Height - ShareHeight + 6 };
         }
     }
-
-    /// <summary>How tall the share under a level's number is.</summary>
-    public const float ShareHeight = 28;
 
     private static void SetOpen(UiButton? button, bool open)
     {
