@@ -1,5 +1,4 @@
 using Clingball.Game.RedeemCodes;
-using Clingball.Game.Shop;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -45,8 +44,4 @@ public static class SettingsRedeemPanelLayout
         redeem.RefusalPanel = refused;
         return redeem;
     }
-
-    /// <summary>The same, with the codes that the game loaded when it started.</summary>
-    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, OperationTable operations) =>
-        Add(scene, ui, operations, ShopScenes.RedeemCodesOf(scene.Runtime));
 }

@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -33,10 +34,10 @@ public static class SettingsScene
     private const float ApartHeight = 72;
     private const float ApartGap = 28;
 
-    public static void Build(Scene scene, MenuContent content) => Build(scene, content, SettingRows.All);
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes) => Build(scene, content, codes, SettingRows.All);
 
     /// <summary>Builds the screen with <paramref name="rows"/>; throws when they do not fit above the banner strip.</summary>
-    public static void Build(Scene scene, MenuContent content, IReadOnlyList<SettingRow> rows)
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes, IReadOnlyList<SettingRow> rows)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
@@ -44,7 +45,7 @@ public static class SettingsScene
 
         var settings = new SettingsScreen { Rows = rows };
         var operations = settings.Operations();
-        SettingsRedeemPanelLayout.Add(scene, ui, operations);
+        SettingsRedeemPanelLayout.Add(scene, ui, operations, codes);
         var back = ui.Button("BackButton", new CanvasRect(16, 28, 110, 52), "Back", operations, SettingsScreen.BackOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
 

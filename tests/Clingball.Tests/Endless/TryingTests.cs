@@ -2,6 +2,7 @@ using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.Level.Panels;
 using Clingball.Game.Practice;
 using Clingball.Platform.Storage;
@@ -59,7 +60,7 @@ public sealed class TryingTests
         (string Name, float From, float To)[] stretches =
         [
             ("TapHint", 0, hints.TapHintHeight),
-            ("SpikeHint", spike.Position.Y - hints.Lead, spike.Position.Y + spike.Size.Y + hints.Linger),
+            ("SpikeHint", spike.Bottom - hints.Lead, spike.Top + hints.Linger),
             ("CoinHint", coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger),
         ];
         foreach (var (name, from, to) in stretches)
@@ -161,7 +162,7 @@ public sealed class TryingTests
     [Fact]
     public void Each_hint_sits_in_a_backed_box_with_margins()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(SceneNames.Trying);
         var bar = LevelScreens.ProgressTrack;
         var wallFace = CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2);

@@ -1,3 +1,4 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Panels;
@@ -25,7 +26,7 @@ public sealed class InGameMenuTests
     [MemberData(nameof(NextLevels))]
     public void Next_follows_the_chapter_chain_switches_off_before_an_eighth_level_and_leads_nowhere_from_one(string from, string? to)
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(from);
         var menu = game.Component<InGameMenu>();
 
@@ -45,7 +46,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Next_from_the_seventh_level_loads_the_eighth_whatever_the_saved_progress()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L7");
         game.Component<InGameMenu>().GoToNextLevel();
         game.Frame();
@@ -55,7 +56,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Retry_reloads_the_same_level_from_its_start()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C2L3");
         var first = game.Scene;
         game.Tap();
@@ -72,7 +73,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Pausing_twice_and_resuming_once_leaves_the_game_running_and_the_panel_hidden()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         var menu = game.Component<InGameMenu>();
         menu.Pause();
@@ -88,7 +89,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void The_pause_panel_offers_resume_retry_the_main_menu_and_a_sound_switch_and_retry_runs()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         game.Tap();
         game.Press("PauseMenuOpen");
@@ -113,7 +114,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void The_sound_switch_on_the_pause_panel_mutes_the_level_at_once()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         using var game = new GameHarness(store);
         game.Open("C1L2");
         var ball = game.Component<BallController>();
@@ -138,7 +139,7 @@ public sealed class InGameMenuTests
     [InlineData(true)]
     public void Resuming_counts_down_three_two_one_unless_the_countdown_is_off(bool countdownOff)
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         if (countdownOff)
         {
             store.SetInt("ResumeCountdownOff", 1);
@@ -188,7 +189,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Main_menu_from_the_pause_panel_restores_the_time_scale_before_leaving()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         game.Press("PauseMenuOpen");
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
@@ -201,7 +202,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Esc_pauses_and_Esc_again_resumes()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
         game.Frame();
@@ -216,7 +217,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Esc_in_the_beat_before_the_lose_panel_opens_nothing_and_then_leaves_for_the_main_menu()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L1");
         var ball = game.Component<BallController>();
         var menu = game.Component<InGameMenu>();
@@ -258,7 +259,7 @@ public sealed class InGameMenuTests
     [InlineData(true, true)]
     public void Losing_focus_pauses_only_a_ball_in_play(bool started, bool pauses)
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L1");
         if (started)
         {
@@ -274,7 +275,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Losing_focus_after_a_death_does_not_pause()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L1");
         var ball = game.Component<BallController>();
         game.Tap();

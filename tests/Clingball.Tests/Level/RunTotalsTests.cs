@@ -1,6 +1,8 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -10,12 +12,12 @@ public sealed class RunTotalsTests
     [Fact]
     public void A_run_counts_its_attempt_when_it_begins_and_the_ready_panel_names_it()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("C1L1Attempts", 4);
-        using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), store);
         level.Frames(30);
 
-        Assert.Equal("Attempt 5", level.Scene.FindRequired("AttemptLabel").RequireComponent<UiLabel>().Text);
+        Assert.Equal("Attempt 5", level.Label("AttemptLabel"));
         Assert.Equal(4, store.GetInt("C1L1Attempts"));
 
         level.Tap();
@@ -30,13 +32,13 @@ public sealed class RunTotalsTests
     [Fact]
     public void A_run_adds_its_gold_its_death_and_its_whole_seconds_in_play_to_the_totals()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("GoldEarned", 100);
         store.SetInt("Deaths", 7);
         store.SetInt("diecount", 19);
 
         // Two coins on the way, then a spike on the wall about two seconds up.
-        using var level = new LevelFixture(Course.Make("C1L2", 40, Course.Coin("a", -2.2f, 1.5f), Course.Coin("b", -2.2f, 3f), Course.Spike("spike", -2.2f, 6f)), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L2", 40, Course.Coin("a", -2.2f, 1.5f), Course.Coin("b", -2.2f, 3f), Course.Spike("spike", -2.2f, 6f)), store);
         level.Frames(120);
         Assert.Equal(0, store.GetInt("SecondsPlayed"));
         level.Ball.Ready();
@@ -60,15 +62,15 @@ public sealed class RunTotalsTests
     [Fact]
     public void Seconds_in_play_are_saved_at_a_pause_and_when_the_level_is_left()
     {
-        var store = LevelFixture.FirstRunStore();
-        using var level = new LevelFixture(Course.Make("C1L1", 200), store).Open();
+        var store = LevelReplay.FirstRunStore();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 200), store);
         level.Ball.Ready();
         level.Frames(150);
-        level.Find<InGameMenu>().Pause();
+        level.Component<InGameMenu>().Pause();
         level.Frame();
         Assert.Equal(2, store.GetInt("SecondsPlayed"));
 
-        level.Find<InGameMenu>().GoToMainMenu();
+        level.Component<InGameMenu>().GoToMainMenu();
         level.Frame();
         Assert.Equal(2, store.GetInt("SecondsPlayed"));
     }

@@ -106,7 +106,7 @@ public sealed class SettingsTests
         rows.Insert(rows.IndexOf(SettingRows.RedeemCode), extra);
         using var game = new GameHarness();
         var menus = MenuContent.Load(game.Content);
-        game.Runtime.Scenes.Register("MoreSettings", scene => SettingsScene.Build(scene, menus, rows));
+        game.Runtime.Scenes.Register("MoreSettings", scene => SettingsScene.Build(scene, menus, game.Codes, rows));
         game.Open("MoreSettings");
         var settings = game.Component<SettingsScreen>();
 

@@ -257,15 +257,7 @@ public sealed class RedeemCodeTests
         {
             var ui = new UiBuilder(scene);
             var operations = new OperationTable();
-            if (codes is null)
-            {
-                SettingsRedeemPanelLayout.Add(scene, ui, operations);
-            }
-            else
-            {
-                SettingsRedeemPanelLayout.Add(scene, ui, operations, codes);
-            }
-
+            SettingsRedeemPanelLayout.Add(scene, ui, operations, codes ?? game.Codes);
             ui.Button("RedeemCodeButton", new CanvasRect(40, 740, 460, 120), "Redeem code", operations, SettingsRedeemPanelLayout.OpenOperation);
         });
 
