@@ -39,7 +39,7 @@ public static class SkinCatalogue
         new(2, "Yellow Ball", "YellowBall", LowPrice, "yellowball", new(255, 214, 40), "yellowballbuttontext", "yellowballbutton", "YellowBalsBuy", "yellowequip"),
         new(3, "Purple Ball", "PurpleBall", LowPrice, "purpleball", new(150, 70, 210), "purpleballbuttontext", "purpleballbutton", "PurpleBalsBuy", "purpleequip"),
         new(4, "Red Ball", "RedBall", LowPrice, "redball", new(225, 50, 50), "redballbuttontext", "redballbutton", "RedBalsBuy", "redequip"),
-        new(GreenSkin, "Green Ball", null, 0, "greenball", new(22, 128, 48), "greenballbuttontext", null, null, "greenequip"),
+        new(GreenSkin, "Green Ball", null, 0, "greenball", new(19, 122, 44), "greenballbuttontext", null, null, "greenequip"),
         new(6, "White Ball", "WhiteBall", LowPrice, "whiteball", new(245, 245, 245), "whiteballbuttontext", "whiteballbutton", "WhiteBalsBuy", "whiteequip"),
         new(7, "Black Ball", "BlackBall", LowPrice, "blackball", new(30, 30, 36), "blackballbuttontext", "blackballbutton", "BlackBalsBuy", "blackequip"),
         new(8, "Orange Ball", "OrangeBall", LowPrice, "orangeball", new(255, 140, 30), "orangeballbuttontext", "orangeballbutton", "OrangeBalsBuy", "orangeequip"),
