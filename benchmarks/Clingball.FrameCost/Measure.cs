@@ -11,15 +11,13 @@ public static class Measure
     public const string Usage = """
         Usage: Clingball.FrameCost MODE [name=value ...]
           game       scene=C3L8 autoplay=1 spikes=0 warmup=300 frames=1200   rendered frames of the game
-          bare       sprites=N area=A texts=N characters=N textsize=S textures=N warmup=300 frames=1200
-                                                                              the same drawing in a bare raylib loop
           bare-start                                                          a bare raylib window's first frame
           start-parts                                                         what opening the window, fonts and sound take
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
                                                                               (frames only without autoplay; plans=FILE
                                                                               takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
-          bare-replay log=FILE out=FILE                                       the bare loop drawing what each frame of a game frame log drew
+          bare-replay log=FILE out=FILE                                       the bare loop drawing the picture of each frame of a game frame log
           pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
           many       scene=C3L8 runs=120 plans=FILE                           seeded runs side by side on every core, then one at a time
           plan       level=ALL rounds=2                                       how long the automatic player takes for each level
@@ -55,11 +53,6 @@ public static class Measure
         {
             case "game":
                 return GameWindowRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("warmup", 300), Number("frames", 1200));
-            case "bare":
-                return BareWindowRun.Run(
-                    new BareDrawing(Number("sprites", 100), Number("area", 100_000), Number("texts", 10), Number("characters", 100), Number("textsize", 28), Number("textures", 4)),
-                    Number("warmup", 300),
-                    Number("frames", 1200));
             case "bare-start":
                 return BareWindowRun.FirstFrame();
             case "start-parts":

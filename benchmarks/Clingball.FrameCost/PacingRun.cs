@@ -22,6 +22,8 @@ public static class PacingRun
         var bare = FrameRecord.Read(bareLog);
         var held = game.Count(r => r.Held);
         Console.WriteLine(Line($"pacing: {game.Count} frames drawn by the game, {held} of them while the planner worked; the bare loop drew each again"));
+        ReportWholeFrames(game, bare);
+        ReportCompiling(game, gameLog + ".jit.csv");
         var gameCpu = Sorted(game, r => r.CpuMilliseconds);
         var bareCpu = Sorted(bare, r => r.CpuMilliseconds);
         var gameWall = Sorted(game, r => r.WorkMilliseconds);
@@ -38,6 +40,64 @@ public static class PacingRun
         DrawHistogram(gameCpu, bareCpu, png);
         Console.WriteLine($"pacing histogram: {png}");
         return 0;
+    }
+
+    /// <summary>
+    /// The whole frame (buffer swap included) in the window thread's processor time, scene by scene: median and
+    /// 99th percentile against the bare loop's drawing of the same pictures, the pixels filled, and the frames over
+    /// three times the scene's median. A scene's load frames and the frames drawn while the planner worked are left out.
+    /// </summary>
+    private static void ReportWholeFrames(List<FrameRecord> game, List<FrameRecord> bare)
+    {
+        var gameAll = Sorted(game, r => r.FrameCpuMilliseconds);
+        var bareAll = Sorted(bare, r => r.FrameCpuMilliseconds);
+        Console.WriteLine(Line($"whole frame, thread CPU, every drawn frame: game median {FrameRecord.Percentile(gameAll, 0.5):0.00} ms, p99 {FrameRecord.Percentile(gameAll, 0.99):0.00} ms; bare median {FrameRecord.Percentile(bareAll, 0.5):0.00} ms, p99 {FrameRecord.Percentile(bareAll, 0.99):0.00} ms"));
+        foreach (var scene in game.Select(r => r.Scene).Distinct())
+        {
+            var indices = Enumerable.Range(0, game.Count).Where(i => game[i].Scene == scene && !game[i].Held && !game[i].Loaded).ToList();
+            if (indices.Count == 0)
+            {
+                continue;
+            }
+
+            var g = indices.Select(i => game[i].FrameCpuMilliseconds).Order().ToArray();
+            var b = indices.Select(i => bare[i].FrameCpuMilliseconds).Order().ToArray();
+            var work = indices.Select(i => game[i].CpuMilliseconds).Order().ToArray();
+            var overdraw = indices.Select(i => game[i].Overdraw).Order().ToArray();
+            var bareOverdraw = indices.Select(i => bare[i].Overdraw).Order().ToArray();
+            var median = FrameRecord.Percentile(g, 0.5);
+            var over = g.Count(ms => ms > 3 * median);
+            var workMedian = FrameRecord.Percentile(work, 0.5);
+            var workOver = work.Count(ms => ms > 3 * workMedian);
+            Console.WriteLine(Line(
+                $"whole frame {scene}: {g.Length} frames, game median {median:0.00} ms p99 {FrameRecord.Percentile(g, 0.99):0.00} ms, bare median {FrameRecord.Percentile(b, 0.5):0.00} ms p99 {FrameRecord.Percentile(b, 0.99):0.00} ms, ratio {median / FrameRecord.Percentile(b, 0.5):0.00} / {FrameRecord.Percentile(g, 0.99) / FrameRecord.Percentile(b, 0.99):0.00}; overdraw median {FrameRecord.Percentile(overdraw, 0.5):0.00} (max {overdraw[^1]:0.00}) screens, bare {FrameRecord.Percentile(bareOverdraw, 0.5):0.00}; frames over 3x the median: {over} (slowest {g[^1]:0.00} ms); work before the swap median {workMedian:0.00} ms, over 3x: {workOver} (slowest {work[^1]:0.00} ms)"));
+        }
+    }
+
+    /// <summary>Methods the runtime compiled while a scene played: after its load frame, the planner's frames left out.</summary>
+    private static void ReportCompiling(List<FrameRecord> game, string jitLog)
+    {
+        var events = File.Exists(jitLog)
+            ? File.ReadLines(jitLog).Skip(1).Select(line => line.Split(',', 2)).Select(f => (At: double.Parse(f[0], CultureInfo.InvariantCulture), Method: f[1].Trim('"'))).ToList()
+            : [];
+        var total = 0L;
+        for (var i = 0; i < game.Count; i++)
+        {
+            var r = game[i];
+            if (r.Loaded || r.Held || r.Compiled == 0)
+            {
+                continue;
+            }
+
+            total += r.Compiled;
+            var from = i == 0 ? 0 : game[i - 1].StartMicroseconds + game[i - 1].FrameMicroseconds;
+            var to = r.StartMicroseconds + r.FrameMicroseconds;
+            var names = events.Where(e => e.At >= from && e.At < to).Select(e => e.Method).Take(4);
+            Console.WriteLine(Line($"  compiled in play: {r.Scene} frame {r.Frame}: {r.Compiled} ({string.Join("; ", names)})"));
+        }
+
+        var scenes = game.Where(r => !r.Loaded && !r.Held && r.Compiled > 0).Select(r => r.Scene).Distinct().Count();
+        Console.WriteLine(Line($"compiled in play: {total} methods after the scenes' load frames, in {scenes} scenes; {game.Where(r => r.Loaded).Sum(r => r.Compiled)} in the load frames; {events.Count} JIT events in all"));
     }
 
     private static void ReportLoads(List<FrameRecord> game)

@@ -24,7 +24,8 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
-    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
+    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
+    private readonly FramePacer pacer = new(FramesPerSecond);
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -61,7 +62,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(FramesPerSecond);
+            Raylib.SetTargetFPS(0);
             if (fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -71,6 +72,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         }
         finally
         {
+            frameLog?.Dispose();
             RememberPlace();
             Raylib.CloseWindow();
         }
@@ -117,10 +119,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 error.WriteLine(stats.Summary());
             }
 
-            if (plan.FrameLogPath is { } logPath)
-            {
-                frameLog!.Write(logPath);
-            }
+            frameLog?.Write();
 
             if (plan.FinalScreenshot is { } last)
             {
@@ -218,7 +217,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
         screenshots.Clear();
 
-        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
+        // The drawing is handed to the driver here; EndDrawing then swaps the buffers, and the pacer waits for the next sixtieth of a second.
         if (countFrame)
         {
             Rlgl.DrawRenderBatchActive();
@@ -227,6 +226,12 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         }
 
         Raylib.EndDrawing();
+        if (countFrame)
+        {
+            frameLog?.EndSwap(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.LastDrawing.Items, renderer.NameOf);
+        }
+
+        pacer.Wait();
     }
 
     /// <summary>The canvas's place in the window, in the units raylib draws and reports the mouse in.</summary>
