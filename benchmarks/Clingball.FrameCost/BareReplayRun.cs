@@ -37,6 +37,12 @@ public static unsafe class BareReplayRun
             using var fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
             for (var i = 0; i < images.Length; i++)
             {
+                // A call that only readies the drawing calls names no art; it is drawn with no image, as nothing.
+                if (imageNames[i].Length == 0)
+                {
+                    continue;
+                }
+
                 var image = Raylib.LoadImage(Path.Combine(content.Directory, "art", imageNames[i] + ".png"));
                 opaque[i] = TextureCache.IsOpaque(image);
                 images[i] = Raylib.LoadTextureFromImage(image);

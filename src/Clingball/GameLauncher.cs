@@ -1,4 +1,5 @@
 using Clingball.Adverts;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
@@ -21,6 +22,9 @@ public static class GameLauncher
 
     /// <summary>The save folder's name inside the user's data folder.</summary>
     public const string SaveFolderName = "clingball";
+
+    /// <summary>The folder of the save folder where the automatic player keeps its plans.</summary>
+    public const string KeptPlansFolder = "plans";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -208,9 +212,11 @@ public static class GameLauncher
     {
         try
         {
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
             if (options.Autoplay)
             {
-                plan = plan with { Autoplayer = new Autoplayer(runtime, content, inBackground: window is not null) };
+                var kept = new KeptPlans(Path.Combine(saveDirectory, KeptPlansFolder), Autoplayer.BuildKey);
+                plan = plan with { Autoplayer = new Autoplayer(runtime, content, inBackground: window is not null, kept) };
             }
 
             if (options.PlayAs is { } skill)
@@ -224,7 +230,6 @@ public static class GameLauncher
                 return ExitCodes.Success;
             }
 
-            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
             return new WindowHost(runtime, content, plan, new WindowHost.Placing(options.WindowSize, saveDirectory), error).Run(window);
         }
         catch (ScriptedPressException e)

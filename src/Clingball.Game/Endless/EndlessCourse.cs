@@ -15,7 +15,7 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessCourse : Component
 {
-    private readonly Queue<(CourseSegment Segment, GameObject Root)> live = new();
+    private readonly Queue<LiveStretch> live = new();
     private CourseGenerator? generator;
     private HazardLook look = HazardLook.Standard;
     private float startY;
@@ -68,7 +68,7 @@ public sealed class EndlessCourse : Component
         while (startY + generator!.Top < viewTop + tuning.BuildAhead)
         {
             var segment = generator.Next();
-            live.Enqueue((segment, Build(segment)));
+            live.Enqueue(new LiveStretch(segment, Build(segment)));
         }
 
         var viewBottom = ballY + tuning.CameraAboveBall - (tuning.ViewHeight / 2);
@@ -103,8 +103,10 @@ public sealed class EndlessCourse : Component
         }
 
         BuildHazard(segment.Hazard, root);
-        foreach (var coin in segment.Coins)
+        var coins = segment.Coins;
+        for (var i = 0; i < coins.Count; i++)
         {
+            var coin = coins[i];
             EndlessArt.AddCoin(scene, root, new Vector3(coin.X, startY + coin.Y, 0), tuning.CoinSize, look.Coin);
         }
 
@@ -135,4 +137,7 @@ public sealed class EndlessCourse : Component
             obj.AddComponent(new MovingHazard { TravelX = hazard.TravelX, TravelY = hazard.TravelY, Speed = hazard.Speed });
         }
     }
+
+    /// <summary>A stretch in the scene and its root object; a class, so the queue of them runs on code compiled ahead of time.</summary>
+    private sealed record LiveStretch(CourseSegment Segment, GameObject Root);
 }

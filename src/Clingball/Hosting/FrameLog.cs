@@ -120,8 +120,11 @@ public sealed class FrameLog : IDisposable
     {
         var end = Stopwatch.GetTimestamp();
         var cpu = ThreadClock.Microseconds() - startCpu;
-        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
         var last = records.Count - 1;
+        draws.Write(last, windowWidth, windowHeight, drawn, nameOf);
+
+        // Read last, so what this bookkeeping itself needed compiled counts in this frame.
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
         records[last] = records[last] with
         {
             FrameMicroseconds = Micro(end - start),
@@ -129,8 +132,7 @@ public sealed class FrameLog : IDisposable
             Compiled = compiled - compiledBefore,
             WindowPixels = windowWidth * windowHeight,
         };
-        compiledBefore = compiled;
-        draws.Write(last, windowWidth, windowHeight, drawn, nameOf);
+        compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     public void Write()

@@ -12,10 +12,10 @@ public sealed class JitEvents : EventListener
     private const EventKeywords JitKeyword = (EventKeywords)0x10;
     private const int MethodJittingStarted = 145;
 
-    private readonly List<(DateTime At, string Method)> compiled = [];
+    private readonly List<CompiledMethod> compiled = [];
 
     /// <summary>The methods compiled so far, with when each began (UTC).</summary>
-    public List<(DateTime At, string Method)> Compiled()
+    public List<CompiledMethod> Compiled()
     {
         lock (compiled)
         {
@@ -41,7 +41,10 @@ public sealed class JitEvents : EventListener
         var method = $"{payload[4]}.{payload[5]}";
         lock (compiled)
         {
-            compiled.Add((eventData.TimeStamp.ToUniversalTime(), method));
+            compiled.Add(new CompiledMethod(eventData.TimeStamp.ToUniversalTime(), method));
         }
     }
+
+    /// <summary>A method the JIT began to compile, and when; a class, so the list of them needs no compiling of its own.</summary>
+    public sealed record CompiledMethod(DateTime At, string Method);
 }

@@ -16,8 +16,8 @@ public sealed class DrawRecordWriter : IDisposable
     public const byte FrameEnd = 255;
 
     private readonly BinaryWriter writer;
-    private readonly Dictionary<uint, int> images = [];
-    private readonly Dictionary<byte[], int> texts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<uint, int> images = new(256);
+    private readonly Dictionary<byte[], int> texts = new(4096, ReferenceEqualityComparer.Instance);
 
     public DrawRecordWriter(string path)
     {

@@ -77,6 +77,28 @@ public sealed unsafe class FrameDrawing(FontSet fonts, Func<Texture2D, bool> isO
         });
     }
 
+    /// <summary>
+    /// Adds one invisible call of every kind (no size, no colour), so raylib's native entry points are bound, and
+    /// their marshalling stubs compiled, in a frame that loads a scene rather than in the middle of one that plays.
+    /// </summary>
+    public void AddWarmUp()
+    {
+        var none = new Color(0, 0, 0, 0);
+        Texture(fonts.Regular.Texture, new Rectangle(0, 0, 1, 1), default, Vector2.Zero, 0, none);
+        Rectangle(default, Vector2.Zero, 0, none);
+        Rectangle(default, Vector2.One, 1, none);
+        RoundedRectangle(default, 0.5f, 4, none);
+        RoundedOutline(default, 0.5f, 4, 1, none);
+        Outline(default, 1, none);
+        Circle(Vector2.Zero, 0, none);
+        Ellipse(Vector2.Zero, 0, 0, none);
+        Triangle(Vector2.Zero, Vector2.Zero, Vector2.Zero, none);
+        items.Add(new DrawItem { Kind = DrawKind.Text, A = 1, B = FontSet.Spacing(1), Colour = none, Utf8 = fonts.Utf8(" ") });
+        items.Add(new DrawItem { Kind = DrawKind.Text, A = FontSet.BoldFrom, B = FontSet.Spacing(FontSet.BoldFrom), Segments = 1, Colour = none, Utf8 = fonts.Utf8(" ") });
+        BeginClip(0, 0, 0, 0);
+        EndClip();
+    }
+
     /// <summary>Limits what follows to a box of the window, in its pixels, until <see cref="EndClip"/>.</summary>
     public void BeginClip(int x, int y, int width, int height)
     {

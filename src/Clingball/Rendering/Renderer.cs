@@ -24,6 +24,8 @@ public sealed class Renderer
     private readonly FrameDrawing drawing;
     private readonly FontSet fonts;
     private readonly TextureCache textures;
+    private int scenesPrepared;
+    private bool warmUpDue;
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
@@ -78,12 +80,23 @@ public sealed class Renderer
             DrawNote(note);
         }
 
+        if (warmUpDue)
+        {
+            warmUpDue = false;
+            drawing.AddWarmUp();
+        }
+
         drawing.Submit(viewport);
     }
 
-    /// <summary>Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the frame that loads the scene.</summary>
+    /// <summary>
+    /// Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the
+    /// frame that loads the scene. The second scene's load frame also makes every drawing call ready once (the first
+    /// frame of all is what the player waits for at the start, and the first scene draws few kinds of things).
+    /// </summary>
     public void Prepare(Scene scene)
     {
+        warmUpDue |= ++scenesPrepared == 2;
         var names = new HashSet<string>(StringComparer.Ordinal);
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
