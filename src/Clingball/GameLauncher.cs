@@ -1,4 +1,5 @@
 using Clingball.Adverts;
+using Clingball.Audio;
 using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
@@ -95,6 +96,7 @@ public static class GameLauncher
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
         var starting = Task.Run(() => StartGame(options, content, output, error));
+        using var audioOpening = new AudioOpening();
         var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
 
@@ -121,7 +123,7 @@ public static class GameLauncher
 
         using (runtime)
         {
-            return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, firstImages, store!.WriteGoodCopy));
+            return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, firstImages, audioOpening, store!.WriteGoodCopy));
         }
     }
 

@@ -13,6 +13,13 @@ public sealed class FramePacer(int framesPerSecond)
     private readonly long period = Stopwatch.Frequency / framesPerSecond;
     private long next = Stopwatch.GetTimestamp();
 
+    /// <summary>Binds the wait's native call now, so its marshalling stub is not compiled after the first frame.</summary>
+    public FramePacer Ready()
+    {
+        Raylib.WaitTime(0);
+        return this;
+    }
+
     /// <summary>Waits for the start of the next frame; a frame that ran late starts the next at once, without catching up.</summary>
     public void Wait()
     {

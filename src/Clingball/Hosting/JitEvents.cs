@@ -38,7 +38,10 @@ public sealed class JitEvents : EventListener
             return;
         }
 
-        var method = $"{payload[4]}.{payload[5]}";
+        // A marshalling stub is told apart by what it marshals.
+        var method = payload[5] is string name && name.StartsWith("IL_STUB", StringComparison.Ordinal) && payload.Count >= 7
+            ? $"{payload[4]}.{name} {payload[6]}"
+            : $"{payload[4]}.{payload[5]}";
         lock (compiled)
         {
             compiled.Add(new CompiledMethod(eventData.TimeStamp.ToUniversalTime(), method));

@@ -25,7 +25,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
-    private readonly FramePacer pacer = new(FramesPerSecond);
+    private readonly FramePacer pacer = new FramePacer(FramesPerSecond).Ready();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -109,7 +109,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         using (var clicks = OpenClicks())
         using (var fonts = start.Fonts)
         using (var textures = new TextureCache(Path.Combine(content.Directory, "art"), start.FirstImages))
-        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
+        using (var audio = new AudioOutput(start.Audio.Take(), Path.Combine(content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
             Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)), start.AfterFirstFrame);
