@@ -21,10 +21,11 @@ namespace Clingball.FrameCost;
 /// </summary>
 public static unsafe class BareReplayRun
 {
-    public static int Run(string gameLog, string output)
+    /// <param name="last">Draws only the last so many frames (all when 0), still holding every image: the yardstick of the game's memory.</param>
+    public static int Run(string gameLog, string output, int last)
     {
         var records = FrameRecord.Read(gameLog);
-        var (frames, imageNames, texts) = DrawRecord.Read(gameLog + ".draw");
+        var (frames, imageNames, texts) = DrawRecord.Read(gameLog + ".draw", last <= 0 ? 0 : Math.Max(0, records.Count - last));
         var content = GameContent.Locate();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(frames.Count == 0 ? 540 : frames[0].WindowWidth, frames.Count == 0 ? 960 : frames[0].WindowHeight, "Bare loop");
@@ -89,7 +90,7 @@ public static unsafe class BareReplayRun
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n},{record.Frame},{work:0},{cpu:0},{frame:0},{frameCpu:0},{fill:0},{frames[n].WindowWidth * frames[n].WindowHeight},{record.Scene}"));
         }
 
-        Console.WriteLine($"bare-replay: {frames.Count} frames of {gameLog}.draw drawn again in a bare raylib loop, {images.Length} images held");
+        Console.WriteLine($"bare-replay: {frames.Count} frames of {gameLog}.draw drawn again in a bare raylib loop, {images.Count(i => i.Id != 0)} images held");
         return 0;
     }
 

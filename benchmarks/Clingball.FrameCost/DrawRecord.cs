@@ -9,7 +9,8 @@ public sealed record RecordedFrame(int Drawn, int WindowWidth, int WindowHeight,
 /// <summary>Reads the drawing record the game's window writes beside its frame log (<see cref="DrawRecordWriter"/>).</summary>
 public static class DrawRecord
 {
-    public static (List<RecordedFrame> Frames, List<string> Images, List<byte[]> Texts) Read(string path)
+    /// <summary>Reads the record, keeping the frames from the <paramref name="keepFrom"/>-th on (every image and text is kept).</summary>
+    public static (List<RecordedFrame> Frames, List<string> Images, List<byte[]> Texts) Read(string path, int keepFrom = 0)
     {
         using var reader = new BinaryReader(new BufferedStream(File.OpenRead(path), 1 << 16), Encoding.UTF8);
         var frames = new List<RecordedFrame>();
@@ -30,7 +31,12 @@ public static class DrawRecord
                     texts.Add(reader.ReadBytes(reader.ReadInt32()));
                     break;
                 case DrawRecordWriter.FrameEnd:
-                    frames.Add(new RecordedFrame(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), [.. items], [.. itemImages], [.. itemTexts]));
+                    var frame = new RecordedFrame(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), [.. items], [.. itemImages], [.. itemTexts]);
+                    if (frame.Drawn >= keepFrom)
+                    {
+                        frames.Add(frame);
+                    }
+
                     items.Clear();
                     itemImages.Clear();
                     itemTexts.Clear();

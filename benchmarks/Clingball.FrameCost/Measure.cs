@@ -17,8 +17,12 @@ public static class Measure
                                                                               (frames only without autoplay; plans=FILE
                                                                               takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
-          bare-replay log=FILE out=FILE                                       the bare loop drawing the picture of each frame of a game frame log
-          pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
+          bare-replay log=FILE out=FILE last=0                                the bare loop drawing the picture of each frame of a game frame
+                                                                              log (only the last N, every image held, with last=N)
+          pacing     game=FILE[,FILE] bare=FILE[,FILE] png=FILE               the whole frame scene by scene against the bare loop over
+                                                                              every round; per round the methods compiled in play, the
+                                                                              work before the swap, scene loads and tap to screen
+          ready      log=FILE                                                 when an autoplayed level's plan was ready and its first throw drawn
           many       scene=C3L8 runs=120 plans=FILE                           seeded runs side by side on every core, then one at a time
           plan       level=ALL rounds=2                                       how long the automatic player takes for each level
                                                                               (the last round reported)
@@ -60,9 +64,11 @@ public static class Measure
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
             case "bare-replay":
-                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"));
+                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"), Number("last", 0));
             case "pacing":
                 return PacingRun.Run(Text("game", "frames.csv"), Text("bare", "bare-frames.csv"), Text("png", "pacing.png"));
+            case "ready":
+                return ReadyRun.Run(Text("log", "frames.csv"));
             case "many":
                 return ManyRunsRun.Run(Text("scene", "C3L8"), Number("runs", 120), settings.GetValueOrDefault("plans"));
             case "plan":
