@@ -30,9 +30,11 @@ export LP_NUM_THREADS=0
 
 cat > "$save/inner.sh" <<INNER
 set -euo pipefail
-rm -rf "$save/pacing"
 for round in 1 2; do
-  /usr/bin/time -f "round \$round: game peak RSS %M KB" "$game" --window 540x960 --autoplay --seed 1 --save-dir "$save/pacing" --script "$root/benchmarks/pacing.txt" --frame-log "$save/frames-\$round.csv" --log 2>&1 | grep -E "peak RSS|Autoplay|Window:"
+  # Each round starts as a first run; the second finds the plans the first kept.
+  rm -rf "$save/pacing-\$round"; mkdir -p "$save/pacing-\$round"
+  [ "\$round" = 2 ] && cp -r "$save/pacing-1/plans" "$save/pacing-2/"
+  /usr/bin/time -f "round \$round: game peak RSS %M KB" "$game" --window 540x960 --autoplay --seed 1 --save-dir "$save/pacing-\$round" --script "$root/benchmarks/pacing.txt" --frame-log "$save/frames-\$round.csv" --log 2>&1 | grep -E "peak RSS|Autoplay|Window:"
   "$tool" bare-replay log="$save/frames-\$round.csv" out="$save/bare-frames-\$round.csv"
   /usr/bin/time -f "round \$round: bare loop holding the same images peak RSS %M KB" "$tool" bare-replay log="$save/frames-\$round.csv" out="$save/bare-hold.csv" last=600
 done
