@@ -95,6 +95,7 @@ public static class GameLauncher
         using var firstImages = DecodedImages.Begin(
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
+        var warmUp = CodeWarmUp.Begin(content, firstScene);
         var starting = Task.Run(() => StartGame(options, content, output, error));
         using var audioOpening = new AudioOpening();
         var windowOpen = WindowHost.OpenHidden(error);
@@ -104,6 +105,7 @@ public static class GameLauncher
         // after the worker's own, in the order the game always reported them.
         var (fonts, fontProblem) = windowOpen ? FinishFonts(fontLoad) : (null, null);
         var (runtime, store, code) = starting.GetAwaiter().GetResult();
+        warmUp.Wait();
         if (runtime is null || fonts is null)
         {
             fonts?.Dispose();
