@@ -6,7 +6,8 @@
 #   starts with no kept plans (the planner solves each level), the second finds them kept; per round the methods
 #   compiled while a scene played, scene loads, tap to screen and a histogram (pacing.png, pacing-2.png beside the
 #   output file, with the four logs);
-# - peak memory of each round against the bare loop holding the same fonts and images;
+# - peak memory of each round, and of a third without the frame log, against the bare loop holding the same fonts
+#   and images;
 # - the planner ready at once: C3L8 in a fresh process with no kept plan, then with the plan kept;
 # - start: the first frame against a bare raylib window, seven rounds in turn.
 # Then headless: each level's first solve in a fresh process and its kept plan's check, the planner's warm solves,
@@ -38,6 +39,10 @@ for round in 1 2; do
   "$tool" bare-replay log="$save/frames-\$round.csv" out="$save/bare-frames-\$round.csv"
   /usr/bin/time -f "round \$round: bare loop holding the same images peak RSS %M KB" "$tool" bare-replay log="$save/frames-\$round.csv" out="$save/bare-hold.csv" last=600
 done
+# The same run without the frame log (its records and the runtime's JIT events take some 7 MB): the game's own
+# memory, the plans kept, against the bare loop holding the same images.
+rm -rf "$save/pacing-3"; mkdir -p "$save/pacing-3"; cp -r "$save/pacing-1/plans" "$save/pacing-3/"
+/usr/bin/time -f "round 3, no frame log: game peak RSS %M KB" "$game" --window 540x960 --autoplay --seed 1 --save-dir "$save/pacing-3" --script "$root/benchmarks/pacing.txt" 2>&1 | grep -E "peak RSS"
 "$tool" pacing game="$save/frames-1.csv,$save/frames-2.csv" bare="$save/bare-frames-1.csv,$save/bare-frames-2.csv" png="$beside/pacing.png"
 cp "$save"/frames-?.csv "$save"/bare-frames-?.csv "$beside/"
 rm -rf "$save/ready"
