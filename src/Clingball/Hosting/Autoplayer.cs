@@ -26,6 +26,9 @@ public sealed class Autoplayer
     /// <summary>Frames the lose panel (or an advert over it) stays in view before the autoplayer goes on.</summary>
     public const int PanelFrames = 90;
 
+    /// <summary>The save folder's folder where plans are kept between runs.</summary>
+    public const string KeptPlansFolder = "plans";
+
     /// <summary>What the window shows while the planner works.</summary>
     public const string SolvingNote = "Solving…";
 
