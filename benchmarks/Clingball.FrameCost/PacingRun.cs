@@ -229,7 +229,7 @@ public static class PacingRun
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Raylib.DrawText($"The whole frame, buffer swap included, window thread CPU: the game (orange, {game.Length} frames) and the bare loop drawing the same (blue)", Left, 16, 18, Color.Black);
+        Raylib.DrawText($"Whole frame with the swap, window thread CPU: game (orange, {game.Length} frames), bare loop (blue)", Left, 16, 18, Color.Black);
         for (var b = 0; b < Bins; b++)
         {
             var x = Left + (b * bin);
