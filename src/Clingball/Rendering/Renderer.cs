@@ -32,6 +32,7 @@ public sealed class Renderer
         this.fonts = fonts;
         this.textures = textures;
         drawing = new FrameDrawing(fonts, textures.IsOpaque);
+        NameOf = textures.NameOf;
         var painter = new ShapePainter(textures, drawing);
         world = new WorldRenderer(painter, textures, effects, drawing);
         ui = new UiRenderer(painter, fonts, effects, drawing);
@@ -48,7 +49,7 @@ public sealed class Renderer
     public FrameDrawing LastDrawing => drawing;
 
     /// <summary>The art's name of an image handed to the graphics device, for recording.</summary>
-    public string? NameOf(Texture2D texture) => textures.NameOf(texture);
+    public Func<Texture2D, string?> NameOf { get; }
 
     /// <summary>Draws the runtime's state into the window, letterboxed, with a <paramref name="note"/> of the host's over it if there is one; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, CanvasViewport viewport, string? note = null)
