@@ -13,7 +13,7 @@ namespace Clingball.Rendering;
 /// size in the strip kept free at the bottom (or top) of the canvas, marked "Test advert", and a full-screen
 /// advert over everything, marked as a test advert, with its close control.
 /// </summary>
-public sealed class AdvertRenderer(FontSet fonts)
+public sealed class AdvertRenderer(FontSet fonts, FrameDrawing drawing)
 {
     public const string BannerMark = "Test advert";
 
@@ -62,8 +62,8 @@ public sealed class AdvertRenderer(FontSet fonts)
     private void DrawBanner(SimulatedBanner banner)
     {
         var rect = BannerRect(banner.Size, banner.Position);
-        Raylib.DrawRectangleRounded(ToRectangle(rect), 0.25f, 6, BannerColour.ToColor());
-        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(rect), 0.25f, 6, 1.5f, BannerBorder.ToColor());
+        drawing.RoundedRectangle(ToRectangle(rect), 0.25f, 6, BannerColour.ToColor());
+        drawing.RoundedOutline(ToRectangle(rect), 0.25f, 6, 1.5f, BannerBorder.ToColor());
         Centred(BannerMark, rect, 20, BannerText);
     }
 
@@ -82,11 +82,11 @@ public sealed class AdvertRenderer(FontSet fonts)
         Centred("Close the advert to go back to the game", new CanvasRect(20, 640, Canvas.Width - 40, 40), 20, Muted);
 
         var close = Canvas.AdvertCloseButton;
-        Raylib.DrawRectangleRounded(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
+        drawing.RoundedRectangle(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
         Centred("Close", close, 26, Plain);
 
         // The only control, so it has the focus: Enter, Space, Esc and the gamepad press it too.
-        UiRenderer.DrawFocus(close);
+        UiRenderer.DrawFocus(drawing, close);
     }
 
     private string UnitLine(string unitId)
@@ -124,10 +124,10 @@ public sealed class AdvertRenderer(FontSet fonts)
         }
 
         var position = new Vector2(rect.X + ((rect.Width - measured.X) / 2), rect.Y + ((rect.Height - measured.Y) / 2));
-        fonts.Draw(text, position, size, colour.ToColor());
+        drawing.Text(text, position, size, colour.ToColor(), measured.X);
     }
 
-    private static void Fill(CanvasRect rect, Rgba colour) => Raylib.DrawRectangleRec(ToRectangle(rect), colour.ToColor());
+    private void Fill(CanvasRect rect, Rgba colour) => drawing.Rectangle(ToRectangle(rect), colour.ToColor());
 
     private static Rectangle ToRectangle(CanvasRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 }
