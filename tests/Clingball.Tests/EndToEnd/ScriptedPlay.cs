@@ -18,7 +18,12 @@ public sealed record ScriptedPlay(GameRun Run, IReadOnlyDictionary<string, int> 
     public string Error => Run.Error;
 
     /// <summary>Plays <paramref name="script"/> (one "FRAME command" a line) from <paramref name="scene"/> on a store holding <paramref name="saved"/>.</summary>
-    public static ScriptedPlay From(string scene, string saved, params string[] script)
+    public static ScriptedPlay From(string scene, string saved, params string[] script) => Play(null, scene, saved, script);
+
+    /// <summary>The same, with the levels and settings read from <paramref name="content"/> (an edited copy of the content folder).</summary>
+    public static ScriptedPlay WithContent(string content, string scene, string saved, params string[] script) => Play(content, scene, saved, script);
+
+    private static ScriptedPlay Play(string? content, string scene, string saved, string[] script)
     {
         var dir = GameProcess.NewSaveDirectory();
         using (var store = SqlitePreferencesStore.Open(dir, new DebugLog()))
@@ -34,7 +39,8 @@ public sealed record ScriptedPlay(GameRun Run, IReadOnlyDictionary<string, int> 
         File.WriteAllLines(scriptFile, script);
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = GameLauncher.Run(["--headless", "--fixed-step", "--scene", scene, "--script", scriptFile, "--save-dir", dir], output, error);
+        string[] args = ["--headless", "--fixed-step", "--scene", scene, "--script", scriptFile, "--save-dir", dir];
+        var code = GameLauncher.Run(content is null ? args : [.. args, "--content", content], output, error);
         return new ScriptedPlay(new GameRun(code, output.ToString(), error.ToString(), dir), ReadStore(dir));
     }
 

@@ -1,4 +1,3 @@
-using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Level.Panels;
 using Clingball.Tests.Support;
@@ -96,18 +95,18 @@ public sealed class ScriptedSessionTests
         Assert.Equal(0, play.Value("Mute"));
     }
 
-    /// <summary>The game's last level finished for the first time: its win panel leads to the ending, and the ending to the endless mode.</summary>
+    /// <summary>
+    /// The game's last level finished for the first time: its win panel leads to the ending, and the ending to the
+    /// endless mode. The last level is a short, bare course here, so the session needs no planning.
+    /// </summary>
     [Fact]
     public void Finishing_the_last_level_leads_to_the_ending_and_on_to_the_endless_mode()
     {
-        var solution = LevelPlanner.Solve(new GameContent(GameHarness.FindContent()), "C3L8");
-        Assert.True(solution.Solved, solution.Problem);
-        var script = solution.TapFrames.Select(static t => $"{t} tap").ToList();
-        var won = solution.FinishFrame;
-        script.Add($"{won + PanelIn + 60} press GoEnding");
-        script.Add($"{won + PanelIn + 90} press EndingEndless");
+        var content = Clingball.Drills.DrillContent.CopyTo(Path.Combine(Window.GameProcess.NewSaveDirectory(), "content"), withGoldCode: false);
+        File.WriteAllText(Path.Combine(content, "levels", "C3L8.json"), """{ "speed": 2.5, "ballspeed": 54000, "finish": 10, "objects": [] }""");
 
-        var play = ScriptedPlay.From("C3L8", "Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=0 GoldEarned=500 Deaths=40 SecondsPlayed=1200", [.. script]);
+        var play = ScriptedPlay.WithContent(content, "C3L8", "Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=0 GoldEarned=500 Deaths=40 SecondsPlayed=1200",
+            "5 tap", "700 press GoEnding", "730 press EndingEndless");
 
         Assert.True(play.ExitCode == 0, play.Error);
         Assert.Equal(["C3L8", SceneNames.Ending, SceneNames.EndlessMode], play.Run.ScenesLoaded);
