@@ -16,7 +16,7 @@ public static class EndlessModeScene
     /// <summary>The course builder's own finish height; the finish line itself is removed.</summary>
     private const float UnusedFinish = 20f;
 
-    public static EndlessCourse Build(Scene scene, EndlessTuning tuning, int seed)
+    public static (LevelSceneParts Parts, EndlessCourse Course) Build(Scene scene, EndlessTuning tuning, int seed)
     {
         var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, UnusedFinish, []);
         var parts = LevelSceneBuilder.Build(scene, level);
@@ -38,7 +38,7 @@ public static class EndlessModeScene
         director.AddComponent(new EndlessRise { Controller = parts.Controller, Course = course, Tuning = tuning });
         director.AddComponent(new EndlessScenery { Course = course, View = parts.Camera.RequireComponent<Camera>() });
         BuildScore(scene, director, parts, course, seed);
-        return course;
+        return (parts, course);
     }
 
     private static void BuildScore(Scene scene, GameObject director, LevelSceneParts parts, EndlessCourse course, int seed)

@@ -14,6 +14,9 @@ public sealed class EndlessScore : Component
 {
     public const string BestKey = "EndlessBest";
 
+    /// <summary>The key the best is kept under: <see cref="BestKey"/>, or the daily course's own.</summary>
+    public string SavedUnder { get; set; } = BestKey;
+
     public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
@@ -41,7 +44,7 @@ public sealed class EndlessScore : Component
 
     public override void Start()
     {
-        Best = Math.Max(0, Prefs.GetInt(BestKey));
+        Best = Math.Max(0, Prefs.GetInt(SavedUnder));
         NewBestMark?.Hide();
         Refresh();
     }
@@ -67,10 +70,10 @@ public sealed class EndlessScore : Component
         IsOver = true;
 
         // Read again: the store is the record, whatever this scene saw when it started.
-        var stored = Prefs.GetInt(BestKey);
+        var stored = Prefs.GetInt(SavedUnder);
         if (Score > stored)
         {
-            Prefs.SetInt(BestKey, Score);
+            Prefs.SetInt(SavedUnder, Score);
             IsNewBest = true;
             NewBestMark?.Show();
         }

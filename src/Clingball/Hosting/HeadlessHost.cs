@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using Clingball.Platform;
+using Clingball.Platform.Timing;
 
 namespace Clingball.Hosting;
 
 /// <summary>
 /// Runs the frames without a window or sound; everything but drawing and playing sound works.
-/// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second.
+/// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second of 1/60 s each.
 /// </summary>
 public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
 {
+    private readonly FramePacer pacer = new();
+
     public long FramesRun { get; private set; }
 
     public void Run()
@@ -18,21 +21,21 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
         for (long frame = 0; plan.Runs(frame); frame++)
         {
             plan.ApplyInput(frame, runtime, host: null);
-            double delta;
-            if (plan.FixedStep)
-            {
-                delta = RunPlan.FixedFrameTime;
-            }
-            else
+            var frames = 1;
+            if (!plan.FixedStep)
             {
                 WaitForNextFrame(clock, previous);
                 var now = clock.Elapsed;
-                delta = (now - previous).TotalSeconds;
+                frames = pacer.FramesDue((now - previous).TotalSeconds);
                 previous = now;
             }
 
-            runtime.Frame(delta);
-            DropOneShots(runtime);
+            for (var i = 0; i < frames; i++)
+            {
+                runtime.Frame(RunPlan.FixedFrameTime);
+                DropOneShots(runtime);
+            }
+
             FramesRun++;
         }
     }

@@ -3,6 +3,7 @@ using Clingball.Game;
 using Clingball.Hosting.Controls;
 using Clingball.Hosting.Placement;
 using Clingball.Platform;
+using Clingball.Platform.Timing;
 using Clingball.Rendering;
 using Clingball.Scripting;
 using Raylib_cs;
@@ -24,6 +25,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
+    private readonly FramePacer pacer = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
@@ -165,14 +167,18 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
-            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
-            if (frameLog is null)
+            // Game frames last 1/60 s however the drawn ones come, so a run in the window replays exactly from its taps.
+            var frames = plan.FixedStep ? 1 : pacer.FramesDue(Raylib.GetFrameTime());
+            for (var i = 0; i < frames; i++)
             {
-                runtime.Frame(delta);
-            }
-            else
-            {
-                frameLog.RunGameFrame(runtime, delta);
+                if (frameLog is null)
+                {
+                    runtime.Frame(RunPlan.FixedFrameTime);
+                }
+                else
+                {
+                    frameLog.RunGameFrame(runtime, RunPlan.FixedFrameTime);
+                }
             }
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.
