@@ -4,6 +4,7 @@ using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Replays;
 using Clingball.Hosting;
 using Clingball.Platform;
 using Clingball.Platform.Device;
@@ -72,13 +73,14 @@ public static class GameLauncher
 
         if (options.Headless)
         {
-            var (headlessRuntime, _, headlessCode) = StartGame(options, content, output, error);
+            var (headlessRuntime, _, headlessRuns, headlessCode) = StartGame(options, content, output, error);
             if (headlessRuntime is null)
             {
                 return headlessCode;
             }
 
             using (headlessRuntime)
+            using (headlessRuns!.Shelf)
             {
                 return RunPlanned(headlessRuntime, options, content, plan, error, window: null);
             }
@@ -97,10 +99,11 @@ public static class GameLauncher
         // The atlases go to the graphics device while the worker may still be busy; a font's fault is told only
         // after the worker's own, in the order the game always reported them.
         var (fonts, fontProblem) = windowOpen ? FinishFonts(fontLoad) : (null, null);
-        var (runtime, store, code) = starting.GetAwaiter().GetResult();
+        var (runtime, store, runs, code) = starting.GetAwaiter().GetResult();
         if (runtime is null || fonts is null)
         {
             fonts?.Dispose();
+            runs?.Shelf.Dispose();
             runtime?.Dispose();
             if (windowOpen)
             {
@@ -116,6 +119,7 @@ public static class GameLauncher
         }
 
         using (runtime)
+        using (runs!.Shelf)
         {
             return RunPlanned(runtime, options, content, plan, error, new WindowStart(fonts, firstImages, store!.WriteGoodCopy));
         }
@@ -137,7 +141,7 @@ public static class GameLauncher
     /// Opens the save folder's store and starts the game in it; on failure no runtime and the exit code, the reason written.
     /// In a window the store's good copy is left for after the first frame.
     /// </summary>
-    private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
+    private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, PlayerRuns? Runs, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
@@ -161,14 +165,14 @@ public static class GameLauncher
         {
             error.WriteLine(e.Message);
             log.Dispose();
-            return (null, null, ExitCodes.SaveFolderInUse);
+            return (null, null, null, ExitCodes.SaveFolderInUse);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             held?.Dispose();
             error.WriteLine($"The save folder {saveDirectory} cannot be used: {e.Message}");
             log.Dispose();
-            return (null, null, ExitCodes.CannotStart);
+            return (null, null, null, ExitCodes.CannotStart);
         }
 
         var defaults = new SimulatedAdOptions();
@@ -181,11 +185,29 @@ public static class GameLauncher
         var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, adOptions), log);
         runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        var shelf = ReplayShelf.InFolder(saveDirectory, GameVersion.Number, line => runtime.Dispatcher.Post(() => runtime.Log.Write(line)));
+        shelf.WaitsForFolder = runtime.ReplaysExactly;
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
-            ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
-            return (runtime, store, ExitCodes.Success);
+            Func<DateOnly>? today = options.Date is { } date ? () => date : null;
+            var firstScene = options.ReplayPath is null ? options.Scene : SceneNames.Replay;
+            var runs = ClingballGame.Start(runtime, content, firstScene, seeds, levelFiles, shelf, today);
+            if (options.ReplayPath is { } replayPath)
+            {
+                runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
+            }
+
+            return (runtime, store, runs, ExitCodes.Success);
+        }
+        catch (ReplayRefusedException e)
+        {
+            // Refused before the first frame: the replay's course is never built, and nothing is saved.
+            runtime.Log.Write(e.Message);
+            error.WriteLine(e.Message);
+            shelf.Dispose();
+            runtime.Dispose();
+            return (null, null, null, ExitCodes.BadReplay);
         }
         catch (ContentException e)
         {
@@ -193,14 +215,16 @@ public static class GameLauncher
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
             runtime.Log.Write(message);
             error.WriteLine(message);
+            shelf.Dispose();
             runtime.Dispose();
-            return (null, null, ExitCodes.BadContent);
+            return (null, null, null, ExitCodes.BadContent);
         }
         catch (UnknownSceneException e)
         {
             error.WriteLine($"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.");
+            shelf.Dispose();
             runtime.Dispose();
-            return (null, null, ExitCodes.BadCommandLine);
+            return (null, null, null, ExitCodes.BadCommandLine);
         }
     }
 

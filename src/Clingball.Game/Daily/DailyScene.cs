@@ -29,6 +29,6 @@ public static class DailyScene
         var ui = new UiBuilder(scene);
         ui.Label("DailyLabel", new CanvasRect(120, 106, 300, 28), "Daily course " + date, Theme.SmallSize, colour: Theme.Gold);
         var streak = DailyCourse.StreakAfter(RecordKeys.FromDayNumber(prefs.GetInt(RecordKeys.DailyLastDay)), prefs.GetInt(RecordKeys.DailyStreak), day);
-        built.Parts.Screens.Seed?.Text = "Daily course " + date + " · streak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
+        built.Parts.Screens.Seed?.Text = "Daily course " + date + ", streak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
     }
 }

@@ -13,6 +13,7 @@ public sealed class InGameMenu : Component
     public const string RetryOperation = "retry";
     public const string NextOperation = "GoNext";
     public const string NextChapterOperation = "GoNextChapter";
+    public const string PracticeOperation = "PracticeThisLevel";
 
     private Scene? scene;
     private BallController? ball;
@@ -21,6 +22,9 @@ public sealed class InGameMenu : Component
 
     public UiButton? NextButton { get; set; }
 
+    /// <summary>Starts a practice of this course from checkpoints; set where the course can be practised.</summary>
+    public Action? StartPractice { get; set; }
+
     /// <summary>The menu's operations by the names its buttons are bound to.</summary>
     public OperationTable Operations() => new OperationTable()
         .Add(PauseOperation, Pause)
@@ -28,7 +32,8 @@ public sealed class InGameMenu : Component
         .Add(MainMenuOperation, GoToMainMenu)
         .Add(RetryOperation, Retry)
         .Add(NextOperation, GoToNextLevel)
-        .Add(NextChapterOperation, GoToNextChapter);
+        .Add(NextChapterOperation, GoToNextChapter)
+        .Add(PracticeOperation, () => StartPractice?.Invoke());
 
     public override void Start()
     {

@@ -104,7 +104,7 @@ public sealed class RecordsScreen : Component
             ("Endless best", Number(Prefs.GetInt(EndlessScore.BestKey))),
             ("Today's daily best", Number(DailyCourse.BestOn(Prefs, today))),
             ("Daily streak", Days(streak) + (longest > streak ? " (best " + Days(longest) + ")" : string.Empty)),
-            ("Practice course", Share(Prefs, practice) + " · " + BestTimeText(Prefs.GetInt(RecordKeys.BestTime(practice)))),
+            ("Practice course", Share(Prefs, practice) + ", " + BestTimeText(Prefs.GetInt(RecordKeys.BestTime(practice)))),
         ];
         for (var i = 0; i < rows.Length && i < OverallNames.Count; i++)
         {

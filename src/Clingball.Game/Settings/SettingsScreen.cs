@@ -1,3 +1,5 @@
+using Clingball.Game.Records;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -21,6 +23,8 @@ public sealed class SettingsScreen : Component
     public const string MotionFullOperation = "ReducedMotionOff";
     public const string SafeColoursOnOperation = "SafeColoursOn";
     public const string SafeColoursOffOperation = "SafeColoursOff";
+    public const string GhostOnOperation = "GhostOn";
+    public const string GhostOffOperation = "GhostOff";
     public const string BackOperation = "Back";
     public const string AskDeleteOperation = "AreYouSure";
     public const string DeleteOperation = "delete";
@@ -51,6 +55,10 @@ public sealed class SettingsScreen : Component
 
     public UiButton? SafeColoursOff { get; set; }
 
+    public UiButton? GhostOn { get; set; }
+
+    public UiButton? GhostOff { get; set; }
+
     public UiSlider? MusicSlider { get; set; }
 
     public UiSlider? EffectsSlider { get; set; }
@@ -78,6 +86,8 @@ public sealed class SettingsScreen : Component
         .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, PlayerSettings.ReducedMotionKey, 0))
         .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, PlayerSettings.SafeColoursKey, 1))
         .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, PlayerSettings.SafeColoursKey, 0))
+        .Add(GhostOnOperation, () => Choose(GhostOn, GhostOff, RecordKeys.Ghost, 1))
+        .Add(GhostOffOperation, () => Choose(GhostOff, GhostOn, RecordKeys.Ghost, 0))
         .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
         .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
         .Add(DeleteOperation, DeleteAll)
@@ -164,6 +174,15 @@ public sealed class SettingsScreen : Component
         else
         {
             Highlight(SafeColoursOff, SafeColoursOn);
+        }
+
+        if (PlayerRuns.GhostOn(Prefs))
+        {
+            Highlight(GhostOn, GhostOff);
+        }
+        else
+        {
+            Highlight(GhostOff, GhostOn);
         }
 
         ShowVolume(MusicSlider, MusicValue, PlayerSettings.MusicVolume(Prefs));

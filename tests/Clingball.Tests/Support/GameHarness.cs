@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.RedeemCodes;
+using Clingball.Game.Replays;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
@@ -18,7 +19,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>How long a submitted code may take to be answered, however busy the machine, before a test fails.</summary>
     public static readonly TimeSpan MostTimeForACode = TimeSpan.FromSeconds(30);
 
-    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null)
+    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
         var options = ads ?? new SimulatedAdOptions { Latency = 0.5 };
@@ -26,7 +27,7 @@ public sealed class GameHarness : IDisposable
         Runtime = new GameRuntime(Store, dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, options));
         Ads = sdk!;
         Content = new GameContent(FindContent());
-        ClingballGame.Install(Runtime, Content);
+        Runs = ClingballGame.Install(Runtime, Content, replays: replays, today: today);
         Runtime.Services.Set(TestCodes(Runtime));
     }
 
@@ -40,6 +41,9 @@ public sealed class GameHarness : IDisposable
     public IPreferencesStore Store { get; }
 
     public GameContent Content { get; }
+
+    /// <summary>What the game keeps of the runs: the courses, the best replays, the day.</summary>
+    public PlayerRuns Runs { get; }
 
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is active.");
 
