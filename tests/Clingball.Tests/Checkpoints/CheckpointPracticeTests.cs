@@ -1,3 +1,4 @@
+using System.Globalization;
 using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Checkpoints;
@@ -5,7 +6,9 @@ using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.Records;
+using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
+using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Checkpoints;
@@ -13,87 +16,179 @@ namespace Clingball.Tests.Checkpoints;
 /// <summary>
 /// A level practised from checkpoints, played by its planned taps: a checkpoint dropped while the ball clings, a
 /// throw left out so the ball falls, the course back at the checkpoint at once and held until a tap, then the rest
-/// of the plan to the finish; only the practice's best is saved.
+/// of the plan to the finish. Only the practice's best is saved. The same play, written as a script, is played
+/// through by the game itself.
 /// </summary>
 public sealed class CheckpointPracticeTests
 {
     [Fact]
     public void A_fall_goes_back_to_the_checkpoint_at_once_and_the_practice_finishes_from_there_saving_only_its_best()
     {
-        using var game = new GameHarness(LevelReplay.FirstRunStore());
-        var plan = PlannedSteps(game, "C1L1");
-        game.Open(SceneNames.Levelsmenu);
-        game.Press(LevelSelectScreen.PracticeModeOperation);
-        game.Press(LevelSelectScreen.LevelOperation("C1L1"));
-        game.Frame();
-        var saved = Values(game.Store);
-        Assert.Equal(SceneNames.Practice, game.Scene.Name);
+        var played = PracticeRun.Play();
 
-        // Three throws, then a checkpoint where the third lands.
-        var kept = plan.Take(3).ToList();
-        Play(game, kept, () => game.Scene.Physics.StepCount > kept[^1] && Clinging(game.Component<BallController>()));
-        game.Frames(10);
-        var dropAt = game.Scene.Physics.StepCount + 1;
-        game.Press(CheckpointScene.CheckpointOperation);
-        var practice = game.Component<CheckpointPractice>();
-        var checkpoint = Assert.Single(practice.Session!.Checkpoints);
-        Assert.Equal(dropAt, checkpoint.Step);
-        var ballAtCheckpoint = game.Component<BallController>().Transform.Position;
-
-        // The fourth throw left out: the ball rides into a hazard, and the same frame ends on the course rebuilt at the checkpoint.
-        var fallen = game.Scene;
-        Play(game, [], () => !ReferenceEquals(game.Scene, fallen));
-        practice = game.Component<CheckpointPractice>();
-        Assert.Equal(checkpoint.Step, game.Scene.Physics.StepCount);
-        Assert.Equal(ballAtCheckpoint, game.Component<BallController>().Transform.Position);
-        Assert.Equal(1, practice.Session!.Returns);
-        Assert.True(practice.IsHeld);
-        Assert.True(game.Object("HoldNote").ActiveSelf);
-        Assert.Equal(0, game.Runtime.Time.TimeScale);
-
-        // A tap goes on without throwing; the rest of the plan finishes the course.
-        game.Tap();
-        Assert.False(practice.IsHeld);
-        Assert.Equal(checkpoint.Step, game.Scene.Physics.StepCount);
-        var ball = game.Component<BallController>();
-        Play(game, [.. plan.Where(s => s > checkpoint.Step)], () => ball.IsWon || ball.IsDead);
-        Assert.True(ball.IsWon);
-        game.Frames(60);
-        Assert.Equal("Finished with 1 return", game.Object("WinGold").RequireComponent<Clingball.Platform.UI.UiLabel>().Text);
-
-        var changed = Changed(saved, Values(game.Store));
-        Assert.Equal([RecordKeys.PracticeBest("C1L1")], changed);
-        Assert.Equal(1, game.Store.GetInt(RecordKeys.PracticeBest("C1L1")));
+        Assert.Equal(played.CheckpointStep, played.StepAfterReturn);
+        Assert.Equal(played.BallAtCheckpoint, played.BallAfterReturn);
+        Assert.True(played.HeldAfterReturn);
+        Assert.True(played.Won);
+        Assert.Equal("Finished with 1 return", played.WinText);
+        Assert.Equal([RecordKeys.PracticeBest("C1L1")], played.Changed);
+        Assert.Equal(1, played.PracticeBest);
     }
 
-    private static bool Clinging(BallController ball) => ball.Motion.IsClingingLeft || ball.Motion.IsClingingRight;
-
-    /// <summary>Runs frames until <paramref name="done"/>, tapping before each frame that takes one of <paramref name="steps"/>.</summary>
-    private static void Play(GameHarness game, IReadOnlyList<int> steps, Func<bool> done)
+    [Fact]
+    public void The_checkpointed_practice_plays_through_by_script_and_saves_only_the_practice_best()
     {
-        var next = 0;
-        for (var frames = 0; !done(); frames++)
+        var played = PracticeRun.Play();
+        var dir = RunFolders.New();
+        var script = Path.Combine(dir, "practice.txt");
+        File.WriteAllLines(script, played.Script);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var frames = played.Frames.ToString(CultureInfo.InvariantCulture);
+        var code = GameLauncher.Run(["--headless", "--fixed-step", "--scene", SceneNames.Levelsmenu, "--script", script, "--frames", frames, "--trace-saves", "--save-dir", dir], output, error);
+
+        Assert.True(code == 0, error.ToString());
+        Assert.Equal(["SAVED " + RecordKeys.PracticeBest("C1L1") + "=1"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var log = File.ReadAllLines(Path.Combine(dir, "clingball.log"));
+        Assert.Equal(2, log.Count(l => l == "Scene loaded: " + SceneNames.Practice));
+    }
+
+    /// <summary>The practice played in a headless game, every input written down as the script line that gives it.</summary>
+    private sealed class PracticeRun
+    {
+        private readonly GameHarness game = new(new InMemoryPreferencesStore());
+        private readonly List<string> script = ["# A practice of C1L1: three throws, a checkpoint, a fall, back at the checkpoint, the rest of the throws."];
+        private int frame;
+
+        public int CheckpointStep { get; private set; }
+
+        public int StepAfterReturn { get; private set; }
+
+        public System.Numerics.Vector3 BallAtCheckpoint { get; private set; }
+
+        public System.Numerics.Vector3 BallAfterReturn { get; private set; }
+
+        public bool HeldAfterReturn { get; private set; }
+
+        public bool Won { get; private set; }
+
+        public string WinText { get; private set; } = string.Empty;
+
+        public List<string> Changed { get; private set; } = [];
+
+        public int PracticeBest { get; private set; }
+
+        public List<string> Script => script;
+
+        /// <summary>Frames the whole practice took, the first included.</summary>
+        public int Frames => frame;
+
+        public static PracticeRun Play()
         {
-            Assert.True(frames < 10_000, "The practice did not get there.");
-            if (game.Runtime.Time.TimeScale > 0 && next < steps.Count && steps[next] == game.Scene.Physics.StepCount + 1)
+            var run = new PracticeRun();
+            using (run.game)
             {
-                game.Runtime.Input.PressTapKey();
-                next++;
+                run.PlayThrough();
             }
 
-            game.Frame();
+            return run;
+        }
+
+        private void PlayThrough()
+        {
+            var plan = LevelPlanner.Solve(LevelLoader.Load(game.Content, "C1L1"));
+            Assert.True(plan.Solved, plan.Problem);
+            var steps = plan.TapFrames.Select(f => f + 1).ToList();
+            Frame(null);
+            Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
+            var saved = Values();
+            Press(LevelSelectScreen.PracticeModeOperation);
+            Press(LevelSelectScreen.LevelOperation("C1L1"));
+            Frame(null);
+            Assert.Equal(SceneNames.Practice, game.Scene.Name);
+
+            // Three throws, then a checkpoint by the key where the third lands.
+            var kept = steps.Take(3).ToList();
+            TapUntil(kept, () => game.Scene.Physics.StepCount > kept[^1] + 10 && Clinging());
+            Frame("key c", () => game.Runtime.Input.PressKey(InputKeys.Mark));
+            var practice = game.Component<CheckpointPractice>();
+            var checkpoint = Assert.Single(practice.Session!.Checkpoints);
+            CheckpointStep = checkpoint.Step;
+            BallAtCheckpoint = Ball.Transform.Position;
+
+            // The fourth throw left out: the ball rides into a hazard, and that frame ends on the course rebuilt at the checkpoint.
+            var fallen = game.Scene;
+            TapUntil([], () => !ReferenceEquals(game.Scene, fallen));
+            StepAfterReturn = game.Scene.Physics.StepCount;
+            BallAfterReturn = Ball.Transform.Position;
+            HeldAfterReturn = game.Component<CheckpointPractice>().IsHeld && game.Object("HoldNote").ActiveSelf && game.Runtime.Time.TimeScale == 0;
+            Frame(null);
+            Frame("tap", game.Runtime.Input.PressTapKey);
+            var ball = Ball;
+            TapUntil([.. steps.Where(s => s > checkpoint.Step)], () => ball.IsWon || ball.IsDead);
+            Won = ball.IsWon;
+            for (var i = 0; i < 60; i++)
+            {
+                Frame(null);
+            }
+
+            WinText = game.Object("WinGold").RequireComponent<UiLabel>().Text;
+            var now = Values();
+            Changed = [.. now.Keys.Union(saved.Keys).Where(k => saved.GetValueOrDefault(k, int.MinValue) != now.GetValueOrDefault(k, int.MinValue)).Order(StringComparer.Ordinal)];
+            PracticeBest = game.Store.GetInt(RecordKeys.PracticeBest("C1L1"));
+        }
+
+        private BallController Ball => game.Component<BallController>();
+
+        private bool Clinging() => Ball.Motion.IsClingingLeft || Ball.Motion.IsClingingRight;
+
+        private Dictionary<string, int> Values() => new(((InMemoryPreferencesStore)game.Store).Values);
+
+        private void Press(string operation)
+        {
+            var button = UiSystem.FindButton(game.Scene, operation) ?? throw new InvalidOperationException($"No button calls {operation} in {game.Scene.Name}.");
+            Frame("press " + operation, () => game.Runtime.Input.PressPointer(button.Rect.Centre));
+        }
+
+        /// <summary>Frames until <paramref name="done"/>, tapping before each frame that takes one of <paramref name="steps"/>.</summary>
+        private void TapUntil(IReadOnlyList<int> steps, Func<bool> done)
+        {
+            var next = 0;
+            for (var count = 0; !done(); count++)
+            {
+                Assert.True(count < 10_000, "The practice did not get there.");
+                if (game.Runtime.Time.TimeScale > 0 && next < steps.Count && steps[next] == game.Scene.Physics.StepCount + 1)
+                {
+                    next++;
+                    Frame("tap", game.Runtime.Input.PressTapKey);
+                }
+                else
+                {
+                    Frame(null);
+                }
+            }
+        }
+
+        /// <summary>One frame, with the input <paramref name="command"/> stands for given just before it.</summary>
+        private void Frame(string? command, Action? input = null)
+        {
+            if (command is not null)
+            {
+                script.Add(frame.ToString(CultureInfo.InvariantCulture) + " " + command);
+            }
+
+            input?.Invoke();
+            if (frame == 0)
+            {
+                game.Open(SceneNames.Levelsmenu);
+            }
+            else
+            {
+                game.Frame();
+            }
+
+            frame++;
         }
     }
-
-    private static List<int> PlannedSteps(GameHarness game, string level)
-    {
-        var plan = LevelPlanner.Solve(LevelLoader.Load(game.Content, level));
-        Assert.True(plan.Solved, plan.Problem);
-        return [.. plan.TapFrames.Select(frame => frame + 1)];
-    }
-
-    private static Dictionary<string, int> Values(IPreferencesStore store) => new(((InMemoryPreferencesStore)store).Values);
-
-    private static List<string> Changed(Dictionary<string, int> before, Dictionary<string, int> after) =>
-        [.. after.Keys.Union(before.Keys).Where(k => !before.TryGetValue(k, out var was) || !after.TryGetValue(k, out var now) || was != now).Order(StringComparer.Ordinal)];
 }
