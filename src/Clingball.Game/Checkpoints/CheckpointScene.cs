@@ -27,7 +27,7 @@ public static class CheckpointScene
     public const string HoldText = "Back at your checkpoint\nTap to go on";
     public const int MostMarks = 32;
 
-    public static readonly CanvasRect HoldBox = new(48, 600, Canvas.Width - 96, 100);
+    public static readonly CanvasRect HoldBox = new(48, 280, Canvas.Width - 96, 100);
 
     public static void Build(Scene scene, PlayerRuns runs)
     {

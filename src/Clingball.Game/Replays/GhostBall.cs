@@ -20,7 +20,7 @@ public sealed class GhostBall : Component
     /// <summary>Just under the ball, with the lit mark of a death.</summary>
     public const int Layer = Layers.Ball - 1;
 
-    public static readonly Rgba Tint = new(225, 240, 255, 110);
+    public static readonly Rgba Tint = new(235, 245, 255, 130);
 
     private Task<SimulatedRun>? tracing;
     private IReadOnlyList<Vector2>? path;

@@ -46,7 +46,11 @@ public static class ReplayScene
         ball.Panels.Win = null;
         ball.Panels.Lose = null;
         built.Parts.Menu.Enabled = false;
-        scene.Find("PauseButton")?.Hide();
+        ball.Panels.Gold = null;
+        foreach (var name in (ReadOnlySpan<string>)["PauseButton", "GoldIcon", "GoldBar"])
+        {
+            scene.Find(name)?.Hide();
+        }
         viewer.Replay = replay;
         viewer.Recorder = built.Ball.AddComponent(new RunRecorder { Controller = ball, Score = built.Score });
 
