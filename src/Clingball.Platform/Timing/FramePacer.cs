@@ -17,14 +17,21 @@ public sealed class FramePacer
     /// <summary>The most game frames one drawn frame runs: a tenth of a second, as <see cref="GameClock.MaxFrameTime"/>.</summary>
     public const int MostFrames = 6;
 
-    // The first drawn frame runs a frame at once, whatever the timer says: it builds the first scene.
-    private double owed = FrameTime;
+    private double owed;
+    private bool started;
 
     /// <summary>How many game frames are due after <paramref name="elapsed"/> real seconds since the last drawn frame.</summary>
     public int FramesDue(double elapsed)
     {
         // A broken reading (not a number, negative) counts as no time.
         owed += elapsed > 0 ? Math.Min(elapsed, MostFrames * FrameTime) : 0;
+        if (!started)
+        {
+            // The first drawn frame runs a game frame whatever the timer says: it builds the first scene.
+            started = true;
+            owed = Math.Max(owed, FrameTime);
+        }
+
         var frames = 0;
         while (owed >= FrameTime - Slack && frames < MostFrames)
         {

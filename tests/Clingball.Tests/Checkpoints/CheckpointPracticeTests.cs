@@ -54,6 +54,64 @@ public sealed class CheckpointPracticeTests
         Assert.Equal(2, log.Count(l => l == "Scene loaded: " + SceneNames.Practice));
     }
 
+    [Fact]
+    public void With_automatic_checkpoints_each_wall_the_ball_lands_on_and_outlives_becomes_one()
+    {
+        var store = new InMemoryPreferencesStore();
+        store.SetInt(RecordKeys.AutoCheckpoints, 1);
+        using var game = new GameHarness(store);
+        var steps = LevelPlanner.Solve(LevelLoader.Load(game.Content, "C1L1")).TapFrames.Select(f => f + 1).Take(4).ToList();
+        game.Runs.Practise(game.Runs.Courses.Named("C1L1")!, game.Runtime);
+        game.Frame();
+        var ball = game.Component<BallController>();
+        var landings = new List<int>();
+        var clinging = true;
+        var next = 0;
+        while (game.Scene.Physics.StepCount < steps[^1] + CheckpointPractice.SafeSteps + 5)
+        {
+            if (next < steps.Count && steps[next] == game.Scene.Physics.StepCount + 1)
+            {
+                game.Runtime.Input.PressTapKey();
+                next++;
+            }
+
+            game.Frame();
+            var now = ball.Motion.IsClingingLeft || ball.Motion.IsClingingRight;
+            if (now && !clinging)
+            {
+                landings.Add(game.Scene.Physics.StepCount);
+            }
+
+            clinging = now;
+        }
+
+        var checkpoints = game.Component<CheckpointPractice>().Session!.Checkpoints;
+        Assert.Equal(landings.Where(l => l + CheckpointPractice.SafeSteps <= game.Scene.Physics.StepCount), checkpoints.Select(c => c.Step));
+        Assert.All(checkpoints, c => Assert.True(c.Automatic));
+        Assert.True(checkpoints.Count >= 3);
+    }
+
+    [Fact]
+    public void The_practice_course_practised_from_checkpoints_keeps_its_hints_and_the_endless_courses_have_no_practice()
+    {
+        using var game = new GameHarness(new InMemoryPreferencesStore());
+        game.Open(SceneNames.Levelsmenu);
+        game.Press(LevelSelectScreen.PracticeModeOperation);
+        game.Press(LevelSelectScreen.EndlessOperation);
+        game.Press(LevelSelectScreen.DailyOperation);
+        game.Frame();
+        Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
+        Assert.Equal(LevelSelectScreen.NoEndlessPractice, game.Object("ModeNote").RequireComponent<UiLabel>().Text);
+
+        game.Press(LevelSelectScreen.PracticeOperation);
+        game.Frame();
+        game.Tap();
+
+        Assert.Equal(SceneNames.Practice, game.Scene.Name);
+        Assert.Equal(SceneNames.Trying, game.Runs.Practice!.Course.Name);
+        Assert.True(game.Object("TapHint").ActiveSelf);
+    }
+
     /// <summary>The practice played in a headless game, every input written down as the script line that gives it.</summary>
     private sealed class PracticeRun
     {
