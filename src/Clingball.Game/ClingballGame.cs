@@ -4,6 +4,7 @@ using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.MainMenu;
 using Clingball.Game.Practice;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.Replays;
 using Clingball.Game.Settings;
 using Clingball.Game.Shop;
@@ -21,17 +22,19 @@ public static class ClingballGame
     /// <summary>
     /// Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null),
     /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null),
+    /// <paramref name="redeemCodes"/> gives the two redeem panels their codes (the content's file when null),
     /// <paramref name="replays"/> keeps the best runs (in memory when null) and <paramref name="today"/> tells the
     /// date for the daily course (the clock's UTC date when null). Returns what the game keeps of the player's runs.
     /// </summary>
-    public static PlayerRuns Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
+    public static PlayerRuns Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, RedeemCodeSettings? redeemCodes = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
     {
         var scenes = runtime.Scenes;
         var menus = MenuContent.Load(content);
+        var codes = redeemCodes ?? RedeemCodeSettings.Load(content, runtime.Log);
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
-        scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus)));
-        ShopScenes.Register(runtime, content);
+        scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus, codes)));
+        ShopScenes.Register(runtime, codes);
         var levels = LevelScenes.Load(content, levelFiles);
 
         // Every endless run, each retry included, takes the next seed (fresh random seeds when none are given).
@@ -48,7 +51,7 @@ public static class ClingballGame
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
     public static PlayerRuns Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
     {
-        var runs = Install(runtime, content, endlessSeeds, levelFiles, replays, today);
+        var runs = Install(runtime, content, endlessSeeds, levelFiles, replays: replays, today: today);
         runtime.Start(firstScene ?? SceneNames.Intro);
         return runs;
     }

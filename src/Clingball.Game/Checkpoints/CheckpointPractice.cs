@@ -1,8 +1,8 @@
 using System.Globalization;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Panels;
-using Clingball.Game.Records;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
@@ -72,7 +72,7 @@ public sealed class CheckpointPractice : Component, IRunWatcher
         .Add(CheckpointScene.LevelsOperation, GoToLevels)
         .Add(InGameMenu.ResumeOperation, menu.Resume);
 
-    private bool Automatic => Runtime.Prefs.GetInt(RecordKeys.AutoCheckpoints) == 1;
+    private bool Automatic => SavedValues.AutoCheckpoints.IsOne(Runtime.Prefs);
 
     public override void Start()
     {
@@ -208,20 +208,20 @@ public sealed class CheckpointPractice : Component, IRunWatcher
     private void Finished(PracticeSession session)
     {
         var prefs = Runtime.Prefs;
-        var key = RecordKeys.PracticeBest(session.Course.Name);
-        var newBest = !prefs.HasKey(key) || session.Returns < prefs.GetInt(key);
+        var best = SavedValues.FewestReturns.For(session.Course.Name);
+        var newBest = !best.IsStored(prefs) || session.Returns < best.Read(prefs);
         if (newBest)
         {
-            prefs.SetInt(key, session.Returns);
+            best.Write(prefs, session.Returns);
         }
 
         WinReturns?.Text = "Finished with " + Returns(session.Returns);
-        WinBest?.Text = newBest ? "Your best practice yet" : "Best: " + Returns(prefs.GetInt(key));
+        WinBest?.Text = newBest ? "Your best practice yet" : "Best: " + Returns(best.Read(prefs));
     }
 
     private void SetAutomatic(bool on)
     {
-        Runtime.Prefs.SetInt(RecordKeys.AutoCheckpoints, on ? 1 : 0);
+        SavedValues.AutoCheckpoints.Write(Runtime.Prefs, on ? 1 : 0);
         ShowAutomatic();
     }
 

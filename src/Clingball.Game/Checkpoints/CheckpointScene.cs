@@ -1,7 +1,7 @@
 using Clingball.Game.Level;
 using Clingball.Game.Level.Panels;
-using Clingball.Game.Records;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -31,7 +31,7 @@ public static class CheckpointScene
 
     public static void Build(Scene scene, PlayerRuns runs)
     {
-        var session = runs.Practice ??= new PracticeSession(runs.Courses.Named(SceneNames.Levels[0])!, new SandboxStore(scene.Runtime.Prefs, RecordKeys.Settings));
+        var session = runs.Practice ??= new PracticeSession(runs.Courses.Named(SceneNames.Levels[0])!, new SandboxStore(scene.Runtime.Prefs));
         scene.UseStore(session.Store);
         var built = session.Course.Build(scene, 0);
         var ball = built.Controller;

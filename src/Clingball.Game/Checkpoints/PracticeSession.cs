@@ -1,4 +1,5 @@
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 
 namespace Clingball.Game.Checkpoints;
 

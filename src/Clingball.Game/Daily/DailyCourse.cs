@@ -1,4 +1,5 @@
 using Clingball.Game.Records;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Daily;
@@ -30,38 +31,41 @@ public static class DailyCourse
         return lastDay == day.AddDays(-1) ? Math.Max(streak, 0) + 1 : 1;
     }
 
+    /// <summary>The streak a daily run on <paramref name="day"/> makes, from what is saved.</summary>
+    public static int StreakAfter(IPreferencesStore prefs, DateOnly day) =>
+        StreakAfter(DayNumbers.ToDate(SavedValues.DailyLastDay.Read(prefs)), SavedValues.DailyStreak.Read(prefs), day);
+
     /// <summary>A daily run on <paramref name="day"/> has begun: the streak and the day are kept.</summary>
     public static void Played(IPreferencesStore prefs, DateOnly day)
     {
-        var last = RecordKeys.FromDayNumber(prefs.GetInt(RecordKeys.DailyLastDay));
-        var streak = StreakAfter(last, prefs.GetInt(RecordKeys.DailyStreak), day);
-        prefs.SetInt(RecordKeys.DailyLastDay, RecordKeys.DayNumber(day));
-        prefs.SetInt(RecordKeys.DailyStreak, streak);
-        if (streak > prefs.GetInt(RecordKeys.DailyLongestStreak))
+        var streak = StreakAfter(prefs, day);
+        SavedValues.DailyLastDay.Write(prefs, DayNumbers.Of(day));
+        SavedValues.DailyStreak.Write(prefs, streak);
+        if (streak > SavedValues.DailyLongestStreak.Read(prefs))
         {
-            prefs.SetInt(RecordKeys.DailyLongestStreak, streak);
+            SavedValues.DailyLongestStreak.Write(prefs, streak);
         }
     }
 
     /// <summary>The streak as it stands on <paramref name="today"/>: broken (0) once a whole day has passed unplayed.</summary>
     public static int StreakOn(IPreferencesStore prefs, DateOnly today)
     {
-        var last = RecordKeys.FromDayNumber(prefs.GetInt(RecordKeys.DailyLastDay));
-        return last == today || last == today.AddDays(-1) ? Math.Max(prefs.GetInt(RecordKeys.DailyStreak), 0) : 0;
+        var last = DayNumbers.ToDate(SavedValues.DailyLastDay.Read(prefs));
+        return last == today || last == today.AddDays(-1) ? SavedValues.DailyStreak.Read(prefs) : 0;
     }
 
     /// <summary>Readies the day's own best before its course starts: a best of another day does not count today.</summary>
     public static void StartDay(IPreferencesStore prefs, DateOnly day)
     {
-        var number = RecordKeys.DayNumber(day);
-        if (prefs.GetInt(RecordKeys.DailyBestDay) != number)
+        var number = DayNumbers.Of(day);
+        if (SavedValues.DailyBestDay.Read(prefs) != number)
         {
-            prefs.SetInt(RecordKeys.DailyBestDay, number);
-            prefs.SetInt(RecordKeys.DailyBest, 0);
+            SavedValues.DailyBestDay.Write(prefs, number);
+            SavedValues.DailyBestHeight.Write(prefs, 0);
         }
     }
 
     /// <summary>The best height on <paramref name="today"/>'s course, 0 before it was played.</summary>
     public static int BestOn(IPreferencesStore prefs, DateOnly today) =>
-        prefs.GetInt(RecordKeys.DailyBestDay) == RecordKeys.DayNumber(today) ? Math.Max(prefs.GetInt(RecordKeys.DailyBest), 0) : 0;
+        SavedValues.DailyBestDay.Read(prefs) == DayNumbers.Of(today) ? SavedValues.DailyBestHeight.Read(prefs) : 0;
 }

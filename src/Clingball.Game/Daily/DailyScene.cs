@@ -1,7 +1,7 @@
 using System.Globalization;
 using Clingball.Game.Endless;
-using Clingball.Game.Records;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -22,13 +22,13 @@ public static class DailyScene
         var built = runs.Play(scene, runs.Courses.Endless, DailyCourse.SeedFor(day), day);
         if (scene.FindComponent<EndlessScore>() is { } score)
         {
-            score.SavedUnder = RecordKeys.DailyBest;
+            score.SavedUnder = SavedValues.DailyBestHeight;
         }
 
         var date = day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var ui = new UiBuilder(scene);
         ui.Label("DailyLabel", new CanvasRect(120, 106, 300, 28), "Daily course " + date, Theme.SmallSize, colour: Theme.Gold);
-        var streak = DailyCourse.StreakAfter(RecordKeys.FromDayNumber(prefs.GetInt(RecordKeys.DailyLastDay)), prefs.GetInt(RecordKeys.DailyStreak), day);
+        var streak = DailyCourse.StreakAfter(prefs, day);
         built.Parts.Screens.Seed?.Text = "Daily course " + date + ", streak " + streak.ToString(CultureInfo.InvariantCulture) + (streak == 1 ? " day" : " days");
     }
 }

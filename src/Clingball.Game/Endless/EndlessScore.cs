@@ -1,4 +1,5 @@
 using Clingball.Game.Level;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -12,10 +13,8 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessScore : Component
 {
-    public const string BestKey = "EndlessBest";
-
-    /// <summary>The key the best is kept under: <see cref="BestKey"/>, or the daily course's own.</summary>
-    public string SavedUnder { get; set; } = BestKey;
+    /// <summary>The value the best is kept as: the endless mode's, or the daily course's own.</summary>
+    public SavedNumber SavedUnder { get; set; } = SavedValues.EndlessBest;
 
     public BallController? Controller { get; set; }
 
@@ -44,7 +43,7 @@ public sealed class EndlessScore : Component
 
     public override void Start()
     {
-        Best = Math.Max(0, Prefs.GetInt(SavedUnder));
+        Best = SavedUnder.Read(Prefs);
         NewBestMark?.Hide();
         Refresh();
     }
@@ -70,10 +69,10 @@ public sealed class EndlessScore : Component
         IsOver = true;
 
         // Read again: the store is the record, whatever this scene saw when it started.
-        var stored = Prefs.GetInt(SavedUnder);
+        var stored = SavedUnder.ReadAsStored(Prefs);
         if (Score > stored)
         {
-            Prefs.SetInt(SavedUnder, Score);
+            SavedUnder.Write(Prefs, Score);
             IsNewBest = true;
             NewBestMark?.Show();
         }

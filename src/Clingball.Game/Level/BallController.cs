@@ -65,19 +65,19 @@ public sealed class BallController : Component
         Adverts.Request(Ads);
         body = GameObject.GetComponent<Rigidbody2D>();
         scene = GameObject.Scene;
-        if (!Prefs.HasKey("Sec"))
+        if (!SavedValues.HasProgress(Prefs))
         {
             Log.Write("Veri Bulunamadı");
             return;
         }
 
-        if (SkinCatalogue.ByNumber(Prefs.GetInt(EquippedSkin.Key)) is { } skin && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
+        if (SkinCatalogue.ByNumber(SavedValues.CurrentSkin.Read(Prefs)) is { } skin && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Sprite = SkinArt.Sprite(skin);
         }
 
         Progress.Load(Prefs);
-        if (Prefs.GetInt("Mute") == 1)
+        if (SavedValues.Mute.IsOne(Prefs))
         {
             Sounds.Music?.Enabled = false;
             Sounds.Effects?.Enabled = false;
@@ -89,7 +89,7 @@ public sealed class BallController : Component
     public override void Update()
     {
         Adverts.Update(Prefs);
-        Panels.Gold?.SetNumber(Prefs.GetInt("Gold"));
+        Panels.Gold?.SetNumber(SavedValues.Gold.Read(Prefs));
         // A tap counts only in a frame that moves the game on: a paused level, or the frame it resumes in, would
         // throw with no time to throw in. So each tap belongs to one physics step, and a replay lays it there exactly.
         var tapped = Time.TimeScale > 0 && Time.Delta > 0
@@ -129,7 +129,7 @@ public sealed class BallController : Component
 
         if (other.CompareTag(LevelTags.Coin))
         {
-            GoldMath.Credit(Prefs, "Gold", CoinGold);
+            SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);
             Panels.GoldAnimator?.SetTrigger("GoldPlus");
             Log.Write("Coin Alındı");
@@ -160,7 +160,7 @@ public sealed class BallController : Component
     private void Die(GameObject hazard)
     {
         KilledBy = hazard;
-        if (Prefs.GetInt("Vibration") == 0)
+        if (SavedValues.Vibration.IsZero(Prefs))
         {
             Device.Vibrate();
         }

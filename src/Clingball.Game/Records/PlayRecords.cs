@@ -15,21 +15,21 @@ public static class PlayRecords
 
     public static void Began(IPreferencesStore prefs, string course, bool countsAttempts)
     {
-        Add(prefs, RecordKeys.Runs, 1);
+        SavedValues.RunsPlayed.Add(prefs, 1);
         if (countsAttempts)
         {
-            Add(prefs, RecordKeys.Attempts(course), 1);
+            SavedValues.Attempts.For(course).Add(prefs, 1);
         }
     }
 
     /// <summary>A run of <paramref name="course"/> that began at <paramref name="readyStep"/> ended (or was left, with no outcome) at <paramref name="step"/>.</summary>
     public static void Ended(IPreferencesStore prefs, string course, int readyStep, int step, int coins, RunOutcome? outcome, DateOnly today, bool keepsFinishes)
     {
-        Add(prefs, RecordKeys.CoinsTaken, coins);
-        Add(prefs, RecordKeys.SecondsPlayed, (int)Math.Round(Math.Max(0, step - readyStep) / 60.0));
+        Add(prefs, SavedValues.CoinsTaken, coins);
+        Add(prefs, SavedValues.SecondsPlayed, (int)Math.Round(Math.Max(0, step - readyStep) / 60.0));
         if (outcome is { End: RunEnd.Fell })
         {
-            Add(prefs, RecordKeys.Deaths, 1);
+            SavedValues.RunDeaths.Add(prefs, 1);
         }
 
         if (outcome is not { Finished: true } || !keepsFinishes)
@@ -38,27 +38,27 @@ public static class PlayRecords
         }
 
         var time = Hundredths(outcome.Length);
-        var bestKey = RecordKeys.BestTime(course);
-        if (!prefs.HasKey(bestKey) || prefs.GetInt(bestKey) <= 0 || time < prefs.GetInt(bestKey))
+        var best = SavedValues.BestTime.For(course);
+        if (!best.Holds(best.Read(prefs)) || time < best.Read(prefs))
         {
-            prefs.SetInt(bestKey, time);
+            best.Write(prefs, time);
         }
 
-        var firstKey = RecordKeys.FirstFinished(course);
-        if (RecordKeys.FromDayNumber(prefs.GetInt(firstKey)) is null)
+        var first = SavedValues.FirstFinished.For(course);
+        if (DayNumbers.ToDate(first.Read(prefs)) is null)
         {
-            prefs.SetInt(firstKey, RecordKeys.DayNumber(today));
+            first.Write(prefs, DayNumbers.Of(today));
         }
     }
 
     /// <summary>A run's length in hundredths of a second, from its steps of 1/60 s.</summary>
     public static int Hundredths(int steps) => (int)Math.Round(steps * (double)HundredthsPerSecond / 60);
 
-    private static void Add(IPreferencesStore prefs, string key, int amount)
+    private static void Add(IPreferencesStore prefs, SavedNumber value, int amount)
     {
         if (amount != 0)
         {
-            GoldMath.Credit(prefs, key, amount);
+            value.Add(prefs, amount);
         }
     }
 }

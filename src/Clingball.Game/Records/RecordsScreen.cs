@@ -1,8 +1,7 @@
 using System.Globalization;
 using Clingball.Game.Daily;
-using Clingball.Game.Endless;
-using Clingball.Game.Level.Panels;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
@@ -93,18 +92,18 @@ public sealed class RecordsScreen : Component
     {
         var today = Runs?.Today ?? DateOnly.FromDateTime(DateTime.UtcNow);
         var practice = SceneNames.Trying;
-        var longest = Prefs.GetInt(RecordKeys.DailyLongestStreak);
+        var longest = SavedValues.DailyLongestStreak.Read(Prefs);
         var streak = DailyCourse.StreakOn(Prefs, today);
         (string Name, string Value)[] rows =
         [
-            ("Runs", Number(Prefs.GetInt(RecordKeys.Runs))),
-            ("Deaths", Number(Prefs.GetInt(RecordKeys.Deaths))),
-            ("Coins taken", Number(Prefs.GetInt(RecordKeys.CoinsTaken))),
-            ("Time played", Duration(Prefs.GetInt(RecordKeys.SecondsPlayed))),
-            ("Endless best", Number(Prefs.GetInt(EndlessScore.BestKey))),
+            ("Runs", Number(SavedValues.RunsPlayed.Read(Prefs))),
+            ("Deaths", Number(SavedValues.RunDeaths.Read(Prefs))),
+            ("Coins taken", Number(SavedValues.CoinsTaken.Read(Prefs))),
+            ("Time played", Duration(SavedValues.SecondsPlayed.Read(Prefs))),
+            ("Endless best", Number(SavedValues.EndlessBest.Read(Prefs))),
             ("Today's daily best", Number(DailyCourse.BestOn(Prefs, today))),
             ("Daily streak", Days(streak) + (longest > streak ? " (best " + Days(longest) + ")" : string.Empty)),
-            ("Practice course", Share(Prefs, practice) + ", " + BestTimeText(Prefs.GetInt(RecordKeys.BestTime(practice)))),
+            ("Practice course", Share(Prefs, practice) + ", " + BestTimeText(SavedValues.BestTime.For(practice).Read(Prefs))),
         ];
         for (var i = 0; i < rows.Length && i < OverallNames.Count; i++)
         {
@@ -119,18 +118,18 @@ public sealed class RecordsScreen : Component
         for (var level = 1; level <= LevelsPerChapter && level * columns <= cells.Count; level++)
         {
             var name = SceneNames.Level(chapter, level);
-            var first = RecordKeys.FromDayNumber(Prefs.GetInt(RecordKeys.FirstFinished(name)));
+            var first = DayNumbers.ToDate(SavedValues.FirstFinished.For(name).Read(Prefs));
             var row = (level - 1) * columns;
             cells[row].Text = Number(level);
-            cells[row + 1].Text = Number(Prefs.GetInt(RecordKeys.Attempts(name)));
+            cells[row + 1].Text = Number(SavedValues.Attempts.For(name).Read(Prefs));
             cells[row + 2].Text = Share(Prefs, name);
-            cells[row + 3].Text = BestTimeText(Prefs.GetInt(RecordKeys.BestTime(name)));
+            cells[row + 3].Text = BestTimeText(SavedValues.BestTime.For(name).Read(Prefs));
             cells[row + 4].Text = first?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? None;
         }
     }
 
     private static string Share(IPreferencesStore prefs, string course) =>
-        prefs.HasKey(CourseShare.BestKey(course)) ? Number(CourseShare.Best(prefs, course)) + "%" : None;
+        SavedValues.CourseBest.For(course).IsStored(prefs) ? Number(SavedValues.CourseBest.For(course).Read(prefs)) + "%" : None;
 
     private static string Days(int days) => Number(days) + (days == 1 ? " day" : " days");
 

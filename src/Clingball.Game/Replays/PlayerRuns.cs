@@ -1,4 +1,4 @@
-using Clingball.Game.Records;
+using Clingball.Game.SavedData;
 using Clingball.Game.Skins;
 using Clingball.Platform.Scenes;
 
@@ -26,7 +26,7 @@ public sealed class PlayerRuns(CourseCatalog courses, ReplayShelf shelf, Func<Da
     public Checkpoints.PracticeSession? Practice { get; set; }
 
     /// <summary>Whether the ghost races the player (the setting; on unless turned off).</summary>
-    public static bool GhostOn(Platform.Storage.IPreferencesStore prefs) => !prefs.HasKey(RecordKeys.Ghost) || prefs.GetInt(RecordKeys.Ghost) != 0;
+    public static bool GhostOn(Platform.Storage.IPreferencesStore prefs) => !SavedValues.GhostOff.IsOne(prefs);
 
     /// <summary>Chooses <paramref name="replay"/> for the replay screen, which goes back to <paramref name="from"/> when it is done.</summary>
     public void Watch(Replay replay, string from)
@@ -38,7 +38,7 @@ public sealed class PlayerRuns(CourseCatalog courses, ReplayShelf shelf, Func<Da
     /// <summary>Starts a practice of <paramref name="course"/> from its start, with no checkpoints yet.</summary>
     public void Practise(Course course, Platform.GameRuntime runtime)
     {
-        Practice = new Checkpoints.PracticeSession(course, new SandboxStore(runtime.Prefs, RecordKeys.Settings));
+        Practice = new Checkpoints.PracticeSession(course, new SandboxStore(runtime.Prefs));
         runtime.Time.TimeScale = 1;
         runtime.Scenes.LoadScene(SceneNames.Practice);
     }

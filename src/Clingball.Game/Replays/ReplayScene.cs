@@ -1,5 +1,5 @@
 using Clingball.Game.Level;
-using Clingball.Game.Records;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -36,7 +36,7 @@ public static class ReplayScene
             return;
         }
 
-        scene.UseStore(new SandboxStore(scene.Runtime.Prefs, RecordKeys.Settings));
+        scene.UseStore(new SandboxStore(scene.Runtime.Prefs));
         var built = course.Build(scene, replay.Seed);
         var ball = built.Controller;
         ball.Taps = new RecordedTaps(replay.Taps);

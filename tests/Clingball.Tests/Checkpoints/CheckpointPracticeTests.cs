@@ -6,6 +6,7 @@ using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.Records;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
@@ -31,7 +32,7 @@ public sealed class CheckpointPracticeTests
         Assert.True(played.HeldAfterReturn);
         Assert.True(played.Won);
         Assert.Equal("Finished with 1 return", played.WinText);
-        Assert.Equal([RecordKeys.PracticeBest("C1L1")], played.Changed);
+        Assert.Equal([SavedValues.FewestReturns.For("C1L1").Key], played.Changed);
         Assert.Equal(1, played.PracticeBest);
     }
 
@@ -49,7 +50,7 @@ public sealed class CheckpointPracticeTests
         var code = GameLauncher.Run(["--headless", "--fixed-step", "--scene", SceneNames.Levelsmenu, "--script", script, "--frames", frames, "--trace-saves", "--save-dir", dir], output, error);
 
         Assert.True(code == 0, error.ToString());
-        Assert.Equal(["SAVED " + RecordKeys.PracticeBest("C1L1") + "=1"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["SAVED " + SavedValues.FewestReturns.For("C1L1").Key + "=1"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         var log = File.ReadAllLines(Path.Combine(dir, "clingball.log"));
         Assert.Equal(2, log.Count(l => l == "Scene loaded: " + SceneNames.Practice));
     }
@@ -58,7 +59,7 @@ public sealed class CheckpointPracticeTests
     public void With_automatic_checkpoints_each_wall_the_ball_lands_on_and_outlives_becomes_one()
     {
         var store = new InMemoryPreferencesStore();
-        store.SetInt(RecordKeys.AutoCheckpoints, 1);
+        store.SetInt(SavedValues.AutoCheckpoints.Key, 1);
         using var game = new GameHarness(store);
         var steps = LevelPlanner.Solve(LevelLoader.Load(game.Content, "C1L1")).TapFrames.Select(f => f + 1).Take(4).ToList();
         game.Runs.Practise(game.Runs.Courses.Named("C1L1")!, game.Runtime);
@@ -194,7 +195,7 @@ public sealed class CheckpointPracticeTests
             WinText = game.Object("WinGold").RequireComponent<UiLabel>().Text;
             var now = Values();
             Changed = [.. now.Keys.Union(saved.Keys).Where(k => saved.GetValueOrDefault(k, int.MinValue) != now.GetValueOrDefault(k, int.MinValue)).Order(StringComparer.Ordinal)];
-            PracticeBest = game.Store.GetInt(RecordKeys.PracticeBest("C1L1"));
+            PracticeBest = game.Store.GetInt(SavedValues.FewestReturns.For("C1L1").Key);
         }
 
         private BallController Ball => game.Component<BallController>();

@@ -5,6 +5,7 @@ using Clingball.Game.Endless;
 using Clingball.Game.Level;
 using Clingball.Game.Records;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Daily;
@@ -46,9 +47,9 @@ public sealed class DailyCourseTests
     public void A_daily_run_keeps_its_own_best_the_streak_and_its_replay_and_a_retry_plays_the_same_course()
     {
         var store = LevelReplay.FirstRunStore();
-        store.SetInt(EndlessScore.BestKey, 500);
-        store.SetInt(RecordKeys.DailyLastDay, RecordKeys.DayNumber(Day.AddDays(-1)));
-        store.SetInt(RecordKeys.DailyStreak, 3);
+        store.SetInt(SavedValues.EndlessBest.Key, 500);
+        store.SetInt(SavedValues.DailyLastDay.Key, DayNumbers.Of(Day.AddDays(-1)));
+        store.SetInt(SavedValues.DailyStreak.Key, 3);
         using var game = new GameHarness(store, today: () => Day);
 
         game.Open(SceneNames.Daily);
@@ -61,10 +62,10 @@ public sealed class DailyCourseTests
         Assert.Equal(DailyCourse.SeedFor(Day), seed);
         var height = game.Component<EndlessScore>().Score;
         Assert.True(height > 0);
-        Assert.Equal(height, store.GetInt(RecordKeys.DailyBest));
-        Assert.Equal(RecordKeys.DayNumber(Day), store.GetInt(RecordKeys.DailyBestDay));
-        Assert.Equal(500, store.GetInt(EndlessScore.BestKey));
-        Assert.Equal((4, 4), (store.GetInt(RecordKeys.DailyStreak), store.GetInt(RecordKeys.DailyLongestStreak)));
+        Assert.Equal(height, store.GetInt(SavedValues.DailyBestHeight.Key));
+        Assert.Equal(DayNumbers.Of(Day), store.GetInt(SavedValues.DailyBestDay.Key));
+        Assert.Equal(500, store.GetInt(SavedValues.EndlessBest.Key));
+        Assert.Equal((4, 4), (store.GetInt(SavedValues.DailyStreak.Key), store.GetInt(SavedValues.DailyLongestStreak.Key)));
         var kept = game.Runs.Shelf.Best(game.Runs.Courses.Endless.Id, seed);
         Assert.Equal(Day, kept?.Day);
 
@@ -72,21 +73,21 @@ public sealed class DailyCourseTests
         game.Press(InGameMenu.RetryOperation);
         game.Frame();
         Assert.Equal(seed, game.Scene.FindComponent<EndlessCourse>()!.Seed);
-        Assert.Equal(4, store.GetInt(RecordKeys.DailyStreak));
+        Assert.Equal(4, store.GetInt(SavedValues.DailyStreak.Key));
     }
 
     [Fact]
     public void The_days_best_starts_from_nothing_on_a_new_day()
     {
         var store = LevelReplay.FirstRunStore();
-        store.SetInt(RecordKeys.DailyBest, 80);
-        store.SetInt(RecordKeys.DailyBestDay, RecordKeys.DayNumber(Day.AddDays(-1)));
+        store.SetInt(SavedValues.DailyBestHeight.Key, 80);
+        store.SetInt(SavedValues.DailyBestDay.Key, DayNumbers.Of(Day.AddDays(-1)));
         using var game = new GameHarness(store, today: () => Day);
 
         game.Open(SceneNames.Daily);
 
         Assert.Equal(0, game.Component<EndlessScore>().Best);
         Assert.Equal(0, DailyCourse.BestOn(store, Day));
-        Assert.Equal((0, RecordKeys.DayNumber(Day)), (store.GetInt(RecordKeys.DailyBest), store.GetInt(RecordKeys.DailyBestDay)));
+        Assert.Equal((0, DayNumbers.Of(Day)), (store.GetInt(SavedValues.DailyBestHeight.Key), store.GetInt(SavedValues.DailyBestDay.Key)));
     }
 }

@@ -140,7 +140,7 @@ public sealed class TryingTests
     [Fact]
     public void Each_hint_sits_in_a_backed_box_with_margins()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(SceneNames.Trying);
         var bar = LevelScreens.ProgressTrack;
         var wallFace = CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2);

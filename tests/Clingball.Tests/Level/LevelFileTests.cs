@@ -1,3 +1,4 @@
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Level.Course;
@@ -19,7 +20,7 @@ public sealed class LevelFileTests
         Assert.Equal(name, level.Name);
         Assert.NotEmpty(level.Objects);
 
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(name);
         Assert.Equal("Ball", game.Object("Ball").Tag);
         Assert.Equal("LeftPlatform", game.Object("LeftWall").Tag);

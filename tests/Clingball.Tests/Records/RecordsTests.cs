@@ -3,6 +3,7 @@ using Clingball.Game;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Records;
+using Clingball.Game.SavedData;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
@@ -32,15 +33,15 @@ public sealed class RecordsTests
         Play(game, "C1L2", [30], frames: 120);
         game.Open(SceneNames.Records);
 
-        Assert.Equal(3, store.GetInt(RecordKeys.Runs));
-        Assert.Equal(1, store.GetInt(RecordKeys.Deaths));
-        Assert.True(store.GetInt(RecordKeys.CoinsTaken) >= coins && coins > 0);
-        Assert.Equal(2, store.GetInt(RecordKeys.Attempts("C1L1")));
-        Assert.Equal(1, store.GetInt(RecordKeys.Attempts("C1L2")));
+        Assert.Equal(3, store.GetInt(SavedValues.RunsPlayed.Key));
+        Assert.Equal(1, store.GetInt(SavedValues.RunDeaths.Key));
+        Assert.True(store.GetInt(SavedValues.CoinsTaken.Key) >= coins && coins > 0);
+        Assert.Equal(2, store.GetInt(SavedValues.Attempts.For("C1L1").Key));
+        Assert.Equal(1, store.GetInt(SavedValues.Attempts.For("C1L2").Key));
         var time = PlayRecords.Hundredths(plan.FinishFrame - plan.TapFrames[0]);
-        Assert.Equal(time, store.GetInt(RecordKeys.BestTime("C1L1")));
-        Assert.Equal(20260502, store.GetInt(RecordKeys.FirstFinished("C1L1")));
-        Assert.InRange(store.GetInt(RecordKeys.SecondsPlayed), (plan.FinishFrame / 60) - 1, (plan.FinishFrame / 60) + 8);
+        Assert.Equal(time, store.GetInt(SavedValues.BestTime.For("C1L1").Key));
+        Assert.Equal(20260502, store.GetInt(SavedValues.FirstFinished.For("C1L1").Key));
+        Assert.InRange(store.GetInt(SavedValues.SecondsPlayed.Key), (plan.FinishFrame / 60) - 1, (plan.FinishFrame / 60) + 8);
 
         Assert.Equal(("Runs", "3"), Row(game, 0));
         Assert.Equal(("Deaths", "1"), Row(game, 1));

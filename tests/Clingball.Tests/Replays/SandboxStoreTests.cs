@@ -1,6 +1,6 @@
 using Clingball.Game.Records;
 using Clingball.Game.Replays;
-using Clingball.Game.Settings;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Tests.Replays;
@@ -13,16 +13,16 @@ public sealed class SandboxStoreTests
     [InlineData("Sec", false)]
     [InlineData("C1L1Best", false)]
     [InlineData("diecount", false)]
-    [InlineData(RecordKeys.Runs, false)]
+    [InlineData("RunsPlayed", false)]
     [InlineData("Mute", true)]
-    [InlineData(PlayerSettings.MusicVolumeKey, true)]
-    [InlineData(RecordKeys.Ghost, true)]
-    [InlineData(RecordKeys.AutoCheckpoints, true)]
+    [InlineData("MusicVolume", true)]
+    [InlineData("GhostOff", true)]
+    [InlineData("PracticeAutoCheckpoints", true)]
     public void A_run_on_its_own_store_changes_the_saved_store_only_in_the_players_settings(string key, bool passesOn)
     {
         var saved = new InMemoryPreferencesStore();
         saved.SetInt(key, 7);
-        var sandbox = new SandboxStore(saved, RecordKeys.Settings);
+        var sandbox = new SandboxStore(saved);
 
         Assert.Equal(7, sandbox.GetInt(key));
         sandbox.SetInt(key, 9);

@@ -5,6 +5,7 @@ using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.Records;
 using Clingball.Game.Replays;
+using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Game.Ui;
 using Clingball.Platform.Physics;
@@ -73,14 +74,15 @@ public sealed class WatchAndGhostTests
 
     [Theory]
     [InlineData(null, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_next_run_is_raced_by_the_best_runs_ghost_where_the_best_run_was_at_each_step(int? ghostSetting, bool raced)
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void The_next_run_is_raced_by_the_best_runs_ghost_where_the_best_run_was_at_each_step(int? ghostOff, bool raced)
     {
         var store = LevelReplay.FirstRunStore();
-        if (ghostSetting is { } setting)
+        if (ghostOff is { } setting)
         {
-            store.SetInt(RecordKeys.Ghost, setting);
+            store.SetInt(SavedValues.GhostOff.Key, setting);
         }
 
         using var game = new GameHarness(store);
@@ -118,7 +120,7 @@ public sealed class WatchAndGhostTests
 
         game.Press(SettingsScreen.GhostOffOperation);
 
-        Assert.Equal(0, game.Store.GetInt(RecordKeys.Ghost));
+        Assert.Equal(1, game.Store.GetInt(SavedValues.GhostOff.Key));
         Assert.False(PlayerRuns.GhostOn(game.Store));
         Assert.Equal(ButtonStyles.Chosen.Face, settings.GhostOff!.GameObject.RequireComponent<UiImage>().Sprite);
     }

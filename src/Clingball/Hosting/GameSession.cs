@@ -1,0 +1,141 @@
+using Clingball.Adverts;
+using Clingball.Game;
+using Clingball.Game.Content;
+using Clingball.Game.Endless;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Replays;
+using Clingball.Platform;
+using Clingball.Platform.Ads;
+using Clingball.Platform.Device;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
+
+namespace Clingball.Hosting;
+
+/// <summary>One run's game: its runtime on the save folder's store, with every screen registered and the first asked for.</summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "clingball.log";
+
+    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content, PlayerRuns runs)
+    {
+        Runtime = runtime;
+        Store = store;
+        Content = content;
+        Runs = runs;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>What the game keeps of the player's runs: the best replays in the save folder, the replay to watch.</summary>
+    public PlayerRuns Runs { get; }
+
+    public GameContent Content { get; }
+
+    public SqlitePreferencesStore Store { get; }
+
+    /// <summary>
+    /// Holds the save folder, opens its store and starts the game in it. In a window the store's good copy is
+    /// left for after the first frame. A folder held by another copy, an unusable folder, a broken content file
+    /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open; so does a replay
+    /// given by --replay that cannot be played here, before anything is saved.
+    /// </summary>
+    public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output)
+    {
+        // The level files are read on another thread while the store opens.
+        var levelFiles = LevelFiles.BeginReading(content);
+        var log = new DebugLog { ToStandardError = options.LogToStandardError };
+        var store = OpenStore(options, saveDirectory, log, output);
+        var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, AdOptions(options)), log);
+        runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
+        runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        var shelf = ReplayShelf.InFolder(saveDirectory, GameVersion.Number, line => runtime.Dispatcher.Post(() => runtime.Log.Write(line)));
+        shelf.WaitsForFolder = runtime.ReplaysExactly;
+        try
+        {
+            var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
+            Func<DateOnly>? today = options.Date is { } date ? () => date : null;
+            var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today);
+            if (options.ReplayPath is { } replayPath)
+            {
+                runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
+            }
+
+            return new GameSession(runtime, store, content, runs);
+        }
+        catch (ReplayRefusedException e)
+        {
+            // Refused before the first frame: the replay's course is never built, and nothing is saved.
+            runtime.Log.Write(e.Message);
+            Close(shelf, runtime);
+            throw new GameStartException(ExitCodes.BadReplay, e.Message);
+        }
+        catch (ContentException e)
+        {
+            // A player sees which file to mend, not a stack trace; the log keeps the same line.
+            var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
+            runtime.Log.Write(message);
+            Close(shelf, runtime);
+            throw new GameStartException(ExitCodes.BadContent, message);
+        }
+        catch (UnknownSceneException e)
+        {
+            var message = $"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.";
+            Close(shelf, runtime);
+            throw new GameStartException(ExitCodes.BadCommandLine, message);
+        }
+    }
+
+    /// <summary>The scene the game opens at: a replay's when one is given, else the one asked for (the intro when none).</summary>
+    public static string FirstScene(CommandLineOptions options) =>
+        options.ReplayPath is null ? options.Scene ?? SceneNames.Intro : SceneNames.Replay;
+
+    /// <summary>The replay files still waiting are written before the store and the log close.</summary>
+    public void Dispose() => Close(Runs.Shelf, Runtime);
+
+    private static void Close(ReplayShelf shelf, GameRuntime runtime)
+    {
+        shelf.Dispose();
+        runtime.Dispose();
+    }
+
+    private static SqlitePreferencesStore OpenStore(CommandLineOptions options, string saveDirectory, DebugLog log, TextWriter output)
+    {
+        SaveFolderLock? held = null;
+        try
+        {
+            // The hold comes first: a second copy is refused before it touches the log or the store.
+            held = SaveFolderLock.Acquire(saveDirectory);
+            log.AttachFile(Path.Combine(saveDirectory, LogFileName));
+            log.Write(GameVersion.LogLine);
+            var store = SqlitePreferencesStore.Open(held, log, goodCopyLater: !options.Headless);
+            if (options.TraceSaves)
+            {
+                store.Trace = new SaveTraceWriter(output);
+            }
+
+            return store;
+        }
+        catch (SaveFolderInUseException e)
+        {
+            log.Dispose();
+            throw new GameStartException(ExitCodes.SaveFolderInUse, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held?.Dispose();
+            log.Dispose();
+            throw new GameStartException(ExitCodes.CannotStart, $"The save folder {saveDirectory} cannot be used: {e.Message}");
+        }
+    }
+
+    private static SimulatedAdOptions AdOptions(CommandLineOptions options)
+    {
+        var defaults = new SimulatedAdOptions();
+        return defaults with
+        {
+            FillRate = options.AdsFill ?? defaults.FillRate,
+            Latency = options.AdsLatency ?? defaults.Latency,
+        };
+    }
+}
