@@ -13,7 +13,6 @@ public sealed class InGameMenu : Component
     public const string RetryOperation = "retry";
     public const string NextOperation = "GoNext";
     public const string NextChapterOperation = "GoNextChapter";
-    public const string PracticeOperation = "PracticeThisLevel";
 
     private Scene? scene;
     private BallController? ball;
@@ -22,9 +21,6 @@ public sealed class InGameMenu : Component
 
     public UiButton? NextButton { get; set; }
 
-    /// <summary>Starts a practice of this course from checkpoints; set where the course can be practised.</summary>
-    public Action? StartPractice { get; set; }
-
     /// <summary>The menu's operations by the names its buttons are bound to.</summary>
     public OperationTable Operations() => new OperationTable()
         .Add(PauseOperation, Pause)
@@ -32,8 +28,7 @@ public sealed class InGameMenu : Component
         .Add(MainMenuOperation, GoToMainMenu)
         .Add(RetryOperation, Retry)
         .Add(NextOperation, GoToNextLevel)
-        .Add(NextChapterOperation, GoToNextChapter)
-        .Add(PracticeOperation, () => StartPractice?.Invoke());
+        .Add(NextChapterOperation, GoToNextChapter);
 
     public override void Start()
     {

@@ -56,10 +56,6 @@ public sealed class PlayerRuns(CourseCatalog courses, ReplayShelf shelf, Func<Da
     {
         var built = course.Build(scene, seed);
         var prefs = scene.Runtime.Prefs;
-        if (course.Kind == CourseKind.Level)
-        {
-            built.Parts.Menu.StartPractice = () => Practise(course, scene.Runtime);
-        }
 
         var id = course.Id;
         Shelf.WaitsForFolder = scene.Runtime.ReplaysExactly;

@@ -90,10 +90,8 @@ public sealed class PlayThroughTests
         game.Frame();
         Assert.Equal("C1L2", game.Scene.Name);
 
-        // Out to the main menu through the pause panel, past its practice.
+        // Out to the main menu through the pause panel.
         player.Back();
-        player.Move(InputKeys.Down);
-        AssertFocus(game, "PracticeThisLevel");
         player.Move(InputKeys.Down);
         AssertFocus(game, "GoMainMenu");
         player.Accept();

@@ -52,7 +52,7 @@ public static class LevelScreens
         ReadyPanel(ui, ball);
         WinPanel(ui, ball, menu, operations, options, screens);
         LosePanel(ui, ball, operations, options, screens);
-        menu.PausePanel = PausePanel(ui, operations, options);
+        menu.PausePanel = PausePanel(ui, operations);
         return (menu, screens);
     }
 
@@ -142,7 +142,7 @@ public static class LevelScreens
         ball.Panels.LoseAnimator = lose.AddComponent(new Animator());
     }
 
-    private static GameObject PausePanel(UiBuilder ui, OperationTable operations, LevelScreenOptions options)
+    private static GameObject PausePanel(UiBuilder ui, OperationTable operations)
     {
         var paused = ui.Panel("PausePanel", default);
         var stack = new PanelStack(paused, 320, PanelWidth);
@@ -151,11 +151,6 @@ public static class LevelScreens
         resume.IsBackAction = true;
         resume.IsPauseAction = true;
         resume.IsMainAction = true;
-        if (!options.Endless)
-        {
-            ui.Button("PausePracticeButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Practice", operations, InGameMenu.PracticeOperation, paused, ButtonStyles.Secondary);
-        }
-
         ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
         stack.Close();
         return paused;
