@@ -103,7 +103,7 @@ public sealed class RecordsScreen : Component
             ("Endless best", Number(SavedValues.EndlessBest.Read(Prefs))),
             ("Today's daily best", Number(DailyCourse.BestOn(Prefs, today))),
             ("Daily streak", Days(streak) + (longest > streak ? " (best " + Days(longest) + ")" : string.Empty)),
-            ("Practice course", Share(Prefs, practice) + ", " + BestTimeText(SavedValues.BestTime.For(practice).Read(Prefs))),
+            ("Practice course", PracticeCourse(Prefs, practice)),
         ];
         for (var i = 0; i < rows.Length && i < OverallNames.Count; i++)
         {
@@ -130,6 +130,13 @@ public sealed class RecordsScreen : Component
 
     private static string Share(IPreferencesStore prefs, string course) =>
         SavedValues.CourseBest.For(course).IsStored(prefs) ? Number(SavedValues.CourseBest.For(course).Read(prefs)) + "%" : None;
+
+    /// <summary>The practice course's best share, and its quickest finish once it has one: "100%, 18.40 s".</summary>
+    private static string PracticeCourse(IPreferencesStore prefs, string course)
+    {
+        var time = SavedValues.BestTime.For(course).Read(prefs);
+        return time > 0 ? Share(prefs, course) + ", " + BestTimeText(time) : Share(prefs, course);
+    }
 
     private static string Days(int days) => Number(days) + (days == 1 ? " day" : " days");
 

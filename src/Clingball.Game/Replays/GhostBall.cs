@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clingball.Game.Level.Course;
-using Clingball.Game.Skins;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 
@@ -20,7 +19,10 @@ public sealed class GhostBall : Component
     /// <summary>Just under the ball, with the lit mark of a death.</summary>
     public const int Layer = Layers.Ball - 1;
 
-    public static readonly Rgba Tint = new(235, 245, 255, 130);
+    /// <summary>A pale ball, drawn as its shape: it reads as the ball's ghost over every backdrop and skin.</summary>
+    public static readonly Sprite Look = new("ghost", SpriteShape.Circle, new Rgba(225, 238, 255));
+
+    public static readonly Rgba Tint = new(255, 255, 255, 120);
 
     private Task<SimulatedRun>? tracing;
     private IReadOnlyList<Vector2>? path;
@@ -37,10 +39,10 @@ public sealed class GhostBall : Component
     public IReadOnlyList<Vector2>? Path => path;
 
     /// <summary>Adds the ghost of <paramref name="best"/> to a course being built.</summary>
-    public static GhostBall Add(Scene scene, Course course, Replay best, Skin skin)
+    public static GhostBall Add(Scene scene, Course course, Replay best)
     {
         var ghost = scene.CreateObject("Ghost");
-        ghost.AddComponent(new SpriteRenderer { Sprite = SkinArt.Sprite(skin), Tint = Tint, Size = new Vector2(2 * CourseGeometry.BallRadius), Layer = Layer });
+        ghost.AddComponent(new SpriteRenderer { Sprite = Look, Tint = Tint, Size = new Vector2(2 * CourseGeometry.BallRadius), Layer = Layer });
         return ghost.AddComponent(new GhostBall { Course = course, Best = best, WaitsForPath = scene.Runtime.ReplaysExactly });
     }
 

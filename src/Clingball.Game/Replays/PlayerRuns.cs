@@ -1,5 +1,4 @@
 using Clingball.Game.SavedData;
-using Clingball.Game.Skins;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Replays;
@@ -63,7 +62,7 @@ public sealed class PlayerRuns(CourseCatalog courses, ReplayShelf shelf, Func<Da
         built.Ball.AddComponent(new RunRecorder { Controller = built.Controller, Score = built.Score, Watcher = keeper });
         if (GhostOn(prefs) && Shelf.Best(id, seed) is { } best)
         {
-            GhostBall.Add(scene, course, best, EquippedSkin.Read(prefs));
+            GhostBall.Add(scene, course, best);
         }
 
         return built;
