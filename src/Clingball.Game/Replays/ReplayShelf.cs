@@ -85,13 +85,14 @@ public sealed class ReplayShelf : IDisposable
         }
 
         shelf[key] = replay;
-        writer?.Write(key + ReplayFile.Extension, () => ReplayFile.WriteBytes(replay));
         DropOtherVersions(shelf, replay.Course);
-        if (replay.Course.Kind == CourseKind.Endless)
+        if (replay.Course.Kind == CourseKind.Endless && DropLowestEndless(shelf) == key)
         {
-            DropLowestEndless(shelf);
+            // Lower than the forty kept: not kept, and its file never written.
+            return false;
         }
 
+        writer?.Write(key + ReplayFile.Extension, () => ReplayFile.WriteBytes(replay));
         return true;
     }
 
@@ -132,7 +133,8 @@ public sealed class ReplayShelf : IDisposable
         }
     }
 
-    private void DropLowestEndless(Dictionary<string, Replay> shelf)
+    /// <summary>Lets the lowest endless run go when more than <see cref="MostEndless"/> are kept; returns its key, if one went.</summary>
+    private string? DropLowestEndless(Dictionary<string, Replay> shelf)
     {
         var count = 0;
         string? lowestKey = null;
@@ -151,11 +153,14 @@ public sealed class ReplayShelf : IDisposable
             }
         }
 
-        if (count > MostEndless && lowestKey is not null)
+        if (count <= MostEndless || lowestKey is null)
         {
-            shelf.Remove(lowestKey);
-            writer?.Delete(lowestKey + ReplayFile.Extension);
+            return null;
         }
+
+        shelf.Remove(lowestKey);
+        writer?.Delete(lowestKey + ReplayFile.Extension);
+        return lowestKey;
     }
 
     private static Dictionary<string, Replay> Load(string folder, Action<string> tell)

@@ -64,8 +64,10 @@ public sealed class ReplayShelfTests
                 shelf.Flush();
             }
 
+            Assert.False(shelf.Offer(Run(Endless, RunEnd.Fell, 50, 3000) with { Seed = 999 }));
             shelf.Flush();
             Assert.Null(shelf.Best(Endless, 0));
+            Assert.Null(shelf.Best(Endless, 999));
             Assert.Equal(100 + ReplayShelf.MostEndless + 4, shelf.BestOfAnySeed(Endless)!.Outcome.Score);
         }
 
