@@ -24,8 +24,12 @@ public sealed class PlayerRuns(CourseCatalog courses, ReplayShelf shelf, Func<Da
     /// <summary>The practice under way, kept while its course is rebuilt at each return to a checkpoint.</summary>
     public Checkpoints.PracticeSession? Practice { get; set; }
 
-    /// <summary>Whether the ghost races the player (the setting; on unless turned off).</summary>
-    public static bool GhostOn(Platform.Storage.IPreferencesStore prefs) => !SavedValues.GhostOff.IsOne(prefs);
+    /// <summary>
+    /// Whether the ghost races the player: as the setting says once the player chose; until then on, unless the
+    /// player asked for reduced motion, which keeps a second moving ball away too.
+    /// </summary>
+    public static bool GhostOn(Platform.Storage.IPreferencesStore prefs) =>
+        SavedValues.GhostOff.IsStored(prefs) ? !SavedValues.GhostOff.IsOne(prefs) : !SavedValues.ReducedMotion.IsOne(prefs);
 
     /// <summary>Chooses <paramref name="replay"/> for the replay screen, which goes back to <paramref name="from"/> when it is done.</summary>
     public void Watch(Replay replay, string from)

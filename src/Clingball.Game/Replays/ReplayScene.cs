@@ -56,13 +56,13 @@ public static class ReplayScene
 
         var top = new CanvasRect(Canvas.Width - 92, 18, 72, 72);
         var pause = ui.Button("ReplayPauseButton", top, "II", operations, PauseOperation, textSize: Theme.HeadingSize);
+        // The ball takes only the run's own taps here, so the controls can hold the focus: the arrows and the
+        // gamepad move between them and Accept presses them.
         pause.IsPauseAction = true;
-        pause.TakesFocus = false;
+        pause.IsMainAction = true;
         var speed = ui.Button("ReplaySpeedButton", top with { X = top.X - 84 }, "2x", operations, SpeedOperation, style: ButtonStyles.Secondary);
-        speed.TakesFocus = false;
         var leave = ui.Button("ReplayLeaveButton", top with { X = top.X - 208, Width = 116 }, "Back", operations, BackOperation, style: ButtonStyles.Secondary);
         leave.IsBackAction = true;
-        leave.TakesFocus = false;
         viewer.PauseButton = pause;
         viewer.SpeedButton = speed;
         viewer.Title = ui.Label("ReplayTitle", new CanvasRect(20, 24, 200, 60), Title(replay), Theme.SmallSize, colour: Theme.Gold, align: TextAlign.Left);

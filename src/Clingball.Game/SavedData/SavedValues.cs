@@ -155,7 +155,10 @@ public static class SavedValues
     /// <summary>"SecondsPlayed": seconds from each counted run's first tap to its end (or to leaving it), rounded a run at a time; counted like <see cref="RunsPlayed"/>.</summary>
     public static readonly SavedNumber SecondsPlayed = new("SecondsPlayed", absent: 0, min: 0, max: int.MaxValue);
 
-    /// <summary>"GhostOff": 1 no ghost of the best run; 0, absent or any other value lets the ghost race the player once a best exists (<see cref="SavedFlag.IsOne"/>).</summary>
+    /// <summary>
+    /// "GhostOff": 1 no ghost of the best run; any other stored value lets the ghost race the player once a best
+    /// exists (<see cref="SavedFlag.IsOne"/>). Absent: the ghost races unless <see cref="ReducedMotion"/> is on.
+    /// </summary>
     public static readonly SavedFlag GhostOff = new("GhostOff");
 
     /// <summary>"PracticeAutoCheckpoints": 1 a practice drops a checkpoint at each safe wall by itself; 0, absent or any other value only the player's (<see cref="SavedFlag.IsOne"/>).</summary>

@@ -8,6 +8,7 @@ using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Game.Ui;
+using Clingball.Platform.Input;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
@@ -59,6 +60,28 @@ public sealed class WatchAndGhostTests
     }
 
     [Fact]
+    public void A_replay_is_watched_paused_sped_up_and_left_with_the_keyboard_alone()
+    {
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
+        Finish(game, "C1L1");
+        var course = game.Runs.Courses.Named("C1L1")!;
+        game.Runs.Play(game.Runs.Shelf.Best(course.Id, 0)!, SceneNames.Levelsmenu, game.Runtime);
+        game.Frames(2);
+        var viewer = game.Component<ReplayViewer>();
+
+        Key(game, InputKeys.Accept);
+        Assert.True(viewer.IsPaused);
+        Key(game, InputKeys.Left);
+        Key(game, InputKeys.Accept);
+        Assert.True(viewer.IsFast);
+        Key(game, InputKeys.Pause);
+        Assert.False(viewer.IsPaused);
+        Key(game, InputKeys.Escape);
+        game.Frame();
+        Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
+    }
+
+    [Fact]
     public void Watch_best_of_a_level_with_no_best_says_so_and_stays()
     {
         using var game = new GameHarness(LevelReplay.FirstRunStore());
@@ -73,17 +96,21 @@ public sealed class WatchAndGhostTests
     }
 
     [Theory]
-    [InlineData(null, true)]
-    [InlineData(0, true)]
-    [InlineData(2, true)]
-    [InlineData(1, false)]
-    public void The_next_run_is_raced_by_the_best_runs_ghost_where_the_best_run_was_at_each_step(int? ghostOff, bool raced)
+    [InlineData(null, false, true)]
+    [InlineData(0, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(null, true, false)]
+    [InlineData(0, true, true)]
+    public void The_next_run_is_raced_by_the_best_runs_ghost_where_the_best_run_was_at_each_step(int? ghostOff, bool reducedMotion, bool raced)
     {
         var store = LevelReplay.FirstRunStore();
         if (ghostOff is { } setting)
         {
             store.SetInt(SavedValues.GhostOff.Key, setting);
         }
+
+        store.SetInt(SavedValues.ReducedMotion.Key, reducedMotion ? 1 : 0);
 
         using var game = new GameHarness(store);
         Finish(game, "C1L1");
@@ -141,6 +168,12 @@ public sealed class WatchAndGhostTests
 
             game.Frame();
         }
+    }
+
+    private static void Key(GameHarness game, InputKeys key)
+    {
+        game.Runtime.Input.PressKey(key);
+        game.Frame();
     }
 
     private static Dictionary<string, int> Values(IPreferencesStore store) => new(((InMemoryPreferencesStore)store).Values);
