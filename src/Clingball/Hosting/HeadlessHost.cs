@@ -11,7 +11,7 @@ namespace Clingball.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
-    private readonly FramePacer pacer = new();
+    private readonly FixedFrameClock frameClock = new();
 
     /// <summary>Nothing to ready without a window: the game starts at once.</summary>
     public GameSession Start(GameContent content, string firstScene, Func<GameSession> startGame) => startGame();
@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IGameHost
             {
                 WaitForNextFrame(clock, previous);
                 var now = clock.Elapsed;
-                frames = pacer.FramesDue((now - previous).TotalSeconds);
+                frames = frameClock.FramesDue((now - previous).TotalSeconds);
                 previous = now;
             }
 

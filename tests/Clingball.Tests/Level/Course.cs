@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Spawners;
+using Clingball.Game.Level.Hazards.Spikes;
 
 namespace Clingball.Tests.Level;
 
@@ -18,5 +21,5 @@ internal static class Course
     /// <summary>A spawner whose spike copies drift with <paramref name="velocity"/>.</summary>
     public static LevelObjectData Spawner(string name, float x, float y, float first, float interval, Vector2 velocity, float rotation = 0) =>
         new SpawnerData(name, new Vector2(x, y), rotation, first, interval,
-            new HazardTemplateData(HazardShape.Spike, new Vector2(0.4f, 0.4f), 0, new MotionData(velocity, Vector2.Zero, 0, 0)));
+            new SpikeData(name + "Copy", new Vector2(x, y), new Vector2(0.4f, 0.4f), rotation, new SwingMotion(velocity, Vector2.Zero, 0, 0)));
 }

@@ -115,7 +115,7 @@ public sealed class ReusedCopyTests
                 target.Tag = "Die";
                 target.AddComponent(new Rigidbody2D { Kind = BodyKind.Kinematic });
                 target.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = trigger });
-                target.AddComponent(new HazardMotion { Velocity = new Vector2(0, -10), ViewCamera = camera });
+                target.AddComponent(new HazardMotion { Path = new SwingMotion(new Vector2(0, -10), Vector2.Zero, 0, 0).Path(SpawnRotation), ViewCamera = camera });
                 target.AddComponent(new Probe());
             });
             Game.With("Level", scene =>

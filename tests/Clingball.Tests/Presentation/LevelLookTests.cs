@@ -3,6 +3,10 @@ using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Saws;
+using Clingball.Game.Level.Hazards.Spawners;
+using Clingball.Game.Level.Hazards.Spikes;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.MainMenu;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
@@ -28,7 +32,7 @@ public sealed class LevelLookTests
             "C1L1",
             60,
             Course.Spike("spike", 0, 8),
-            new WallSpikeData("teeth", new Vector2(-CourseGeometry.WallSpikeX, 12), WallSide.Left, new Vector2(CourseGeometry.WallSpikeDepth, 1.2f)),
+            WallSpikeKind.OnWall("teeth", WallSide.Left, 12, 1.2f),
             new SawData("saw", new Vector2(0, 16), 0.35f, MotionData.Still),
             Course.Spawner("dropper", 0, 30, 1, 2, new Vector2(0, -2)),
             Course.Coin("coin", 1, 4));
@@ -132,7 +136,7 @@ public sealed class LevelLookTests
     [InlineData(1f, 90f, 0f, 2f, 1f, 90f)]
     public void A_launcher_points_where_its_copies_fly(float x, float rotation, float vx, float vy, float placeX, float degrees)
     {
-        var spawner = new SpawnerData("g", new Vector2(x, 50), rotation, 1, 2, new HazardTemplateData(HazardShape.Spike, new Vector2(0.4f), 0, new MotionData(new Vector2(vx, vy), Vector2.Zero, 0, 0)));
+        var spawner = new SpawnerData("g", new Vector2(x, 50), rotation, 1, 2, new SpikeData("gCopy", new Vector2(x, 50), new Vector2(0.4f), rotation, new SwingMotion(new Vector2(vx, vy), Vector2.Zero, 0, 0)));
 
         var (place, turn) = SpawnerLaunch.Mouth(spawner);
 

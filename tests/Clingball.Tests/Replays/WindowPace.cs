@@ -14,7 +14,7 @@ namespace Clingball.Tests.Replays;
 internal sealed class WindowPace(GameRuntime runtime, int seed)
 {
     private readonly Random random = new(seed);
-    private readonly FramePacer pacer = new();
+    private readonly FixedFrameClock clock = new();
 
     public int DrawnFrames { get; private set; }
 
@@ -34,7 +34,7 @@ internal sealed class WindowPace(GameRuntime runtime, int seed)
         while (!done() && DrawnFrames < mostDrawnFrames)
         {
             DrawnFrames++;
-            var frames = pacer.FramesDue(NextDrawnFrame());
+            var frames = clock.FramesDue(NextDrawnFrame());
             for (var i = 0; i < frames && !done(); i++)
             {
                 var scene = runtime.ActiveScene!;
@@ -58,7 +58,7 @@ internal sealed class WindowPace(GameRuntime runtime, int seed)
                     next++;
                 }
 
-                runtime.Frame(FramePacer.FrameTime);
+                runtime.Frame(FixedFrameClock.FrameTime);
                 GameFrames++;
                 runtime.ActiveScene?.TakeOneShots();
                 if (FocusLostAt.Remove(runtime.ActiveScene?.Physics.StepCount ?? -1))

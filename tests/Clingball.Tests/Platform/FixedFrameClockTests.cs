@@ -11,7 +11,7 @@ namespace Clingball.Tests.Platform;
 /// The window's pace turned into whole game frames of 1/60 s, and the extra frames a frame may ask for: both keep
 /// every game frame the same length, which is what makes a run replay exactly from its taps.
 /// </summary>
-public sealed class FramePacerTests
+public sealed class FixedFrameClockTests
 {
     /// <summary>Drawn frames in milliseconds, and the game frames each one runs.</summary>
     [Theory]
@@ -24,7 +24,7 @@ public sealed class FramePacerTests
     [InlineData("NaN -5 16.7", "1 0 1")]
     public void Drawn_frames_of_any_length_run_whole_game_frames_at_the_real_pace(string drawn, string expected)
     {
-        var pacer = new FramePacer();
+        var pacer = new FixedFrameClock();
         var frames = drawn.Split(' ').Select(ms => pacer.FramesDue(double.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) / 1000));
 
         Assert.Equal(expected, string.Join(' ', frames));
@@ -33,7 +33,7 @@ public sealed class FramePacerTests
     [Fact]
     public void Over_a_minute_of_uneven_frames_the_game_keeps_to_real_time_within_a_frame()
     {
-        var pacer = new FramePacer();
+        var pacer = new FixedFrameClock();
         var random = new Random(3);
         var real = 0.0;
         var game = 0;

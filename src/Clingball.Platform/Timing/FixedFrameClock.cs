@@ -7,7 +7,7 @@ namespace Clingball.Platform.Timing;
 /// little early or late still runs one game frame each; a slower one runs two or more; a stall of more than a
 /// tenth of a second is dropped, as the clock's clamp drops it.
 /// </summary>
-public sealed class FramePacer
+public sealed class FixedFrameClock
 {
     public const double FrameTime = 1.0 / 60.0;
 
