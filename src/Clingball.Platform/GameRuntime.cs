@@ -16,6 +16,9 @@ public sealed class GameRuntime : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
+    private int extraFrames;
+    private bool extraFramesSilent;
+
     /// <summary>
     /// A runtime on <paramref name="prefs"/>; <paramref name="advertising"/> makes its advertising SDK from the frame dispatcher
     /// that carries the SDK's notifications to the frame thread (without one, the runtime shows no adverts).
@@ -102,6 +105,47 @@ public sealed class GameRuntime : IDisposable
         }
 
         Input.EndFrame();
+        if (extraFrames > 0)
+        {
+            RunExtraFrames();
+        }
+    }
+
+    /// <summary>
+    /// Asks for <paramref name="count"/> more frames of 1/60 s at the end of this one (at least that many, however
+    /// often it is asked): a scene load asked for first is carried out, then the frames run with no input and are
+    /// not drawn. A rebuilt course catches up with a run this way, and a replay plays at double speed; with
+    /// <paramref name="silent"/> the sounds those frames ask for are let go.
+    /// </summary>
+    public void RunExtraFrames(int count, bool silent)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        extraFrames = Math.Max(extraFrames, count);
+        extraFramesSilent |= silent;
+    }
+
+    private void RunExtraFrames()
+    {
+        var count = extraFrames;
+        var silent = extraFramesSilent;
+        extraFrames = 0;
+        extraFramesSilent = false;
+        Scenes.ApplyRequestedLoad();
+        for (var i = 0; i < count && Scenes.Active is { } scene && Scenes.Requested is null; i++)
+        {
+            Time.Advance(DefaultFrameTime);
+            scene.Physics.Advance(Time.Delta);
+            scene.UpdateComponents();
+            scene.Scheduler.RunDue();
+            scene.ApplyBoundary();
+            Ui.SettleFocus(scene);
+            if (silent)
+            {
+                scene.TakeOneShots();
+            }
+
+            Input.EndFrame();
+        }
     }
 
     /// <summary>The window lost focus: the active scene's components hear of it on the frame thread.</summary>

@@ -50,13 +50,13 @@ public sealed class FrameLog : IDisposable
         tap = false;
     }
 
-    /// <summary>Runs the game's frame, timed, noting whether a tap or a click came in for it.</summary>
+    /// <summary>Runs a game frame, timed, noting whether a tap or a click came in for it; a drawn frame may run none, one or more.</summary>
     public void RunGameFrame(GameRuntime runtime, double delta)
     {
-        tap = runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
+        tap |= runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
         var before = Stopwatch.GetTimestamp();
         runtime.Frame(delta);
-        gameTicks = Stopwatch.GetTimestamp() - before;
+        gameTicks += Stopwatch.GetTimestamp() - before;
     }
 
     /// <summary>Records the frame once its drawing has been handed to the driver; <see cref="EndSwap"/> completes it.</summary>

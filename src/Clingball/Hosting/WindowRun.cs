@@ -3,6 +3,7 @@ using Clingball.Game;
 using Clingball.Hosting.Controls;
 using Clingball.Hosting.Placement;
 using Clingball.Platform;
+using Clingball.Platform.Timing;
 using Clingball.Rendering;
 using Clingball.Scripting;
 using Raylib_cs;
@@ -11,7 +12,7 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Clingball.Hosting;
 
 /// <summary>
-/// One run of the game in the open window at 60 frames a second: input in, one runtime frame, sound, drawing,
+/// One run of the game in the open window at 60 frames a second: input in, the runtime frames its time is due, sound, drawing,
 /// then screenshots that were asked for. Closing the window ends the run.
 /// </summary>
 public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placing placing, TextWriter error) : IScriptHost
@@ -24,6 +25,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
     private readonly FrameStats stats = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
     private readonly FramePacer pacer = new FramePacer(WindowHost.FramesPerSecond).Ready();
+    private readonly FixedFrameClock frameClock = new();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
@@ -142,14 +144,18 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
 
             fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
-            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
-            if (frameLog is null)
+            // Game frames last 1/60 s however the drawn ones come, so a run in the window replays exactly from its taps.
+            var frames = plan.FixedStep ? 1 : frameClock.FramesDue(Raylib.GetFrameTime());
+            for (var i = 0; i < frames; i++)
             {
-                runtime.Frame(delta);
-            }
-            else
-            {
-                frameLog.RunGameFrame(runtime, delta);
+                if (frameLog is null)
+                {
+                    runtime.Frame(RunPlan.FixedFrameTime);
+                }
+                else
+                {
+                    frameLog.RunGameFrame(runtime, RunPlan.FixedFrameTime);
+                }
             }
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.
