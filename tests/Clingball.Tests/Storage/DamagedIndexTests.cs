@@ -58,6 +58,7 @@ public sealed class DamagedIndexTests : IDisposable
             DamageFromAnotherProcess(saves.PrefsPath);
             store.SetInt("Gold", 260);
 
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.False(store.HasUnsavedChanges);
             Assert.Single(saves.FilesNamed("prefs.db.damaged-*"));
             Assert.Equal(1, saves.LogLinesContaining("found the saved data damaged"));

@@ -22,6 +22,7 @@ public sealed class FullDiskTests : IDisposable
 
             store.SetInt("Gold", 25);
 
+            Assert.False(store.Flush(SaveFolderFixture.FlushWait));
             Assert.True(store.HasUnsavedChanges);
             Assert.Equal(25, store.GetInt("Gold"));
             Assert.Equal(1, saves.LogLinesContaining("failed (SQLite Error 13: 'database or disk is full'"));
@@ -29,6 +30,7 @@ public sealed class FullDiskTests : IDisposable
             store.HoldDatabaseSize(false);
             store.SetInt("Sec", 3);
 
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.False(store.HasUnsavedChanges);
             Assert.Equal(1, saves.LogLinesContaining("works again"));
         }
@@ -55,6 +57,7 @@ public sealed class FullDiskTests : IDisposable
             }
 
             store.SetInt("Gold", 25);
+            Assert.False(store.Flush(SaveFolderFixture.FlushWait));
             Assert.True(store.HasUnsavedChanges);
         }
 
