@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# The first level played by --autoplay in a window on a disk whose every sync takes 40 ms (strace delays
+# fsync and fdatasync), as a spinning disk, an SD card or a busy laptop does: which frames' work (wall time:
+# input, the game's frame and the drawing handed to the driver) passes 8 ms outside the frames that load a
+# scene, and how much of that was the game's own frame. Needs strace and xvfb-run.
+# Run from the repository root: benchmarks/slow-disk.sh [runs] [frames] [game]
+set -euo pipefail
+runs="${1:-3}"
+frames="${2:-2400}"
+root="$(cd "$(dirname "$0")/.." && pwd)"
+game="${3:-}"
+if [ -z "$game" ]; then
+  dotnet build -c Release "$root/src/Clingball" > /dev/null
+  game="$root/src/Clingball/bin/Release/net10.0/Clingball"
+fi
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+for run in $(seq 1 "$runs"); do
+  rm -rf "$work/saves"
+  xvfb-run -a -s "-screen 0 1280x1024x24" \
+    strace -f -qq --seccomp-bpf -o /dev/null -e trace=fsync,fdatasync -e inject=fsync,fdatasync:delay_enter=40000 \
+    "$game" --autoplay --scene C1L1 --frames "$frames" --window 540x960 --save-dir "$work/saves" --frame-log "$work/frames.csv" > /dev/null 2>&1
+  # Columns: 1 drawn, 2 frame, 4 work_us, 6 game_us, 8 held, 9 loaded.
+  awk -F, -v run="$run" 'NR > 1 && $8 == 0 {
+      drawn++
+      if ($9 == 1) { loads++; next }
+      if ($4 > 8000) { over++; if ($6 > 1000) overgame++; list = list sprintf(" %d(%.1f/%.1f)", $2, $4 / 1000, $6 / 1000) }
+      if ($4 > worst) worst = $4
+      if ($6 > worstgame) worstgame = $6
+    }
+    END {
+      printf "run %d: %d frames, %d scene loads; over 8 ms outside loads: %d (%d of them over 1 ms in the game frame); slowest work %.1f ms, slowest game frame %.1f ms\n", run, drawn, loads, over, overgame, worst / 1000, worstgame / 1000
+      if (over > 0) print "  frame(work ms/game ms):" list
+    }' "$work/frames.csv"
+done
