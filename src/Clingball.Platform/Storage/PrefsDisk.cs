@@ -23,9 +23,10 @@ internal sealed class PrefsDisk
     private readonly JournalRecord journalRecord;
     private PrefsDatabase? database;
     private Dictionary<string, int>? salvaged;
+    private SaveBatch? salvagedBatch;
     private bool deletedThisSession;
     private int commitsInJournal;
-    private bool journalUnrecorded;
+    private bool journalUnrecorded = true;
     private bool journalSetAside;
     private string? saveFailure;
     private int failuresTold;
@@ -63,13 +64,22 @@ internal sealed class PrefsDisk
 
     public ISaveTrace? Trace { get; set; }
 
-    /// <summary>Opens prefs.db, repairing or restoring it as needed, reads every value and writes the rows a repair salvaged.</summary>
+    /// <summary>
+    /// Opens prefs.db, repairing or restoring it as needed, and reads every value (with the rows a repair salvaged,
+    /// which <see cref="BeginWriting"/> commits). A folder with nothing in it yet is left as it is: the writer makes
+    /// the store, so that a start does no sync before its first frame.
+    /// </summary>
     public void Start()
     {
         try
         {
             RequireRegularFiles();
             journalRecord.Load();
+            if (!HasAnything())
+            {
+                return;
+            }
+
             database = Connect();
             database.ReadAll(known);
         }
@@ -82,7 +92,37 @@ internal sealed class PrefsDisk
             return;
         }
 
-        WriteSalvagedRows();
+        TakeSalvagedRows();
+    }
+
+    /// <summary>
+    /// The writer's first work, before any change of the game is committed: makes the store in a new folder, starts
+    /// and records a fresh journal, commits the rows a repair salvaged and, when asked, refreshes the good copy from
+    /// what the start found.
+    /// </summary>
+    public void BeginWriting(bool goodCopy)
+    {
+        try
+        {
+            EnsureOpen();
+        }
+        catch (Exception e) when (IsStorageFailure(e) && e is not SaveFolderInUseException)
+        {
+            database?.Dispose();
+            database = null;
+            ReportFailure(e);
+        }
+
+        if (salvagedBatch is { } rows)
+        {
+            salvagedBatch = null;
+            Write(rows);
+        }
+
+        if (goodCopy)
+        {
+            KeepGoodCopy();
+        }
     }
 
     /// <summary>
@@ -162,8 +202,8 @@ internal sealed class PrefsDisk
     {
         try
         {
-            database ??= Connect();
-            database.WriteAll(batch.DeleteAll, batch.Changes);
+            EnsureOpen();
+            database!.WriteAll(batch.DeleteAll, batch.Changes);
             NoteJournal();
         }
         catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
@@ -200,6 +240,38 @@ internal sealed class PrefsDisk
         }
     }
 
+    private bool HasAnything()
+    {
+        foreach (var name in (ReadOnlySpan<string>)[Path, Path + "-wal", BackupPath, NewPath, NewPath + "-journal"])
+        {
+            if (File.Exists(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Opens the store if it is not open and starts its journal if that is still to be done; a journal that cannot start now starts after the next commit.</summary>
+    private void EnsureOpen()
+    {
+        database ??= Connect();
+        if (!journalUnrecorded)
+        {
+            return;
+        }
+
+        try
+        {
+            StartJournal(database);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            // A full disk: the next commit starts and records the journal before it is reported.
+        }
+    }
+
     /// <summary>Opens prefs.db for writing, restoring it when missing, creating it when there is nothing to restore and repairing it when damaged.</summary>
     private PrefsDatabase Connect()
     {
@@ -227,15 +299,7 @@ internal sealed class PrefsDisk
                     throw new UnsafeSaveFileException(Path, "gone from the folder while it was being opened");
                 }
 
-                try
-                {
-                    StartJournal(opened);
-                }
-                catch (Exception e) when (IsStorageFailure(e))
-                {
-                    // A full disk: the next commit starts and records the journal before it is reported.
-                }
-
+                journalUnrecorded = true;
                 return opened;
             }
             catch (DamagedSaveException e) when (attempt < MaxRepairs)
@@ -514,8 +578,8 @@ internal sealed class PrefsDisk
         return moved;
     }
 
-    /// <summary>The rows read from a file whose index was damaged go into the restored store; they are newer than its good copy.</summary>
-    private void WriteSalvagedRows()
+    /// <summary>The rows read from a damaged file go into the restored store, for the writer to commit; they are newer than its good copy.</summary>
+    private void TakeSalvagedRows()
     {
         if (salvaged is not { Count: > 0 } rows)
         {
@@ -524,13 +588,12 @@ internal sealed class PrefsDisk
         }
 
         salvaged = null;
-        var batch = new SaveBatch();
+        salvagedBatch = new SaveBatch();
         foreach (var (key, value) in rows)
         {
-            batch.Set(key, value);
+            known[key] = value;
+            salvagedBatch.Set(key, value);
         }
-
-        Commit(batch);
     }
 
     private static long? CountRows(string file)

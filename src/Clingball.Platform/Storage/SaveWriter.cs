@@ -16,6 +16,7 @@ internal sealed class SaveWriter
     private readonly SaveBatch queued = new();
     private readonly SaveBatch writing = new();
     private readonly Thread thread;
+    private readonly bool goodCopyFirst;
     private long handed;
     private long settled;
     private long commits;
@@ -24,11 +25,19 @@ internal sealed class SaveWriter
     private bool stopped;
     private volatile bool failing;
 
-    public SaveWriter(PrefsDisk disk)
+    /// <summary>Starts the writer; its first work is <see cref="PrefsDisk.BeginWriting"/>, the good copy with it when <paramref name="goodCopyFirst"/>.</summary>
+    public SaveWriter(PrefsDisk disk, bool goodCopyFirst)
     {
         this.disk = disk;
+        this.goodCopyFirst = goodCopyFirst;
         commits = disk.Commits;
         thread = new Thread(Run) { IsBackground = true, Name = "Save writer" };
+        lock (gate)
+        {
+            // The first work counts as handed, so a flush waits for it.
+            handed++;
+        }
+
         thread.Start();
     }
 
@@ -128,6 +137,18 @@ internal sealed class SaveWriter
 
     private void Run()
     {
+        lock (diskGate)
+        {
+            disk.BeginWriting(goodCopyFirst);
+            Interlocked.Exchange(ref commits, disk.Commits);
+        }
+
+        lock (gate)
+        {
+            settled = 1;
+            Monitor.PulseAll(gate);
+        }
+
         var lastTry = DateTime.UtcNow;
         while (true)
         {

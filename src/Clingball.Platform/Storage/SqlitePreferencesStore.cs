@@ -99,10 +99,6 @@ public sealed class SqlitePreferencesStore : IBatchingPreferencesStore, IDisposa
         try
         {
             store.disk.Start();
-            if (!goodCopyLater)
-            {
-                store.disk.KeepGoodCopy();
-            }
         }
         catch
         {
@@ -117,7 +113,7 @@ public sealed class SqlitePreferencesStore : IBatchingPreferencesStore, IDisposa
         }
 
         store.GoodCopyPending = goodCopyLater;
-        store.writer = new SaveWriter(store.disk);
+        store.writer = new SaveWriter(store.disk, goodCopyFirst: !goodCopyLater);
         return store;
     }
 

@@ -55,6 +55,7 @@ public sealed class DamagedIndexTests : IDisposable
 
         using (var store = saves.Open(new FixedClock(Now)))
         {
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             DamageFromAnotherProcess(saves.PrefsPath);
             store.SetInt("Gold", 260);
 

@@ -72,7 +72,9 @@ public sealed class GoodCopyLaterTests : IDisposable
         saves.Save(("Gold", 40));
         using var store = saves.Open();
 
+        // The copy is the writer's first work, before any change of the session.
         Assert.False(store.GoodCopyPending);
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         Assert.Equal("40", GoldInCopy());
         store.SetInt("Gold", 50);
         store.WriteGoodCopy();

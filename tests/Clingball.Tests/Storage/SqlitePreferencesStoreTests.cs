@@ -114,6 +114,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     {
         saves.Save(("Gold", 10));
         using var first = saves.Open();
+        Assert.True(first.Flush(SaveFolderFixture.FlushWait));
         var before = File.ReadAllBytes(saves.PrefsPath);
         var journalBefore = File.ReadAllBytes(saves.PrefsPath + "-wal");
 
