@@ -104,7 +104,9 @@ internal sealed class PrefsDatabase : IDisposable
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCodes.Busy or SqliteCodes.Locked)
         {
             connection.Dispose();
-            throw new SaveFolderInUseException(folder, e);
+
+            // The store is opened only once the folder's own hold (prefs.lock) is taken, so the game is not what holds it.
+            throw SaveFolderInUseException.HeldByAnotherProgram(folder, path, e);
         }
         catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
         {

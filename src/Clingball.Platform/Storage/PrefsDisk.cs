@@ -503,7 +503,7 @@ internal sealed class PrefsDisk
         var outcome = restored
             ? $"The last good copy {BackupPath} was restored."
             : "There is no good copy to restore, so the game starts with empty saved data.";
-        if (salvaged is not null)
+        if (salvaged is { Count: > 0 })
         {
             outcome += $" The {salvaged.Count} values its table still held are written back on top.";
         }
