@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Clingball.Game;
-using Clingball.Game.Menus;
+using Clingball.Game.LevelSelect;
+using Clingball.Game.MainMenu;
+using Clingball.Game.Settings;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
 

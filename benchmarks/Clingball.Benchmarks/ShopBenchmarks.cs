@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Clingball.Game;
-using Clingball.Game.Menus;
+using Clingball.Game.Inventory;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.Shop;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
@@ -25,7 +26,7 @@ public class ShopBenchmarks
     {
         market = Open(SceneNames.Market);
         shop = Find<ShopScreen>(market);
-        hash = Game.Scenes.ShopScenes.RedeemCodesOf(market).Hash!;
+        hash = Game.Shop.ShopScenes.RedeemCodesOf(market).Hash!;
         inventory = Open(SceneNames.Inventory);
         slots = Find<InventoryScreen>(inventory);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Clingball.Benchmarks.SteadyPlay;
 using Clingball.Platform;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
-using Clingball.Benchmarks.SteadyPlay;
 
 namespace Clingball.Benchmarks;
 

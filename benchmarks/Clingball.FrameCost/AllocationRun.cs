@@ -1,8 +1,7 @@
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Menus;
 using Clingball.Hosting;
-using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;

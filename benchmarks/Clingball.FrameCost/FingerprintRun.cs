@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Endless;
-using Clingball.Game.Level.Autoplay;
 using Clingball.Hosting;
 using Clingball.Platform;
-using Clingball.Platform.Storage;
 
 namespace Clingball.FrameCost;
 
@@ -56,7 +55,7 @@ public static class FingerprintRun
     public static LevelSolution Plan(GameContent content, string plansFile, string scene)
     {
         var taps = LoadOrSolve(content, plansFile).Find(p => p.Level == scene).Taps;
-        var level = Clingball.Game.Scenes.Levels.LevelLoader.Load(content, scene);
+        var level = Clingball.Game.Level.Course.LevelLoader.Load(content, scene);
         var outcome = LevelReplay.Play(level, taps, taps[^1] + 3000);
         return new LevelSolution(scene, outcome.Finished, taps, outcome.Frame, 0, null);
     }

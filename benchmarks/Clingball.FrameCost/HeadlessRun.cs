@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Hosting;
-using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Scenes.Levels;
-using Clingball.Platform;
+using Clingball.Game.Level.Course;
 
 namespace Clingball.FrameCost;
 

@@ -1,4 +1,4 @@
-using Clingball.Game.Level;
+using Clingball.Game.Level.Hazards;
 using Clingball.Platform;
 
 namespace Clingball.FrameCost;

@@ -1,6 +1,12 @@
 using Clingball.Game.Endless;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
+using Clingball.Game.Intro;
+using Clingball.Game.Level.Course;
+using Clingball.Game.LevelSelect;
+using Clingball.Game.MainMenu;
+using Clingball.Game.Practice;
+using Clingball.Game.Settings;
+using Clingball.Game.Shop;
+using Clingball.Game.Ui;
 using Clingball.Platform;
 
 namespace Clingball.Game;
@@ -15,11 +21,22 @@ public static class ClingballGame
     public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
     {
         var scenes = runtime.Scenes;
+        var menus = MenuContent.Load(content);
         scenes.Register(SceneNames.Intro, IntroScene.Build);
-        MenuScenes.Register(runtime, content);
+        scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
+        scenes.Register(SceneNames.Levelsmenu, MenuClickSound.WithClicks(scene => LevelSelectScene.Build(scene, menus)));
+        scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus)));
         ShopScenes.Register(runtime, content);
         LevelScenes.Register(runtime, content, levelFiles);
-        ExtraModeScenes.Register(runtime, content, endlessSeeds);
+
+        // Every endless run, each retry included, takes the next seed (fresh random seeds when none are given).
+        var tuning = EndlessTuning.Load(content);
+        var seeds = endlessSeeds ?? EndlessSeeds.Random();
+        scenes.Register(SceneNames.EndlessMode, scene => EndlessModeScene.Build(scene, tuning, seeds.Next()));
+
+        var practice = LevelLoader.Load(content, SceneNames.Trying);
+        var hints = PracticeTuning.Load(content);
+        scenes.Register(SceneNames.Trying, scene => TryingScene.Build(scene, practice, hints));
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
+using Clingball.Autoplay;
+using Clingball.Game;
 
 namespace Clingball;
 

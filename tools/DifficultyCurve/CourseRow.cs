@@ -1,4 +1,4 @@
-using Clingball.Game.Level.Autoplay;
+using Clingball.Autoplay;
 
 namespace DifficultyCurve;
 

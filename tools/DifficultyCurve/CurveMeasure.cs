@@ -1,8 +1,7 @@
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Endless;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 
 namespace DifficultyCurve;
 

@@ -1,5 +1,5 @@
 using ArtGen.Imaging;
-using Clingball.Game.Level.Autoplay;
+using Clingball.Autoplay;
 
 namespace DifficultyCurve;
 

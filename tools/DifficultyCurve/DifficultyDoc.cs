@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Clingball.Game.Level.Autoplay;
+using Clingball.Autoplay;
 
 namespace DifficultyCurve;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
 using DifficultyCurve;
 
 // DifficultyCurve [COURSE ...] [--runs N] [--rise-runs N] [--skills a,b] [--content DIR] [--write DOCS]

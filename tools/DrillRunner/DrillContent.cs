@@ -1,4 +1,4 @@
-using Clingball.Game.Shop;
+using Clingball.Game.RedeemCodes;
 
 namespace Clingball.Drills;
 

@@ -1,5 +1,5 @@
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
 
 namespace Clingball.Drills;
 
@@ -10,7 +10,7 @@ namespace Clingball.Drills;
 /// </summary>
 public static class EarnAndSpendScript
 {
-    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.PanelEntrance.HoldSeconds + Game.Level.PanelEntrance.SlideSeconds) * 60);
+    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.Panels.PanelEntrance.HoldSeconds + Game.Level.Panels.PanelEntrance.SlideSeconds) * 60);
 
     public static IReadOnlyList<string> Build(GameContent content, int cycles)
     {

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using Clingball.Game.Content;
-using Clingball.Game.Shop;
+using Clingball.Game.RedeemCodes;
 
 namespace Clingball.RedeemCodeTool;
 

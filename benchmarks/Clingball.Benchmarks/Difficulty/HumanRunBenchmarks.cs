@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 
 namespace Clingball.Benchmarks.Difficulty;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Clingball.Game;
 using Clingball.Game.Endless;
-using Clingball.Game.Menus;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
 

@@ -1,4 +1,4 @@
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Game.Level;
+using Clingball.Game.Level.Course;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -50,7 +51,7 @@ public static class EndlessArt
         var coin = scene.CreateObject("Coin", parent);
         coin.Tag = LevelTags.Coin;
         coin.Transform.Position = position;
-        coin.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Layer = Scenes.Levels.Layers.Coins });
+        coin.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Layer = Layers.Coins });
         coin.AddComponent(new CircleCollider2D { Radius = size / 2, IsTrigger = true });
         coin.AddComponent(new CoinPickup { Coin = coin });
         return coin;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Clingball.Game.Level;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;

@@ -1,6 +1,5 @@
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;

@@ -1,5 +1,5 @@
 using Clingball.Game.Level;
-using Clingball.Game.Scenes;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 

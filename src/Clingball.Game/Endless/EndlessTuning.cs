@@ -1,5 +1,5 @@
 using Clingball.Game.Content;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 
 namespace Clingball.Game.Endless;
 

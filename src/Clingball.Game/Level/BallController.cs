@@ -1,6 +1,8 @@
 using System.Numerics;
-using Clingball.Game.Scenes;
-using Clingball.Game.State;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Panels;
+using Clingball.Game.SavedData;
+using Clingball.Game.Skins;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Clingball.Game.Level.Course;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Level;

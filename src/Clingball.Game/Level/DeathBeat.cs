@@ -1,4 +1,5 @@
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Panels;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 

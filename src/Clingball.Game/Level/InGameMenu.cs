@@ -1,5 +1,4 @@
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 

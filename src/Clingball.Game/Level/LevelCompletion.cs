@@ -1,4 +1,4 @@
-using Clingball.Game.State;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;
 

@@ -1,4 +1,4 @@
-using Clingball.Game.Menus;
+using Clingball.Game.LevelSelect;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Level;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Clingball.Game.Level.Panels;
 using Clingball.Platform.Scenes;
-using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level;
 

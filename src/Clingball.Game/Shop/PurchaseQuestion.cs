@@ -1,5 +1,5 @@
 using System.Globalization;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 

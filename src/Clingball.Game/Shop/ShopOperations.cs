@@ -1,5 +1,5 @@
-using Clingball.Game.Scenes;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
+using Clingball.Game.Ui;
 
 namespace Clingball.Game.Shop;
 

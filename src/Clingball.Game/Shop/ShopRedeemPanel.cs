@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using Clingball.Game.State;
+using Clingball.Game.RedeemCodes;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 

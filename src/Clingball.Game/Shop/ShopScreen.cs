@@ -1,5 +1,4 @@
-using Clingball.Game.Menus;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;

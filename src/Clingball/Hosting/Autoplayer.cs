@@ -1,10 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Level;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;

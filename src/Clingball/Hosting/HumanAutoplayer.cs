@@ -1,6 +1,6 @@
 using System.Globalization;
+using Clingball.Autoplay;
 using Clingball.Game.Level;
-using Clingball.Game.Level.Autoplay;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
 

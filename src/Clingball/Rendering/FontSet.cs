@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using System.Threading.Tasks;
 using Raylib_cs;
 
 namespace Clingball.Rendering;

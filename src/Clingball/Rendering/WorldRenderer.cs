@@ -1,5 +1,5 @@
 using System.Numerics;
-using Clingball.Game.Menus;
+using Clingball.Game.Settings;
 using Clingball.Platform;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;

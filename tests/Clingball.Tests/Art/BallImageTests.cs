@@ -1,4 +1,4 @@
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 
 namespace Clingball.Tests.Art;
 

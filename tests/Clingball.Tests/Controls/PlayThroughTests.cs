@@ -1,6 +1,7 @@
+using Clingball.Autoplay;
+using Clingball.Game;
 using Clingball.Game.Level;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
+using Clingball.Game.Level.Panels;
 using Clingball.Platform.Input;
 using Clingball.Platform.UI;
 using Clingball.Tests.Level;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Autoplay;
+using Clingball.Game.Level.Course;
 using Clingball.Tests.Level;
 
 namespace Clingball.Tests.Difficulty;

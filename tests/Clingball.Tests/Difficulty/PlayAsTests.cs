@@ -1,4 +1,4 @@
-using Clingball.Game.Level.Autoplay;
+using Clingball.Autoplay;
 using Clingball.Tests.Window;
 
 namespace Clingball.Tests.Difficulty;

@@ -1,6 +1,5 @@
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
 using Clingball.Tests.Support;
 using Clingball.Tests.Window;
 using Microsoft.Data.Sqlite;
@@ -19,7 +18,7 @@ public sealed class FirstRunRoadTests
     private const int LevelFirstFrame = PressFirstLevel + 1;
 
     /// <summary>Frames from the finish until the win panel stands in its place and its buttons take presses.</summary>
-    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.PanelEntrance.HoldSeconds + Game.Level.PanelEntrance.SlideSeconds) * 60) + 2;
+    private static readonly int PanelIn = (int)MathF.Ceiling((Game.Level.Panels.PanelEntrance.HoldSeconds + Game.Level.Panels.PanelEntrance.SlideSeconds) * 60) + 2;
 
     [Fact]
     public void A_first_run_finishes_the_first_level_and_opens_the_second_in_the_level_select()

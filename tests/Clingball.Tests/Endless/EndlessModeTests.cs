@@ -59,7 +59,7 @@ public sealed class EndlessModeTests
 
             var score = run.Score.Score;
             Assert.Equal($"Best {Math.Max(150, score)}", best.Text);
-            Assert.Equal(score > 150 ? Game.Scenes.Theme.Gold : Game.Scenes.Theme.MutedText, best.Colour);
+            Assert.Equal(score > 150 ? Game.Ui.Theme.Gold : Game.Ui.Theme.MutedText, best.Colour);
             Assert.Equal(150, store.GetInt(EndlessScore.BestKey));
         });
 

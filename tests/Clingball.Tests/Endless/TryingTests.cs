@@ -1,9 +1,9 @@
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Endless;
 using Clingball.Game.Level;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Panels;
+using Clingball.Game.Practice;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 using Clingball.Tests.Level;

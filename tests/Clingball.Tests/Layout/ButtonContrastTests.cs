@@ -1,5 +1,6 @@
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
+using Clingball.Game;
+using Clingball.Game.Settings;
+using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
 using Clingball.Tests.Art;

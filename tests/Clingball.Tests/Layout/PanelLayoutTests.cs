@@ -1,4 +1,5 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.Settings;
 using Clingball.Game.Shop;
 using Clingball.Platform.UI;
 using Clingball.Tests.Shop;
@@ -82,9 +83,9 @@ public sealed class PanelLayoutTests
                 break;
             default:
                 game.Open(SceneNames.Settings);
-                game.Press(Game.Scenes.SettingsRedeemPanelLayout.OpenOperation);
+                game.Press(Game.Settings.SettingsRedeemPanelLayout.OpenOperation);
                 game.TypeInto(game.Component<SettingsRedeemPanel>().CodeField!, "NOT-A-CODE");
-                game.Press(Game.Scenes.SettingsRedeemPanelLayout.SubmitOperation);
+                game.Press(Game.Settings.SettingsRedeemPanelLayout.SubmitOperation);
                 game.FramesUntil(() => !game.Component<SettingsRedeemPanel>().IsChecking);
                 break;
         }

@@ -1,7 +1,6 @@
+using Clingball.Autoplay;
 using Clingball.Game;
-using Clingball.Game.Level.Autoplay;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 using Clingball.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Clingball.Game;
 using Clingball.Game.Content;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;

@@ -1,5 +1,5 @@
-using Clingball.Game.Level;
-using Clingball.Game.State;
+using Clingball.Game.Level.Panels;
+using Clingball.Game.Skins;
 using Clingball.Platform.Input;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;

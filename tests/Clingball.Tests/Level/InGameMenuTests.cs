@@ -1,4 +1,5 @@
 using Clingball.Game.Level;
+using Clingball.Game.Level.Course;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;

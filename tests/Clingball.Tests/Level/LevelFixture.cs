@@ -1,10 +1,9 @@
 using System.Numerics;
 using Clingball.Adverts;
-using Clingball.Game.Level.Autoplay;
+using Clingball.Autoplay;
 using Clingball.Game.Level;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 using Clingball.Platform;
-using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;

@@ -1,6 +1,5 @@
 using Clingball.Game.Level;
-using Clingball.Game.Scenes.Levels;
-using Clingball.Platform.Storage;
+using Clingball.Game.Level.Panels;
 using Clingball.Platform.UI;
 using static Clingball.Tests.Menus.MenuTestSupport;
 

@@ -1,5 +1,5 @@
+using Clingball.Game;
 using Clingball.Game.Ads;
-using Clingball.Game.Menus;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
 using Clingball.Tests.Support;

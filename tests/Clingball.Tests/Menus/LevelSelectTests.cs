@@ -1,4 +1,5 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.LevelSelect;
 using Clingball.Tests.Support;
 using static Clingball.Tests.Menus.MenuTestSupport;
 

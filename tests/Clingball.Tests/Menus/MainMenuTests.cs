@@ -1,5 +1,6 @@
 using Clingball.Adverts;
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.MainMenu;
 using Clingball.Platform.Ads;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;

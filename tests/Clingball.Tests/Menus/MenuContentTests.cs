@@ -1,6 +1,5 @@
-using Clingball.Game.Content;
 using Clingball.Game;
-using Clingball.Game.Scenes;
+using Clingball.Game.Content;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Menus;

@@ -1,5 +1,5 @@
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
+using Clingball.Game;
+using Clingball.Game.Settings;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 

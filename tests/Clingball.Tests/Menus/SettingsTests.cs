@@ -1,5 +1,6 @@
 using System.Globalization;
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.Settings;
 using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;

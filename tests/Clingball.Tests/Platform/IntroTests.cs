@@ -1,4 +1,5 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.Intro;
 using Clingball.Platform.Timing;
 using Clingball.Tests.Support;
 

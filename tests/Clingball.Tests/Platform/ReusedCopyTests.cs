@@ -1,5 +1,5 @@
 using System.Numerics;
-using Clingball.Game.Level;
+using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 

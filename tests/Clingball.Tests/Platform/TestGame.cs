@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clingball.Adverts;
 using Clingball.Platform;
-using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
 

@@ -1,5 +1,6 @@
-using Clingball.Game.Endless;
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.MainMenu;
+using Clingball.Game.Practice;
 using Clingball.Game.Shop;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;

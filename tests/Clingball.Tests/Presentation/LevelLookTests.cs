@@ -1,9 +1,9 @@
 using System.Numerics;
-using Clingball.Game.Level;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.MainMenu;
 using Clingball.Platform.Media;
-using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 using Clingball.Rendering;
 using Clingball.Tests.Level;

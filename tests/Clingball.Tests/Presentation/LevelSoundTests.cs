@@ -1,6 +1,7 @@
 using Clingball.Audio;
+using Clingball.Game;
 using Clingball.Game.Level;
-using Clingball.Game.Menus;
+using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Storage;
 using Clingball.Tests.Support;

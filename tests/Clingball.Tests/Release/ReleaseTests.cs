@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml.Linq;
-using Clingball.Game.Menus;
+using Clingball.Game;
 using Clingball.Tests.Window;
 
 namespace Clingball.Tests.Release;

@@ -1,5 +1,5 @@
 using Clingball.Game.Shop;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Shop;

@@ -1,6 +1,7 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
+using Clingball.Game.Inventory;
 using Clingball.Game.Shop;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 

@@ -1,6 +1,5 @@
 using Clingball.Game.Shop;
-using Clingball.Game.State;
-using Clingball.Tests.Support;
+using Clingball.Game.Skins;
 
 namespace Clingball.Tests.Shop;
 
@@ -81,7 +80,7 @@ public sealed class PurchaseTests
         Assert.True(game.Shown("ReallyBuyMenu"));
         Assert.Equal(skin.ShopItemName, shop.SelectedItemName);
         Assert.Equal(skin.Price, shop.SelectedPrice);
-        Assert.Equal($"Buy {skin.Title} for {skin.Price} gold?", game.LabelText(Game.Scenes.ShopScene.DialogQuestion));
+        Assert.Equal($"Buy {skin.Title} for {skin.Price} gold?", game.LabelText(Game.Shop.ShopScene.DialogQuestion));
 
         game.Press(ShopOperations.Confirm);
         Assert.Equal(1000 - skin.Price, shop.Gold);

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Clingball.Game.Scenes;
+using Clingball.Game.RedeemCodes;
+using Clingball.Game.Settings;
 using Clingball.Game.Shop;
 using Clingball.Platform.Device;
 using Clingball.Tests.Support;
@@ -88,7 +89,7 @@ public sealed class RedeemCodeSettingsTests
         folder.Write("redeem-codes.json", File(Developer.Replace("\"kind\": \"repeatable\", ", string.Empty, StringComparison.Ordinal)));
         using var runtime = new Clingball.Platform.GameRuntime(new Clingball.Platform.Storage.InMemoryPreferencesStore());
         ShopScenes.Register(runtime, new Game.GameContent(folder.FullName));
-        runtime.Start(Game.Menus.SceneNames.Market);
+        runtime.Start(Game.SceneNames.Market);
         runtime.Frame();
 
         var error = ShopScenes.RedeemCodesOf(runtime).Error;

@@ -1,5 +1,7 @@
-using Clingball.Game.Scenes;
+using Clingball.Game.RedeemCodes;
+using Clingball.Game.Settings;
 using Clingball.Game.Shop;
+using Clingball.Game.Ui;
 using Clingball.Platform.Input;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
@@ -111,7 +113,7 @@ public sealed class RedeemCodeTests
         Assert.Equal("Gold : 520", game.LabelText("GoldText"));
         Assert.Equal(520, game.Store.GetInt("Gold"));
 
-        game.Buy(Clingball.Game.State.SkinCatalogue.ByNumber(9)!);
+        game.Buy(Clingball.Game.Skins.SkinCatalogue.ByNumber(9)!);
         game.Frame();
         Assert.Equal(220, game.Store.GetInt("Gold"));
     }
@@ -241,7 +243,7 @@ public sealed class RedeemCodeTests
     public void The_settings_screen_carries_the_second_panel_and_its_credit_stays_in_the_store()
     {
         using var game = ShopVisit.GameWith(("Gold", 7));
-        game.Open(Game.Menus.SceneNames.Settings);
+        game.Open(Game.SceneNames.Settings);
 
         SubmitInSettings(game, Accept(TestCodes.Settings));
         game.Frames(3);
@@ -265,7 +267,7 @@ public sealed class RedeemCodeTests
             }
         });
 
-    internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.Menus.SceneNames.Market : SettingsProbe);
+    internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.SceneNames.Market : SettingsProbe);
 
     internal static void SubmitInShop(GameHarness game, RedeemStep step)
     {

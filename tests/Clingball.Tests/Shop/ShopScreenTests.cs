@@ -1,10 +1,9 @@
+using Clingball.Game;
 using Clingball.Game.Ads;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
 using Clingball.Game.Shop;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
+using Clingball.Game.Ui;
 using Clingball.Platform.Ads;
-using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 

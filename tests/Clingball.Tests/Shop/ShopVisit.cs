@@ -1,6 +1,6 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
 using Clingball.Game.Shop;
-using Clingball.Game.State;
+using Clingball.Game.Skins;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;

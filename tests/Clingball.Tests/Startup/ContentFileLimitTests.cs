@@ -1,8 +1,8 @@
+using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Practice;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Startup;

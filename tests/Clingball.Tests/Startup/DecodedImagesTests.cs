@@ -1,5 +1,5 @@
 using Clingball.Game;
-using Clingball.Game.Scenes;
+using Clingball.Game.Intro;
 using Clingball.Rendering;
 using Clingball.Tests.Window;
 using Raylib_cs;

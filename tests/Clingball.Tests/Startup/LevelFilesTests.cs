@@ -1,9 +1,7 @@
 using Clingball.Drills;
 using Clingball.Game;
 using Clingball.Game.Content;
-using Clingball.Game.Menus;
-using Clingball.Game.Scenes;
-using Clingball.Game.Scenes.Levels;
+using Clingball.Game.Level.Course;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
 using Clingball.Tests.Window;

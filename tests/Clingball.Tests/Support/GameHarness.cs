@@ -1,9 +1,8 @@
 using System.Numerics;
 using Clingball.Adverts;
 using Clingball.Game;
-using Clingball.Game.Shop;
+using Clingball.Game.RedeemCodes;
 using Clingball.Platform;
-using Clingball.Platform.Ads;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;

@@ -1,5 +1,5 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level;
-using Clingball.Game.Level.Autoplay;
 using Clingball.Hosting;
 using Clingball.Tests.Support;
 

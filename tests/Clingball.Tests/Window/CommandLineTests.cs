@@ -42,7 +42,7 @@ public sealed class CommandLineTests
         Assert.Contains("letterbox bars included", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("Exit codes", output.ToString(), StringComparison.Ordinal);
         var words = output.ToString().Split([' ', ',', '.', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
-        foreach (var scene in Clingball.Game.Menus.SceneNames.All)
+        foreach (var scene in Clingball.Game.SceneNames.All)
         {
             Assert.Contains(scene, words);
         }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Clingball.Game.Menus;
+using Clingball.Game;
 
 namespace Clingball.Tests.Window;
 

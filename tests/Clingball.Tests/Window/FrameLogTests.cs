@@ -1,5 +1,5 @@
 using System.Globalization;
-using Clingball.Game.Menus;
+using Clingball.Game;
 
 namespace Clingball.Tests.Window;
 

@@ -1,4 +1,4 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;
 using Microsoft.Data.Sqlite;

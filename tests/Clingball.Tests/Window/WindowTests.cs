@@ -1,4 +1,4 @@
-using Clingball.Game.Menus;
+using Clingball.Game;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 

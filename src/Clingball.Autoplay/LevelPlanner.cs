@@ -1,0 +1,191 @@
+using System.Runtime.CompilerServices;
+using Clingball.Game;
+using Clingball.Game.Level.Course;
+
+namespace Clingball.Autoplay;
+
+/// <summary>
+/// Finds tap frames that finish a level. The search runs on a model of the course (the ball's measured
+/// throw and rise, the hazards' paths from the level data) and keeps only plans whose every tap may
+/// come a few frames early or late, the taps after it moving along. The plan is then proved by replaying
+/// it, and each of its shifts, in fresh runtimes.
+/// </summary>
+public static class LevelPlanner
+{
+    /// <summary>Tries with growing safety room, since the model is close to the runtime but not exact.</summary>
+    private static readonly (int Shift, float Room)[] Attempts = [(4, 0.05f), (5, 0.1f), (6, 0.16f)];
+
+    public static LevelSolution Solve(GameContent content, string levelName) => Solve(LevelLoader.Load(content, levelName));
+
+    public static LevelSolution Solve(LevelData level)
+    {
+        var ball = BallModel.Measure(level);
+        var frames = ball.FinishAfterFirstTap + MaxFirstTap + 16;
+        var hazards = new HazardModel(level, frames);
+        string problem = "no plan found on the model of the course";
+        foreach (var (shift, room) in Attempts)
+        {
+            var (plan, furthest) = Search(ball, hazards, shift, CourseGeometry.BallRadius + room);
+            if (plan is null)
+            {
+                var y = ball.Position(furthest.Frame, furthest.FirstTap, 1, furthest.FirstTap).Y;
+                problem = $"no plan with {shift} frames of room gets past height {y:0.0} (frame {furthest.Frame})";
+
+                // A stricter attempt cannot succeed where this one found nothing.
+                break;
+            }
+
+            var proof = Prove(level, plan, ball.FinishAfterFirstTap);
+            if (proof.Solved && proof.SmallestMargin >= LevelSolution.RequiredMargin)
+            {
+                return proof;
+            }
+
+            problem = proof.Problem ?? $"the best plan holds only {proof.SmallestMargin} frames of margin";
+        }
+
+        return LevelSolution.Failed(level.Name, problem);
+    }
+
+    internal const int MaxFirstTap = 150;
+
+    /// <summary>
+    /// Tries the first taps in parallel and keeps the first in the trying order that leads to a plan, so the
+    /// answer does not depend on which thread finishes first; searches later in the order stop once an earlier one succeeds.
+    /// </summary>
+    private static (List<int>? Plan, (int Frame, int FirstTap) Furthest) Search(BallModel ball, HazardModel hazards, int shift, float radius)
+    {
+        var firsts = new List<int>(PlanSearch.FirstTaps(shift));
+        var plans = new List<int>?[firsts.Count];
+        var reached = new (int Frame, int FirstTap)[firsts.Count];
+        var best = new StrongBox<int>(int.MaxValue);
+        Parallel.For(0, firsts.Count, i =>
+        {
+            if (i > Volatile.Read(ref best.Value))
+            {
+                return;
+            }
+
+            var search = new PlanSearch(ball, hazards, shift, radius, () => i > Volatile.Read(ref best.Value));
+            plans[i] = search.Find(firsts[i]);
+            reached[i] = search.Furthest;
+            if (plans[i] is not null)
+            {
+                int seen;
+                do
+                {
+                    seen = Volatile.Read(ref best.Value);
+                }
+                while (i < seen && Interlocked.CompareExchange(ref best.Value, i, seen) != seen);
+            }
+        });
+
+        (int Frame, int FirstTap) furthest = (0, firsts[0]);
+        for (var i = 0; i < firsts.Count; i++)
+        {
+            if (plans[i] is { } plan)
+            {
+                return (plan, furthest);
+            }
+
+            if (reached[i].Frame > furthest.Frame)
+            {
+                furthest = reached[i];
+            }
+        }
+
+        return (null, furthest);
+    }
+
+    /// <summary>Replays the plan and every shift of each tap up to the required margin; the margin is the smallest shift that still finishes everywhere.</summary>
+    public static LevelSolution Prove(LevelData level, IReadOnlyList<int> taps, int finishAfterFirstTap)
+    {
+        var limit = (taps.Count == 0 ? 0 : taps[0]) + finishAfterFirstTap + 120;
+        var nominal = LevelReplay.Play(level, taps, limit);
+        if (!nominal.Finished)
+        {
+            return new LevelSolution(level.Name, false, taps, -1, 0, $"the plan {nominal}");
+        }
+
+        var m = LevelSolution.RequiredMargin;
+        var failedAt = new int[taps.Count];
+        Array.Fill(failedAt, m + 1);
+        var jobs = new List<(int Tap, int Shift)>();
+        for (var i = 0; i < taps.Count; i++)
+        {
+            for (var d = 1; d <= m; d++)
+            {
+                jobs.Add((i, d));
+                jobs.Add((i, -d));
+            }
+        }
+
+        var garbage = new ReplayGarbage();
+        var outcomes = SideBySideRuns.Run(jobs.Count, j =>
+        {
+            var (tap, shift) = jobs[j];
+            var shifted = new int[taps.Count];
+            for (var k = 0; k < taps.Count; k++)
+            {
+                shifted[k] = k >= tap ? taps[k] + shift : taps[k];
+            }
+
+            var outcome = shifted[0] < 0 ? default : LevelReplay.Play(level, shifted, limit + m);
+            garbage.CollectWhenDue();
+            return outcome;
+        });
+
+        string? firstFailure = null;
+        for (var j = 0; j < jobs.Count; j++)
+        {
+            if (!outcomes[j].Finished)
+            {
+                var (tap, shift) = jobs[j];
+                failedAt[tap] = Math.Min(failedAt[tap], Math.Abs(shift));
+                firstFailure ??= $"tap {tap + 1} (frame {taps[tap]}) moved by {shift} frames: {outcomes[j]}";
+            }
+        }
+
+        var margin = m;
+        foreach (var failed in failedAt)
+        {
+            margin = Math.Min(margin, failed - 1);
+        }
+
+        return new LevelSolution(level.Name, true, taps, nominal.Frame, margin, margin >= m ? null : firstFailure);
+    }
+
+    /// <summary>
+    /// Each replay builds a whole level, about 300 KB for C3L8, that is garbage once it ends, and a proof
+    /// plays hundreds side by side. Left alone, the runtime lets the first generation grow to a budget
+    /// sized from the processor's caches before it collects, and the pages of that budget stay resident
+    /// afterwards; collecting every 4 MB keeps the proofs' footprint near what the replays under way hold.
+    /// </summary>
+    private sealed class ReplayGarbage
+    {
+        private const long CollectEvery = 4 << 20;
+
+        private readonly Lock gate = new();
+        private long collectedAt = GC.GetTotalAllocatedBytes();
+
+        public void CollectWhenDue()
+        {
+            if (GC.GetTotalAllocatedBytes() - Volatile.Read(ref collectedAt) < CollectEvery)
+            {
+                return;
+            }
+
+            lock (gate)
+            {
+                var allocated = GC.GetTotalAllocatedBytes();
+                if (allocated - collectedAt < CollectEvery)
+                {
+                    return;
+                }
+
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                Volatile.Write(ref collectedAt, allocated);
+            }
+        }
+    }
+}

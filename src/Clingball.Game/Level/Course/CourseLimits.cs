@@ -1,0 +1,66 @@
+using System.Globalization;
+using Clingball.Game.Content;
+using Clingball.Game.Level.Hazards;
+
+namespace Clingball.Game.Level.Course;
+
+/// <summary>
+/// What one course may hold: far above any real course (the largest holds under a hundred objects,
+/// ten spawners and a few dozen live copies), far below what would make a frame crawl. Checked as a
+/// level file loads, so a course that would stall the game is refused with the file and the limit named.
+/// </summary>
+public static class CourseLimits
+{
+    public const int MostObjects = 2000;
+    public const int MostSpawners = 100;
+    public const int MostLiveCopies = 1000;
+
+    /// <summary>How long copies that never leave the view are counted as piling up: a long wait before the first tap, and the climb.</summary>
+    public const float WaitCounted = 60f;
+
+    public static void Check(LevelData level, ContentObject file)
+    {
+        if (level.Objects.Count > MostObjects)
+        {
+            throw file.FieldFault("objects", Over($"holds {level.Objects.Count} objects", MostObjects, "objects"));
+        }
+
+        var spawners = 0;
+        var copies = 0L;
+        foreach (var obj in level.Objects)
+        {
+            if (obj is SpawnerData spawner)
+            {
+                spawners++;
+                copies += LiveCopies(level, spawner);
+            }
+        }
+
+        if (spawners > MostSpawners)
+        {
+            throw file.FieldFault("objects", Over($"holds {spawners} spawners", MostSpawners, "spawners"));
+        }
+
+        if (copies > MostLiveCopies)
+        {
+            throw file.FieldFault("objects", Over($"has spawners that keep up to {copies} copies alive at once", MostLiveCopies, "live copies"));
+        }
+    }
+
+    /// <summary>The most copies of <paramref name="spawner"/> alive at once, with the camera where the course starts it.</summary>
+    public static long LiveCopies(LevelData level, SpawnerData spawner)
+    {
+        var lowestView = new System.Numerics.Vector3(0, CourseGeometry.BallStartY + CourseGeometry.CameraLead, 0);
+        var motion = spawner.Hazard.Motion;
+        var stay = HazardMotion.LongestStay(new System.Numerics.Vector3(spawner.Position, 0), spawner.Rotation, motion.Velocity, motion.Amplitude, lowestView);
+        if (!float.IsFinite(stay))
+        {
+            stay = WaitCounted + (level.Finish / level.Speed);
+        }
+
+        return (long)MathF.Ceiling(stay / spawner.SpawnDelay) + 1;
+    }
+
+    private static string Over(string found, int limit, string what) =>
+        string.Create(CultureInfo.InvariantCulture, $"{found}; a course may have at most {limit} {what}");
+}

@@ -1,8 +1,0 @@
-using Clingball.Platform.Scenes;
-
-namespace Clingball.Game.Level;
-
-/// <summary>Marks a decoration; it has no behaviour of its own.</summary>
-public sealed class Decoration : Component
-{
-}

@@ -1,7 +1,0 @@
-using Clingball.Game.Level;
-using Clingball.Platform.Scenes;
-
-namespace Clingball.Game.Scenes.Levels;
-
-/// <summary>The parts of a built course that other screens built on it (and tests) reach for.</summary>
-public sealed record LevelSceneParts(GameObject Ball, BallController Controller, GameObject Camera, InGameMenu Menu, LevelScreenLabels Screens);

@@ -1,0 +1,57 @@
+using Clingball.Game.RedeemCodes;
+using Clingball.Game.Shop;
+using Clingball.Game.Ui;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Settings;
+
+/// <summary>
+/// The second redeem panel, for a screen without a gold mirror (the settings screen): a "Redeem code"
+/// button, a panel with the code field, a submit and a close control, and the refusal that opens over it.
+/// </summary>
+public static class SettingsRedeemPanelLayout
+{
+    public const string OpenOperation = "ReedemGo";
+    public const string SubmitOperation = "Submit";
+    public const string CloseOperation = "ReedemClose";
+    public const string RefusedOkayOperation = "CodeRefusedOkay";
+    public const string RefusedText = "Wrong code";
+
+    /// <summary>Adds the button at <paramref name="buttonRect"/> (about 120 units high, above the banner strip) and the panel over the whole screen.</summary>
+    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, RedeemCodeSettings codes, CanvasRect buttonRect)
+    {
+        var redeem = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { Codes = codes });
+        var operations = new OperationTable()
+            .Add(OpenOperation, redeem.Open)
+            .Add(SubmitOperation, redeem.Submit)
+            .Add(CloseOperation, redeem.Close)
+            .Add(RefusedOkayOperation, redeem.CloseRefusal);
+        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", OpenOperation, () =>
+        {
+            operations[OpenOperation]();
+            redeem.CodeField?.Focused = true;
+        });
+
+        var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
+        ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
+        redeem.CodeField = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
+        redeem.CodeField.SubmitButton = ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SubmitOperation, panel);
+        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", operations, CloseOperation, panel, ButtonStyles.Secondary);
+        close.IsBackAction = true;
+        redeem.Panel = panel;
+
+        var refused = ui.PanelOver("SettingsReedemRefused", panel);
+        ui.Label("SettingsRefusedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, refused);
+        ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
+        var okay = ui.Button("SettingsRefusedOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, RefusedOkayOperation, refused);
+        okay.IsBackAction = true;
+        okay.IsMainAction = true;
+        redeem.RefusalPanel = refused;
+        return redeem;
+    }
+
+    /// <summary>The same, with the codes that the game loaded when it started.</summary>
+    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, CanvasRect buttonRect) =>
+        Add(scene, ui, ShopScenes.RedeemCodesOf(scene.Runtime), buttonRect);
+}

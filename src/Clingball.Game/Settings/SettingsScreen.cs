@@ -1,0 +1,216 @@
+using Clingball.Game.Ui;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
+
+namespace Clingball.Game.Settings;
+
+/// <summary>
+/// The settings screen: a pair of buttons for sound ("Mute"), one for vibration ("Vibration"), one for
+/// reduced motion and one for the colour-blind-safe colours, the chosen button of each pair highlighted;
+/// sliders for the music and effects volumes; and deleting all saved data after a confirmation. A pair
+/// always shows its current state: an absent key shows what it means (sound and vibration on, the others
+/// off), also after the data was deleted.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    public const string SoundOnOperation = "yes";
+    public const string SoundOffOperation = "no";
+    public const string VibrationOnOperation = "Yes22";
+    public const string VibrationOffOperation = "no22";
+    public const string MotionReducedOperation = "ReducedMotionOn";
+    public const string MotionFullOperation = "ReducedMotionOff";
+    public const string SafeColoursOnOperation = "SafeColoursOn";
+    public const string SafeColoursOffOperation = "SafeColoursOff";
+    public const string BackOperation = "Back";
+    public const string AskDeleteOperation = "AreYouSure";
+    public const string DeleteOperation = "delete";
+    public const string KeepOperation = "dontdelete";
+    public const string InformationOkayOperation = "infookay";
+
+    /// <summary>A slider moves in steps of a tenth.</summary>
+    public const int VolumeSteps = 10;
+
+    private static readonly string[] PercentTexts = BuildPercentTexts();
+
+    private readonly NumberText muteText = new();
+    private readonly NumberText vibrationText = new();
+
+    public UiButton? SoundOn { get; set; }
+
+    public UiButton? SoundOff { get; set; }
+
+    public UiButton? VibrationOn { get; set; }
+
+    public UiButton? VibrationOff { get; set; }
+
+    public UiButton? MotionReduced { get; set; }
+
+    public UiButton? MotionFull { get; set; }
+
+    public UiButton? SafeColoursOn { get; set; }
+
+    public UiButton? SafeColoursOff { get; set; }
+
+    public UiSlider? MusicSlider { get; set; }
+
+    public UiSlider? EffectsSlider { get; set; }
+
+    /// <summary>The sliders' values in percent, beside them.</summary>
+    public UiLabel? MusicValue { get; set; }
+
+    public UiLabel? EffectsValue { get; set; }
+
+    /// <summary>The look of the chosen button of a pair, and of the other one.</summary>
+    public ButtonStyle Chosen { get; set; } = ButtonStyles.Chosen;
+
+    public ButtonStyle NotChosen { get; set; } = ButtonStyles.NotChosen;
+
+    public GameObject? ConfirmationPanel { get; set; }
+
+    public GameObject? InformationPanel { get; set; }
+
+    public OperationTable Operations() => new OperationTable()
+        .Add(SoundOnOperation, () => Choose(SoundOn, SoundOff, "Mute", 0))
+        .Add(SoundOffOperation, () => Choose(SoundOff, SoundOn, "Mute", 1))
+        .Add(VibrationOnOperation, () => Choose(VibrationOn, VibrationOff, "Vibration", 0))
+        .Add(VibrationOffOperation, () => Choose(VibrationOff, VibrationOn, "Vibration", 1))
+        .Add(MotionReducedOperation, () => Choose(MotionReduced, MotionFull, PlayerSettings.ReducedMotionKey, 1))
+        .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, PlayerSettings.ReducedMotionKey, 0))
+        .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, PlayerSettings.SafeColoursKey, 1))
+        .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, PlayerSettings.SafeColoursKey, 0))
+        .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+        .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
+        .Add(DeleteOperation, DeleteAll)
+        .Add(KeepOperation, () => ConfirmationPanel?.Hide())
+        .Add(InformationOkayOperation, CloseInformation);
+
+    /// <summary>The text a slider's value is shown with: "0%" to "100%".</summary>
+    public static string PercentText(float value) => PercentTexts[(int)MathF.Round(Math.Clamp(value, 0, 1) * VolumeSteps)];
+
+    public override void Start()
+    {
+        ShowSavedChoice("Mute", SoundOn, SoundOff);
+        ShowSavedChoice("Vibration", VibrationOn, VibrationOff);
+        ShowOwnChoices();
+    }
+
+    public override void Update()
+    {
+        Log.Write(muteText.For(Prefs.GetInt("Mute")));
+        Log.Write(vibrationText.For(Prefs.GetInt("Vibration")));
+    }
+
+    /// <summary>Saves a slider's new value in percent; the caller's slider tells which key.</summary>
+    public void SetVolume(string key, UiLabel? shown, float value)
+    {
+        Prefs.SetInt(key, (int)MathF.Round(value * PlayerSettings.FullVolume));
+        shown?.Text = PercentText(value);
+    }
+
+    /// <summary>
+    /// Empties the store at once; the confirmation stays up beneath the information panel. Every setting
+    /// then shows what its absent key means, without writing it back.
+    /// </summary>
+    public void DeleteAll()
+    {
+        Prefs.DeleteAll();
+        InformationPanel?.Show();
+        Highlight(SoundOn, SoundOff);
+        Highlight(VibrationOn, VibrationOff);
+        ShowOwnChoices();
+    }
+
+    public void CloseInformation()
+    {
+        InformationPanel?.Hide();
+        ConfirmationPanel?.Hide();
+    }
+
+    /// <summary>0 chooses the yes button, any other value the no button; a missing setting is saved as 0 and the faces stay (they show "on").</summary>
+    private void ShowSavedChoice(string key, UiButton? yesButton, UiButton? noButton)
+    {
+        if (!Prefs.HasKey(key))
+        {
+            Prefs.SetInt(key, 0);
+            return;
+        }
+
+        if (Prefs.GetInt(key) != 0)
+        {
+            Highlight(noButton, yesButton);
+        }
+        else
+        {
+            Highlight(yesButton, noButton);
+        }
+    }
+
+    /// <summary>The settings of our own are shown as they read; nothing is written for them until the player changes one.</summary>
+    private void ShowOwnChoices()
+    {
+        if (PlayerSettings.ReducedMotion(Prefs))
+        {
+            Highlight(MotionReduced, MotionFull);
+        }
+        else
+        {
+            Highlight(MotionFull, MotionReduced);
+        }
+
+        if (PlayerSettings.SafeColours(Prefs))
+        {
+            Highlight(SafeColoursOn, SafeColoursOff);
+        }
+        else
+        {
+            Highlight(SafeColoursOff, SafeColoursOn);
+        }
+
+        ShowVolume(MusicSlider, MusicValue, PlayerSettings.MusicVolume(Prefs));
+        ShowVolume(EffectsSlider, EffectsValue, PlayerSettings.EffectsVolume(Prefs));
+    }
+
+    private static void ShowVolume(UiSlider? slider, UiLabel? shown, float value)
+    {
+        slider?.Value = value;
+        shown?.Text = PercentText(slider?.Value ?? value);
+    }
+
+    private void Choose(UiButton? chosen, UiButton? other, string key, int value)
+    {
+        Highlight(chosen, other);
+        Prefs.SetInt(key, value);
+    }
+
+    private void Highlight(UiButton? chosen, UiButton? other)
+    {
+        SetLook(chosen, Chosen);
+        SetLook(other, NotChosen);
+    }
+
+    /// <summary>A button's face is the image on the button's own object; its label is the child that shows its text.</summary>
+    private static void SetLook(UiButton? button, ButtonStyle style)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.GameObject.GetComponent<UiImage>()?.Sprite = style.Face;
+        foreach (var child in button.GameObject.Children)
+        {
+            child.GetComponent<UiLabel>()?.Colour = style.Label;
+        }
+    }
+
+    private static string[] BuildPercentTexts()
+    {
+        var texts = new string[VolumeSteps + 1];
+        for (var i = 0; i <= VolumeSteps; i++)
+        {
+            texts[i] = (i * PlayerSettings.FullVolume / VolumeSteps).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
+
+        return texts;
+    }
+}
