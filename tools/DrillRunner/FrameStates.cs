@@ -17,23 +17,31 @@ public sealed class FrameStates : IBatchingPreferencesStore
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private bool changed;
 
-    private FrameStates()
+    private FrameStates(IReadOnlyDictionary<string, int> initial)
     {
-        States.Add(new Dictionary<string, int>(StringComparer.Ordinal));
+        foreach (var (key, value) in initial)
+        {
+            values[key] = value;
+        }
+
+        States.Add(new Dictionary<string, int>(values, StringComparer.Ordinal));
     }
 
-    /// <summary>The states in frame order, starting with the empty store; a frame that changed nothing adds none.</summary>
+    /// <summary>The states in frame order, starting with the store's first state; a frame that changed nothing adds none.</summary>
     public List<Dictionary<string, int>> States { get; } = [];
 
-    /// <summary>Plays <paramref name="scriptPath"/> from <paramref name="firstScene"/> as <c>--headless --fixed-step --script</c> does on a new save folder.</summary>
-    public static FrameStates Of(string content, string scriptPath, string firstScene)
+    /// <summary>
+    /// Plays <paramref name="scriptPath"/> (or, without one, <paramref name="frames"/> frames) from <paramref name="firstScene"/>
+    /// as <c>--headless --fixed-step</c> does on a save folder holding <paramref name="initial"/> (a new one without).
+    /// </summary>
+    public static FrameStates Of(string content, string? scriptPath, string firstScene, long frames = 0, IReadOnlyDictionary<string, int>? initial = null)
     {
-        var store = new FrameStates();
+        var store = new FrameStates(initial ?? new Dictionary<string, int>());
         using var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, new SimulatedAdOptions()));
         runtime.ReplaysExactly = true;
         ClingballGame.Start(runtime, new GameContent(content), firstScene);
-        var script = new ScriptRunner(ScriptParser.Ordered(ScriptParser.ParseFile(scriptPath, windowed: false)));
-        new HeadlessHost(runtime, new RunPlan(script.FramesNeeded, FixedStep: true, script, FinalScreenshot: null)).Run();
+        var script = new ScriptRunner(scriptPath is null ? [] : ScriptParser.Ordered(ScriptParser.ParseFile(scriptPath, windowed: false)));
+        new HeadlessHost(runtime, new RunPlan(scriptPath is null ? frames : script.FramesNeeded, FixedStep: true, script, FinalScreenshot: null)).Run();
         return store;
     }
 
