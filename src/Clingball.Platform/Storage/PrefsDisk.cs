@@ -659,7 +659,7 @@ internal sealed class PrefsDisk
 
             trace.Committed();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // The values are on disk; only the diagnostic stream failed, so it stops instead of the saves.
             Trace = null;
