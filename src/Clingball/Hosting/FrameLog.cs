@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
 using Clingball.Rendering;
 
 namespace Clingball.Hosting;
@@ -95,9 +96,24 @@ public sealed class FrameLog
             texturesLoaded));
     }
 
-    public void Write(string path)
+    /// <summary>Writes the log to <paramref name="path"/> (never through a link or into a FIFO); false, with the reason told on <paramref name="error"/>, when it cannot.</summary>
+    public bool Write(string path, TextWriter error)
     {
-        using var writer = new StreamWriter(path);
+        try
+        {
+            using var writer = new StreamWriter(SaveFolderFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            WriteRecords(writer);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The frame log {path} cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private void WriteRecords(StreamWriter writer)
+    {
         writer.WriteLine(Header);
         for (var i = 0; i < records.Count; i++)
         {

@@ -26,6 +26,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private readonly FrameStats stats = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
     private bool fullscreenToggleAsked;
+    private bool outputNotWritten;
     private (int Width, int Height) windowedSize;
 
     /// <summary>
@@ -119,7 +120,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
 
             if (plan.FrameLogPath is { } logPath)
             {
-                frameLog!.Write(logPath);
+                outputNotWritten |= !frameLog!.Write(logPath, error);
             }
 
             if (plan.FinalScreenshot is { } last)
@@ -130,7 +131,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             }
         }
 
-        return ExitCodes.Success;
+        return outputNotWritten ? ExitCodes.OutputNotWritten : ExitCodes.Success;
     }
 
     /// <summary>The X server's raw clicks where it has them, so no click is too short to count; the window library's otherwise.</summary>
@@ -213,7 +214,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
         renderer.Draw(runtime, Viewport(), note);
         foreach (var path in screenshots)
         {
-            ScreenshotWriter.Write(path, error);
+            outputNotWritten |= !ScreenshotWriter.Write(path, error);
         }
 
         screenshots.Clear();
