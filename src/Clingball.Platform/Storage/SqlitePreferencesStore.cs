@@ -178,6 +178,9 @@ public sealed class SqlitePreferencesStore : IBatchingPreferencesStore, IDisposa
     /// </summary>
     internal void HoldDatabaseSize(bool held) => writer!.WithDisk(d => d.HoldSize(held));
 
+    /// <summary>Runs <paramref name="action"/> while the writer may not touch the disk, as a sync that takes that long would hold it.</summary>
+    internal void HoldWriter(Action action) => writer!.WithDisk(_ => action());
+
     /// <summary>Commits what is pending (waiting at most <see cref="CloseWait"/>), writes the good copy if nobody asked for it, and lets the folder go.</summary>
     public void Dispose()
     {
