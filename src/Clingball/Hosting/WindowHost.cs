@@ -25,6 +25,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
+    private readonly SaveNotice saveNotice = new(runtime.Prefs as Platform.Storage.SqlitePreferencesStore);
     private bool fullscreenToggleAsked;
     private bool outputNotWritten;
     private (int Width, int Height) windowedSize;
@@ -127,7 +128,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
             {
                 // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer, frame: -1, held: false, countFrame: false);
+                Show(renderer, frame: -1, held: false, saveNotice.Current(runtime.Time.UnscaledTime), countFrame: false);
             }
         }
 
@@ -191,7 +192,7 @@ public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan
                 renderer.Prepare(scene);
             }
 
-            Show(renderer, frame, held: false);
+            Show(renderer, frame, held: false, saveNotice.Current(runtime.Time.UnscaledTime));
             if (frame == 0)
             {
                 afterFirstFrame();

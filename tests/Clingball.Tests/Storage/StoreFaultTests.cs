@@ -170,6 +170,15 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(1, store.SaveFailuresTold);
         Assert.Equal(1, saves.LogLinesContaining("choose a shorter one with --save-dir"));
         Assert.Contains("--save-dir", store.SaveFailure, StringComparison.Ordinal);
+
+        // The window shows the player a note for a while, once for the whole time saving fails.
+        var notice = new Clingball.Hosting.SaveNotice(store);
+        Assert.Equal(Clingball.Hosting.SaveNotice.Text, notice.Current(10));
+        Assert.Equal(Clingball.Hosting.SaveNotice.Text, notice.Current(10 + Clingball.Hosting.SaveNotice.ShownSeconds - 0.1));
+        store.SetInt("Gold", 7);
+        Assert.False(store.Flush(SaveFolderFixture.FlushWait));
+        Assert.Null(notice.Current(10 + Clingball.Hosting.SaveNotice.ShownSeconds + 0.1));
+        Assert.Null(new Clingball.Hosting.SaveNotice(null).Current(0));
     }
 
     /// <summary>A whole copy of a closed store, its journal folded in, as the store's own copies are.</summary>
