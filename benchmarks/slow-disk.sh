@@ -3,7 +3,7 @@
 # fsync and fdatasync), as a spinning disk, an SD card or a busy laptop does: which frames' work (wall time:
 # input, the game's frame and the drawing handed to the driver) passes 8 ms outside the frames that load a
 # scene, and how much of that was the game's own frame. Needs strace and xvfb-run.
-# Run from the repository root: benchmarks/slow-disk.sh [runs] [frames] [game]
+# Run from the repository root: benchmarks/slow-disk.sh [runs] [frames] [game executable]
 set -euo pipefail
 runs="${1:-3}"
 frames="${2:-2400}"
@@ -14,6 +14,9 @@ if [ -z "$game" ]; then
   game="$root/src/Clingball/bin/Release/net10.0/Clingball"
 fi
 work="$(mktemp -d)"
+# As in measure.sh: the software renderer draws on the calling thread only, so a frame's figure does not
+# depend on how busy the machine's other cores are.
+export LP_NUM_THREADS=0
 trap 'rm -rf "$work"' EXIT
 for run in $(seq 1 "$runs"); do
   rm -rf "$work/saves"
