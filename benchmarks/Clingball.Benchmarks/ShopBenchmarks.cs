@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Clingball.Game;
 using Clingball.Game.Inventory;
 using Clingball.Game.RedeemCodes;
+using Clingball.Game.SavedData;
 using Clingball.Game.Shop;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
@@ -26,7 +27,7 @@ public class ShopBenchmarks
     {
         market = Open(SceneNames.Market);
         shop = Find<ShopScreen>(market);
-        hash = Game.Shop.ShopScenes.RedeemCodesOf(market).Hash!;
+        hash = Find<ShopRedeemPanel>(market).Codes.Hash!;
         inventory = Open(SceneNames.Inventory);
         slots = Find<InventoryScreen>(inventory);
     }
@@ -54,9 +55,9 @@ public class ShopBenchmarks
     private static GameRuntime Open(string scene)
     {
         var store = new InMemoryPreferencesStore();
-        store.SetInt("Gold", 1234);
-        store.SetInt("newitemno", 4);
-        store.SetInt("invslot", 5);
+        SavedValues.Gold.Write(store, 1234);
+        SavedValues.NewItem.Write(store, 4);
+        SavedValues.InventorySlot.Write(store, 5);
         var runtime = new GameRuntime(store);
         ClingballGame.Start(runtime, GameContent.Locate(), scene);
         runtime.Frames(3);

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Endless;
+using Clingball.Game.SavedData;
 using Clingball.Hosting;
 using Clingball.Platform;
 
@@ -110,7 +111,7 @@ public static class FingerprintRun
                 hash.AppendData(MemoryMarshal.AsBytes(values));
             }
 
-            hash.AppendData(BitConverter.GetBytes(runtime.Prefs.GetInt("Gold")));
+            hash.AppendData(BitConverter.GetBytes(SavedValues.Gold.Read(runtime.Prefs)));
             hash.AppendData(System.Text.Encoding.UTF8.GetBytes(runtime.ActiveScene.Name));
         }
 

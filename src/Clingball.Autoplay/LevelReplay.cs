@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.SavedData;
 using Clingball.Platform;
 using Clingball.Platform.Storage;
 
@@ -15,11 +16,11 @@ public static class LevelReplay
     public static InMemoryPreferencesStore FirstRunStore()
     {
         var store = new InMemoryPreferencesStore();
-        store.SetInt("Sec", 1);
-        store.SetInt("Chap", 1);
-        store.SetInt("Sec2", 1);
-        store.SetInt("Sec3", 1);
-        store.SetInt("Gold", 0);
+        SavedValues.Chapter1Progress.Write(store, 1);
+        SavedValues.Chapter1Marker.Write(store, 1);
+        SavedValues.Chapter2Progress.Write(store, 1);
+        SavedValues.Chapter3Progress.Write(store, 1);
+        SavedValues.Gold.Write(store, 0);
         return store;
     }
 
@@ -86,7 +87,8 @@ public static class LevelReplay
     private static GameRuntime Open(LevelData level, bool withHazards)
     {
         var runtime = new GameRuntime(FirstRunStore());
-        runtime.Scenes.Register(level.Name, scene => LevelSceneBuilder.Build(scene, level, withHazards));
+        var options = LevelBuildOptions.For(level) with { Objects = withHazards };
+        runtime.Scenes.Register(level.Name, scene => LevelSceneBuilder.Build(scene, level, options));
         runtime.Start(level.Name);
         return runtime;
     }

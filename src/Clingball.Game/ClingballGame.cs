@@ -4,6 +4,7 @@ using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.MainMenu;
 using Clingball.Game.Practice;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.Settings;
 using Clingball.Game.Shop;
 using Clingball.Game.Ui;
@@ -16,17 +17,19 @@ public static class ClingballGame
 {
     /// <summary>
     /// Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null),
-    /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null).
+    /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null),
+    /// <paramref name="redeemCodes"/> gives the two redeem panels their codes (the content's file when null).
     /// </summary>
-    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
+    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, RedeemCodeSettings? redeemCodes = null)
     {
         var scenes = runtime.Scenes;
         var menus = MenuContent.Load(content);
+        var codes = redeemCodes ?? RedeemCodeSettings.Load(content, runtime.Log);
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
         scenes.Register(SceneNames.Levelsmenu, MenuClickSound.WithClicks(scene => LevelSelectScene.Build(scene, menus)));
-        scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus)));
-        ShopScenes.Register(runtime, content);
+        scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus, codes)));
+        ShopScenes.Register(runtime, codes);
         LevelScenes.Register(runtime, content, levelFiles);
 
         // Every endless run, each retry included, takes the next seed (fresh random seeds when none are given).

@@ -41,7 +41,14 @@ public sealed class FrameStates : IBatchingPreferencesStore
         runtime.ReplaysExactly = true;
         ClingballGame.Start(runtime, new GameContent(content), firstScene);
         var script = new ScriptRunner(scriptPath is null ? [] : ScriptParser.Ordered(ScriptParser.ParseFile(scriptPath, windowed: false)));
-        new HeadlessHost(runtime, new RunPlan(scriptPath is null ? frames : script.FramesNeeded, FixedStep: true, script, FinalScreenshot: null)).Run();
+        var plan = new RunPlan(scriptPath is null ? frames : script.FramesNeeded, FixedStep: true, script, FinalScreenshot: null);
+        for (long frame = 0; plan.Runs(frame); frame++)
+        {
+            plan.ApplyInput(frame, runtime, host: null);
+            runtime.Frame(RunPlan.FixedFrameTime);
+            HeadlessHost.DropOneShots(runtime);
+        }
+
         return store;
     }
 

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -10,5 +11,5 @@ internal sealed class GoldDisplay : Component
 
     public override void Start() => label = GameObject.RequireComponent<UiLabel>();
 
-    public override void Update() => label!.SetNumber("Gold : ", Prefs.GetInt("Gold"));
+    public override void Update() => label!.SetNumber("Gold : ", SavedValues.Gold.Read(Prefs));
 }

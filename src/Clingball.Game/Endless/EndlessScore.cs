@@ -1,4 +1,5 @@
 using Clingball.Game.Level;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -12,8 +13,6 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessScore : Component
 {
-    public const string BestKey = "EndlessBest";
-
     public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
@@ -41,7 +40,7 @@ public sealed class EndlessScore : Component
 
     public override void Start()
     {
-        Best = Math.Max(0, Prefs.GetInt(BestKey));
+        Best = SavedValues.EndlessBest.Read(Prefs);
         NewBestMark?.Hide();
         Refresh();
     }
@@ -67,10 +66,10 @@ public sealed class EndlessScore : Component
         IsOver = true;
 
         // Read again: the store is the record, whatever this scene saw when it started.
-        var stored = Prefs.GetInt(BestKey);
+        var stored = SavedValues.EndlessBest.ReadAsStored(Prefs);
         if (Score > stored)
         {
-            Prefs.SetInt(BestKey, Score);
+            SavedValues.EndlessBest.Write(Prefs, Score);
             IsNewBest = true;
             NewBestMark?.Show();
         }

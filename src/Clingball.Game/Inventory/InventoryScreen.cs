@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -45,21 +46,21 @@ public sealed class InventoryScreen : Component
 
     public override void Start()
     {
-        if (!Prefs.HasKey("newitemno"))
+        if (!SavedValues.NewItem.IsStored(Prefs))
         {
             Log.Write("Veri Bulunamadı");
             return;
         }
 
-        NewItem = Prefs.GetInt("newitemno");
-        Slot = Prefs.GetInt("invslot");
+        NewItem = SavedValues.NewItem.Read(Prefs);
+        Slot = SavedValues.InventorySlot.Read(Prefs);
         Log.Write("Veri Bulundu");
     }
 
     /// <summary>The slot display step. The saved slot is only logged; the number read at start decides.</summary>
     public override void Update()
     {
-        Log.Write(SlotLine(Prefs.GetInt("invslot")));
+        Log.Write(SlotLine(SavedValues.InventorySlot.Read(Prefs)));
 
         // The items are tested in the order 1, 4, 2, 3; at most one matches.
         var item = NewItem is >= 1 and <= 4 ? itemImages[NewItem] : null;
@@ -78,7 +79,7 @@ public sealed class InventoryScreen : Component
         if (ShownSprite(slots[0]) == "greenball")
         {
             EquippedItem = 5;
-            Prefs.SetInt("equip", 5);
+            SavedValues.InventoryEquip.Write(Prefs, 5);
             Log.Write("Green Equiped");
         }
     }
@@ -90,17 +91,17 @@ public sealed class InventoryScreen : Component
         {
             case "blueball":
                 EquippedItem = 1;
-                Prefs.SetInt("equip", EquippedItem);
+                SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
                 Log.Write("Blue Equiped ve İtem No = " + EquippedItem.ToString(CultureInfo.InvariantCulture));
                 break;
             case "yellowball":
                 EquippedItem = 2;
-                Prefs.SetInt("equip", EquippedItem);
+                SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
                 Log.Write("Yellow Equiped");
                 break;
             case "purpleball":
                 EquippedItem = 3;
-                Prefs.SetInt("equip", EquippedItem);
+                SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
                 Log.Write("Purple Equiped");
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clingball.Game.SavedData;
 using Clingball.Game.Skins;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -37,7 +38,7 @@ public sealed class OwnedSkinsGallery : Component
         owned.Clear();
         foreach (var skin in SkinCatalogue.All)
         {
-            if (!skin.IsSold || Prefs.GetInt(skin.BoughtKey!) == 1)
+            if (!skin.IsSold || SavedValues.Bought.For(skin.ShopItemName!).IsOne(Prefs))
             {
                 owned.Add(skin);
             }
@@ -60,7 +61,7 @@ public sealed class OwnedSkinsGallery : Component
         }
 
         EquippedMark?.GameObject.SetActive(Equipped is not null);
-        GoldLabel?.SetNumber(GoldPrefix, Prefs.GetInt("Gold"));
+        GoldLabel?.SetNumber(GoldPrefix, SavedValues.Gold.Read(Prefs));
         EquippedLabel?.Text = Equipped is null ? string.Empty : "Equipped: " + Equipped.Title;
         CountLabel?.Text = string.Create(CultureInfo.InvariantCulture, $"Your balls: {owned.Count} of {SkinCatalogue.All.Count}");
     }

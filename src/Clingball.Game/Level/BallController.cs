@@ -62,19 +62,19 @@ public sealed class BallController : Component
         Adverts.Request(Ads);
         body = GameObject.GetComponent<Rigidbody2D>();
         scene = GameObject.Scene;
-        if (!Prefs.HasKey("Sec"))
+        if (!SavedValues.HasProgress(Prefs))
         {
             Log.Write("Veri Bulunamadı");
             return;
         }
 
-        if (SkinCatalogue.ByNumber(Prefs.GetInt(EquippedSkin.Key)) is { } skin && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
+        if (SkinCatalogue.ByNumber(SavedValues.CurrentSkin.Read(Prefs)) is { } skin && Ball?.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Sprite = SkinArt.Sprite(skin);
         }
 
         Progress.Load(Prefs);
-        if (Prefs.GetInt("Mute") == 1)
+        if (SavedValues.Mute.IsOne(Prefs))
         {
             Sounds.Music?.Enabled = false;
             Sounds.Effects?.Enabled = false;
@@ -86,7 +86,7 @@ public sealed class BallController : Component
     public override void Update()
     {
         Adverts.Update(Prefs);
-        Panels.Gold?.SetNumber(Prefs.GetInt("Gold"));
+        Panels.Gold?.SetNumber(SavedValues.Gold.Read(Prefs));
         // A paused level takes no taps: they would throw with no time to throw in.
         var tapped = Input.Tap && Time.TimeScale > 0;
         if (Motion.CountTap(tapped))
@@ -124,7 +124,7 @@ public sealed class BallController : Component
 
         if (other.CompareTag(LevelTags.Coin))
         {
-            GoldMath.Credit(Prefs, "Gold", CoinGold);
+            SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);
             Panels.GoldAnimator?.SetTrigger("GoldPlus");
             Log.Write("Coin Alındı");
@@ -155,7 +155,7 @@ public sealed class BallController : Component
     private void Die(GameObject hazard)
     {
         KilledBy = hazard;
-        if (Prefs.GetInt("Vibration") == 0)
+        if (SavedValues.Vibration.IsZero(Prefs))
         {
             Device.Vibrate();
         }

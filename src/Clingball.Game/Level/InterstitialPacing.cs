@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Storage;
 
@@ -11,7 +12,6 @@ namespace Clingball.Game.Level;
 public sealed class InterstitialPacing
 {
     public const int DeathsPerAdvert = 20;
-    public const string DeathCountKey = "diecount";
 
     private IAdvertisingSdk? ads;
     private IInterstitialAd? advert;
@@ -34,11 +34,11 @@ public sealed class InterstitialPacing
     /// <summary>Every frame: mirrors the count, and shows the advert and restarts the count at twenty.</summary>
     public void Update(IPreferencesStore prefs)
     {
-        DeathCount = prefs.GetInt(DeathCountKey);
+        DeathCount = SavedValues.DeathCount.Read(prefs);
         if (DeathCount >= DeathsPerAdvert)
         {
             Show();
-            prefs.SetInt(DeathCountKey, 0);
+            SavedValues.DeathCount.Write(prefs, 0);
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class InterstitialPacing
     public void CountDeath(IPreferencesStore prefs)
     {
         DeathCount++;
-        prefs.SetInt(DeathCountKey, DeathCount);
+        SavedValues.DeathCount.Write(prefs, DeathCount);
     }
 
     /// <summary>Shows the interstitial whether or not it has loaded.</summary>

@@ -40,7 +40,7 @@ internal static class LevelCompletion
             return counter;
         }
 
-        GoldMath.Credit(prefs, "Gold", rule.Gold);
+        SavedValues.Gold.Add(prefs, rule.Gold);
         ball.Earned.AddBonus(rule.Gold);
         return rule.Apply(counter);
     }

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Level;
@@ -11,8 +12,8 @@ public sealed class LevelProgress
 {
     public const int Chapters = 3;
 
-    private static readonly string[] CounterKeys = ["Sec", "Sec2", "Sec3"];
-    private static readonly string[] MarkerKeys = ["Chap", "Chap2", "Chap3"];
+    private static readonly SavedNumber[] SavedCounters = [SavedValues.Chapter1Progress, SavedValues.Chapter2Progress, SavedValues.Chapter3Progress];
+    private static readonly SavedNumber[] SavedMarkers = [SavedValues.Chapter1Marker, SavedValues.Chapter2Marker, SavedValues.Chapter3Marker];
 
     private readonly int[] counters = new int[Chapters];
     private readonly int[] markers = [0, 2, 3];
@@ -31,15 +32,15 @@ public sealed class LevelProgress
     {
         for (var i = 0; i < Chapters; i++)
         {
-            counters[i] = prefs.GetInt(CounterKeys[i]);
-            markers[i] = prefs.GetInt(MarkerKeys[i]);
+            counters[i] = SavedCounters[i].Read(prefs);
+            markers[i] = SavedMarkers[i].Read(prefs);
         }
     }
 
     /// <summary>Writes the chapter's counter and marker.</summary>
     public void Write(IPreferencesStore prefs, int chapter)
     {
-        prefs.SetInt(CounterKeys[chapter - 1], counters[chapter - 1]);
-        prefs.SetInt(MarkerKeys[chapter - 1], markers[chapter - 1]);
+        SavedCounters[chapter - 1].Write(prefs, counters[chapter - 1]);
+        SavedMarkers[chapter - 1].Write(prefs, markers[chapter - 1]);
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 
@@ -34,7 +35,7 @@ public sealed class LevelSoundCues : Component
             waiting = ball.Sounds.Waiting?.GetComponent<AudioSource>();
         }
 
-        gold = Prefs.GetInt("Gold");
+        gold = SavedValues.Gold.Read(Prefs);
     }
 
     public override void Update()
@@ -56,7 +57,7 @@ public sealed class LevelSoundCues : Component
             Play(ball, ThrowClip);
         }
 
-        var savedGold = Prefs.GetInt("Gold");
+        var savedGold = SavedValues.Gold.Read(Prefs);
         if (ball.IsDead && !wasDead)
         {
             Play(ball, DeathClip);

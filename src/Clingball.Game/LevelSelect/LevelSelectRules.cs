@@ -1,4 +1,5 @@
 using Clingball.Game.Level.Panels;
+using Clingball.Game.SavedData;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Game.LevelSelect;
@@ -29,5 +30,5 @@ public static class LevelSelectRules
 
     /// <summary>The saved counters; an absent key reads as 0.</summary>
     public static ChapterCounters SavedCounters(IPreferencesStore prefs) =>
-        new(prefs.GetInt("Sec"), prefs.GetInt("Chap"), prefs.GetInt("Sec2"), prefs.GetInt("Sec3"));
+        new(SavedValues.Chapter1Progress.Read(prefs), SavedValues.Chapter1Marker.Read(prefs), SavedValues.Chapter2Progress.Read(prefs), SavedValues.Chapter3Progress.Read(prefs));
 }

@@ -1,4 +1,5 @@
 using Clingball.Game.Level.Panels;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -74,12 +75,12 @@ public sealed class LevelSelectScreen : Component
             }
         }
 
-        if (Prefs.HasKey("Sec"))
+        if (SavedValues.HasProgress(Prefs))
         {
-            Section = Prefs.GetInt("Sec");
-            Chapter = Prefs.GetInt("Chap");
-            Section2 = Prefs.GetInt("Sec2");
-            Section3 = Prefs.GetInt("Sec3");
+            Section = SavedValues.Chapter1Progress.Read(Prefs);
+            Chapter = SavedValues.Chapter1Marker.Read(Prefs);
+            Section2 = SavedValues.Chapter2Progress.Read(Prefs);
+            Section3 = SavedValues.Chapter3Progress.Read(Prefs);
         }
 
         var counters = new ChapterCounters(Section, Chapter, Section2, Section3);

@@ -49,17 +49,17 @@ public sealed class MainMenuScreen : Component
 
     public override void Start()
     {
-        if (Prefs.HasKey("Sec"))
+        if (SavedValues.HasProgress(Prefs))
         {
-            Section = Prefs.GetInt("Sec");
-            Chapter = Prefs.GetInt("Chap");
-            Section2 = Prefs.GetInt("Sec2");
-            Section3 = Prefs.GetInt("Sec3");
-            Gold = Prefs.GetInt("Gold");
+            Section = SavedValues.Chapter1Progress.Read(Prefs);
+            Chapter = SavedValues.Chapter1Marker.Read(Prefs);
+            Section2 = SavedValues.Chapter2Progress.Read(Prefs);
+            Section3 = SavedValues.Chapter3Progress.Read(Prefs);
+            Gold = SavedValues.Gold.Read(Prefs);
         }
         else
         {
-            Prefs.SetInt("Mute", 0);
+            SavedValues.Mute.Write(Prefs, 0);
         }
 
         video = Ads.RewardedVideo;
@@ -72,11 +72,11 @@ public sealed class MainMenuScreen : Component
     {
         GoldLabel?.SetNumber(GoldPrefix, Gold);
 
-        Prefs.SetInt("Sec", Section);
-        Prefs.SetInt("Chap", Chapter);
-        Prefs.SetInt("Sec2", Section2);
-        Prefs.SetInt("Sec3", Section3);
-        Prefs.SetInt("Gold", Gold);
+        SavedValues.Chapter1Progress.Write(Prefs, Section);
+        SavedValues.Chapter1Marker.Write(Prefs, Chapter);
+        SavedValues.Chapter2Progress.Write(Prefs, Section2);
+        SavedValues.Chapter3Progress.Write(Prefs, Section3);
+        SavedValues.Gold.Write(Prefs, Gold);
 
         VideoButton?.Interactable = video is not null && video.IsLoaded();
     }
@@ -100,7 +100,7 @@ public sealed class MainMenuScreen : Component
     public void GoToLevelSelect()
     {
         Scenes.LoadScene(SceneNames.Levelsmenu);
-        if (Prefs.HasKey("Sec"))
+        if (SavedValues.HasProgress(Prefs))
         {
             Log.Write(SavedLogLine);
         }

@@ -1,5 +1,3 @@
-using Clingball.Platform.Storage;
-
 namespace Clingball.Game.SavedData;
 
 /// <summary>
@@ -12,13 +10,5 @@ public static class GoldMath
     {
         long sum = (long)balance + amount;
         return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
-    }
-
-    /// <summary>Reads <paramref name="key"/>, adds <paramref name="amount"/> without wrapping, writes the sum back.</summary>
-    public static int Credit(IPreferencesStore store, string key, int amount)
-    {
-        var sum = SaturatingAdd(store.GetInt(key), amount);
-        store.SetInt(key, sum);
-        return sum;
     }
 }

@@ -60,7 +60,7 @@ public sealed class SettingsRedeemPanel : Component
             {
                 if (code.Matches(hash))
                 {
-                    GoldMath.Credit(Prefs, "Gold", code.Gold);
+                    SavedValues.Gold.Add(Prefs, code.Gold);
                     Panel?.Hide();
                     return;
                 }

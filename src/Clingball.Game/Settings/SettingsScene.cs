@@ -1,4 +1,6 @@
 using Clingball.Game.Ads;
+using Clingball.Game.RedeemCodes;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -28,7 +30,7 @@ public static class SettingsScene
     private const float PairGap = 12;
     private const float NameSize = 26;
 
-    public static void Build(Scene scene, MenuContent content)
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
@@ -48,9 +50,9 @@ public static class SettingsScene
         RowName(ui, "VibrationHeading", 1, "Vibration", VibrationNote);
         (settings.VibrationOn, settings.VibrationOff) = Pair(ui, 1, "Yes2", "No2", operations, SettingsScreen.VibrationOnOperation, SettingsScreen.VibrationOffOperation, firstChosen: true);
         settings.MusicValue = RowName(ui, "MusicHeading", 2, "Music volume", "100%");
-        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(PlayerSettings.MusicVolumeKey, settings.MusicValue, value));
+        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(SavedValues.MusicVolume, settings.MusicValue, value));
         settings.EffectsValue = RowName(ui, "EffectsHeading", 3, "Effects volume", "100%");
-        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(PlayerSettings.EffectsVolumeKey, settings.EffectsValue, value));
+        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(SavedValues.EffectsVolume, settings.EffectsValue, value));
         RowName(ui, "MotionHeading", 4, "Reduced motion", "no shake or squash");
         (settings.MotionReduced, settings.MotionFull) = Pair(ui, 4, "MotionOn", "MotionOff", operations, SettingsScreen.MotionReducedOperation, SettingsScreen.MotionFullOperation, firstChosen: false);
         RowName(ui, "ColoursHeading", 5, "Colour-blind mode", "hazards and coins");
@@ -58,7 +60,7 @@ public static class SettingsScene
 
         var centre = Canvas.Width / 2;
         ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(6) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
-        SettingsRedeemPanelLayout.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+        SettingsRedeemPanelLayout.Add(scene, ui, codes, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.ConfirmationPanel = ConfirmationPanel(ui, operations);
         settings.InformationPanel = InformationPanel(ui, operations, settings.ConfirmationPanel);

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -70,14 +71,14 @@ public sealed class SettingsScreen : Component
     public GameObject? InformationPanel { get; set; }
 
     public OperationTable Operations() => new OperationTable()
-        .Add(SoundOnOperation, () => Choose(SoundOn, SoundOff, "Mute", 0))
-        .Add(SoundOffOperation, () => Choose(SoundOff, SoundOn, "Mute", 1))
-        .Add(VibrationOnOperation, () => Choose(VibrationOn, VibrationOff, "Vibration", 0))
-        .Add(VibrationOffOperation, () => Choose(VibrationOff, VibrationOn, "Vibration", 1))
-        .Add(MotionReducedOperation, () => Choose(MotionReduced, MotionFull, PlayerSettings.ReducedMotionKey, 1))
-        .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, PlayerSettings.ReducedMotionKey, 0))
-        .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, PlayerSettings.SafeColoursKey, 1))
-        .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, PlayerSettings.SafeColoursKey, 0))
+        .Add(SoundOnOperation, () => Choose(SoundOn, SoundOff, SavedValues.Mute, 0))
+        .Add(SoundOffOperation, () => Choose(SoundOff, SoundOn, SavedValues.Mute, 1))
+        .Add(VibrationOnOperation, () => Choose(VibrationOn, VibrationOff, SavedValues.Vibration, 0))
+        .Add(VibrationOffOperation, () => Choose(VibrationOff, VibrationOn, SavedValues.Vibration, 1))
+        .Add(MotionReducedOperation, () => Choose(MotionReduced, MotionFull, SavedValues.ReducedMotion, 1))
+        .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, SavedValues.ReducedMotion, 0))
+        .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, SavedValues.SafeColours, 1))
+        .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, SavedValues.SafeColours, 0))
         .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
         .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
         .Add(DeleteOperation, DeleteAll)
@@ -89,21 +90,21 @@ public sealed class SettingsScreen : Component
 
     public override void Start()
     {
-        ShowSavedChoice("Mute", SoundOn, SoundOff);
-        ShowSavedChoice("Vibration", VibrationOn, VibrationOff);
+        ShowSavedChoice(SavedValues.Mute, SoundOn, SoundOff);
+        ShowSavedChoice(SavedValues.Vibration, VibrationOn, VibrationOff);
         ShowOwnChoices();
     }
 
     public override void Update()
     {
-        Log.Write(muteText.For(Prefs.GetInt("Mute")));
-        Log.Write(vibrationText.For(Prefs.GetInt("Vibration")));
+        Log.Write(muteText.For(SavedValues.Mute.Read(Prefs)));
+        Log.Write(vibrationText.For(SavedValues.Vibration.Read(Prefs)));
     }
 
-    /// <summary>Saves a slider's new value in percent; the caller's slider tells which key.</summary>
-    public void SetVolume(string key, UiLabel? shown, float value)
+    /// <summary>Saves a slider's new value in percent; the caller's slider tells which volume.</summary>
+    public void SetVolume(SavedNumber volume, UiLabel? shown, float value)
     {
-        Prefs.SetInt(key, (int)MathF.Round(value * PlayerSettings.FullVolume));
+        volume.Write(Prefs, (int)MathF.Round(value * PlayerSettings.FullVolume));
         shown?.Text = PercentText(value);
     }
 
@@ -113,7 +114,7 @@ public sealed class SettingsScreen : Component
     /// </summary>
     public void DeleteAll()
     {
-        Prefs.DeleteAll();
+        SavedValues.DeleteAll(Prefs);
         InformationPanel?.Show();
         Highlight(SoundOn, SoundOff);
         Highlight(VibrationOn, VibrationOff);
@@ -127,15 +128,15 @@ public sealed class SettingsScreen : Component
     }
 
     /// <summary>0 chooses the yes button, any other value the no button; a missing setting is saved as 0 and the faces stay (they show "on").</summary>
-    private void ShowSavedChoice(string key, UiButton? yesButton, UiButton? noButton)
+    private void ShowSavedChoice(SavedFlag setting, UiButton? yesButton, UiButton? noButton)
     {
-        if (!Prefs.HasKey(key))
+        if (!setting.IsStored(Prefs))
         {
-            Prefs.SetInt(key, 0);
+            setting.Write(Prefs, 0);
             return;
         }
 
-        if (Prefs.GetInt(key) != 0)
+        if (!setting.IsZero(Prefs))
         {
             Highlight(noButton, yesButton);
         }
@@ -176,10 +177,10 @@ public sealed class SettingsScreen : Component
         shown?.Text = PercentText(slider?.Value ?? value);
     }
 
-    private void Choose(UiButton? chosen, UiButton? other, string key, int value)
+    private void Choose(UiButton? chosen, UiButton? other, SavedFlag setting, int value)
     {
         Highlight(chosen, other);
-        Prefs.SetInt(key, value);
+        setting.Write(Prefs, value);
     }
 
     private void Highlight(UiButton? chosen, UiButton? other)

@@ -72,8 +72,8 @@ public sealed class ShopRedeemPanel : Component
 
         RecordUse(code);
         Log.Write(AcceptedLogLine);
-        GoldMath.Credit(Prefs, "Gold", code.Gold);
-        Shop?.Gold = Prefs.GetInt("Gold");
+        SavedValues.Gold.Add(Prefs, code.Gold);
+        Shop?.Gold = SavedValues.Gold.Read(Prefs);
         Panel?.Hide();
         CodeField?.Text = string.Empty;
     }
@@ -83,7 +83,7 @@ public sealed class ShopRedeemPanel : Component
     {
         foreach (var code in Codes.ShopPanel)
         {
-            if (code.Matches(hash) && (code.Kind == RedeemCodeKind.Repeatable || Prefs.GetInt(code.OnceKey!) <= 0))
+            if (code.Matches(hash) && (code.Kind == RedeemCodeKind.Repeatable || SavedValues.OnceCodeCounter.For(code.OnceKey!).Read(Prefs) <= 0))
             {
                 return code;
             }
@@ -98,11 +98,11 @@ public sealed class ShopRedeemPanel : Component
         {
             ref var counter = ref CollectionsMarshal.GetValueRefOrAddDefault(visitCounters, code.OnceKey!, out _);
             counter++;
-            Prefs.SetInt(code.OnceKey!, counter);
+            SavedValues.OnceCodeCounter.For(code.OnceKey!).Write(Prefs, counter);
         }
         else if (code.UseKey is { } useKey)
         {
-            Prefs.SetInt(useKey, 1);
+            SavedValues.CodeUseMark.For(useKey).Write(Prefs, 1);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Skins;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -76,12 +77,12 @@ public sealed class ShopScreen : Component
     /// <summary>The opening refresh: without saved gold the balance and the buy buttons stay as the content shows them.</summary>
     public override void Start()
     {
-        if (Prefs.HasKey("Gold"))
+        if (SavedValues.Gold.IsStored(Prefs))
         {
-            Gold = Prefs.GetInt("Gold");
+            Gold = SavedValues.Gold.Read(Prefs);
             foreach (var skin in SkinCatalogue.SoldSkins)
             {
-                if (Prefs.GetInt(skin.BoughtKey!) == 1)
+                if (SavedValues.Bought.For(skin.ShopItemName!).IsOne(Prefs))
                 {
                     equipLabels[skin.Number]?.Text = EquipText;
                     ShowAsBought(skin);
@@ -96,7 +97,7 @@ public sealed class ShopScreen : Component
     public override void Update()
     {
         GoldLabel?.SetNumber(GoldPrefix, Gold);
-        Prefs.SetInt("Gold", Gold);
+        SavedValues.Gold.Write(Prefs, Gold);
         if (pricesColouredFor != Gold)
         {
             ColourPrices();
@@ -155,7 +156,7 @@ public sealed class ShopScreen : Component
     public void Equip(Skin skin)
     {
         MarkEquipped(skin);
-        Prefs.SetInt("CurrentSkin", skin.Number);
+        SavedValues.CurrentSkin.Write(Prefs, skin.Number);
     }
 
     /// <summary>Puts "Equipped" on the skin's label and "Equip" on all 22 others.</summary>
@@ -170,9 +171,9 @@ public sealed class ShopScreen : Component
     private void Record(Skin skin)
     {
         equipLabels[skin.Number]?.Text = EquipText;
-        Prefs.SetInt("newitemno", SelectedItemNumber);
+        SavedValues.NewItem.Write(Prefs, SelectedItemNumber);
         boughtThisVisit[skin.Number] = true;
-        Prefs.SetInt(skin.BoughtKey!, 1);
+        SavedValues.Bought.For(skin.ShopItemName!).Write(Prefs, 1);
         ShowAsBought(skin);
     }
 

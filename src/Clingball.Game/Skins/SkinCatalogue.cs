@@ -4,15 +4,15 @@ namespace Clingball.Game.Skins;
 
 /// <summary>
 /// One ball skin and everything about it: its number (saved under "CurrentSkin"), the name players read,
-/// its price and saved bought key, its image and the colour drawn while the image is missing, and the
-/// names of its shop controls and operations. Names are spelled as the screens and saved data use them.
+/// its price, its image and the colour drawn while the image is missing, and the names of its shop controls
+/// and operations; its saved bought flag goes by its shop item name. Names are spelled as the screens and
+/// saved data use them.
 /// </summary>
 public sealed record Skin(
     int Number,
     string Title,
     string? ShopItemName,
     int Price,
-    string? BoughtKey,
     string SpriteName,
     Rgba Colour,
     string EquipLabelName,
@@ -35,29 +35,29 @@ public static class SkinCatalogue
 
     private static readonly Skin[] Entries =
     [
-        new(1, "Blue Ball", "BlueBall", LowPrice, "blueballbuy", "blueball", new(60, 120, 255), "bluebuttontext", "blueballbutton", "BlueBalsBuy", "blueequip"),
-        new(2, "Yellow Ball", "YellowBall", LowPrice, "yellowballbuy", "yellowball", new(255, 214, 40), "yellowballbuttontext", "yellowballbutton", "YellowBalsBuy", "yellowequip"),
-        new(3, "Purple Ball", "PurpleBall", LowPrice, "purpleballbuy", "purpleball", new(150, 70, 210), "purpleballbuttontext", "purpleballbutton", "PurpleBalsBuy", "purpleequip"),
-        new(4, "Red Ball", "RedBall", LowPrice, "redballbuy", "redball", new(225, 50, 50), "redballbuttontext", "redballbutton", "RedBalsBuy", "redequip"),
-        new(GreenSkin, "Green Ball", null, 0, null, "greenball", new(80, 200, 90), "greenballbuttontext", null, null, "greenequip"),
-        new(6, "White Ball", "WhiteBall", LowPrice, "whiteballbuy", "whiteball", new(245, 245, 245), "whiteballbuttontext", "whiteballbutton", "WhiteBalsBuy", "whiteequip"),
-        new(7, "Black Ball", "BlackBall", LowPrice, "blackballbuy", "blackball", new(30, 30, 36), "blackballbuttontext", "blackballbutton", "BlackBalsBuy", "blackequip"),
-        new(8, "Orange Ball", "OrangeBall", LowPrice, "orangeballbuy", "orangeball", new(255, 140, 30), "orangeballbuttontext", "orangeballbutton", "OrangeBalsBuy", "orangeequip"),
-        new(9, "Pool Ball", "PoolBall", HighPrice, "poolballbuy", "poolball", new(20, 20, 24), "poolballbuttontext", "poolballbutton", "PoolBalsBuy", "poolequip"),
-        new(10, "Skull Ball", "SkullBall", HighPrice, "skullballbuy", "skullball", new(225, 222, 210), "skullballtext", "skullballbutton", "SkullBallBuy", "skullequip"),
-        new(11, "Comet", "PokeBall", HighPrice, "pokeballbuy", "pokeball", new(24, 34, 86), "pokeballtext", "pokeballbutton", "PokeBallBuy", "pokeequip"),
-        new(12, "Biohazard Ball", "BiohazardBall", HighPrice, "biohazardballbuy", "biohazardball", new(250, 200, 20), "biohazardballtext", "biohazardballbutton", "BiohazardBallBuy", "bioequip"),
-        new(13, "Ringed Planet", "BatmanBall", HighPrice, "batmanballbuy", "batmanball", new(40, 170, 170), "batmanballtext", "batmanballbutton", "BatmanBallBuy", "batmanequip"),
-        new(14, "Lightning Bolt", "SupermanBall", HighPrice, "supermanballbuy", "supermanball", new(70, 40, 130), "supermanballtext", "supermanballbutton", "SupermanBallBuy", "supermanequip"),
-        new(15, "Yin Yang Ball", "YingYangBall", HighPrice, "yingyangballbuy", "yingyang", new(235, 235, 235), "yingyangballtext", "yingyangballbutton", "YingYangBallBuy", "yingyangequip"),
-        new(16, "Turkey Ball", "TurkeyBall", HighPrice, "turkeyballbuy", "turkey", new(227, 10, 23), "turkeyballtext", "turkeyballbutton", "TurkeyBallBuy", "turkeyequip"),
-        new(17, "Belgium Ball", "BelgiumBall", HighPrice, "belgiumballbuy", "belgium", new(253, 218, 36), "belgiumballtext", "belgiumballbutton", "BelgiumBallBuy", "belgiumequip"),
-        new(18, "Donut Ball", "DonutBall", HighPrice, "donutballbuy", "donut", new(235, 140, 170), "donutballtext", "donutballbutton", "DonutBallBuy", "donutequip"),
-        new(19, "Football", "FootBall", HighPrice, "footballbuy", "football", new(245, 245, 245), "footballtext", "footballbutton", "FootBallBuy", "footballequip"),
-        new(20, "Basketball", "BasketBall", HighPrice, "basketballbuy", "basketball", new(235, 120, 40), "basketballtext", "basketballbutton", "BasketBallBuy", "basketballequip"),
-        new(21, "Cat Face", "DeadPoolBall", HighPrice, "deadpoolballbuy", "deadpoolball", new(150, 152, 168), "deadpooltext", "deadpoolbutton", "DeadPoolBallBuy", "deadpoolequip"),
-        new(22, "Snowman", "HarryBall", HighPrice, "harryballbuy", "harry", new(170, 210, 240), "harrytext", "harrybutton", "HarryBallBuy", "harryballequip"),
-        new(23, "Watermelon", "CpAmericaBall", HighPrice, "cpamericaballbuy", "cpamericaball", new(50, 140, 60), "cpamericatext", "cpamericabutton", "CpAmericaBallBuy", "cpamericaballequip"),
+        new(1, "Blue Ball", "BlueBall", LowPrice, "blueball", new(60, 120, 255), "bluebuttontext", "blueballbutton", "BlueBalsBuy", "blueequip"),
+        new(2, "Yellow Ball", "YellowBall", LowPrice, "yellowball", new(255, 214, 40), "yellowballbuttontext", "yellowballbutton", "YellowBalsBuy", "yellowequip"),
+        new(3, "Purple Ball", "PurpleBall", LowPrice, "purpleball", new(150, 70, 210), "purpleballbuttontext", "purpleballbutton", "PurpleBalsBuy", "purpleequip"),
+        new(4, "Red Ball", "RedBall", LowPrice, "redball", new(225, 50, 50), "redballbuttontext", "redballbutton", "RedBalsBuy", "redequip"),
+        new(GreenSkin, "Green Ball", null, 0, "greenball", new(80, 200, 90), "greenballbuttontext", null, null, "greenequip"),
+        new(6, "White Ball", "WhiteBall", LowPrice, "whiteball", new(245, 245, 245), "whiteballbuttontext", "whiteballbutton", "WhiteBalsBuy", "whiteequip"),
+        new(7, "Black Ball", "BlackBall", LowPrice, "blackball", new(30, 30, 36), "blackballbuttontext", "blackballbutton", "BlackBalsBuy", "blackequip"),
+        new(8, "Orange Ball", "OrangeBall", LowPrice, "orangeball", new(255, 140, 30), "orangeballbuttontext", "orangeballbutton", "OrangeBalsBuy", "orangeequip"),
+        new(9, "Pool Ball", "PoolBall", HighPrice, "poolball", new(20, 20, 24), "poolballbuttontext", "poolballbutton", "PoolBalsBuy", "poolequip"),
+        new(10, "Skull Ball", "SkullBall", HighPrice, "skullball", new(225, 222, 210), "skullballtext", "skullballbutton", "SkullBallBuy", "skullequip"),
+        new(11, "Comet", "PokeBall", HighPrice, "pokeball", new(24, 34, 86), "pokeballtext", "pokeballbutton", "PokeBallBuy", "pokeequip"),
+        new(12, "Biohazard Ball", "BiohazardBall", HighPrice, "biohazardball", new(250, 200, 20), "biohazardballtext", "biohazardballbutton", "BiohazardBallBuy", "bioequip"),
+        new(13, "Ringed Planet", "BatmanBall", HighPrice, "batmanball", new(40, 170, 170), "batmanballtext", "batmanballbutton", "BatmanBallBuy", "batmanequip"),
+        new(14, "Lightning Bolt", "SupermanBall", HighPrice, "supermanball", new(70, 40, 130), "supermanballtext", "supermanballbutton", "SupermanBallBuy", "supermanequip"),
+        new(15, "Yin Yang Ball", "YingYangBall", HighPrice, "yingyang", new(235, 235, 235), "yingyangballtext", "yingyangballbutton", "YingYangBallBuy", "yingyangequip"),
+        new(16, "Turkey Ball", "TurkeyBall", HighPrice, "turkey", new(227, 10, 23), "turkeyballtext", "turkeyballbutton", "TurkeyBallBuy", "turkeyequip"),
+        new(17, "Belgium Ball", "BelgiumBall", HighPrice, "belgium", new(253, 218, 36), "belgiumballtext", "belgiumballbutton", "BelgiumBallBuy", "belgiumequip"),
+        new(18, "Donut Ball", "DonutBall", HighPrice, "donut", new(235, 140, 170), "donutballtext", "donutballbutton", "DonutBallBuy", "donutequip"),
+        new(19, "Football", "FootBall", HighPrice, "football", new(245, 245, 245), "footballtext", "footballbutton", "FootBallBuy", "footballequip"),
+        new(20, "Basketball", "BasketBall", HighPrice, "basketball", new(235, 120, 40), "basketballtext", "basketballbutton", "BasketBallBuy", "basketballequip"),
+        new(21, "Cat Face", "DeadPoolBall", HighPrice, "deadpoolball", new(150, 152, 168), "deadpooltext", "deadpoolbutton", "DeadPoolBallBuy", "deadpoolequip"),
+        new(22, "Snowman", "HarryBall", HighPrice, "harry", new(170, 210, 240), "harrytext", "harrybutton", "HarryBallBuy", "harryballequip"),
+        new(23, "Watermelon", "CpAmericaBall", HighPrice, "cpamericaball", new(50, 140, 60), "cpamericatext", "cpamericabutton", "CpAmericaBallBuy", "cpamericaballequip"),
     ];
 
     private static readonly Skin[] SoldEntries = Array.FindAll(Entries, static s => s.IsSold);

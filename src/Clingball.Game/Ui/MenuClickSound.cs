@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -46,7 +47,7 @@ public sealed class MenuClickSound : Component
         }
 
         pressesSeen = presses;
-        if (Prefs.GetInt("Mute") != 1 && source is not null)
+        if (!SavedValues.Mute.IsOne(Prefs) && source is not null)
         {
             source.Volume = PlayerSettings.EffectsVolume(Prefs);
             source.PlayOneShot(Clip);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clingball.Game;
+using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
@@ -60,10 +61,10 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(SettingsScreen.MotionReducedOperation, PlayerSettings.ReducedMotionKey, 1, "MotionOn", "MotionOff")]
-    [InlineData(SettingsScreen.MotionFullOperation, PlayerSettings.ReducedMotionKey, 0, "MotionOff", "MotionOn")]
-    [InlineData(SettingsScreen.SafeColoursOnOperation, PlayerSettings.SafeColoursKey, 1, "ColoursOn", "ColoursOff")]
-    [InlineData(SettingsScreen.SafeColoursOffOperation, PlayerSettings.SafeColoursKey, 0, "ColoursOff", "ColoursOn")]
+    [InlineData(SettingsScreen.MotionReducedOperation, "ReducedMotion", 1, "MotionOn", "MotionOff")]
+    [InlineData(SettingsScreen.MotionFullOperation, "ReducedMotion", 0, "MotionOff", "MotionOn")]
+    [InlineData(SettingsScreen.SafeColoursOnOperation, "ColourBlindPalette", 1, "ColoursOn", "ColoursOff")]
+    [InlineData(SettingsScreen.SafeColoursOffOperation, "ColourBlindPalette", 0, "ColoursOff", "ColoursOn")]
     public void The_reduced_motion_and_colour_blind_pairs_save_their_choice_and_show_it(string operation, string key, int value, string chosen, string other)
     {
         using var game = new GameHarness(StoreWith($"{key}={1 - value}"));
@@ -91,7 +92,7 @@ public sealed class SettingsTests
         Assert.Equal([Highlighted, Normal, Highlighted, Normal, Normal, Highlighted, Normal, Highlighted], [.. PairSprites(game), Sprite(game, "MotionOn"), Sprite(game, "MotionOff"), Sprite(game, "ColoursOn"), Sprite(game, "ColoursOff")]);
         Assert.Equal(1f, settings.MusicSlider!.Value);
         Assert.Equal("100%", settings.EffectsValue!.Text);
-        foreach (var key in (string[])[PlayerSettings.MusicVolumeKey, PlayerSettings.EffectsVolumeKey, PlayerSettings.ReducedMotionKey, PlayerSettings.SafeColoursKey])
+        foreach (var key in (string[])[SavedValues.MusicVolume.Key, SavedValues.EffectsVolume.Key, SavedValues.ReducedMotion.Key, SavedValues.SafeColours.Key])
         {
             Assert.False(game.Store.HasKey(key), key);
         }
@@ -117,31 +118,31 @@ public sealed class SettingsTests
         Key(game, InputKeys.Down);
         Assert.Same(slider, game.Runtime.Ui.Focus);
         Key(game, InputKeys.Left);
-        Assert.Equal(60, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(60, store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal("60%", settings.MusicValue.Text);
 
         game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.32f), slider.Rect.Centre.Y));
         Assert.Same(slider, game.Runtime.Ui.Focus);
-        Assert.Equal(30, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(30, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal("30%", settings.MusicValue.Text);
 
         Key(game, InputKeys.Left);
-        Assert.Equal(20, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(20, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Key(game, InputKeys.Right);
         Key(game, InputKeys.Right);
-        Assert.Equal(40, game.Store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(40, game.Store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Same(slider, game.Runtime.Ui.Focus);
 
         game.Click(new System.Numerics.Vector2(slider.Rect.Right - 1, slider.Rect.Centre.Y));
         var writes = store.WriteCount;
         Key(game, InputKeys.Right);
-        Assert.Equal(100, store.GetInt(PlayerSettings.MusicVolumeKey));
+        Assert.Equal(100, store.GetInt(SavedValues.MusicVolume.Key));
         Assert.Equal(writes, store.WriteCount);
 
         // Down leaves the slider for the next row; the effects volume was never touched.
         Key(game, InputKeys.Down);
         Assert.Same(settings.EffectsSlider, game.Runtime.Ui.Focus);
-        Assert.False(game.Store.HasKey(PlayerSettings.EffectsVolumeKey));
+        Assert.False(game.Store.HasKey(SavedValues.EffectsVolume.Key));
     }
 
     [Fact]

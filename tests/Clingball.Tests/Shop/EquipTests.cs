@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Shop;
 using Clingball.Game.Skins;
 using Clingball.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class EquipTests
         var game = ShopVisit.GameWith(("Gold", 0));
         foreach (var skin in SkinCatalogue.SoldSkins)
         {
-            game.Store.SetInt(skin.BoughtKey!, 1);
+            game.Store.SetInt(SavedValues.Bought.For(skin.ShopItemName!).Key, 1);
         }
 
         return game;

@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Inventory;
+using Clingball.Game.SavedData;
 using Clingball.Game.Shop;
 using Clingball.Game.Skins;
 using Clingball.Platform.UI;
@@ -125,7 +126,7 @@ public sealed class InventoryTests
         using var game = ShopVisit.GameWith(("Gold", 345), ("CurrentSkin", currentSkin));
         foreach (var number in bought)
         {
-            game.Store.SetInt(SkinCatalogue.ByNumber(number)!.BoughtKey!, 1);
+            game.Store.SetInt(SavedValues.Bought.For(SkinCatalogue.ByNumber(number)!.ShopItemName!).Key, 1);
         }
 
         game.Open(SceneNames.Inventory);

@@ -1,3 +1,4 @@
+using Clingball.Game.SavedData;
 using Clingball.Game.Shop;
 using Clingball.Game.Skins;
 
@@ -34,7 +35,7 @@ public sealed class PurchaseTests
         Assert.True(game.Shown("ReallyBuyMenu"));
         Assert.Equal(bought ? 0 : gold, shop.Gold);
         Assert.Equal(bought ? 0 : gold, game.Store.GetInt("Gold"));
-        Assert.Equal(bought, game.Store.HasKey(skin.BoughtKey!));
+        Assert.Equal(bought, game.Store.HasKey(SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.Equal(!bought, game.Shown(skin.BuyButtonName!));
         Assert.Equal(0, shop.SelectedPrice);
         Assert.Equal(string.Empty, shop.SelectedItemName);
@@ -84,7 +85,7 @@ public sealed class PurchaseTests
 
         game.Press(ShopOperations.Confirm);
         Assert.Equal(1000 - skin.Price, shop.Gold);
-        Assert.Equal(1, game.Store.GetInt(skin.BoughtKey!));
+        Assert.Equal(1, game.Store.GetInt(SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.True(shop.BoughtThisVisit(skin));
         Assert.False(game.Shown(skin.BuyButtonName!));
     }

@@ -1,0 +1,147 @@
+using Clingball.Game.Level.Panels;
+using Clingball.Game.LevelSelect;
+using Clingball.Game.Settings;
+using Clingball.Game.Skins;
+using Clingball.Platform.Storage;
+
+namespace Clingball.Game.SavedData;
+
+/// <summary>
+/// Every value the game keeps between runs, declared once: its key, what an absent key reads as, the range the
+/// game writes and how a value outside it reads. The store holds only 32-bit integers under exact,
+/// case-sensitive keys; saved files of every earlier version hold these keys, so a key is never respelt.
+/// Every read and write in the game goes through a declaration here; no other file names a key.
+/// <para>
+/// To add a value: declare it here with a summary saying what it means, what absent reads as, its range and
+/// what a reader does with a value outside it. A number is a <see cref="SavedNumber"/> (choose
+/// <see cref="OutOfRange.Kept"/> unless a reader must never see a value outside the range, then
+/// <see cref="OutOfRange.Clamped"/>); an on/off setting is a <see cref="SavedFlag"/>; values that come one per
+/// course, skin or other named thing are a <see cref="SavedFamily{TValue}"/> whose rule builds the key from the
+/// member's name. Then read and write it through the declaration (<c>SavedValues.X.Read(Prefs)</c>,
+/// <c>.Write(Prefs, value)</c>), and add the key to the schema's tests, which pin every key's spelling and reading.
+/// A new key must not be the start or end of a family's keys (a course named "Endless" would share "EndlessBest").
+/// </para>
+/// </summary>
+public static class SavedValues
+{
+    /// <summary>
+    /// "Sec": chapter 1's progress counter; level n of chapter 1 opens when it is n or more (and
+    /// <see cref="Chapter1Marker"/> is above 0). Absent reads 0; its presence is the sign of saved progress
+    /// (<see cref="HasProgress"/>). The finishes write 0 to 8; any other value is kept and compared as it is.
+    /// </summary>
+    public static readonly SavedNumber Chapter1Progress = new("Sec", absent: 0, min: 0, max: LevelSelectScreen.LevelsPerChapter);
+
+    /// <summary>"Sec2": chapter 2's progress counter, read like <see cref="Chapter1Progress"/> but with no marker gating it.</summary>
+    public static readonly SavedNumber Chapter2Progress = new("Sec2", absent: 0, min: 0, max: LevelSelectScreen.LevelsPerChapter);
+
+    /// <summary>"Sec3": chapter 3's progress counter, read like <see cref="Chapter2Progress"/>.</summary>
+    public static readonly SavedNumber Chapter3Progress = new("Sec3", absent: 0, min: 0, max: LevelSelectScreen.LevelsPerChapter);
+
+    /// <summary>
+    /// "Chap": chapter 1's marker, passed on unchanged from the main menu's starting value. Chapter 1's levels past
+    /// the first open only while it is above 0; a finish advances chapter 1 and pays its bonuses only while it is 1.
+    /// Absent reads 0 (chapter 1 locked past its first level); any value is kept as stored.
+    /// </summary>
+    public static readonly SavedNumber Chapter1Marker = new("Chap", absent: 0, min: 0, max: 3);
+
+    /// <summary>"Chap2": chapter 2's marker, carried by the finishes and tested by nothing. Absent reads 0; kept as stored.</summary>
+    public static readonly SavedNumber Chapter2Marker = new("Chap2", absent: 0, min: 0, max: 3);
+
+    /// <summary>"Chap3": chapter 3's marker, like <see cref="Chapter2Marker"/>.</summary>
+    public static readonly SavedNumber Chapter3Marker = new("Chap3", absent: 0, min: 0, max: 3);
+
+    /// <summary>
+    /// "Gold": the balance. Absent reads 0 (the shop then keeps its own starting balance). Credits saturate at the
+    /// largest integer instead of wrapping (<see cref="SavedNumber.Add"/>); a negative balance a damaged file holds
+    /// is kept and shown as it is.
+    /// </summary>
+    public static readonly SavedNumber Gold = new("Gold", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>
+    /// "CurrentSkin": the equipped skin's number, 1 to 23. Absent reads 0; 0 and any value outside 1 to 23 are kept
+    /// and select no skin: the level keeps the scene's ball and the shop marks none as equipped.
+    /// </summary>
+    public static readonly SavedNumber CurrentSkin = new("CurrentSkin", absent: 0, min: 1, max: SkinCatalogue.TableLength - 1);
+
+    /// <summary>
+    /// "Mute": the sound setting, 1 sound off, 0 sound on; absent reads 0. A level and the menus' clicks go silent
+    /// only for exactly 1 (<see cref="SavedFlag.IsOne"/>); the settings screen shows sound on only for 0
+    /// (<see cref="SavedFlag.IsZero"/>). So a stored 2 plays a level aloud while the settings screen shows sound off.
+    /// </summary>
+    public static readonly SavedFlag Mute = new("Mute");
+
+    /// <summary>
+    /// "Vibration": 0 vibrate, 1 do not; absent reads 0. A death vibrates only for 0 (<see cref="SavedFlag.IsZero"/>),
+    /// and the settings screen shows vibration on only for 0, so any other value is off for both. The finish always vibrates.
+    /// </summary>
+    public static readonly SavedFlag Vibration = new("Vibration");
+
+    /// <summary>
+    /// "diecount": deaths since the last interstitial advert; absent reads 0. At 20 or more (however far above)
+    /// the next level frame shows the advert and writes 0; a negative count is kept and counts up from there.
+    /// </summary>
+    public static readonly SavedNumber DeathCount = new("diecount", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>
+    /// "newitemno": the inventory item of the last purchase (1 blue, 2 yellow, 3 purple, 4 red; 0 when the purchase
+    /// was of another skin). Absent: the inventory reads neither it nor <see cref="InventorySlot"/>. Kept as stored;
+    /// a value outside 1 to 4 shows no item.
+    /// </summary>
+    public static readonly SavedNumber NewItem = new("newitemno", absent: 0, min: 0, max: 4);
+
+    /// <summary>"invslot": the inventory slot (1 to 5) to show the item in. Nothing writes it, so it reads 0 (no slot); kept as stored.</summary>
+    public static readonly SavedNumber InventorySlot = new("invslot", absent: 0, min: 0, max: 5);
+
+    /// <summary>"equip": the skin number recorded by the inventory's equip controls (5, 1, 2 or 3). Absent reads 0; nothing reads it.</summary>
+    public static readonly SavedNumber InventoryEquip = new("equip", absent: 0, min: 0, max: SkinCatalogue.TableLength - 1);
+
+    /// <summary>
+    /// A repeatable redeem code's use mark, under the key the redeem-code file names (shipped: "devcodecount");
+    /// written as 1 each time the code pays and read by nothing, so the code stays accepted.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> CodeUseMark = new(static key => new SavedNumber(key, absent: 0, min: 0, max: 1));
+
+    /// <summary>
+    /// A one-time redeem code's counter, under the key the redeem-code file names (shipped: "codecountermirt",
+    /// "codecounter12e", "codecountertech"). Absent reads 0; the code is accepted only while it reads 0 or less,
+    /// so a negative value is kept and still lets the code in once.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> OnceCodeCounter = new(static key => new SavedNumber(key, absent: 0, min: 0, max: int.MaxValue));
+
+    /// <summary>
+    /// A sold skin's bought flag, one per skin by its shop item name: the name in lower case followed by "buy"
+    /// ("BlueBall" is kept under "blueballbuy", "FootBall" under "footballbuy"). Absent reads 0; only exactly 1
+    /// counts as bought (<see cref="SavedFlag.IsOne"/>). The green skin is never sold and has none.
+    /// </summary>
+    public static readonly SavedFamily<SavedFlag> Bought = new(static shopItemName => new SavedFlag(shopItemName.ToLowerInvariant() + "buy"));
+
+    /// <summary>"MusicVolume": the music's volume in percent. Absent reads 100; a value outside 0 to 100 reads as the nearest end, so it can neither amplify nor go negative.</summary>
+    public static readonly SavedNumber MusicVolume = new("MusicVolume", absent: PlayerSettings.FullVolume, min: 0, max: PlayerSettings.FullVolume, OutOfRange.Clamped);
+
+    /// <summary>"EffectsVolume": the volume of the level's sounds and the menus' clicks, read like <see cref="MusicVolume"/>.</summary>
+    public static readonly SavedNumber EffectsVolume = new("EffectsVolume", absent: PlayerSettings.FullVolume, min: 0, max: PlayerSettings.FullVolume, OutOfRange.Clamped);
+
+    /// <summary>"ReducedMotion": 1 no screen shake, no squash and gentler bursts; 0, absent or anything but exactly 1 is full motion.</summary>
+    public static readonly SavedFlag ReducedMotion = new("ReducedMotion");
+
+    /// <summary>"ColourBlindPalette": 1 hazards and coins in the colour-blind-safe set; 0, absent or anything but exactly 1 is the standard colours.</summary>
+    public static readonly SavedFlag SafeColours = new("ColourBlindPalette");
+
+    /// <summary>
+    /// "EndlessBest": the endless mode's best height, which only ever goes up. Absent reads 0 and a negative value
+    /// reads as 0 (<see cref="SavedNumber.Read"/>); the run's end compares its height with the value as stored.
+    /// </summary>
+    public static readonly SavedNumber EndlessBest = new("EndlessBest", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>
+    /// A course's best share of the way to its finish, in percent, under the course's name followed by "Best"
+    /// ("C1L1Best", "TryingBest"). Absent reads 0; a value outside 0 to 100 reads as the nearest end.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
+
+    /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
+    public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);
+
+    /// <summary>The player's confirmed delete: every value, of every family, reads as absent from now on.</summary>
+    public static void DeleteAll(IPreferencesStore store) => store.DeleteAll();
+}
