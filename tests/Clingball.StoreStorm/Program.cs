@@ -3,8 +3,9 @@ using Clingball.Platform.Device;
 using Clingball.Platform.Storage;
 
 // Writes changed values to the preferences store as fast as it can, each in a batch of its own as a frame
-// hands them over, and prints each key=value once the store's writer has committed it, so whoever kills
-// this process knows what was acknowledged.
+// hands them over, waiting for the writer every tenth write so that the run is a storm of commits (which
+// the writer merges meanwhile) and lasts until it is killed, and prints each key=value once the store's
+// writer has committed it, so whoever kills this process knows what was acknowledged.
 if (args.Length != 2 || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var round))
 {
     Console.Error.WriteLine("usage: Clingball.StoreStorm <save folder> <round>");
@@ -23,6 +24,10 @@ for (var i = 0; i < MaxWrites; i++)
     var value = (round * MaxWrites) + i;
     store.SetInt(key, value);
     store.EndBatch();
+    if (i % 10 == 9)
+    {
+        store.Flush(TimeSpan.FromSeconds(30));
+    }
 }
 
 return 0;
