@@ -23,13 +23,14 @@ for run in $(seq 1 "$runs"); do
   xvfb-run -a -s "-screen 0 1280x1024x24" \
     strace -f -qq --seccomp-bpf -o /dev/null -e trace=fsync,fdatasync -e inject=fsync,fdatasync:delay_enter=40000 \
     "$game" --autoplay --scene C1L1 --frames "$frames" --window 540x960 --save-dir "$work/saves" --frame-log "$work/frames.csv" > /dev/null 2>&1
-  # Columns: 1 drawn, 2 frame, 4 work_us, 6 game_us, 8 held, 9 loaded.
-  awk -F, -v run="$run" 'NR > 1 && $8 == 0 {
+  awk -F, -v run="$run" 'NR == 1 { for (i = 1; i <= NF; i++) col[$i] = i; next }
+    $col["held"] == 0 {
+      work = $col["work_us"]; game = $col["game_us"]
       drawn++
-      if ($9 == 1) { loads++; next }
-      if ($4 > 8000) { over++; if ($6 > 1000) overgame++; list = list sprintf(" %d(%.1f/%.1f)", $2, $4 / 1000, $6 / 1000) }
-      if ($4 > worst) worst = $4
-      if ($6 > worstgame) worstgame = $6
+      if ($col["loaded"] == 1) { loads++; next }
+      if (work > 8000) { over++; if (game > 1000) overgame++; list = list sprintf(" %d(%.1f/%.1f)", $col["frame"], work / 1000, game / 1000) }
+      if (work > worst) worst = work
+      if (game > worstgame) worstgame = game
     }
     END {
       printf "run %d: %d frames, %d scene loads; over 8 ms outside loads: %d (%d of them over 1 ms in the game frame); slowest work %.1f ms, slowest game frame %.1f ms\n", run, drawn, loads, over, overgame, worst / 1000, worstgame / 1000

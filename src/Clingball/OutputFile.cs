@@ -9,6 +9,27 @@ namespace Clingball;
 /// </summary>
 public static class OutputFile
 {
+    /// <summary>
+    /// As <see cref="Require"/>, for a file written with others beside it (<paramref name="path"/> and each suffix),
+    /// the first of them opened when the game starts: the folder must exist already.
+    /// </summary>
+    /// <exception cref="CommandLineException">A name is a link, a folder or a special file, or the folder is missing.</exception>
+    public static string RequireWithSiblings(string what, string path, params string[] suffixes)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            throw new CommandLineException($"{what}: the folder of \"{TextExcerpt.Of(path)}\" does not exist.");
+        }
+
+        foreach (var suffix in suffixes)
+        {
+            Require(what, path + suffix);
+        }
+
+        return Require(what, path);
+    }
+
     /// <exception cref="CommandLineException">The name is a link, a folder or a special file.</exception>
     public static string Require(string what, string path)
     {

@@ -51,15 +51,31 @@ public sealed class OutputFileTests
         Assert.Equal("keep", File.ReadAllText(outside));
     }
 
+    [Fact]
+    public void A_frame_log_in_a_folder_that_does_not_exist_is_refused_before_the_game_starts()
+    {
+        var missing = Path.Combine(GameProcess.NewSaveDirectory(), "no-such-folder", "frames.csv");
+        var error = new StringWriter();
+
+        var code = GameLauncher.Run(["--frames", "2", "--frame-log", missing], new StringWriter(), error);
+
+        Assert.Equal(ExitCodes.BadCommandLine, code);
+        Assert.Contains("--frame-log: the folder of", error.ToString(), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
-    public void A_frame_log_that_cannot_be_written_is_told_and_ends_the_run_with_its_code()
+    public void A_screenshot_that_cannot_be_written_is_told_and_ends_the_run_with_its_code()
     {
         Skip.If(GameProcess.WhyNoWindow is not null, GameProcess.WhyNoWindow);
-        var missing = Path.Combine(GameProcess.NewSaveDirectory(), "no-such-folder", "frames.csv");
 
-        var run = GameProcess.RunWindowed("--frames", "3", "--frame-log", missing);
+        // A file where the screenshot's folder should be: the folder cannot be made.
+        var blocker = Path.Combine(GameProcess.NewSaveDirectory(), "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var shot = Path.Combine(blocker, "shot.png");
+
+        var run = GameProcess.RunWindowed("--frames", "3", "--screenshot", shot);
 
         Assert.Equal(ExitCodes.OutputNotWritten, run.ExitCode);
-        Assert.Contains($"The frame log {missing} cannot be written", run.Error, StringComparison.Ordinal);
+        Assert.Contains($"The screenshot {shot} cannot be written", run.Error, StringComparison.Ordinal);
     }
 }
