@@ -69,7 +69,7 @@ public sealed class SyncKillDrill(int rounds, TextWriter report, IReadOnlyList<s
                 return Finish(new Scenario(name, template, content, Script: null, "Intro", Frames: 3), root);
             case "one-time code":
                 Expect(GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", template));
-                return Finish(new Scenario(name, template, content, GoodSaves.RedeemScript(root), "Market", 0), root);
+                return Finish(new Scenario(name, template, content, GoodSaves.RedeemScript(root, code: DrillContent.OnceCode), "Market", 0), root);
             case "purchase":
                 GoodSaves.Make(template, content, root);
                 var buy = Path.Combine(root, "buy.txt");
