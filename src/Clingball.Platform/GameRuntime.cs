@@ -16,6 +16,11 @@ public sealed class GameRuntime : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
+    /// <summary>How long a flush of the saves asked for while playing (a scene change, the window losing focus) waits for the disk.</summary>
+    public static readonly TimeSpan SaveFlushWait = TimeSpan.FromSeconds(1);
+
+    private readonly IBatchingPreferencesStore? batchedPrefs;
+
     private int extraFrames;
     private bool extraFramesSilent;
 
@@ -26,6 +31,7 @@ public sealed class GameRuntime : IDisposable
     public GameRuntime(IPreferencesStore prefs, Func<FrameDispatcher, IFrameAdvertising>? advertising = null, DebugLog? log = null)
     {
         Prefs = prefs;
+        batchedPrefs = prefs as IBatchingPreferencesStore;
         Log = log ?? new DebugLog();
         Time = new GameClock();
         Input = new InputState();
@@ -109,6 +115,9 @@ public sealed class GameRuntime : IDisposable
         {
             RunExtraFrames();
         }
+
+        // The frame's changes go to the store's writer together, to be committed in one transaction.
+        batchedPrefs?.EndBatch();
     }
 
     /// <summary>
@@ -148,8 +157,18 @@ public sealed class GameRuntime : IDisposable
         }
     }
 
-    /// <summary>The window lost focus: the active scene's components hear of it on the frame thread.</summary>
-    public void NotifyFocusLost() => Scenes.Active?.NotifyFocusLost();
+    /// <summary>
+    /// The window lost focus: the active scene's components hear of it on the frame thread, and the saves are
+    /// flushed, as an app leaving the screen may not come back.
+    /// </summary>
+    public void NotifyFocusLost()
+    {
+        Scenes.Active?.NotifyFocusLost();
+        FlushSaves();
+    }
+
+    /// <summary>Waits up to <see cref="SaveFlushWait"/> for every change made so far to be on disk; false when it is not.</summary>
+    public bool FlushSaves() => batchedPrefs?.Flush(SaveFlushWait) ?? true;
 
     /// <summary>Runs <paramref name="count"/> frames of the default length.</summary>
     public void Frames(int count)

@@ -74,5 +74,9 @@ public static class GameLauncher
             error.WriteLine(e.Message);
             return ExitCodes.ScriptedPressFailed;
         }
+        catch (OutputNotWrittenException)
+        {
+            return ExitCodes.OutputNotWritten;
+        }
     }
 }

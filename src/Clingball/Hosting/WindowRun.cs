@@ -24,9 +24,11 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
     private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
+    private readonly SaveNotice saveNotice = new(session.Store);
     private readonly FramePacer pacer = new FramePacer(WindowHost.FramesPerSecond).Ready();
     private readonly FixedFrameClock frameClock = new();
     private bool fullscreenToggleAsked;
+    private bool outputNotWritten;
     private (int Width, int Height) windowedSize;
 
     /// <summary>
@@ -34,6 +36,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
     /// <paramref name="fonts"/> (already on the graphics device) and frees them, and takes the sound device from
     /// <paramref name="audio"/>; <paramref name="firstImages"/>, the first screen's art already decoded, stay the caller's.
     /// </summary>
+    /// <exception cref="OutputNotWrittenException">A screenshot or the frame log could not be written (told on the error stream).</exception>
     public void Run(FontSet fonts, DecodedImages firstImages, AudioOpening audio)
     {
         try
@@ -58,6 +61,11 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
             audio.Dispose();
             frameLog?.Dispose();
             RememberPlace();
+        }
+
+        if (outputNotWritten)
+        {
+            throw new OutputNotWrittenException();
         }
     }
 
@@ -101,13 +109,13 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
                 error.WriteLine(stats.Summary());
             }
 
-            frameLog?.Write();
+            outputNotWritten |= frameLog?.Write(error) == false;
 
             if (plan.FinalScreenshot is { } last)
             {
                 // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer, frame: -1, held: false, countFrame: false);
+                Show(renderer, frame: -1, held: false, saveNotice.Current(runtime.Time.UnscaledTime), countFrame: false);
             }
         }
     }
@@ -173,7 +181,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
                 renderer.Prepare(scene);
             }
 
-            Show(renderer, frame, held: false);
+            Show(renderer, frame, held: false, saveNotice.Current(runtime.Time.UnscaledTime));
             if (frame == 0)
             {
                 // The store's good copy waits until the first frame is on screen.
@@ -197,7 +205,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         renderer.Draw(runtime, Viewport(), note);
         foreach (var path in screenshots)
         {
-            ScreenshotWriter.Write(path, error);
+            outputNotWritten |= !ScreenshotWriter.Write(path, error);
         }
 
         screenshots.Clear();

@@ -126,7 +126,7 @@ public static class ScriptParser
                     throw new CommandLineException($"{Where()}: screenshot needs a file name: FRAME screenshot FILE");
                 }
 
-                return command with { Action = ScriptAction.Screenshot, Text = CommandLineOptions.RequirePng($"{Where()}: screenshot", argument.Trim()) };
+                return command with { Action = ScriptAction.Screenshot, Text = OutputFile.Require($"{Where()}: screenshot", CommandLineOptions.RequirePng($"{Where()}: screenshot", argument.Trim())) };
             case "close-advert":
                 ExpectWords(words, 0, Where, "close-advert takes nothing after it");
                 return command with { Action = ScriptAction.CloseAdvert };

@@ -9,7 +9,7 @@ namespace Clingball.Tests.Window;
 /// <summary>
 /// The best run the game keeps is played back from its file with --replay: a run played in a window at the window's
 /// own pace plays back to the outcome it recorded; a damaged replay, and one of another version of its course, are
-/// refused with exit code 6 and their reason, and nothing is saved.
+/// refused with exit code 7 and their reason, and nothing is saved.
 /// </summary>
 public sealed class ReplayRunTests
 {
