@@ -8,8 +8,9 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Ending;
 
 /// <summary>
-/// The closing screen: the run's totals (all the gold earned, the deaths, the time played), thanks, a burst
-/// of confetti and a cheer, and the endless mode offered next. Opening it records that the ending was seen.
+/// The closing screen: the run's totals (all the gold earned, and from the records the deaths and the time
+/// played), thanks, a burst of confetti and a cheer, and the endless mode offered next. Opening it records that
+/// the ending was seen.
 /// </summary>
 public sealed class EndingScreen : Component
 {
@@ -38,7 +39,7 @@ public sealed class EndingScreen : Component
     {
         SavedValues.EndingSeen.Write(Prefs, 1);
         GoldEarned?.Text = Whole(SavedValues.GoldEarned.Read(Prefs));
-        Deaths?.Text = Whole(SavedValues.Deaths.Read(Prefs));
+        Deaths?.Text = Whole(Math.Max(0, SavedValues.RunDeaths.Read(Prefs)));
         TimePlayed?.Text = Duration(SavedValues.SecondsPlayed.Read(Prefs));
         Burst?.Play();
         MenuClickSound.PlayEffect(Sound, Prefs, CheerClip);

@@ -94,7 +94,9 @@ public sealed class InGameMenu : Component
     public void GoToMainMenu()
     {
         Time.TimeScale = 1;
-        Scenes.LoadScene(SceneNames.MainMenu);
+
+        // Leaving a level waits (a bounded time, in the loading frame) for its result to be on disk.
+        Scenes.LoadScene(SceneNames.MainMenu, flushSaves: true);
     }
 
     /// <summary>Loads the same level again, running: from the pause panel too, which would otherwise leave it still.</summary>
@@ -113,7 +115,7 @@ public sealed class InGameMenu : Component
             return;
         }
 
-        Scenes.LoadScene(step.To);
+        Scenes.LoadScene(step.To, flushSaves: true);
         if (step.DisablesNextButton && NextButton is not null)
         {
             NextButton.Enabled = false;
@@ -125,7 +127,7 @@ public sealed class InGameMenu : Component
     {
         if (NextChapter.From(SceneName, Prefs) is { } first)
         {
-            Scenes.LoadScene(first);
+            Scenes.LoadScene(first, flushSaves: true);
         }
     }
 

@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -6,9 +7,10 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.LevelSelect;
 
 /// <summary>
-/// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
-/// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
-/// level and the best share under the number of each level begun, the endless mode, the practice course and
+/// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
+/// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
+/// as levels open, a badge on each finished level and the best share under the number of each level begun, the
+/// endless mode, the daily course, the practice course and
 /// the way back.
 /// </summary>
 public static class LevelSelectScene
@@ -22,14 +24,13 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const float BadgeSize = 30;
     private const int Columns = 4;
-    private const float ModeMargin = 40;
-    private const float ModeGap = 20;
+    private const float ModeMargin = 32;
+    private const float ModeGap = 16;
 
-    public static void Build(Scene scene, MenuContent content)
+    public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
         var screen = new LevelSelectScreen
         {
@@ -37,10 +38,12 @@ public static class LevelSelectScene
             Chapter = start.Chapter,
             Section2 = start.Section2,
             Section3 = start.Section3,
+            Runs = runs,
         };
         var operations = screen.Operations();
         var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
+        ModeRow(ui, screen, operations);
 
         var rowWidth = (Columns * ButtonWidth) + ((Columns - 1) * ButtonGap);
         var left = (Canvas.Width - rowWidth) / 2;
@@ -76,7 +79,8 @@ public static class LevelSelectScene
         (string Name, string Text, string Operation)[] modes =
         [
             ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
-            ("TryingButton", "Practice", LevelSelectScreen.PracticeOperation),
+            ("DailyButton", "Daily", LevelSelectScreen.DailyOperation),
+            ("TryingButton", "Tutorial", LevelSelectScreen.PracticeOperation),
         ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
         var modeWidth = (Canvas.Width - (2 * ModeMargin) - ((modes.Length - 1) * ModeGap)) / modes.Length;
@@ -86,7 +90,28 @@ public static class LevelSelectScene
             ui.Button(name, new CanvasRect(ModeMargin + (i * (modeWidth + ModeGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary);
         }
 
+        screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
+
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });
+    }
+
+    /// <summary>What a press on a course does, in place of the screen's title: play it, practise it from checkpoints, watch its best run.</summary>
+    private static void ModeRow(UiBuilder ui, LevelSelectScreen screen, Ui.OperationTable operations)
+    {
+        var left = 136f;
+        var width = (Canvas.Width - left - 16 - (2 * 8)) / 3;
+        (LevelSelectMode Mode, string Name, string Text, string Operation)[] modes =
+        [
+            (LevelSelectMode.Play, "PlayMode", "Play", LevelSelectScreen.PlayModeOperation),
+            (LevelSelectMode.Practice, "PracticeMode", "Practice", LevelSelectScreen.PracticeModeOperation),
+            (LevelSelectMode.Watch, "WatchMode", "Watch", LevelSelectScreen.WatchModeOperation),
+        ];
+        foreach (var (mode, name, text, operation) in modes)
+        {
+            var button = ui.Button(name, new CanvasRect(left, 24, width, 52), text, operations, operation, style: mode == LevelSelectMode.Play ? ButtonStyles.Chosen : ButtonStyles.NotChosen, textSize: Theme.SmallSize + 2);
+            screen.SetModeButton(mode, button);
+            left += width + 8;
+        }
     }
 }

@@ -17,6 +17,7 @@ public abstract record SettingRow(string Name, string Label, string? Note);
 /// absent key reads 0). The buttons' object names and their operations are data that scripts rely on.
 /// </summary>
 /// <param name="SavedWhenAbsent">The screen writes 0 for the switch when it starts and finds it absent ("Mute", "Vibration").</param>
+/// <param name="Reads">How the game reads the setting, where that is more than "exactly <paramref name="OnValue"/>" (an absent key that follows another setting); the pair shows what it reads.</param>
 public sealed record SwitchRow(
     string Name,
     string Label,
@@ -28,9 +29,10 @@ public sealed record SwitchRow(
     string OffButton,
     string OnOperation,
     string OffOperation,
-    bool SavedWhenAbsent = false) : SettingRow(Name, Label, Note)
+    bool SavedWhenAbsent = false,
+    Func<IPreferencesStore, bool>? Reads = null) : SettingRow(Name, Label, Note)
 {
-    public bool IsOn(IPreferencesStore prefs) => Flag.Read(prefs) == OnValue;
+    public bool IsOn(IPreferencesStore prefs) => Reads?.Invoke(prefs) ?? Flag.Read(prefs) == OnValue;
 
     public void Write(IPreferencesStore prefs, bool on) => Flag.Write(prefs, on ? OnValue : OffValue);
 }

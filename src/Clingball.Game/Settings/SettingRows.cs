@@ -1,3 +1,4 @@
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 
@@ -27,6 +28,10 @@ public static class SettingRows
     public static readonly SwitchRow SafeColours = new(
         "Colours", "Colour-blind mode", "hazards and coins", SavedValues.SafeColours, OnValue: 1, OffValue: 0, "ColoursOn", "ColoursOff", "SafeColoursOn", "SafeColoursOff");
 
+    /// <summary>On: the best run's ghost races the player ("GhostOff" 0); while absent it races unless reduced motion is on.</summary>
+    public static readonly SwitchRow Ghost = new(
+        "Ghost", "Ghost of best run", "races you in a level", SavedValues.GhostOff, OnValue: 0, OffValue: 1, "GhostOn", "GhostOff", "GhostOn", "GhostOff", Reads: PlayerRuns.GhostOn);
+
     /// <summary>On: resuming a paused level counts down 3, 2, 1 first ("ResumeCountdownOff" 0, as absent reads).</summary>
     public static readonly SwitchRow ResumeCountdown = new(
         "Countdown", "Resume countdown", "3, 2, 1 after a pause", SavedValues.ResumeCountdownOff, OnValue: 0, OffValue: 1, "CountdownOn", "CountdownOff", "CountdownOn", "CountdownOff");
@@ -38,5 +43,5 @@ public static class SettingRows
         "Delete", string.Empty, null, "DeleteButton", "Delete all data", SettingsScreen.AskDeleteOperation, ButtonStyles.Danger, StandsApart: true);
 
     /// <summary>Every row in the order the screen shows them.</summary>
-    public static IReadOnlyList<SettingRow> All { get; } = [Sound, ScreenShake, MusicVolume, EffectsVolume, ReducedMotion, SafeColours, ResumeCountdown, RedeemCode, DeleteAll];
+    public static IReadOnlyList<SettingRow> All { get; } = [Sound, ScreenShake, MusicVolume, EffectsVolume, ReducedMotion, SafeColours, Ghost, ResumeCountdown, RedeemCode, DeleteAll];
 }

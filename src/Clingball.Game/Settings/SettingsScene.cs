@@ -18,12 +18,12 @@ public static class SettingsScene
     /// <summary>Where the rows begin, below the title and the way back.</summary>
     public const float FirstRow = 100;
 
-    /// <summary>How high a row's controls are, and the most a row takes with its gap.</summary>
-    public const float RowHeight = 64;
+    /// <summary>How high a row's controls and its name with the note under it are, and the most a row takes with its gap.</summary>
+    public const float RowHeight = 54;
     public const float MostPitch = 84;
 
     /// <summary>The least a row may take with its gap before the screen no longer fits them.</summary>
-    public const float LeastPitch = RowHeight + 8;
+    public const float LeastPitch = RowHeight + 6;
 
     private const float NameLeft = 24;
     private const float NameWidth = 284;
@@ -94,9 +94,9 @@ public static class SettingsScene
     private static UiLabel RowName(UiBuilder ui, SettingRow row, float top)
     {
         var name = row.Name + "Heading";
-        ui.Label(name, new CanvasRect(NameLeft, top + 2, NameWidth, 34), row.Label, NameSize, align: TextAlign.Left);
+        ui.Label(name, new CanvasRect(NameLeft, top, NameWidth, 30), row.Label, NameSize, align: TextAlign.Left);
         var note = row is SliderRow ? "100%" : row.Note ?? string.Empty;
-        return ui.Label(name + "Note", new CanvasRect(NameLeft, top + 36, NameWidth, 26), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
+        return ui.Label(name + "Note", new CanvasRect(NameLeft, top + 30, NameWidth, 24), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
     }
 
     /// <summary>The pair's own faces show it on; the screen shows the saved choice when it starts.</summary>
@@ -117,7 +117,7 @@ public static class SettingsScene
     private static UiSlider Volume(UiBuilder ui, SliderRow row, float rowTop, Action<float> changed)
     {
         const float knob = 40;
-        return ui.Slider(row.SliderName + "Slider", new CanvasRect(ControlLeft + (knob / 2), rowTop + 12, ControlWidth - knob, knob), SettingsScreen.VolumeSteps, changed);
+        return ui.Slider(row.SliderName + "Slider", new CanvasRect(ControlLeft + (knob / 2), rowTop + ((RowHeight - knob) / 2), ControlWidth - knob, knob), SettingsScreen.VolumeSteps, changed);
     }
 
     private static GameObject ConfirmationPanel(UiBuilder ui, OperationTable operations)

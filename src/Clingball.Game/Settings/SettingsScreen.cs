@@ -1,3 +1,4 @@
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;

@@ -25,6 +25,9 @@ public enum InputKeys
 
     /// <summary>Pauses and resumes a level (the gamepad's Start).</summary>
     Pause = 256,
+
+    /// <summary>Marks the place the play has reached: a checkpoint in practice (C, the gamepad's north button).</summary>
+    Mark = 512,
 }
 
 /// <summary>

@@ -3,6 +3,7 @@ using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Replays;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Device;
@@ -16,14 +17,18 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "clingball.log";
 
-    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content)
+    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content, PlayerRuns runs)
     {
         Runtime = runtime;
         Store = store;
         Content = content;
+        Runs = runs;
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>What the game keeps of the player's runs: the best replays in the save folder, the replay to watch.</summary>
+    public PlayerRuns Runs { get; }
 
     public GameContent Content { get; }
 
@@ -32,7 +37,8 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Holds the save folder, opens its store and starts the game in it. In a window the store's good copy is
     /// left for after the first frame. A folder held by another copy, an unusable folder, a broken content file
-    /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open.
+    /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open; so does a replay
+    /// given by --replay that cannot be played here, before anything is saved.
     /// </summary>
     public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output)
     {
@@ -43,29 +49,55 @@ public sealed class GameSession : IDisposable
         var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, AdOptions(options)), log);
         runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        var shelf = ReplayShelf.InFolder(saveDirectory, GameVersion.Number, line => runtime.Dispatcher.Post(() => runtime.Log.Write(line)));
+        shelf.WaitsForFolder = runtime.ReplaysExactly;
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
-            ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
-            return new GameSession(runtime, store, content);
+            Func<DateOnly>? today = options.Date is { } date ? () => date : null;
+            var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today);
+            if (options.ReplayPath is { } replayPath)
+            {
+                runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
+            }
+
+            return new GameSession(runtime, store, content, runs);
+        }
+        catch (ReplayRefusedException e)
+        {
+            // Refused before the first frame: the replay's course is never built, and nothing is saved.
+            runtime.Log.Write(e.Message);
+            Close(shelf, runtime);
+            throw new GameStartException(ExitCodes.BadReplay, e.Message);
         }
         catch (ContentException e)
         {
             // A player sees which file to mend, not a stack trace; the log keeps the same line.
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
             runtime.Log.Write(message);
-            runtime.Dispose();
+            Close(shelf, runtime);
             throw new GameStartException(ExitCodes.BadContent, message);
         }
         catch (UnknownSceneException e)
         {
             var message = $"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.";
-            runtime.Dispose();
+            Close(shelf, runtime);
             throw new GameStartException(ExitCodes.BadCommandLine, message);
         }
     }
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>The scene the game opens at: a replay's when one is given, else the one asked for (the intro when none).</summary>
+    public static string FirstScene(CommandLineOptions options) =>
+        options.ReplayPath is null ? options.Scene ?? SceneNames.Intro : SceneNames.Replay;
+
+    /// <summary>The replay files still waiting are written before the store and the log close.</summary>
+    public void Dispose() => Close(Runs.Shelf, Runtime);
+
+    private static void Close(ReplayShelf shelf, GameRuntime runtime)
+    {
+        shelf.Dispose();
+        runtime.Dispose();
+    }
 
     private static SqlitePreferencesStore OpenStore(CommandLineOptions options, string saveDirectory, DebugLog log, TextWriter output)
     {

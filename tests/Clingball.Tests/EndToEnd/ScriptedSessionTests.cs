@@ -105,7 +105,7 @@ public sealed class ScriptedSessionTests
         var content = Clingball.Drills.DrillContent.CopyTo(Path.Combine(Window.GameProcess.NewSaveDirectory(), "content"), withGoldCode: false);
         File.WriteAllText(Path.Combine(content, "levels", "C3L8.json"), """{ "speed": 2.5, "ballspeed": 54000, "finish": 10, "objects": [] }""");
 
-        var play = ScriptedPlay.WithContent(content, "C3L8", "Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=0 GoldEarned=500 Deaths=40 SecondsPlayed=1200",
+        var play = ScriptedPlay.WithContent(content, "C3L8", "Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=0 GoldEarned=500 RunDeaths=40 SecondsPlayed=1200",
             "5 tap", "700 press GoEnding", "730 press EndingEndless");
 
         Assert.True(play.ExitCode == 0, play.Error);
@@ -114,6 +114,6 @@ public sealed class ScriptedSessionTests
         Assert.Equal(100, play.Value("C3L8Best"));
         Assert.True(play.Value("GoldEarned") > 500);
         Assert.True(play.Value("SecondsPlayed") > 1200);
-        Assert.Equal(40, play.Value("Deaths"));
+        Assert.Equal(40, play.Value("RunDeaths"));
     }
 }

@@ -12,7 +12,7 @@ public sealed class EndingTests
     [Fact]
     public void The_ending_shows_the_run_s_totals_records_that_it_was_seen_and_offers_the_endless_mode_first()
     {
-        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=5 GoldEarned=12345 Deaths=87 SecondsPlayed=4321"));
+        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=5 GoldEarned=12345 RunDeaths=87 SecondsPlayed=4321"));
         game.Open(SceneNames.Ending);
         game.Frame();
 
