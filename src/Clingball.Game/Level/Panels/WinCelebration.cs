@@ -26,8 +26,11 @@ public sealed class WinCelebration : Component
     /// <summary>Shows "+N gold" as it counts up.</summary>
     public UiLabel? Gold { get; set; }
 
+    /// <summary>Whether the gold is counted up; a screen that puts words of its own in the label (a practice's returns) turns it off.</summary>
+    public bool CountsGold { get; set; } = true;
+
     /// <summary>Whether the gold shown has reached what the run earned.</summary>
-    public bool HasCounted => Controller is { } ball && shown == ball.Earned.Total;
+    public bool HasCounted => !CountsGold || (Controller is { } ball && shown == ball.Earned.Total);
 
     public override void Update()
     {
@@ -57,7 +60,7 @@ public sealed class WinCelebration : Component
     /// <summary>The text is rebuilt only when the number shown changes.</summary>
     private void Show(int gold)
     {
-        if (gold == shown || Gold is null)
+        if (gold == shown || Gold is null || !CountsGold)
         {
             return;
         }
