@@ -3,6 +3,7 @@ using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.MainMenu;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Practice;
 using Clingball.Game.Settings;
 using Clingball.Game.Shop;
@@ -16,9 +17,10 @@ public static class ClingballGame
 {
     /// <summary>
     /// Registers every screen; <paramref name="endlessSeeds"/> fixes the endless mode's seeds (random when null),
-    /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null).
+    /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null),
+    /// <paramref name="ownCourses"/> holds the player's own courses, their folder and their checker (none kept when null).
     /// </summary>
-    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
+    public static void Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, OwnCourseSession? ownCourses = null)
     {
         var scenes = runtime.Scenes;
         var menus = MenuContent.Load(content);
@@ -37,12 +39,13 @@ public static class ClingballGame
         var practice = LevelLoader.Load(content, SceneNames.Trying);
         var hints = PracticeTuning.Load(content);
         scenes.Register(SceneNames.Trying, scene => TryingScene.Build(scene, practice, hints));
+        OwnCourseScenes.Register(runtime, content, ownCourses ?? OwnCourseSession.WithoutFolder());
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
-    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null)
+    public static void Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, OwnCourseSession? ownCourses = null)
     {
-        Install(runtime, content, endlessSeeds, levelFiles);
+        Install(runtime, content, endlessSeeds, levelFiles, ownCourses);
         runtime.Start(firstScene ?? SceneNames.Intro);
     }
 }

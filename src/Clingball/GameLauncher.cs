@@ -1,9 +1,11 @@
 using Clingball.Adverts;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
 using Clingball.Hosting;
 using Clingball.Platform;
 using Clingball.Platform.Device;
@@ -21,6 +23,9 @@ public static class GameLauncher
 
     /// <summary>The save folder's name inside the user's data folder.</summary>
     public const string SaveFolderName = "clingball";
+
+    /// <summary>The folder of the player's own courses, inside the save folder.</summary>
+    public const string OwnCoursesFolderName = "levels";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -59,6 +64,10 @@ public static class GameLauncher
 
         using var displayFound = display;
 
+        // The player's courses, checked by the automatic player; their last writes reach the disk before the game ends.
+        var ownCourses = new OwnCourseSession(new CourseShelf(new CourseFolder(Path.Combine(options.SaveDirectory ?? SaveFolder.Default(SaveFolderName), OwnCoursesFolderName))), new CourseChecker());
+        using var keptCourses = ownCourses;
+
         GameContent content;
         try
         {
@@ -72,7 +81,7 @@ public static class GameLauncher
 
         if (options.Headless)
         {
-            var (headlessRuntime, _, headlessCode) = StartGame(options, content, output, error);
+            var (headlessRuntime, _, headlessCode) = StartGame(options, content, ownCourses, output, error);
             if (headlessRuntime is null)
             {
                 return headlessCode;
@@ -90,7 +99,7 @@ public static class GameLauncher
         using var firstImages = DecodedImages.Begin(
             Path.Combine(content.Directory, "art"),
             string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName]);
-        var starting = Task.Run(() => StartGame(options, content, output, error));
+        var starting = Task.Run(() => StartGame(options, content, ownCourses, output, error));
         var windowOpen = WindowHost.OpenHidden(error);
         displayFound?.Dispose();
 
@@ -137,7 +146,7 @@ public static class GameLauncher
     /// Opens the save folder's store and starts the game in it; on failure no runtime and the exit code, the reason written.
     /// In a window the store's good copy is left for after the first frame.
     /// </summary>
-    private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, int ExitCode) StartGame(CommandLineOptions options, GameContent content, TextWriter output, TextWriter error)
+    private static (GameRuntime? Runtime, SqlitePreferencesStore? Store, int ExitCode) StartGame(CommandLineOptions options, GameContent content, OwnCourseSession ownCourses, TextWriter output, TextWriter error)
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
@@ -181,10 +190,17 @@ public static class GameLauncher
         var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, adOptions), log);
         runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        var firstScene = options.Scene;
+        if (options.ImportPath is { } import)
+        {
+            Import(ownCourses, import, runtime.Log, error);
+            firstScene ??= OwnCourseScenes.MyLevels;
+        }
+
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
-            ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
+            ClingballGame.Start(runtime, content, firstScene, seeds, levelFiles, ownCourses);
             return (runtime, store, ExitCodes.Success);
         }
         catch (ContentException e)
@@ -202,6 +218,22 @@ public static class GameLauncher
             runtime.Dispose();
             return (null, null, ExitCodes.BadCommandLine);
         }
+    }
+
+    /// <summary>Brings a level file in as one of the player's courses, once the save folder is held; a file the reader refuses is told, and the game starts all the same.</summary>
+    private static void Import(OwnCourseSession ownCourses, string path, DebugLog log, TextWriter error)
+    {
+        var result = ownCourses.Shelf!.Import(path);
+        var note = result.Name is { } name
+            ? $"Imported {TextExcerpt.Of(path)} as {name}: check it in the editor to play it."
+            : result.Fault!;
+        log.Write(note);
+        if (result.Fault is not null)
+        {
+            error.WriteLine(note);
+        }
+
+        ownCourses.AddNote(note);
     }
 
     private static int RunPlanned(GameRuntime runtime, CommandLineOptions options, GameContent content, RunPlan plan, TextWriter error, WindowStart? window)

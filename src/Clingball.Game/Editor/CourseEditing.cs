@@ -172,7 +172,7 @@ public sealed class CourseEditing
     {
         if (FinishSelected)
         {
-            return SetCourse(CourseDraft.FinishKey, Snap(Draft.Finish + (up * Grid)), "finish");
+            return SetCourse(CourseDraft.FinishKey, Snap(Draft.Finish + (up * Grid)), join: "move finish");
         }
 
         return Change("move", obj =>
@@ -193,6 +193,37 @@ public sealed class CourseEditing
             if (up != 0 && FieldRoles.Number(fields, FieldRoles.Height) is { } y)
             {
                 obj = Nudged(obj, y, [y.Key], up * Grid, snap: true) ?? obj;
+            }
+
+            return obj;
+        });
+    }
+
+    /// <summary>Moves what is selected by a drag of <paramref name="by"/> world units, landing on the grid; each drag is a step of its own.</summary>
+    public bool DragSelection(Vector2 by)
+    {
+        if (FinishSelected)
+        {
+            return SetCourse(CourseDraft.FinishKey, Snap(Draft.Finish + by.Y), join: null);
+        }
+
+        return Change(null, obj =>
+        {
+            var fields = obj.Type?.Fields ?? [];
+            if (FieldRoles.Number(fields, FieldRoles.Across) is { } x)
+            {
+                obj = Nudged(obj, x, [x.Key], by.X, snap: true) ?? obj;
+            }
+            else if (FieldRoles.Choice(fields, FieldRoles.Side) is { Choices.Count: 2 } side)
+            {
+                var wall = obj.Word(side.Key) == side.Choices[0] ? -CourseGeometry.WallSpikeX : CourseGeometry.WallSpikeX;
+                var word = side.Choices[wall + by.X < 0 ? 0 : 1];
+                obj = word == obj.Word(side.Key) ? obj : obj.WithWord([side.Key], word);
+            }
+
+            if (FieldRoles.Number(fields, FieldRoles.Height) is { } y)
+            {
+                obj = Nudged(obj, y, [y.Key], by.Y, snap: true) ?? obj;
             }
 
             return obj;
@@ -291,8 +322,10 @@ public sealed class CourseEditing
         return Apply(Draft with { Objects = Draft.Objects.SetItem(index, obj.With([copy.Key], fresh)) }, null, Selected);
     }
 
-    /// <summary>Sets a course-wide value: <see cref="CourseDraft.SpeedKey"/>, <see cref="CourseDraft.BallspeedKey"/> or <see cref="CourseDraft.FinishKey"/>, kept in the reader's range.</summary>
-    public bool SetCourse(string key, double value, string? join = null)
+    /// <summary>Sets a course-wide value: <see cref="CourseDraft.SpeedKey"/>, <see cref="CourseDraft.BallspeedKey"/> or <see cref="CourseDraft.FinishKey"/>, kept in the reader's range; changes of one value in a row are one step.</summary>
+    public bool SetCourse(string key, double value) => SetCourse(key, value, "course " + key);
+
+    private bool SetCourse(string key, double value, string? join)
     {
         var next = key switch
         {
@@ -302,7 +335,7 @@ public sealed class CourseEditing
             _ => throw new ArgumentException($"\"{key}\" is not a course-wide value.", nameof(key)),
         };
 
-        return Apply(next, join ?? "course " + key, Selected, FinishSelected);
+        return Apply(next, join, Selected, FinishSelected);
     }
 
     /// <summary>Copies what is selected, to be pasted at another height.</summary>
@@ -408,8 +441,8 @@ public sealed class CourseEditing
         return true;
     }
 
-    /// <summary>Changes every selected object by <paramref name="change"/>; the moves of one kind of handle join one step.</summary>
-    private bool Change(string handle, Func<DraftObject, DraftObject> change)
+    /// <summary>Changes every selected object by <paramref name="change"/>; the moves of one <paramref name="handle"/> in a row join one step (null: never).</summary>
+    private bool Change(string? handle, Func<DraftObject, DraftObject> change)
     {
         if (Selected.Count == 0)
         {
@@ -440,7 +473,7 @@ public sealed class CourseEditing
             return false;
         }
 
-        return Apply(Draft with { Objects = objects }, handle + " " + string.Join(',', Selected), Selected);
+        return Apply(Draft with { Objects = objects }, handle is null ? null : handle + " " + string.Join(',', Selected), Selected);
     }
 
     /// <summary>The object with <paramref name="field"/> moved by <paramref name="by"/>, or null when it is at the end of its range.</summary>

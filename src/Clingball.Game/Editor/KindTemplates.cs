@@ -54,7 +54,7 @@ public sealed class KindTemplates
             switch (field)
             {
                 case NumberField { Optional: false } number:
-                    obj[number.Key] = (double)number.Default;
+                    obj[number.Key] = Math.Round((double)number.Default, 4);
                     break;
                 case ChoiceField choice when choice.Choices.Count > 0:
                     obj[choice.Key] = choice.Choices[Math.Clamp(choice.Default, 0, choice.Choices.Count - 1)];

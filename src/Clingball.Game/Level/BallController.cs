@@ -38,6 +38,9 @@ public sealed class BallController : Component
 
     public LevelEffects Effects { get; set; } = new();
 
+    /// <summary>Whether a coin pays its gold; a player's own course pays nothing, so it cannot be farmed.</summary>
+    public bool PaysGold { get; set; } = true;
+
     /// <summary>What this run has paid: the win panel shows it.</summary>
     public RunGold Earned { get; } = new();
 
@@ -122,7 +125,7 @@ public sealed class BallController : Component
             Motion.IsClingingRight = true;
         }
 
-        if (other.CompareTag(LevelTags.Coin))
+        if (other.CompareTag(LevelTags.Coin) && PaysGold)
         {
             SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);

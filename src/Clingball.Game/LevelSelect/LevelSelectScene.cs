@@ -8,7 +8,7 @@ namespace Clingball.Game.LevelSelect;
 /// <summary>
 /// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
 /// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
-/// level, the endless mode, the practice course and the way back.
+/// level, the endless mode, the practice course, the player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -68,8 +68,10 @@ public static class LevelSelectScene
         }
 
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        var third = (Canvas.Width - 64 - (2 * ButtonGap)) / 3;
+        ui.Button("EndlessButton", new CanvasRect(32, bottomRow, third, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
+        ui.Button("TryingButton", new CanvasRect(32 + third + ButtonGap, bottomRow, third, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        ui.Button("MyLevelsButton", new CanvasRect(32 + (2 * (third + ButtonGap)), bottomRow, third, 72), "My levels", operations, LevelSelectScreen.MyLevelsOperation, style: ButtonStyles.Secondary);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });

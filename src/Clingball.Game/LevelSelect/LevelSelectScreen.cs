@@ -18,6 +18,7 @@ public sealed class LevelSelectScreen : Component
     public const string EndlessOperation = "GoEndlessModeFunc";
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
+    public const string MyLevelsOperation = "GoMyLevels";
 
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
@@ -38,7 +39,8 @@ public sealed class LevelSelectScreen : Component
         var table = new OperationTable()
             .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode))
             .Add(PracticeOperation, () => Scenes.LoadScene(SceneNames.Trying))
-            .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
+            .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels));
         foreach (var level in SceneNames.Levels)
         {
             table.Add(LevelOperation(level), () => Scenes.LoadScene(level));

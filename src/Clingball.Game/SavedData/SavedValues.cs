@@ -135,9 +135,17 @@ public static class SavedValues
 
     /// <summary>
     /// A course's best share of the way to its finish, in percent, under the course's name followed by "Best"
-    /// ("C1L1Best", "TryingBest"). Absent reads 0; a value outside 0 to 100 reads as the nearest end.
+    /// ("C1L1Best", "TryingBest"; a player's own course plays as "Own-NAME", so "Own-NAMEBest"). Absent reads 0; a
+    /// value outside 0 to 100 reads as the nearest end.
     /// </summary>
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
+
+    /// <summary>
+    /// A course's attempts: the runs begun on it (the player made ready), under the course's name followed by
+    /// "Attempts" ("C1L1Attempts", "TryingAttempts", "Own-NAMEAttempts"). Absent reads 0; counts saturate instead of
+    /// wrapping, and a negative value reads as 0.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> CourseAttempts = new(static course => new SavedNumber(course + "Attempts", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped));
 
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);

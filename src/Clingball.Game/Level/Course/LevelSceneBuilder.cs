@@ -155,7 +155,8 @@ public static class LevelSceneBuilder
         });
     }
 
-    private static void BuildObject(Scene scene, LevelObjectData data, LevelPalette palette, HazardLook look, GameObject camera)
+    /// <summary>Builds one object of a course, named as its data; a spawner's copies leave the view of <paramref name="camera"/>.</summary>
+    internal static GameObject BuildObject(Scene scene, LevelObjectData data, LevelPalette palette, HazardLook look, GameObject camera)
     {
         var obj = scene.CreateObject(data.Name);
         obj.Transform.Position = new Vector3(data.Position, 0);
@@ -194,6 +195,8 @@ public static class LevelSceneBuilder
                 BuildSpawner(scene, obj, spawner, look, camera);
                 break;
         }
+
+        return obj;
     }
 
     private static void BuildSpawner(Scene scene, GameObject obj, SpawnerData spawner, HazardLook look, GameObject camera)

@@ -1,0 +1,26 @@
+using Clingball.Game.Editor;
+using Clingball.Game.Ui;
+using Clingball.Platform;
+
+namespace Clingball.Game.OwnCourses;
+
+/// <summary>The scenes of the player's own courses: My levels, the editor, a play from here and a proven course played.</summary>
+public static class OwnCourseScenes
+{
+    public const string MyLevels = "MyLevels";
+    public const string Editor = "Editor";
+    public const string EditorTest = "EditorTest";
+    public const string MyLevel = "MyLevel";
+
+    public static IReadOnlyList<string> All { get; } = [MyLevels, Editor, EditorTest, MyLevel];
+
+    public static void Register(GameRuntime runtime, GameContent content, OwnCourseSession session)
+    {
+        var templates = new Lazy<KindTemplates>(() => KindTemplates.From(content, EditorCatalogue.All));
+        var scenes = runtime.Scenes;
+        scenes.Register(MyLevels, MenuClickSound.WithClicks(scene => MyLevelsScene.Build(scene, session, templates)));
+        scenes.Register(Editor, MenuClickSound.WithClicks(scene => EditorScene.Build(scene, session)));
+        scenes.Register(EditorTest, scene => OwnCoursePlay.BuildTest(scene, session, session.TestFrom));
+        scenes.Register(MyLevel, scene => OwnCoursePlay.BuildPlay(scene, session));
+    }
+}
