@@ -27,8 +27,11 @@ public static class MyLevelsScene
         var screen = new MyLevelsScreen { Session = session, Templates = templates };
         var operations = screen.Operations();
         ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "My levels", Theme.HeadingSize);
-        ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, MyLevelsScreen.BackOperation, style: ButtonStyles.Secondary).IsBackAction = true;
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, MyLevelsScreen.BackOperation, style: ButtonStyles.Secondary);
+        back.IsBackAction = true;
+        screen.Controls.Add(back);
         screen.NewButton = ui.Button("NewButton", new CanvasRect(Canvas.Width - 126, 24, 110, 52), "New", operations, MyLevelsScreen.NewOperation);
+        screen.Controls.Add(screen.NewButton);
         screen.Note = ui.Label("Note", new CanvasRect(24, 84, Canvas.Width - 48, 60), "Reading your courses…", Theme.SmallSize - 2, colour: Theme.MutedText);
 
         for (var i = 0; i < RowsPerPage; i++)
@@ -40,6 +43,8 @@ public static class MyLevelsScene
             var play = ui.Button("RowPlay" + i, new CanvasRect(388, top + 8, 112, 46), "Play", operations, MyLevelsScreen.PlayOperation(i), row, textSize: Theme.SmallSize);
             var edit = ui.Button("RowEdit" + i, new CanvasRect(388, top + 60, 112, 46), "Edit", operations, MyLevelsScreen.EditOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
             screen.Rows.Add(new MyLevelsRow(row, name, status, play, edit));
+            screen.Controls.Add(play);
+            screen.Controls.Add(edit);
             row.Hide();
         }
 
@@ -47,6 +52,8 @@ public static class MyLevelsScene
         screen.PreviousButton = ui.Button("PreviousButton", new CanvasRect(24, pageTop, 140, 52), "Previous", operations, MyLevelsScreen.PreviousOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         screen.PageLabel = ui.Label("PageLabel", new CanvasRect(170, pageTop, 200, 52), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
         screen.NextButton = ui.Button("NextButton", new CanvasRect(Canvas.Width - 164, pageTop, 140, 52), "Next", operations, MyLevelsScreen.NextOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        screen.Controls.Add(screen.PreviousButton);
+        screen.Controls.Add(screen.NextButton);
         ui.Label("ShareHelp", new CanvasRect(24, pageTop + 64, Canvas.Width - 48, 96), TextLines.Wrap(ShareHelp, 46, 4), Theme.SmallSize - 4, colour: Theme.MutedText);
 
         NamePanel(ui, screen, operations);

@@ -71,12 +71,18 @@ public sealed class MyLevelsScreen : Component
         return table;
     }
 
+    /// <summary>Every control of the screen, which take the focus only once the list is shown, so it starts on the right one.</summary>
+    public List<UiButton> Controls { get; } = [];
+
     public override void Start()
     {
         Session?.Read(afresh: true);
-        NewButton?.IsMainAction = true;
         PreviousButton?.GameObject.Hide();
         NextButton?.GameObject.Hide();
+        foreach (var control in Controls)
+        {
+            control.TakesFocus = false;
+        }
     }
 
     public override void Update()
@@ -100,6 +106,10 @@ public sealed class MyLevelsScreen : Component
 
         shown = reading.Result;
         ShowPage(0);
+        foreach (var control in Controls)
+        {
+            control.TakesFocus = true;
+        }
     }
 
     private void ShowPage(int wanted)

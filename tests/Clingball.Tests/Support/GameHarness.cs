@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Adverts;
 using Clingball.Game;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.RedeemCodes;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
@@ -18,7 +19,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>How long a submitted code may take to be answered, however busy the machine, before a test fails.</summary>
     public static readonly TimeSpan MostTimeForACode = TimeSpan.FromSeconds(30);
 
-    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null)
+    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, OwnCourseSession? ownCourses = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
         var options = ads ?? new SimulatedAdOptions { Latency = 0.5 };
@@ -26,7 +27,7 @@ public sealed class GameHarness : IDisposable
         Runtime = new GameRuntime(Store, dispatcher => sdk = new SimulatedAdvertisingSdk(dispatcher, options));
         Ads = sdk!;
         Content = new GameContent(FindContent());
-        ClingballGame.Install(Runtime, Content);
+        ClingballGame.Install(Runtime, Content, ownCourses: ownCourses);
         Runtime.Services.Set(TestCodes(Runtime));
     }
 
