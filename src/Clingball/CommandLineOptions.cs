@@ -29,7 +29,7 @@ public sealed class CommandLineOptions
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
-        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
+        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/tab/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),

@@ -132,6 +132,19 @@ public sealed class CourseEditor : Component
             FollowCheck(check);
         }
 
+        if (AddPanel is { ActiveSelf: true } && Input.HasTypedText)
+        {
+            // The Add panel numbers its kinds as the number keys place them.
+            foreach (var typed in Input.TypedText)
+            {
+                if (typed is >= '1' and <= '9' && typed - '1' < EditorCatalogue.All.Count)
+                {
+                    Place(EditorCatalogue.All[typed - '1']);
+                    break;
+                }
+            }
+        }
+
         var panelOpen = AnyPanelOpen;
         var skip = panelOpen || panelWasOpen;
         panelWasOpen = panelOpen;

@@ -129,7 +129,7 @@ public sealed class FieldPanel
                 slot.Slider.GameObject.Show();
                 slot.Choice.GameObject.Hide();
                 var field = number.Field;
-                var step = FieldRoles.Step(field);
+                var step = number.Step;
                 slot.Slider.Steps = Math.Clamp((int)Math.Round((field.Max - field.Min) / step), 1, MostSteps);
                 var value = number.Read();
                 slot.Slider.Value = (float)((value - field.Min) / (field.Max - field.Min));
@@ -152,7 +152,7 @@ public sealed class FieldPanel
         }
 
         var field = number.Field;
-        var step = FieldRoles.Step(field);
+        var step = number.Step;
         double value = field.Min + (share * (field.Max - field.Min));
         value = Math.Round(value / step) * step;
         Said(number.Write(value));
@@ -180,9 +180,15 @@ public sealed class FieldPanel
         return index < rows.Count ? rows[index] : null;
     }
 
+    /// <summary>The value with the decimals its step has, and more when the value itself has them (a place off the grid).</summary>
     private static string Format(double value, double step)
     {
         var decimals = step >= 1 ? 0 : Math.Clamp((int)Math.Ceiling(-Math.Log10(step) - 1e-9), 0, 4);
+        while (decimals < 3 && Math.Abs(Math.Round(value, decimals) - value) > 1e-6)
+        {
+            decimals++;
+        }
+
         return value.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
     }
 

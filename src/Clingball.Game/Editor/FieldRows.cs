@@ -25,10 +25,13 @@ public static class FieldRows
     /// <summary>The course's own values: its rise speed, its throw strength and where its finish lies.</summary>
     public static IReadOnlyList<FieldRow> Course(CourseEditing editing) =>
     [
-        new NumberRow("Rise speed", new NumberField(CourseDraft.SpeedKey, "Rise speed", LevelLoader.MinSpeed, LevelLoader.MaxSpeed, 2.5f), () => editing.Draft.Speed, v => editing.SetCourse(CourseDraft.SpeedKey, v)),
-        new NumberRow("Throw strength", new NumberField(CourseDraft.BallspeedKey, "Throw strength", LevelLoader.MinBallspeed, LevelLoader.MaxBallspeed, 54000), () => editing.Draft.Ballspeed, v => editing.SetCourse(CourseDraft.BallspeedKey, v)),
-        new NumberRow("Finish height", new NumberField(CourseDraft.FinishKey, "Finish height", LevelLoader.MinFinish, LevelLoader.MaxY, 40), () => editing.Draft.Finish, v => editing.SetCourse(CourseDraft.FinishKey, v)),
+        Course(editing, new NumberField(CourseDraft.SpeedKey, "Rise speed", LevelLoader.MinSpeed, LevelLoader.MaxSpeed, 2.5f), () => editing.Draft.Speed),
+        Course(editing, new NumberField(CourseDraft.BallspeedKey, "Throw strength", LevelLoader.MinBallspeed, LevelLoader.MaxBallspeed, 54000), () => editing.Draft.Ballspeed),
+        new NumberRow("Finish height", new NumberField(CourseDraft.FinishKey, "Finish height", LevelLoader.MinFinish, LevelLoader.MaxY, 40), editing.Grid, () => editing.Draft.Finish, v => editing.SetCourse(CourseDraft.FinishKey, v)),
     ];
+
+    private static NumberRow Course(CourseEditing editing, NumberField field, Func<double> read) =>
+        new(field.Label, field, FieldRoles.Step(field), read, v => editing.SetCourse(field.Key, v));
 
     private static void Add(List<FieldRow> rows, CourseEditing editing, string name, IReadOnlyList<ObjectField> fields, string[] path, string prefix)
     {
@@ -38,7 +41,9 @@ public static class FieldRows
             switch (field)
             {
                 case NumberField number:
-                    rows.Add(new NumberRow(prefix + number.Label, number, () => Object(editing, name)?.Number(at) ?? number.Default, v => editing.SetNumber(name, at, number, v)));
+                    // A place moves on the grid, as the handles move it; any other number by a round step of its range.
+                    var step = path.Length == 0 && number.Key is FieldRoles.Across or FieldRoles.Height ? editing.Grid : FieldRoles.Step(number);
+                    rows.Add(new NumberRow(prefix + number.Label, number, step, () => Object(editing, name)?.Number(at) ?? number.Default, v => editing.SetNumber(name, at, number, v)));
                     break;
                 case ChoiceField choice:
                     rows.Add(new ChoiceRow(

@@ -103,6 +103,31 @@ public sealed class CourseFolder : IDisposable
         return names;
     }
 
+    /// <summary>Whether <paramref name="fileName"/> will be in the folder once the queued writes are done: a queued write or delete of it (in any case) counts, else the disk does.</summary>
+    public bool WillHold(string fileName)
+    {
+        lock (gate)
+        {
+            for (var i = queue.Count - 1; i >= 0; i--)
+            {
+                if (string.Equals(queue[i].FileName, fileName, StringComparison.OrdinalIgnoreCase))
+                {
+                    return queue[i].Bytes is not null;
+                }
+            }
+        }
+
+        foreach (var name in CourseFiles(int.MaxValue, out _))
+        {
+            if (string.Equals(name, fileName, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether <paramref name="fileName"/> is in the folder (as anything at all).</summary>
     public bool Exists(string fileName) => FileNode.KindOf(PathOf(fileName), followLinks: false) != FileNodeKind.Missing;
 

@@ -99,25 +99,17 @@ public sealed class CourseShelf(CourseFolder folder)
         Folder.Delete(ProofFileNameOf(name));
     }
 
-    /// <summary>Whether a course of that name (in any case) is in the folder.</summary>
+    /// <summary>Whether a course of that name (in any case) is in the folder, or on its way there.</summary>
     public bool Holds(string name)
     {
         try
         {
-            foreach (var file in Folder.CourseFiles(int.MaxValue, out _))
-            {
-                if (CourseName.Same(file, FileNameOf(name)))
-                {
-                    return true;
-                }
-            }
+            return Folder.WillHold(FileNameOf(name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Folder.Exists(FileNameOf(name));
         }
-
-        return false;
     }
 
     /// <summary>
