@@ -395,7 +395,9 @@ public sealed class CourseEditing
         }
         catch (ContentException e)
         {
-            Message = e.Message;
+            // The player is in the file already: the reason starts at the object.
+            var prefix = FileLabel + ": ";
+            Message = e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message;
             return false;
         }
 

@@ -172,7 +172,7 @@ public sealed class FieldPanel
 
     private void Said(bool taken) => message.Text = taken ? string.Empty : TextLines(Refusal() ?? string.Empty);
 
-    private static string TextLines(string text) => OwnCourses.TextLines.Wrap(text, 54, 2);
+    private static string TextLines(string text) => OwnCourses.TextLines.Wrap(text, 58, 3);
 
     private FieldRow? Row(int slot)
     {

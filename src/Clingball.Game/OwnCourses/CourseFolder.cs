@@ -19,6 +19,7 @@ public sealed class CourseFolder : IDisposable
     private readonly List<(string FileName, byte[]? Bytes)> queue = [];
     private Task worker = Task.CompletedTask;
     private bool draining;
+    private (string FileName, byte[]? Bytes)? carrying;
     private string? fault;
 
     public CourseFolder(string directory)
@@ -115,6 +116,11 @@ public sealed class CourseFolder : IDisposable
                     return queue[i].Bytes is not null;
                 }
             }
+
+            if (carrying is { } now && string.Equals(now.FileName, fileName, StringComparison.OrdinalIgnoreCase))
+            {
+                return now.Bytes is not null;
+            }
         }
 
         foreach (var name in CourseFiles(int.MaxValue, out _))
@@ -195,11 +201,13 @@ public sealed class CourseFolder : IDisposable
 
                 next = queue[0];
                 queue.RemoveAt(0);
+                carrying = next;
             }
 
             var problem = Carry(next.FileName, next.Bytes);
             lock (gate)
             {
+                carrying = null;
                 fault = problem;
             }
         }

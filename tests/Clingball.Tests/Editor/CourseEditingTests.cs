@@ -70,7 +70,7 @@ public sealed class CourseEditingTests
         Assert.False(editing.SetNumber(saw, ["motion", "ax"], swing, 1.5));
 
         Assert.Same(before, editing.Draft);
-        Assert.Equal("levels/Test.json: objects[0] (saw \"saw1\")/motion: field \"period\" must be a number from 0.2 to 30 when the motion swings.", editing.Message);
+        Assert.Equal("objects[0] (saw \"saw1\")/motion: field \"period\" must be a number from 0.2 to 30 when the motion swings.", editing.Message);
     }
 
     [Fact]
