@@ -27,7 +27,7 @@ public class ShopBenchmarks
     {
         market = Open(SceneNames.Market);
         shop = Find<ShopScreen>(market);
-        hash = Game.Shop.ShopScenes.RedeemCodesOf(market).Hash!;
+        hash = Find<ShopRedeemPanel>(market).Codes.Hash!;
         inventory = Open(SceneNames.Inventory);
         slots = Find<InventoryScreen>(inventory);
     }

@@ -1,4 +1,4 @@
-using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Spawners;
 using Clingball.Platform;
 
 namespace Clingball.FrameCost;

@@ -5,15 +5,22 @@ using Clingball.Game.Level.Hazards;
 namespace Clingball.Autoplay;
 
 /// <summary>
-/// Where every hazard of a level is on each frame, worked out from the level data the same way the
-/// scene moves them: placed hazards from the first frame, spawned copies from the frame their spawner fires.
+/// Where every hazard of a level is on each frame, worked out from its kinds' forecast (the paths the scene
+/// moves them on): placed hazards from the first frame, spawned copies from the frame their spawner fires.
+/// It knows no kind of hazard, only outlines, paths and streams of copies.
 /// </summary>
 internal sealed class HazardModel
 {
-    private const float Step = 1f / 60f;
+    private const float Step = 1f / FramesPerSecond;
 
     /// <summary>How far from a still hazard a ball can be and still be checked against it (ball radius and safety room included).</summary>
     private const float Reach = 1.2f;
+
+    /// <summary>A copy's centre at least this far from the ball (along either axis) is not checked: more than a small copy reaches.</summary>
+    private const float CopyNear = 3f;
+
+    /// <summary>Frames a second, in which copies' ages are counted.</summary>
+    private const float FramesPerSecond = 60f;
 
     private readonly List<Shape> still = [];
     private List<Shape>[] stillByHeight = [];
@@ -43,27 +50,23 @@ internal sealed class HazardModel
             clock[f] = time;
         }
 
-        foreach (var obj in level.Objects)
+        var forecast = HazardForecast.Of(level.Objects);
+        foreach (var part in forecast.Parts)
         {
-            switch (obj)
+            var shape = ShapeOf(part);
+            if (part.Path.Moves)
             {
-                case WallSpikeData wallSpike:
-                    still.Add(Shape.Box(new Vector2(wallSpike.Position.X, wallSpike.Position.Y + (wallSpike.Size.Y / 2)), new Vector2(wallSpike.Size.X / 2, wallSpike.Size.Y / 2)));
-                    break;
-                case SpikeData spike:
-                    AddPlaced(Shape.Box(spike.Position, HalfExtents(spike.Size, spike.Rotation)), spike.Motion, spike.Rotation);
-                    break;
-                case SawData saw:
-                    AddPlaced(Shape.Circle(saw.Position, saw.Radius), saw.Motion, 0);
-                    break;
-                case SpawnerData spawner:
-                    var hazard = spawner.Hazard;
-                    var shape = hazard.Shape == HazardShape.Saw
-                        ? Shape.Circle(spawner.Position, hazard.Radius)
-                        : Shape.Box(spawner.Position, HalfExtents(hazard.Size, spawner.Rotation));
-                    spawners.Add(new Spawned(shape, hazard.Motion, spawner.Rotation, SpawnFrames(clock, spawner.SpawnTime, spawner.SpawnDelay)));
-                    break;
+                movers.Add(new Mover(shape, part.Path));
             }
+            else
+            {
+                still.Add(shape);
+            }
+        }
+
+        foreach (var stream in forecast.Streams)
+        {
+            spawners.Add(new Spawned(ShapeOf(stream.Copy), stream.Copy.Path, SpawnFrames(clock, stream.FirstDelay, stream.Interval)));
         }
 
         IndexStill(level.Finish);
@@ -82,7 +85,7 @@ internal sealed class HazardModel
             for (var m = 0; m < movers.Count; m++)
             {
                 var mover = movers[m];
-                moverCentres[(f * movers.Count) + m] = mover.Shape.Centre + Offset(mover.Motion, mover.Rotation, ages[f]);
+                moverCentres[(f * movers.Count) + m] = mover.Shape.Centre + mover.Path.Offset(ages[f]);
             }
         }
 
@@ -179,7 +182,7 @@ internal sealed class HazardModel
                 }
 
                 var centre = spawner.CentreAtAge(frame - born);
-                if (MathF.Abs(centre.Y - ball.Y) < 3f && MathF.Abs(centre.X - ball.X) < 3f && spawner.Shape.Overlaps(ball, radius, centre))
+                if (MathF.Abs(centre.Y - ball.Y) < spawner.Near.Y && MathF.Abs(centre.X - ball.X) < spawner.Near.X && spawner.Shape.Overlaps(ball, radius, centre))
                 {
                     return true;
                 }
@@ -189,25 +192,9 @@ internal sealed class HazardModel
         return false;
     }
 
-    private void AddPlaced(Shape shape, MotionData motion, float rotation)
-    {
-        if (motion.Moves)
-        {
-            movers.Add(new Mover(shape, motion, rotation));
-        }
-        else
-        {
-            still.Add(shape);
-        }
-    }
-
-    private static Vector2 Offset(MotionData motion, float rotation, float age)
-    {
-        var local = HazardMotion.Offset(age, motion.Velocity, motion.Amplitude, motion.Period, motion.Phase);
-        var radians = rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
-    }
+    /// <summary>The upright box (or circle) a part's outline fills, about its starting centre.</summary>
+    private static Shape ShapeOf(HazardPart part) =>
+        part.Outline.IsCircle ? Shape.Circle(part.Start, part.Outline.Radius) : Shape.Box(part.Start, part.Outline.HalfExtents);
 
     /// <summary>The frames whose scheduled calls fire a repeating call started when the scene was built.</summary>
     private static List<int> SpawnFrames(double[] clock, float first, float interval)
@@ -225,16 +212,6 @@ internal sealed class HazardModel
         }
 
         return frames;
-    }
-
-    /// <summary>The half size of the box that holds a <paramref name="size"/> box turned by <paramref name="rotation"/> degrees.</summary>
-    private static Vector2 HalfExtents(Vector2 size, float rotation)
-    {
-        var radians = rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        sin = MathF.Abs(sin);
-        cos = MathF.Abs(cos);
-        return new Vector2(((size.X * cos) + (size.Y * sin)) / 2, ((size.X * sin) + (size.Y * cos)) / 2);
     }
 
     private readonly record struct Shape(Vector2 Centre, Vector2 Half, float Radius, bool IsCircle)
@@ -257,13 +234,15 @@ internal sealed class HazardModel
         }
     }
 
-    private sealed record Mover(Shape Shape, MotionData Motion, float Rotation);
+    private sealed record Mover(Shape Shape, HazardPath Path);
 
-    /// <summary>A spawner's copies: their shape, their path turned by the spawner's rotation, and the frames each was made.</summary>
-    private sealed class Spawned(Shape shape, MotionData motion, float rotation, List<int> frames)
+    /// <summary>A spawner's copies: their shape, their path, and the frames each was made.</summary>
+    private sealed class Spawned(Shape shape, HazardPath path, List<int> frames)
     {
-        private readonly Vector2 velocity = Turn(motion.Velocity, rotation);
-        private readonly Vector2 amplitude = Turn(motion.Amplitude, rotation);
+        /// <summary>How far from the ball, along each axis, a copy's centre can be and its outline still touch it.</summary>
+        public Vector2 Near { get; } = Vector2.Max(new Vector2(CopyNear), (shape.IsCircle ? new Vector2(shape.Radius) : shape.Half) + new Vector2(Reach));
+        private readonly Vector2 velocity = path.Drift;
+        private readonly Vector2 amplitude = path.Swing;
 
         public Shape Shape { get; } = shape;
 
@@ -279,7 +258,7 @@ internal sealed class HazardModel
             centreByAge = new Vector2[ages.Length];
             for (var a = 0; a < ages.Length; a++)
             {
-                centreByAge[a] = Shape.Centre + At(ages[a]);
+                centreByAge[a] = Shape.Centre + path.Offset(ages[a]);
             }
 
             madeBefore = new int[(Frames.Count == 0 ? 0 : Frames[^1]) + 2];
@@ -302,12 +281,12 @@ internal sealed class HazardModel
                 return (0, Frames.Count - 1);
             }
 
-            var reach = 3f + MathF.Abs(alongX ? amplitude.X : amplitude.Y);
+            var reach = (alongX ? Near.X : Near.Y) + MathF.Abs(alongX ? amplitude.X : amplitude.Y);
             var distance = alongX ? ball.X - Shape.Centre.X : ball.Y - Shape.Centre.Y;
             var ageA = (distance - reach) / speed;
             var ageB = (distance + reach) / speed;
-            var youngest = MathF.Min(ageA, ageB) * 60f;
-            var oldest = MathF.Max(ageA, ageB) * 60f;
+            var youngest = MathF.Min(ageA, ageB) * FramesPerSecond;
+            var oldest = MathF.Max(ageA, ageB) * FramesPerSecond;
             if (oldest < 0)
             {
                 return (0, -1);
@@ -349,23 +328,5 @@ internal sealed class HazardModel
 
             return low;
         }
-
-        /// <summary>The offset of a copy <paramref name="age"/> seconds old from the spawner, as <c>HazardMotion</c> moves it.</summary>
-        public Vector2 At(float age)
-        {
-            var offset = velocity * age;
-            if (motion.Period > 0)
-            {
-                offset += amplitude * MathF.Sin(2f * MathF.PI * ((age / motion.Period) + motion.Phase));
-            }
-
-            return offset;
-        }
-    }
-
-    private static Vector2 Turn(Vector2 local, float rotation)
-    {
-        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
-        return new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
     }
 }

@@ -88,7 +88,8 @@ public static class LevelReplay
     private static GameRuntime Open(LevelData level, bool withHazards)
     {
         var runtime = new GameRuntime(FirstRunStore());
-        runtime.Scenes.Register(level.Name, scene => LevelSceneBuilder.Build(scene, level, withHazards));
+        var options = LevelBuildOptions.For(level) with { Objects = withHazards };
+        runtime.Scenes.Register(level.Name, scene => LevelSceneBuilder.Build(scene, level, options));
         runtime.Start(level.Name);
         return runtime;
     }

@@ -59,9 +59,6 @@ public sealed class GameRuntime : IDisposable
     /// </summary>
     public bool ReplaysExactly { get; set; }
 
-    /// <summary>What the game keeps for the whole run, such as settings loaded at start.</summary>
-    public RuntimeServices Services { get; } = new();
-
     /// <summary>The thread that runs frames; every component call happens on it.</summary>
     public int FrameThreadId { get; private set; }
 

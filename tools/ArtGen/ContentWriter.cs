@@ -23,17 +23,6 @@ public static class ContentWriter
         ("wall_c3", WallTextures.Basalt),
         ("wall_endless", WallTextures.NeonPanel),
         ("wall_trying", WallTextures.Concrete),
-        ("spike", () => HazardArt.Spike(HazardArt.Standard)),
-        ("spike_cb", () => HazardArt.Spike(HazardArt.SafeColours)),
-        ("spike_hit", HazardArt.LitSpike),
-        ("wallspike", () => HazardArt.WallTooth(HazardArt.Standard)),
-        ("wallspike_cb", () => HazardArt.WallTooth(HazardArt.SafeColours)),
-        ("wallspike_hit", HazardArt.LitWallTooth),
-        ("saw", () => HazardArt.Saw(HazardArt.Standard)),
-        ("saw_cb", () => HazardArt.Saw(HazardArt.SafeColours)),
-        ("saw_hit", HazardArt.LitSaw),
-        ("spawner", () => HazardArt.Launcher(HazardArt.Standard)),
-        ("spawner_cb", () => HazardArt.Launcher(HazardArt.SafeColours)),
         ("coin", LevelItems.Coin),
         ("coin_cb", LevelItems.SafeColoursCoin),
         ("ballrim", LevelItems.BallRim),
@@ -82,6 +71,7 @@ public static class ContentWriter
     {
         var images = new List<(string Name, Func<Raster> Draw)>(BallArt.All());
         images.AddRange(SceneImages);
+        images.AddRange(HazardArt.Images());
         var sounds = new List<(string Name, Func<float[]> Make, bool Loops)>(Sounds);
         if (only is not null)
         {

@@ -110,7 +110,7 @@ public sealed class CourseEditing
     {
         // Snapped first and kept in the course after, so a coarse grid never carries the cursor into a wall.
         var snapped = Snap(at);
-        Cursor = new Vector2(Math.Clamp(snapped.X, LevelLoader.MinX, LevelLoader.MaxX), Math.Clamp(snapped.Y, 0, LevelLoader.MaxY));
+        Cursor = new Vector2(Math.Clamp(snapped.X, CourseFields.MinX, CourseFields.MaxX), Math.Clamp(snapped.Y, 0, CourseFields.MaxY));
         if (StretchFrom is { } from)
         {
             SelectStretch(from, Cursor.Y);
@@ -154,7 +154,7 @@ public sealed class CourseEditing
     }
 
     /// <summary>Places a new object of <paramref name="kind"/> at the cursor and selects it.</summary>
-    public bool Place(PaletteKind kind)
+    public bool Place(LevelObjectKind kind)
     {
         if (templates.For(kind.Key) is not { } fields)
         {
@@ -298,7 +298,7 @@ public sealed class CourseEditing
     }
 
     /// <summary>Makes the spawner <paramref name="name"/> send copies of <paramref name="kind"/>, keeping the fields the two kinds share (the motion).</summary>
-    public bool SetCopyKind(string name, CopyField copy, CopiedKind kind)
+    public bool SetCopyKind(string name, CopyField copy, ICopiedHazardKind kind)
     {
         var index = Draft.IndexOf(name);
         if (index < 0)
@@ -331,7 +331,7 @@ public sealed class CourseEditing
         {
             CourseDraft.SpeedKey => Draft with { Speed = Math.Round(Math.Clamp(value, LevelLoader.MinSpeed, LevelLoader.MaxSpeed), 4) },
             CourseDraft.BallspeedKey => Draft with { Ballspeed = (int)Math.Round(Math.Clamp(value, LevelLoader.MinBallspeed, LevelLoader.MaxBallspeed)) },
-            CourseDraft.FinishKey => Draft with { Finish = Math.Round(Math.Clamp(value, LevelLoader.MinFinish, LevelLoader.MaxY), 4) },
+            CourseDraft.FinishKey => Draft with { Finish = Math.Round(Math.Clamp(value, LevelLoader.MinFinish, CourseFields.MaxY), 4) },
             _ => throw new ArgumentException($"\"{key}\" is not a course-wide value.", nameof(key)),
         };
 

@@ -6,6 +6,8 @@ using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
+using Clingball.Game.Level.Course;
+
 namespace Clingball.Game.Editor;
 
 /// <summary>
@@ -186,7 +188,7 @@ public sealed class CourseEditor : Component
     }
 
     /// <summary>Places a new object of <paramref name="kind"/> at the cursor, from the Add panel or a number key.</summary>
-    public void Place(PaletteKind kind)
+    public void Place(LevelObjectKind kind)
     {
         AddPanel?.Hide();
         if (Editing?.Place(kind) == true)

@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
+using Clingball.Game.Level.Course;
+
 namespace Clingball.Game.Editor;
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed class DraftObject
     public string Name { get; }
 
     /// <summary>The kind's description, when the editor knows the kind.</summary>
-    public PaletteKind? Type => EditorCatalogue.Find(Kind);
+    public LevelObjectKind? Type => EditorCatalogue.Find(Kind);
 
     /// <summary>The number at <paramref name="path"/> (a field, or a field of a nested object), or null when it is absent.</summary>
     public double? Number(params string[] path) => Find(path) is JsonValue value && value.TryGetValue<double>(out var number) ? number : null;

@@ -115,9 +115,10 @@ public sealed class EditorView
         finish = scene.CreateObject("FinishLine");
         finish.Transform.Position = new Vector3(0, level.Finish, 0);
         finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2)), 0.4f), Layer = Layers.Hazards });
+        var build = new CourseBuild(scene, look, palette, Camera);
         foreach (var data in level.Objects)
         {
-            var root = LevelSceneBuilder.BuildObject(scene, data, palette, look, Camera);
+            var root = LevelSceneBuilder.BuildObject(build, data);
             if (!live)
             {
                 HoldStill(root);

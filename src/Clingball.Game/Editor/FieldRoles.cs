@@ -1,3 +1,5 @@
+using Clingball.Game.Level.Course;
+
 namespace Clingball.Game.Editor;
 
 /// <summary>

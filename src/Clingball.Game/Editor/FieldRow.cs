@@ -1,3 +1,5 @@
+using Clingball.Game.Level.Course;
+
 namespace Clingball.Game.Editor;
 
 /// <summary>One line of the field panel: a number on a slider, or a choice a press steps through.</summary>

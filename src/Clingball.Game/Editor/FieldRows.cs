@@ -27,7 +27,7 @@ public static class FieldRows
     [
         Course(editing, new NumberField(CourseDraft.SpeedKey, "Rise speed", LevelLoader.MinSpeed, LevelLoader.MaxSpeed, 2.5f), () => editing.Draft.Speed),
         Course(editing, new NumberField(CourseDraft.BallspeedKey, "Throw strength", LevelLoader.MinBallspeed, LevelLoader.MaxBallspeed, 54000), () => editing.Draft.Ballspeed),
-        new NumberRow("Finish height", new NumberField(CourseDraft.FinishKey, "Finish height", LevelLoader.MinFinish, LevelLoader.MaxY, 40), editing.Grid, () => editing.Draft.Finish, v => editing.SetCourse(CourseDraft.FinishKey, v)),
+        new NumberRow("Finish height", new NumberField(CourseDraft.FinishKey, "Finish height", LevelLoader.MinFinish, CourseFields.MaxY, 40), editing.Grid, () => editing.Draft.Finish, v => editing.SetCourse(CourseDraft.FinishKey, v)),
     ];
 
     private static NumberRow Course(CourseEditing editing, NumberField field, Func<double> read) =>
@@ -62,8 +62,8 @@ public static class FieldRows
                         names[i] = copy.Kinds[i].DisplayName;
                     }
 
-                    var chosen = CopiedKindOf(editing, name, copy, at);
-                    rows.Add(new ChoiceRow(prefix + copy.Label, names, () => IndexOf(copy.Kinds, CopiedKindOf(editing, name, copy, at)), i => editing.SetCopyKind(name, copy, copy.Kinds[i])));
+                    var chosen = ICopiedHazardKindOf(editing, name, copy, at);
+                    rows.Add(new ChoiceRow(prefix + copy.Label, names, () => IndexOf(copy.Kinds, ICopiedHazardKindOf(editing, name, copy, at)), i => editing.SetCopyKind(name, copy, copy.Kinds[i])));
                     if (chosen is not null)
                     {
                         Add(rows, editing, name, chosen.CopyFields, at, prefix + copy.Label + ": ");
@@ -80,7 +80,7 @@ public static class FieldRows
         return index < 0 ? null : editing.Draft.Objects[index];
     }
 
-    private static CopiedKind? CopiedKindOf(CourseEditing editing, string name, CopyField copy, string[] at)
+    private static ICopiedHazardKind? ICopiedHazardKindOf(CourseEditing editing, string name, CopyField copy, string[] at)
     {
         var word = Object(editing, name)?.Word([.. at, copy.ChoiceKey]);
         foreach (var kind in copy.Kinds)
@@ -94,7 +94,7 @@ public static class FieldRows
         return null;
     }
 
-    private static int IndexOf(IReadOnlyList<CopiedKind> kinds, CopiedKind? kind)
+    private static int IndexOf(IReadOnlyList<ICopiedHazardKind> kinds, ICopiedHazardKind? kind)
     {
         for (var i = 0; i < kinds.Count; i++)
         {

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Clingball.Game.Content;
 
+using Clingball.Game.Level.Course;
+
 namespace Clingball.Game.Editor;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class KindTemplates
     private readonly Dictionary<string, JsonObject> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> problems = new(StringComparer.Ordinal);
 
-    public KindTemplates(IReadOnlyList<PaletteKind> kinds, Func<string, JsonObject?> example)
+    public KindTemplates(IReadOnlyList<LevelObjectKind> kinds, Func<string, JsonObject?> example)
     {
         foreach (var kind in kinds)
         {
@@ -43,7 +45,7 @@ public sealed class KindTemplates
     public string? Problem(string key) => problems.GetValueOrDefault(key);
 
     /// <summary>Templates with examples from the level files in <paramref name="content"/>'s levels folder.</summary>
-    public static KindTemplates From(GameContent content, IReadOnlyList<PaletteKind> kinds) => new(kinds, key => FirstExample(content, key));
+    public static KindTemplates From(GameContent content, IReadOnlyList<LevelObjectKind> kinds) => new(kinds, key => FirstExample(content, key));
 
     /// <summary>The fields of <paramref name="declared"/> at their defaults; optional ones are left out, as a file may.</summary>
     public static JsonObject Defaults(IReadOnlyList<ObjectField> declared)
@@ -72,7 +74,7 @@ public sealed class KindTemplates
     }
 
     /// <summary>A copy of <paramref name="kind"/> as a spawner's <c>hazard</c> object, at its defaults.</summary>
-    public static JsonObject CopyDefaults(CopyField copy, CopiedKind kind)
+    public static JsonObject CopyDefaults(CopyField copy, ICopiedHazardKind kind)
     {
         var obj = new JsonObject { [copy.ChoiceKey] = kind.Key };
         foreach (var (key, value) in Defaults(kind.CopyFields))

@@ -11,7 +11,7 @@ public static class ObjectCheck
     /// <summary>Why the reader refuses <paramref name="obj"/>, or null when it takes it.</summary>
     public static string? Problem(DraftObject obj)
     {
-        var course = new CourseDraft(CourseDraft.Empty.Speed, CourseDraft.Empty.Ballspeed, Level.Course.LevelLoader.MaxY, [obj]);
+        var course = new CourseDraft(CourseDraft.Empty.Speed, CourseDraft.Empty.Ballspeed, Level.Course.CourseFields.MaxY, [obj]);
         try
         {
             course.Check(Label, "Draft");

@@ -1,3 +1,9 @@
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.SlidingSpikes;
+using Clingball.Game.Level.Hazards.Spikes;
+using Clingball.Game.Level.Hazards.WallSpikes;
+
 namespace Clingball.Game.Endless;
 
 /// <summary>
@@ -8,6 +14,9 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class CourseGenerator
 {
+    /// <summary>The name of the endless course's coins.</summary>
+    private const string CoinName = "Coin";
+
     private readonly EndlessTuning tuning;
     private readonly BallTiming timing;
     private readonly CourseRandom random;
@@ -34,8 +43,8 @@ public sealed class CourseGenerator
     {
         // The first tap throws the ball from the left wall: the course starts once it has surely landed.
         var bottom = index == 0 ? tuning.LeadIn + timing.ThrowHeight(tuning.LeadIn) : cursor;
-        var kind = PickKind(bottom);
-        var onWall = kind is HazardKind.WallSpike or HazardKind.SlidingSpike;
+        var placing = PickPlacement(bottom);
+        var onWall = placing is Placement.WallSpike or Placement.SlidingSpike;
         var hazardSide = onWall && random.Chance(tuning.SameSideShare) ? safeSide : safeSide.Opposite();
         var needsThrow = onWall && hazardSide == safeSide;
 
@@ -43,25 +52,29 @@ public sealed class CourseGenerator
         var slack = random.Range(0, tuning.Slack(bottom));
         var gap = needsThrow ? ThrowGap(bottom, window + slack) : (window / 2) + slack;
         var clearance = tuning.BallRadius + tuning.SafetyMargin;
-        var hazard = MakeHazard(kind, hazardSide, bottom + gap + clearance);
-        var top = hazard.Swept.Top + clearance;
+        var (hazard, placed) = Place(placing, hazardSide, bottom + gap + clearance);
+        var top = placed.Top + clearance;
         if (needsThrow)
         {
             safeSide = safeSide.Opposite();
         }
 
-        var coins = new List<CourseCoin>(1);
+        var coins = new List<CoinData>(1);
         if (random.Chance(tuning.CoinShare))
         {
             // On the wall the open way clings to, beside the hazard: a reward for being on the right side.
-            coins.Add(new CourseCoin(timing.ClingX(safeSide), hazard.Swept.CentreY));
+            coins.Add(new CoinData(CoinName, new System.Numerics.Vector2(timing.ClingX(safeSide), placed.CentreY), tuning.CoinSize / 2));
         }
 
+        var forecast = HazardForecast.Of(hazard);
         var segment = new CourseSegment(
             index,
             cursor,
             top,
             hazard,
+            onWall ? hazardSide : null,
+            CourseRect.Covering(forecast),
+            forecast.Parts[0].Path.Moves,
             coins,
             needsThrow,
             needsThrow ? bottom : 0,
@@ -85,48 +98,79 @@ public sealed class CourseGenerator
         return gap;
     }
 
-    private HazardKind PickKind(float climbed)
+    private Placement PickPlacement(float climbed)
     {
         var moving = random.Chance(tuning.MovingShare(climbed));
         if (random.Chance(tuning.CentreShare))
         {
-            return moving ? HazardKind.SweepingBlock : HazardKind.CentreBlock;
+            return moving ? Placement.SweepingBlock : Placement.CentreBlock;
         }
 
-        return moving ? HazardKind.SlidingSpike : HazardKind.WallSpike;
+        return moving ? Placement.SlidingSpike : Placement.WallSpike;
     }
 
-    private CourseHazard MakeHazard(HazardKind kind, CourseSide side, float bottom)
+    /// <summary>
+    /// The hazard of a stretch, standing on <paramref name="side"/>'s wall or in the middle from <paramref name="bottom"/> up,
+    /// as level data, and the rectangle it was laid out in (where it rests and where its motion takes it), which sets the stretch's top.
+    /// </summary>
+    private (LevelObjectData Hazard, CourseRect Placed) Place(Placement placing, CourseSide side, float bottom)
     {
         var wall = side.Sign() * tuning.WallInnerX;
         var inner = wall - (side.Sign() * tuning.SpikeDepth);
         var half = tuning.CentreWidth / 2;
-        switch (kind)
+        var wallSide = side == CourseSide.Left ? WallSide.Left : WallSide.Right;
+        switch (placing)
         {
-            case HazardKind.WallSpike:
+            case Placement.WallSpike:
             {
                 var length = random.Range(tuning.HazardLengthMin, tuning.HazardLengthMax);
-                return new CourseHazard(kind, side, new CourseRect(MathF.Min(wall, inner), bottom, MathF.Max(wall, inner), bottom + length), 0, 0, 0);
+                var rest = new CourseRect(MathF.Min(wall, inner), bottom, MathF.Max(wall, inner), bottom + length);
+                return (new WallSpikeData(nameof(Placement.WallSpike), Centre(rest), wallSide, Size(rest)), rest);
             }
 
-            case HazardKind.SlidingSpike:
+            case Placement.SlidingSpike:
             {
                 var rest = new CourseRect(MathF.Min(wall, inner), bottom, MathF.Max(wall, inner), bottom + tuning.HazardLengthMin);
-                return new CourseHazard(kind, side, rest, 0, tuning.SlideTravel, tuning.SlideSpeed);
+                var spikes = new SlidingSpikeData(nameof(Placement.SlidingSpike), Centre(rest), wallSide, Size(rest), tuning.SlideTravel, tuning.SlideSpeed);
+                return (spikes, rest.Union(rest.Offset(0, tuning.SlideTravel)));
             }
 
-            case HazardKind.CentreBlock:
+            case Placement.CentreBlock:
             {
                 var length = random.Range(tuning.HazardLengthMin, tuning.HazardLengthMax);
-                return new CourseHazard(kind, side, new CourseRect(-half, bottom, half, bottom + length), 0, 0, 0);
+                var rest = new CourseRect(-half, bottom, half, bottom + length);
+                return (new SpikeData(nameof(Placement.CentreBlock), Centre(rest), Size(rest), 0, MotionData.Still), rest);
+            }
+
+            case Placement.SweepingBlock:
+            {
+                var rest = new CourseRect(-half - tuning.SweepTravel, bottom, half - tuning.SweepTravel, bottom + tuning.HazardLengthMin);
+                var sweep = new ShuttleMotion(new System.Numerics.Vector2(2 * tuning.SweepTravel, 0), tuning.SweepSpeed);
+                return (new SpikeData(nameof(Placement.SweepingBlock), Centre(rest), Size(rest), 0, sweep), rest.Union(rest.Offset(2 * tuning.SweepTravel, 0)));
             }
 
             default:
-            {
-                var height = tuning.HazardLengthMin;
-                var rest = new CourseRect(-half - tuning.SweepTravel, bottom, half - tuning.SweepTravel, bottom + height);
-                return new CourseHazard(kind, side, rest, 2 * tuning.SweepTravel, 0, tuning.SweepSpeed);
-            }
+                throw new ArgumentOutOfRangeException(nameof(placing), placing, "The endless course has no such placement.");
         }
+    }
+
+    private static System.Numerics.Vector2 Centre(CourseRect rect) => new(rect.CentreX, rect.CentreY);
+
+    private static System.Numerics.Vector2 Size(CourseRect rect) => new(rect.Width, rect.Height);
+
+    /// <summary>What the endless course places in a stretch, each as a hazard kind of the levels.</summary>
+    private enum Placement
+    {
+        /// <summary>Wall spikes on one wall.</summary>
+        WallSpike,
+
+        /// <summary>Sliding spikes, up and down one wall.</summary>
+        SlidingSpike,
+
+        /// <summary>A still spike block in the middle.</summary>
+        CentreBlock,
+
+        /// <summary>A spike block sweeping from side to side in the middle.</summary>
+        SweepingBlock,
     }
 }

@@ -26,7 +26,7 @@ public sealed class CourseMap
         {
             var segment = generator.Next();
             segments.Add(segment);
-            danger.Add(segment.Hazard.Swept.Grow(clearance));
+            danger.Add(segment.HazardArea.Grow(clearance).LessRounding());
         }
     }
 

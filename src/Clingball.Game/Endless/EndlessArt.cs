@@ -1,9 +1,5 @@
-using System.Numerics;
-using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Platform.Media;
-using Clingball.Platform.Physics;
-using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Endless;
 
@@ -20,6 +16,12 @@ public static class EndlessArt
     public static readonly Sprite TryingWall = new("wall_trying", SpriteShape.Rectangle, new Rgba(70, 130, 110));
     public static readonly Sprite TryingBackground = new("bg_trying", SpriteShape.Rectangle, new Rgba(16, 36, 40));
     public const string TryingMusic = "music_trying";
+
+    /// <summary>The endless climb's course: its backdrop, walls and music, without chapter 1's snow.</summary>
+    public static readonly LevelPalette Palette = LevelPalette.Elsewhere(Background, Wall, Music);
+
+    /// <summary>The practice course's.</summary>
+    public static readonly LevelPalette TryingPalette = LevelPalette.Elsewhere(TryingBackground, TryingWall, TryingMusic);
 
     /// <summary>Units of height each band of scenery lasts; the bands come round again after the last.</summary>
     public const float BandHeight = 200f;
@@ -44,16 +46,4 @@ public static class EndlessArt
 
     /// <summary>The band of scenery at <paramref name="height"/> units climbed.</summary>
     public static int BandAt(float height) => height <= 0 || !float.IsFinite(height) ? 0 : (int)(height / BandHeight) % Bands.Length;
-
-    /// <summary>A coin that the ball's contact pays for and that removes itself when the ball touches it.</summary>
-    public static GameObject AddCoin(Scene scene, GameObject? parent, Vector3 position, float size, Sprite sprite)
-    {
-        var coin = scene.CreateObject("Coin", parent);
-        coin.Tag = LevelTags.Coin;
-        coin.Transform.Position = position;
-        coin.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Layer = Layers.Coins });
-        coin.AddComponent(new CircleCollider2D { Radius = size / 2, IsTrigger = true });
-        coin.AddComponent(new CoinPickup { Coin = coin });
-        return coin;
-    }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Media;
-using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Endless;
@@ -10,14 +9,14 @@ namespace Clingball.Game.Endless;
 /// <summary>
 /// Lays the endless course down as the ball climbs: each stretch is built a little above the view
 /// and destroyed once it lies far below it, so a run of any length holds the same few objects.
-/// The two walls the ball clings to travel up with it. Its hazards and coins share the levels' look, and its
-/// wall pieces take the tint of the band of scenery they stand in.
+/// The two walls the ball clings to travel up with it. Its hazards and coins are built by their kinds as the levels'
+/// are, and its wall pieces take the tint of the band of scenery they stand in.
 /// </summary>
 public sealed class EndlessCourse : Component
 {
     private readonly Queue<(CourseSegment Segment, GameObject Root)> live = new();
     private CourseGenerator? generator;
-    private HazardLook look = HazardLook.Standard;
+    private CourseBuild? build;
     private float startY;
 
     public EndlessTuning? Tuning { get; set; }
@@ -30,6 +29,9 @@ public sealed class EndlessCourse : Component
     public GameObject? LeftWall { get; set; }
 
     public GameObject? RightWall { get; set; }
+
+    /// <summary>The camera whose view the course's copies would leave.</summary>
+    public GameObject? Camera { get; set; }
 
     /// <summary>Height climbed since the run began, in world units.</summary>
     public float Climbed => Ball is null ? 0 : Ball.Transform.Position.Y - startY;
@@ -50,7 +52,7 @@ public sealed class EndlessCourse : Component
         var tuning = Tuning ?? throw new InvalidOperationException("The endless course has no tuning.");
         var ball = Ball ?? throw new InvalidOperationException("The endless course has no ball.");
         startY = ball.Transform.Position.Y;
-        look = HazardLook.For(Prefs);
+        build = new CourseBuild(GameObject.Scene, HazardLook.For(Prefs), EndlessArt.Palette, Camera, startY);
         generator = new CourseGenerator(tuning, Seed);
         Stream();
     }
@@ -102,37 +104,12 @@ public sealed class EndlessCourse : Component
             wall.AddComponent(new SpriteRenderer { Sprite = EndlessArt.Wall, Size = new Vector2(tuning.WallThickness, height), TileVertically = true, Tint = tint, Layer = Layers.Walls });
         }
 
-        BuildHazard(segment.Hazard, root);
+        LevelSceneBuilder.BuildObject(build!, segment.Hazard, root);
         foreach (var coin in segment.Coins)
         {
-            EndlessArt.AddCoin(scene, root, new Vector3(coin.X, startY + coin.Y, 0), tuning.CoinSize, look.Coin);
+            LevelSceneBuilder.BuildObject(build!, coin, root);
         }
 
         return root;
-    }
-
-    private void BuildHazard(CourseHazard hazard, GameObject root)
-    {
-        var rest = hazard.Rest;
-        var obj = GameObject.Scene.CreateObject(hazard.Kind.ToString(), root);
-        obj.Tag = LevelTags.Hazard;
-        obj.Transform.Position = new Vector3(rest.CentreX, startY + rest.CentreY, 0);
-        var size = new Vector2(rest.Width, rest.Height);
-        if (hazard.OnWall)
-        {
-            // A strip of teeth as the levels' wall spikes are, pointing away from their wall.
-            obj.Transform.Rotation = hazard.Side == CourseSide.Left ? 0 : 180;
-            obj.AddComponent(new SpriteRenderer { Sprite = look.WallSpike, Size = size, TileVertically = true, Layer = Layers.Hazards });
-        }
-        else
-        {
-            obj.AddComponent(new SpriteRenderer { Sprite = look.Spike, Size = size, Layer = Layers.Hazards });
-        }
-
-        obj.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
-        if (hazard.Moves)
-        {
-            obj.AddComponent(new MovingHazard { TravelX = hazard.TravelX, TravelY = hazard.TravelY, Speed = hazard.Speed });
-        }
     }
 }

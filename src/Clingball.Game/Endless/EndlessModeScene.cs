@@ -13,28 +13,24 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public static class EndlessModeScene
 {
-    /// <summary>The course builder's own finish height; the finish line itself is removed.</summary>
-    private const float UnusedFinish = 20f;
+    /// <summary>The height the course builder measures its walls and win markers from: a climb with no finish line has none of its own.</summary>
+    private const float NotionalFinish = 20f;
+
+    private static readonly LevelBuildOptions Options = new(EndlessArt.Palette) { FinishLine = false };
 
     public static EndlessCourse Build(Scene scene, EndlessTuning tuning, int seed)
     {
-        var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, UnusedFinish, []);
-        var parts = LevelSceneBuilder.Build(scene, level);
-        scene.Destroy(scene.FindRequired("FinishLine"));
-        CourseLook.Apply(scene, parts, EndlessArt.Background, EndlessArt.Music);
-
-        var left = scene.FindRequired("LeftWall");
-        var right = scene.FindRequired("RightWall");
+        var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, NotionalFinish, []);
+        var parts = LevelSceneBuilder.Build(scene, level, Options);
+        var (left, right) = (parts.LeftWall, parts.RightWall);
         foreach (var wall in (ReadOnlySpan<GameObject>)[left, right])
         {
             // The walls travel with the ball; the course's own wall pieces show the climb.
-            var renderer = wall.RequireComponent<SpriteRenderer>();
-            renderer.Sprite = EndlessArt.Wall;
-            renderer.Enabled = false;
+            wall.RequireComponent<SpriteRenderer>().Enabled = false;
         }
 
         var director = scene.CreateObject("EndlessCourse");
-        var course = director.AddComponent(new EndlessCourse { Tuning = tuning, Seed = seed, Ball = parts.Ball, LeftWall = left, RightWall = right });
+        var course = director.AddComponent(new EndlessCourse { Tuning = tuning, Seed = seed, Ball = parts.Ball, LeftWall = left, RightWall = right, Camera = parts.Camera });
         director.AddComponent(new EndlessRise { Controller = parts.Controller, Course = course, Tuning = tuning });
         director.AddComponent(new EndlessScenery { Course = course, View = parts.Camera.RequireComponent<Camera>() });
         BuildScore(scene, director, parts, course, seed);

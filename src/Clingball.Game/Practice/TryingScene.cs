@@ -1,7 +1,7 @@
 using Clingball.Game.Endless;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.Ui;
-using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -25,14 +25,7 @@ public static class TryingScene
 
     public static void Build(Scene scene, LevelData level, PracticeTuning tuning)
     {
-        var parts = LevelSceneBuilder.Build(scene, level);
-        CourseLook.Apply(scene, parts, EndlessArt.TryingBackground, EndlessArt.TryingMusic);
-
-        foreach (var name in (ReadOnlySpan<string>)["LeftWall", "RightWall"])
-        {
-            scene.FindRequired(name).RequireComponent<SpriteRenderer>().Sprite = EndlessArt.TryingWall;
-        }
-
+        var parts = LevelSceneBuilder.Build(scene, level, new LevelBuildOptions(EndlessArt.TryingPalette));
         scene.FindRequired("WinTitle").RequireComponent<UiLabel>().Text = "Practice complete!";
 
         var hints = scene.CreateObject("PracticeHints").AddComponent(new PracticeHints { Controller = parts.Controller, Ball = parts.Ball });
@@ -41,7 +34,7 @@ public static class TryingScene
         hints.Add(HintLabel(ui, "TapHint", TapHint), start, start + tuning.TapHintHeight);
         if (Lowest<WallSpikeData>(level) is { } spike)
         {
-            hints.Add(HintLabel(ui, "SpikeHint", SpikeHint), spike.Position.Y - tuning.Lead, spike.Position.Y + spike.Size.Y + tuning.Linger);
+            hints.Add(HintLabel(ui, "SpikeHint", SpikeHint), spike.Bottom - tuning.Lead, spike.Top + tuning.Linger);
         }
 
         if (Lowest<CoinData>(level) is { } coin)

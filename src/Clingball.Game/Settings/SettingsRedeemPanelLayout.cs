@@ -50,8 +50,4 @@ public static class SettingsRedeemPanelLayout
         redeem.RefusalPanel = refused;
         return redeem;
     }
-
-    /// <summary>The same, with the codes that the game loaded when it started.</summary>
-    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, CanvasRect buttonRect) =>
-        Add(scene, ui, ShopScenes.RedeemCodesOf(scene.Runtime), buttonRect);
 }

@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.RedeemCodes;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -29,7 +30,7 @@ public static class SettingsScene
     private const float PairGap = 12;
     private const float NameSize = 26;
 
-    public static void Build(Scene scene, MenuContent content)
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
@@ -59,7 +60,7 @@ public static class SettingsScene
 
         var centre = Canvas.Width / 2;
         ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(6) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
-        SettingsRedeemPanelLayout.Add(scene, ui, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+        SettingsRedeemPanelLayout.Add(scene, ui, codes, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.ConfirmationPanel = ConfirmationPanel(ui, operations);
         settings.InformationPanel = InformationPanel(ui, operations, settings.ConfirmationPanel);

@@ -5,18 +5,12 @@ using Clingball.Platform;
 
 namespace Clingball.Game.Shop;
 
-/// <summary>Registers the shop and the inventory, and loads the redeem-code settings once for the game.</summary>
+/// <summary>Registers the shop, whose redeem panel takes <c>codes</c>, and the inventory.</summary>
 public static class ShopScenes
 {
-    public static void Register(GameRuntime runtime, GameContent content)
+    public static void Register(GameRuntime runtime, RedeemCodeSettings codes)
     {
-        var codes = RedeemCodeSettings.Load(content, runtime.Log);
-        runtime.Services.Set(codes);
-        runtime.Scenes.Register(SceneNames.Market, MenuClickSound.WithClicks(scene => ShopScene.Build(scene, RedeemCodesOf(runtime))));
+        runtime.Scenes.Register(SceneNames.Market, MenuClickSound.WithClicks(scene => ShopScene.Build(scene, codes)));
         runtime.Scenes.Register(SceneNames.Inventory, MenuClickSound.WithClicks(InventoryScene.Build));
     }
-
-    /// <summary>The redeem-code settings loaded for <paramref name="runtime"/>; no code when none were loaded.</summary>
-    public static RedeemCodeSettings RedeemCodesOf(GameRuntime runtime) =>
-        runtime.Services.Get<RedeemCodeSettings>() ?? RedeemCodeSettings.None;
 }

@@ -24,9 +24,8 @@ public sealed class Scene
     private readonly List<Component> toStart = [];
     private readonly List<GameObject> toDestroy = [];
 
-    // Destroyed copies by template, ready for the next spawn; released ones join after the boundary's starts.
-    private readonly Dictionary<ObjectTemplate, List<GameObject>> reusable = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> released = [];
+    // Destroyed copies by template, ready for the next spawn.
+    private readonly ObjectPool<ObjectTemplate, GameObject> pool = new();
     private long nextSequence;
     private int preparedCopies;
     private int preparedComponents;
@@ -99,10 +98,8 @@ public sealed class Scene
     /// <remarks>A copy of the same template destroyed earlier is reused when there is one, as its template built it.</remarks>
     public GameObject Spawn(ObjectTemplate template, Vector3 position, float rotation)
     {
-        if (reusable.TryGetValue(template, out var free) && free.Count > 0)
+        if (pool.TryTake(template, out var reused))
         {
-            var reused = free[^1];
-            free.RemoveAt(free.Count - 1);
             reused.Revive(nextSequence++, position, rotation);
             roots.Add(reused);
             objects.Add(reused);
@@ -125,14 +122,7 @@ public sealed class Scene
     /// </summary>
     public void Prepare(ObjectTemplate template, int count)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (!reusable.TryGetValue(template, out var free))
-        {
-            free = new List<GameObject>(count);
-            reusable.Add(template, free);
-        }
-
-        free.EnsureCapacity(free.Count + count);
+        pool.MakeRoom(template, count);
         for (var i = 0; i < count; i++)
         {
             var copy = new GameObject(this, template.Name, null) { Sequence = nextSequence++ };
@@ -145,7 +135,7 @@ public sealed class Scene
             toStart.RemoveRange(waiting, toStart.Count - waiting);
             copy.IsDestroyed = true;
             Physics.Park(copy);
-            free.Add(copy);
+            pool.AddFree(template, copy);
             preparedComponents += copy.Components.Count;
         }
 
@@ -162,7 +152,7 @@ public sealed class Scene
         updating.EnsureCapacity(updating.Count + preparedComponents);
         toStart.EnsureCapacity(preparedComponents);
         toDestroy.EnsureCapacity(preparedCopies);
-        released.EnsureCapacity(preparedCopies);
+        pool.MakeRoomForReleased(preparedCopies);
         Physics.MakeRoomForParked();
         roomForPreparedDue = false;
     }
@@ -256,19 +246,7 @@ public sealed class Scene
         }
 
         // Not before the starts: a stale entry of a released copy must not start it once reused.
-        for (var i = 0; i < released.Count; i++)
-        {
-            var copy = released[i];
-            if (!reusable.TryGetValue(copy.Template!, out var free))
-            {
-                free = [];
-                reusable.Add(copy.Template!, free);
-            }
-
-            free.Add(copy);
-        }
-
-        released.Clear();
+        pool.FreeReleased();
     }
 
     private void ApplyDestroys()
@@ -360,8 +338,7 @@ public sealed class Scene
 
         toStart.Clear();
         toDestroy.Clear();
-        released.Clear();
-        reusable.Clear();
+        pool.Clear();
         oneShots.Clear();
     }
 
@@ -393,7 +370,7 @@ public sealed class Scene
         RemoveSame(objects, target);
         if (reuse)
         {
-            released.Add(target);
+            pool.Release(target.Template!, target);
         }
 
         if (target.Parent is null)

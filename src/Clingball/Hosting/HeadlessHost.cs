@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Clingball.Game;
 using Clingball.Platform;
 
 namespace Clingball.Hosting;
@@ -7,12 +8,14 @@ namespace Clingball.Hosting;
 /// Runs the frames without a window or sound; everything but drawing and playing sound works.
 /// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second.
 /// </summary>
-public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
+public sealed class HeadlessHost : IGameHost
 {
-    public long FramesRun { get; private set; }
+    /// <summary>Nothing to ready without a window: the game starts at once.</summary>
+    public GameSession Start(GameContent content, string firstScene, Func<GameSession> startGame) => startGame();
 
-    public void Run()
+    public void Run(GameSession session, RunPlan plan)
     {
+        var runtime = session.Runtime;
         var clock = Stopwatch.StartNew();
         var previous = clock.Elapsed;
         for (long frame = 0; plan.Runs(frame); frame++)
@@ -33,8 +36,14 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
 
             runtime.Frame(delta);
             DropOneShots(runtime);
-            FramesRun++;
         }
+    }
+
+    /// <summary>Nothing plays without sound, so the clips asked for are let go instead of piling up.</summary>
+    public static void DropOneShots(GameRuntime runtime) => runtime.ActiveScene?.TakeOneShots();
+
+    public void Dispose()
+    {
     }
 
     private static void WaitForNextFrame(Stopwatch clock, TimeSpan previous)
@@ -46,7 +55,4 @@ public sealed class HeadlessHost(GameRuntime runtime, RunPlan plan)
             Thread.Sleep(wait);
         }
     }
-
-    /// <summary>Nothing plays without sound, so the clips asked for are let go instead of piling up.</summary>
-    public static void DropOneShots(GameRuntime runtime) => runtime.ActiveScene?.TakeOneShots();
 }

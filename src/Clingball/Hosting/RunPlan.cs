@@ -1,3 +1,4 @@
+using Clingball.Platform;
 using Clingball.Scripting;
 
 namespace Clingball.Hosting;
@@ -16,8 +17,59 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
     /// <summary>Where the window writes its record of every frame when it closes (--frame-log), if anywhere.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>The plan of the command line: its script and taps in frame order, and how many frames to run.</summary>
+    /// <exception cref="CommandLineException">A script line is malformed or comes after the last frame.</exception>
+    public static RunPlan From(CommandLineOptions options)
+    {
+        var commands = new List<ScriptCommand>();
+        if (options.ScriptPath is { } path)
+        {
+            commands.AddRange(ScriptParser.ParseFile(path, windowed: !options.Headless));
+        }
+
+        for (var i = 0; i < options.Taps.Count; i++)
+        {
+            commands.Add(new ScriptCommand(options.Taps[i], ScriptAction.Tap, "--taps", i + 1));
+        }
+
+        var script = new ScriptRunner(ScriptParser.Ordered(commands));
+        if (options.Frames is { } frames)
+        {
+            foreach (var command in script.Commands)
+            {
+                if (command.Frame >= frames)
+                {
+                    throw new CommandLineException(
+                        $"{command.Source} line {command.Line}: frame {command.Frame} is past the last frame (--frames {frames} runs frames 0 to {frames - 1}).");
+                }
+            }
+        }
+
+        long? limit = options.Frames is { } n ? n : script.IsEmpty ? null : script.FramesNeeded;
+        // Planned taps assume frames of exactly 1/60 s.
+        return new RunPlan(limit, options.FixedStep || options.Autoplay || options.PlayAs is not null, script, options.ScreenshotPath) { FrameLogPath = options.FrameLogPath };
+    }
+
+    /// <summary>This plan with the automatic players the command line asks for, watching <paramref name="session"/>'s game.</summary>
+    public RunPlan WithPlayers(CommandLineOptions options, GameSession session)
+    {
+        var plan = this;
+        if (options.Autoplay)
+        {
+            // A window must keep drawing, so its planner works on another thread.
+            plan = plan with { Autoplayer = new Autoplayer(session.Runtime, session.Content, inBackground: !options.Headless) };
+        }
+
+        if (options.PlayAs is { } skill)
+        {
+            plan = plan with { HumanAutoplayer = new HumanAutoplayer(session.Runtime, skill) };
+        }
+
+        return plan;
+    }
+
     /// <summary>Feeds this frame's scripted and planned input; call it just before the frame runs.</summary>
-    public void ApplyInput(long frame, Clingball.Platform.GameRuntime runtime, IScriptHost? host)
+    public void ApplyInput(long frame, GameRuntime runtime, IScriptHost? host)
     {
         Script.Apply(frame, runtime, host);
         Autoplayer?.Apply(frame, runtime);

@@ -1,248 +1,146 @@
-using Clingball.Audio;
 using Clingball.Game;
-using Clingball.Hosting.Controls;
+using Clingball.Game.Intro;
 using Clingball.Hosting.Placement;
-using Clingball.Platform;
 using Clingball.Rendering;
-using Clingball.Scripting;
 using Raylib_cs;
-using Rlgl = Raylib_cs.Rlgl;
 
 namespace Clingball.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window at 60 frames a second: input in, one runtime frame,
-/// sound, drawing, then screenshots that were asked for. Closing the window ends the run.
+/// The game in a resizable portrait window. The window opens hidden while the fonts, the first screen's art,
+/// the store and the content load on other threads, and shows only once they all have; whatever fails, the
+/// window, the fonts and the art are freed on disposal.
 /// </summary>
-public sealed class WindowHost(GameRuntime runtime, GameContent content, RunPlan plan, WindowHost.Placing placing, TextWriter error) : IScriptHost
+public sealed class WindowHost : IGameHost
 {
-    /// <summary>The size the command line asks for, if any, and the save folder that keeps the window's last size.</summary>
-    public sealed record Placing((int Width, int Height)? AskedSize, string SaveDirectory);
-
     public const string Title = "Clingball";
     public const int FramesPerSecond = 60;
 
-    private readonly List<string> screenshots = [];
-    private readonly FrameStats stats = new();
-    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
-    private bool fullscreenToggleAsked;
-    private (int Width, int Height) windowedSize;
+    private readonly WindowRun.Placing placing;
+    private readonly TextWriter error;
+    private DisplayConnection? display;
+    private FontLoad? fontLoad;
+    private DecodedImages? firstImages;
+    private FontSet? fonts;
+    private bool windowOpen;
+
+    private WindowHost(DisplayConnection? display, WindowRun.Placing placing, TextWriter error)
+    {
+        this.display = display;
+        this.placing = placing;
+        this.error = error;
+    }
+
+    /// <summary>A host for a window on the display there is; throws a <see cref="GameStartException"/> when there is none.</summary>
+    public static WindowHost OnDisplay(WindowRun.Placing placing, TextWriter error)
+    {
+        if (DisplayCheck.MissingDisplayMessage(out var display) is { } noDisplay)
+        {
+            throw new GameStartException(ExitCodes.NoDisplay, noDisplay);
+        }
+
+        return new WindowHost(display, placing, error);
+    }
+
+    public GameSession Start(GameContent content, string firstScene, Func<GameSession> startGame)
+    {
+        // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
+        fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
+        firstImages = DecodedImages.Begin(Path.Combine(content.Directory, "art"), FirstImageNames(firstScene));
+        var starting = Task.Run(startGame);
+        windowOpen = OpenHidden();
+        display?.Dispose();
+        display = null;
+
+        // The atlases go to the graphics device while the game may still be starting; a font's fault is told
+        // only after the game's own, in the order the game always reported them.
+        var fontProblem = windowOpen ? FinishFonts(fontLoad) : null;
+        var session = AwaitGame(starting);
+        if (windowOpen && fontProblem is null)
+        {
+            return session;
+        }
+
+        session.Dispose();
+        throw windowOpen
+            ? new GameStartException(ExitCodes.CannotStart, fontProblem!)
+            : new GameStartException(ExitCodes.NoDisplay, DisplayCheck.NoDisplayMessage);
+    }
+
+    /// <summary>Shows the window <see cref="Start"/> opened, runs the game in it and closes it.</summary>
+    public void Run(GameSession session, RunPlan plan)
+    {
+        var start = fonts ?? throw new InvalidOperationException("The window host runs only a game it has started.");
+        fonts = null;
+        try
+        {
+            new WindowRun(session, plan, placing, error).Run(start, firstImages!);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts?.Dispose();
+        fonts = null;
+        CloseWindow();
+        display?.Dispose();
+        firstImages?.Dispose();
+        fontLoad?.Dispose();
+    }
+
+    private static string[] FirstImageNames(string firstScene) =>
+        string.Equals(firstScene, SceneNames.Intro, StringComparison.OrdinalIgnoreCase) ? [.. IntroScene.Images, WindowIcon.ImageName] : [WindowIcon.ImageName];
 
     /// <summary>
-    /// Opens the window hidden, so it can open while the store and the content load on another thread
-    /// and never shows if they fail. Returns false, having written why, when there is no display.
+    /// Opens the window hidden, so it can open while the game starts on another thread and never shows if
+    /// that fails. False when there is no display after all.
     /// </summary>
-    public static bool OpenHidden(TextWriter error)
+    private static bool OpenHidden()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
 
         // Its size is chosen once the monitor can be asked, before it shows.
         Raylib.InitWindow(WindowPlacement.CanvasWidth, WindowPlacement.CanvasHeight, Title);
-        if (Raylib.IsWindowReady())
-        {
-            return true;
-        }
-
-        error.WriteLine(DisplayCheck.NoDisplayMessage);
-        return false;
+        return Raylib.IsWindowReady();
     }
 
-    /// <summary>Closes a window opened by <see cref="OpenHidden"/> that the game will not run in.</summary>
-    public static void CloseUnused() => Raylib.CloseWindow();
-
-    /// <summary>Shows the window <see cref="OpenHidden"/> opened, runs the game in it and closes it, disposing the fonts it was handed first.</summary>
-    public int Run(WindowStart start)
+    /// <summary>The game once started; when the window did not open either, both are told, the game's fault deciding the exit code.</summary>
+    private GameSession AwaitGame(Task<GameSession> starting)
     {
         try
         {
-            var fullscreen = Place();
-            WindowIcon.Show(start.FirstImages);
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(FramesPerSecond);
-            if (fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            return RunOpenWindow(start);
+            return starting.GetAwaiter().GetResult();
         }
-        finally
+        catch (GameStartException e) when (!windowOpen)
         {
-            RememberPlace();
+            throw new GameStartException(e.ExitCode, DisplayCheck.NoDisplayMessage + Environment.NewLine + e.Message);
+        }
+    }
+
+    private string? FinishFonts(FontLoad load)
+    {
+        try
+        {
+            fonts = load.Finish();
+            return null;
+        }
+        catch (FileNotFoundException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private void CloseWindow()
+    {
+        if (windowOpen)
+        {
+            windowOpen = false;
             Raylib.CloseWindow();
-        }
-    }
-
-    public void RequestScreenshot(string path) => screenshots.Add(path);
-
-    public void ToggleFullscreen() => fullscreenToggleAsked = true;
-
-    /// <summary>Sizes and centres the hidden window on its monitor; returns whether it goes back to full screen.</summary>
-    private bool Place()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var monitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var origin = Raylib.GetMonitorPosition(monitor);
-        var saved = WindowSettingsFile.Load(placing.SaveDirectory, runtime.Log);
-        windowedSize = WindowPlacement.Choose(monitorSize, saved, placing.AskedSize);
-        Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
-        var (x, y) = WindowPlacement.Centred(windowedSize, ((int)origin.X, (int)origin.Y), monitorSize);
-        Raylib.SetWindowPosition(x, y);
-        return placing.AskedSize is null && saved is { Fullscreen: true };
-    }
-
-    /// <summary>Keeps the window's size out of full screen, and whether it is in full screen, for the next start.</summary>
-    private void RememberPlace()
-    {
-        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        (int Width, int Height) windowed = fullscreen ? windowedSize : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        WindowSettingsFile.Save(placing.SaveDirectory, new WindowSettings(windowed.Width, windowed.Height, fullscreen), runtime.Log);
-    }
-
-    private int RunOpenWindow(WindowStart start)
-    {
-        using (var clicks = OpenClicks())
-        using (var fonts = start.Fonts)
-        using (var textures = new TextureCache(Path.Combine(content.Directory, "art"), start.FirstImages))
-        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(content.Directory, "sounds"), runtime.Log))
-        {
-            var renderer = new Renderer(fonts, textures);
-            Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)), start.AfterFirstFrame);
-            if (runtime.Log.ToStandardError)
-            {
-                runtime.Log.TellRepeats();
-                error.WriteLine(stats.Summary());
-            }
-
-            if (plan.FrameLogPath is { } logPath)
-            {
-                frameLog!.Write(logPath);
-            }
-
-            if (plan.FinalScreenshot is { } last)
-            {
-                // No frame has run since the last one was drawn; draw it once more and keep it.
-                screenshots.Add(last);
-                Show(renderer, frame: -1, held: false, countFrame: false);
-            }
-        }
-
-        return ExitCodes.Success;
-    }
-
-    /// <summary>The X server's raw clicks where it has them, so no click is too short to count; the window library's otherwise.</summary>
-    private IClickSource OpenClicks()
-    {
-        if (X11RawClicks.TryOpen() is { } raw)
-        {
-            return raw;
-        }
-
-        runtime.Log.Write("Clicks are read once a frame: a click released within one frame may be missed.");
-        return new FrameStateClicks();
-    }
-
-    private void Loop(Renderer renderer, AudioOutput audio, WindowInput input, Action afterFirstFrame)
-    {
-        // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
-        var focused = false;
-        Platform.Scenes.Scene? prepared = null;
-        long frame = 0;
-        while (plan.Runs(frame) && !Raylib.WindowShouldClose())
-        {
-            stats.BeginFrame();
-            frameLog?.BeginFrame();
-            if (plan.Autoplayer is { IsSolving: true })
-            {
-                // The game waits for its plan, and the window goes on drawing the level's first frame with a note.
-                audio.Update(runtime);
-                Show(renderer, frame, held: true, Autoplayer.SolvingNote);
-                continue;
-            }
-
-            fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
-            plan.ApplyInput(frame, runtime, this);
-            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
-            if (frameLog is null)
-            {
-                runtime.Frame(delta);
-            }
-            else
-            {
-                frameLog.RunGameFrame(runtime, delta);
-            }
-
-            // The level pauses itself when the player leaves it, as a phone app does in the background.
-            var nowFocused = Raylib.IsWindowFocused();
-            if (focused && !nowFocused)
-            {
-                runtime.NotifyFocusLost();
-            }
-
-            focused = nowFocused;
-            audio.Update(runtime);
-            if (runtime.ActiveScene is { } scene && !ReferenceEquals(scene, prepared))
-            {
-                prepared = scene;
-                renderer.Prepare(scene);
-            }
-
-            Show(renderer, frame, held: false);
-            if (frame == 0)
-            {
-                afterFirstFrame();
-            }
-
-            if (fullscreenToggleAsked)
-            {
-                fullscreenToggleAsked = false;
-                ToggleBorderless();
-            }
-
-            frame++;
-        }
-    }
-
-    /// <summary>Puts the canvas in the window and writes any screenshot asked for this frame.</summary>
-    private void Show(Renderer renderer, long frame, bool held, string? note = null, bool countFrame = true)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw(runtime, Viewport(), note);
-        foreach (var path in screenshots)
-        {
-            ScreenshotWriter.Write(path, error);
-        }
-
-        screenshots.Clear();
-
-        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
-        if (countFrame)
-        {
-            Rlgl.DrawRenderBatchActive();
-            stats.EndFrame();
-            frameLog?.EndFrame(runtime, frame, held, renderer.LastFrame, renderer.TexturesLoaded);
-        }
-
-        Raylib.EndDrawing();
-    }
-
-    /// <summary>The canvas's place in the window, in the units raylib draws and reports the mouse in.</summary>
-    private static CanvasViewport Viewport() => CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    private void ToggleBorderless()
-    {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            Raylib.ToggleBorderlessWindowed();
-            Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
-        }
-        else
-        {
-            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.ToggleBorderlessWindowed();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Clingball.Game.Skins;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Art;
 

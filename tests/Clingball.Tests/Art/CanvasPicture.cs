@@ -1,4 +1,5 @@
 using Clingball.Platform.Media;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Art;
 

@@ -1,4 +1,6 @@
 using Clingball.Game.Endless;
+using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Media;
 using Xunit.Abstractions;
 
@@ -20,6 +22,10 @@ public sealed class HazardContrastTests(ITestOutputHelper output)
 
     private static readonly int[] Across = [80, 175, 270, 365, 460];
     private static readonly int[] BallAtWalls = [59, 481];
+
+    /// <summary>Where a strip on a wall stands: against each wall's face.</summary>
+    private const int WallFaceLeft = 44;
+    private const int WallFaceRight = 496;
 
     public static TheoryData<string, string, int> Courses()
     {
@@ -45,15 +51,12 @@ public sealed class HazardContrastTests(ITestOutputHelper output)
         var tint = backdrop.StartsWith("bg_endless", StringComparison.Ordinal) ? EndlessArt.WallTints[band] : Rgba.White;
         var picture = CanvasPicture.Course(backdrop, wall, tint);
         var worst = new List<string>();
-        foreach (var set in (string[])["", "_cb"])
+        foreach (var sprites in HazardImages())
         {
-            Measure(picture, "spike" + set, Sampled.Draw(ContentFiles.Image("spike" + set), 48, 58), Across, worst);
-            Measure(picture, "saw" + set, Sampled.Draw(ContentFiles.Image("saw" + set), 67, 67), Across, worst);
-            Measure(picture, "spawner" + set, Sampled.Draw(ContentFiles.Image("spawner" + set), 67, 67, turned: true), Across, worst);
-            var tooth = ContentFiles.Image("wallspike" + set);
-            // A strip 0.3 units deep and 1.2 long: four teeth, as the window repeats them, a whole number of times.
-            Measure(picture, "wallspike" + set + " (left)", Sampled.Draw(tooth, 29, 115, tile: 115 / 4f), [44], worst);
-            Measure(picture, "wallspike" + set + " (right)", Sampled.Draw(tooth, 29, 115, turned: true, tile: 115 / 4f), [496], worst);
+            foreach (var sprite in (Sprite[])[sprites.Standard, sprites.SafeColours])
+            {
+                MeasureAsShown(picture, sprite.Name, sprites, worst);
+            }
         }
 
         var rim = Sampled.Draw(ContentFiles.Image("ballrim"), 58, 58);
@@ -112,6 +115,38 @@ public sealed class HazardContrastTests(ITestOutputHelper output)
         var lightness = Wcag.Contrast(Wcag.Luminance(safeHazard.R, safeHazard.G, safeHazard.B), Wcag.Luminance(safeCoin.R, safeCoin.G, safeCoin.B));
         output.WriteLine($"colour-blind-safe: hazards against coins {lightness:0.00}:1");
         Assert.True(lightness >= 3, $"The colour-blind-safe hazards and coins differ in lightness by {lightness:0.00}:1 only.");
+    }
+
+    /// <summary>Every hazard kind's images, as the kinds name them: a new kind is measured as soon as it is listed.</summary>
+    private static List<HazardSprites> HazardImages()
+    {
+        var images = new List<HazardSprites>();
+        foreach (var kind in LevelObjectKinds.All)
+        {
+            images.AddRange(kind.Sprites);
+        }
+
+        return images;
+    }
+
+    /// <summary>
+    /// Lays one image over the picture as the game shows it, at its usual size: across the course, or as a strip on each wall
+    /// (turned on the right one) repeating its square a whole number of times, as the window repeats it.
+    /// </summary>
+    private static void MeasureAsShown(CanvasPicture picture, string name, HazardSprites sprites, List<string> report)
+    {
+        var image = ContentFiles.Image(name);
+        var width = (int)MathF.Round(sprites.ShownSize.X * CanvasPicture.UnitsToCanvas);
+        var height = (int)MathF.Round(sprites.ShownSize.Y * CanvasPicture.UnitsToCanvas);
+        if (sprites.Stand == HazardStand.InCourse)
+        {
+            Measure(picture, name, Sampled.Draw(image, width, height, turned: sprites.ShownTurned), Across, report);
+            return;
+        }
+
+        var tile = height / MathF.Round(sprites.ShownSize.Y / sprites.ShownSize.X);
+        Measure(picture, name + " (left)", Sampled.Draw(image, width, height, tile: tile), [WallFaceLeft], report);
+        Measure(picture, name + " (right)", Sampled.Draw(image, width, height, turned: true, tile: tile), [WallFaceRight], report);
     }
 
     private const float NearColour = 0.2f;

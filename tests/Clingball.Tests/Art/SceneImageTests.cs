@@ -1,3 +1,5 @@
+using Clingball.Tests.Support;
+
 namespace Clingball.Tests.Art;
 
 public sealed class SceneImageTests

@@ -23,7 +23,7 @@ public sealed class PlayThroughTests
     [InlineData(Device.Gamepad)]
     public void From_the_intro_through_a_level_the_shop_and_the_settings_without_a_mouse(Device device)
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("Gold", 100);
         using var game = new GameHarness(store);
         Player player = device == Device.Keyboard ? new KeyboardPlayer(game) : new GamepadPlayer(game);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Autoplay;
 using Clingball.Game.Level.Course;
 using Clingball.Tests.Level;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Difficulty;
 
@@ -39,7 +40,7 @@ public sealed class HumanPlayerTests
     public void A_hazard_is_known_only_once_it_has_shown_in_the_view_and_a_later_view_adds_nothing_earlier()
     {
         var course = Course.Make("C1L1", 60, Course.Spike("high", 0, 20f), Course.Spike("low", 0, 5f));
-        using var level = new LevelFixture(course).Open();
+        using var level = GameHarness.PlayingCourse(course);
         var memory = new ViewMemory();
         var known = new List<JudgedHazard>();
 
@@ -146,7 +147,7 @@ public sealed class HumanPlayerTests
     {
         // A shooter behind the right wall, in view of the waiting ball, sends a spike left every two seconds.
         var course = Course.Make("C2L1", 60, Course.Spawner("gun", 3.6f, 4f, 0.5f, 2f, new Vector2(3f, 0), rotation: 180));
-        using var level = new LevelFixture(course).Open();
+        using var level = GameHarness.PlayingCourse(course);
         var memory = new ViewMemory();
         var known = new List<JudgedHazard>();
         var expectedAt = new Dictionary<int, Vector2>();
@@ -200,6 +201,6 @@ public sealed class HumanPlayerTests
         return LevelLoader.Parse("gates", "C1L1", json);
     }
 
-    private static IEnumerable<Vector2> Copies(LevelFixture level) =>
+    private static IEnumerable<Vector2> Copies(GameHarness level) =>
         level.Scene.Objects.Where(static o => !o.IsDestroyed && o.Name.EndsWith("Copy", StringComparison.Ordinal)).Select(static o => new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
 }

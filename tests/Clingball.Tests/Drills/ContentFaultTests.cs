@@ -30,7 +30,7 @@ public sealed class ContentFaultTests
         var code = GameLauncher.Run(["--headless", "--frames", "2", "--content", content, "--save-dir", saves], new StringWriter(), error);
 
         // In-process, the redeem-code message goes to the log and the console; the content drill checks the real standard error.
-        var said = fault.GameStarts ? File.ReadAllText(Path.Combine(saves, GameLauncher.LogFileName)) : error.ToString();
+        var said = fault.GameStarts ? File.ReadAllText(Path.Combine(saves, Hosting.GameSession.LogFileName)) : error.ToString();
         Assert.Null(fault.Judge(code, said));
     }
 }

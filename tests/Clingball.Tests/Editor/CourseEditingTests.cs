@@ -2,6 +2,8 @@ using System.Numerics;
 using Clingball.Game;
 using Clingball.Game.Editor;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards.Spikes;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Editor;
@@ -54,6 +56,7 @@ public sealed class CourseEditingTests
         Assert.Equal(EditorCatalogue.All.Count, editing.Level.Objects.Count);
         var wallSpike = Assert.IsType<WallSpikeData>(editing.Level.Objects[0]);
         Assert.Equal(WallSide.Left, wallSpike.Side);
+        Assert.Equal(12f, wallSpike.Bottom, 3);
         Assert.Equal(-1.25f, editing.Level.Objects[1].Position.X, 3);
     }
 
@@ -132,7 +135,7 @@ public sealed class CourseEditingTests
 
         Assert.Equal(["wallspike2", "coin2"], editing.Selected);
         var pasted = editing.Level.Objects.Skip(3).ToList();
-        Assert.Equal(30f, ((WallSpikeData)pasted[0]).Position.Y, 3);
+        Assert.Equal(30f, ((WallSpikeData)pasted[0]).Bottom, 3);
         Assert.Equal(new Vector2(1, 31.5f), pasted[1].Position);
     }
 }

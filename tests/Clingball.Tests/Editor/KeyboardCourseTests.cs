@@ -3,6 +3,8 @@ using Clingball.Game;
 using Clingball.Game.Editor;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards.Spikes;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.OwnCourses;
 using Clingball.Game.SavedData;
 using Clingball.Hosting.Controls;
@@ -55,7 +57,7 @@ public sealed class KeyboardCourseTests
         keys.Press(KeyboardKey.Escape);
         var strips = editing.Level.Objects.Cast<WallSpikeData>().ToList();
         Assert.Equal([WallSide.Right, WallSide.Left], strips.Select(static s => s.Side));
-        Assert.All(strips, static s => Assert.Equal((12f, 8.2f), (s.Position.Y, s.Size.Y)));
+        Assert.All(strips, static s => Assert.Equal((12f, 8.2f), (s.Bottom, s.Size.Y)));
 
         keys.Type("k");
         var verdict = WaitForVerdict(game, session);
@@ -77,7 +79,7 @@ public sealed class KeyboardCourseTests
         Assert.Equal("wallspike1", Assert.Single(editing.Selected));
         keys.Type("m");
         keys.Press(KeyboardKey.Up, 11);
-        Assert.Equal(23f, ((WallSpikeData)editing.Level.Objects[0]).Position.Y);
+        Assert.Equal(23f, ((WallSpikeData)editing.Level.Objects[0]).Bottom);
         keys.Type("k");
         verdict = WaitForVerdict(game, session);
         Assert.True(verdict.Finishable, verdict.Block?.Reason);

@@ -38,13 +38,13 @@ public sealed class EndlessCourseTests
             for (var i = 0; i < segments.Count; i++)
             {
                 var segment = segments[i];
-                var swept = segment.Hazard.Swept;
+                var swept = segment.HazardArea;
                 Assert.True(i == 0 || segment.Bottom == segments[i - 1].Top, $"seed {seed}: stretch {i} does not start where {i - 1} ends");
                 Assert.InRange(swept.Bottom, segment.Bottom, segment.Top);
                 Assert.InRange(swept.Top, segment.Bottom, segment.Top);
-                if (segment.Hazard.OnWall)
+                if (segment.HazardWall is { } wall)
                 {
-                    Assert.NotEqual(segment.SafeSide, segment.Hazard.Side);
+                    Assert.NotEqual(segment.SafeSide, wall);
                 }
 
                 if (!segment.NeedsThrow)
@@ -74,12 +74,12 @@ public sealed class EndlessCourseTests
                 if (segment.Bottom < 100)
                 {
                     lowCount++;
-                    lowMoving += segment.Hazard.Moves ? 1 : 0;
+                    lowMoving += segment.HazardMoves ? 1 : 0;
                 }
                 else if (segment.Bottom > Tuning.CapHeight)
                 {
                     highCount++;
-                    highMoving += segment.Hazard.Moves ? 1 : 0;
+                    highMoving += segment.HazardMoves ? 1 : 0;
                 }
             }
         }

@@ -20,7 +20,7 @@ public sealed class EndlessModeTests
         var planner = new EndlessPlanner(Tuning, seed);
         var plan = planner.Plan(80);
         var model = planner.Trace(plan.TapFrames, plan.Frames);
-        using var run = new EndlessRun(seed).Open();
+        using var run = GameHarness.PlayingEndless(seed);
         var worst = 0f;
         run.Play(plan.TapFrames, plan.Frames, f =>
         {
@@ -31,8 +31,8 @@ public sealed class EndlessModeTests
         });
 
         Assert.True(worst < 0.05f, $"seed {seed}: the ball strayed {worst} from the model's x");
-        Assert.True(run.Course.Climbed >= 80);
-        Assert.Equal(((int)run.Course.Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
+        Assert.True(run.Component<EndlessCourse>().Climbed >= 80);
+        Assert.Equal(((int)run.Component<EndlessCourse>().Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
     }
 
     /// <summary>
@@ -45,20 +45,20 @@ public sealed class EndlessModeTests
         var store = new InMemoryPreferencesStore();
         store.SetInt(SavedValues.EndlessBest.Key, 150);
         var plan = new EndlessPlanner(Tuning, 9).Plan(430);
-        using var run = new EndlessRun(9, store).Open();
+        using var run = GameHarness.PlayingEndless(9, store);
         var camera = run.Scene.FindRequired("Main Camera").RequireComponent<Clingball.Platform.Media.Camera>();
         var best = run.Scene.FindRequired("BestLabel").RequireComponent<Clingball.Platform.UI.UiLabel>();
         var seen = new List<string>();
         run.Play(plan.TapFrames, plan.Frames, _ =>
         {
-            var climbed = run.Course.Climbed;
+            var climbed = run.Component<EndlessCourse>().Climbed;
             if (seen.Count == 0 || seen[^1] != camera.BackgroundImage)
             {
                 seen.Add(camera.BackgroundImage!);
                 Assert.Equal(EndlessArt.BandAt(climbed), EndlessArt.Bands.ToList().FindIndex(b => b.Name == camera.BackgroundImage));
             }
 
-            var score = run.Score.Score;
+            var score = run.Component<EndlessScore>().Score;
             Assert.Equal($"Best {Math.Max(150, score)}", best.Text);
             Assert.Equal(score > 150 ? Game.Ui.Theme.Gold : Game.Ui.Theme.MutedText, best.Colour);
             Assert.Equal(150, store.GetInt(SavedValues.EndlessBest.Key));
@@ -89,7 +89,7 @@ public sealed class EndlessModeTests
         var planner = new EndlessPlanner(Tuning, 5);
         var plan = planner.Plan(Tuning.RiseSpeedCap * frames / 60f);
         Assert.True(plan.Frames >= frames, $"the plan ends at frame {plan.Frames}");
-        using var run = new EndlessRun(5).Open();
+        using var run = GameHarness.PlayingEndless(5);
         var counts = new List<int>();
         run.Play(plan.TapFrames, frames, f =>
         {
@@ -99,16 +99,16 @@ public sealed class EndlessModeTests
 
                 // Built ahead of the view's top, removed once well below its bottom.
                 var camera = run.Scene.FindRequired("Main Camera").Transform.Position.Y;
-                Assert.True(run.Course.BuiltTop >= camera + (Tuning.ViewHeight / 2) + Tuning.BuildAhead - 0.5f, $"frame {f}: built only to {run.Course.BuiltTop}, camera at {camera}");
-                Assert.True(run.Course.LowestLiveTop >= camera - (Tuning.ViewHeight / 2) - Tuning.RemoveBelow - 0.5f, $"frame {f}: a stretch ending at {run.Course.LowestLiveTop} is still kept, camera at {camera}");
+                Assert.True(run.Component<EndlessCourse>().BuiltTop >= camera + (Tuning.ViewHeight / 2) + Tuning.BuildAhead - 0.5f, $"frame {f}: built only to {run.Component<EndlessCourse>().BuiltTop}, camera at {camera}");
+                Assert.True(run.Component<EndlessCourse>().LowestLiveTop >= camera - (Tuning.ViewHeight / 2) - Tuning.RemoveBelow - 0.5f, $"frame {f}: a stretch ending at {run.Component<EndlessCourse>().LowestLiveTop} is still kept, camera at {camera}");
             }
         });
 
         Assert.False(run.Ball.IsDead);
-        Assert.True(run.Course.Climbed > 1000, $"climbed {run.Course.Climbed}");
+        Assert.True(run.Component<EndlessCourse>().Climbed > 1000, $"climbed {run.Component<EndlessCourse>().Climbed}");
         var early = counts.GetRange(2, counts.Count / 4).Max();
         Assert.True(counts.Max() <= early + 40, $"object counts every 500 frames: {string.Join(", ", counts)}");
-        Assert.InRange(run.Course.LiveSegments, 2, 30);
+        Assert.InRange(run.Component<EndlessCourse>().LiveSegments, 2, 30);
         Assert.InRange(run.Scene.Physics.BodyCount, 5, 80);
 
         var gold = run.Store.GetInt("Gold");
@@ -132,13 +132,13 @@ public sealed class EndlessModeTests
         }
 
         int score;
-        using (var run = new EndlessRun(11, store).Open())
+        using (var run = GameHarness.PlayingEndless(11, store))
         {
             // One tap throws the ball to the right wall; it stays there until a hazard on that wall.
             run.Play([0], 60 * 60);
             Assert.True(run.Ball.IsDead);
-            score = run.Score.Score;
-            Assert.Equal((int)run.Course.Climbed, score);
+            score = run.Component<EndlessScore>().Score;
+            Assert.Equal((int)run.Component<EndlessCourse>().Climbed, score);
             Assert.True(score > 3, $"score {score}");
             var expectedBest = newBest ? score : storedBest!.Value;
             Assert.Equal(expectedBest, store.GetInt(SavedValues.EndlessBest.Key));
@@ -148,7 +148,7 @@ public sealed class EndlessModeTests
             Assert.Equal($"Best {expectedBest}", run.Label("FinalBest"));
         }
 
-        using var again = new EndlessRun(12, store).Open();
+        using var again = GameHarness.PlayingEndless(12, store);
         Assert.Equal($"Best {store.GetInt(SavedValues.EndlessBest.Key)}", again.Label("BestLabel"));
         again.Play([0, 30], 120);
         Assert.Equal(newBest ? score : storedBest!.Value, store.GetInt(SavedValues.EndlessBest.Key));
@@ -157,24 +157,24 @@ public sealed class EndlessModeTests
     [Fact]
     public void Retry_starts_the_next_seed_and_a_fixed_seed_repeats_its_course()
     {
-        using var run = new EndlessRun(40).Open();
-        Assert.Equal(40, run.Course.Seed);
+        using var run = GameHarness.PlayingEndless(40);
+        Assert.Equal(40, run.Component<EndlessCourse>().Seed);
         var firstHazards = Hazards(run);
         run.Play([0], 60 * 60);
         Assert.True(run.Ball.IsDead);
         run.Press("retry");
         run.Runtime.Frame();
-        Assert.Equal(41, run.Course.Seed);
+        Assert.Equal(41, run.Component<EndlessCourse>().Seed);
         Assert.False(run.Ball.IsDead);
 
         Assert.NotEqual(firstHazards, Hazards(run));
 
-        using var other = new EndlessRun(40).Open();
-        Assert.Equal(40, other.Course.Seed);
+        using var other = GameHarness.PlayingEndless(40);
+        Assert.Equal(40, other.Component<EndlessCourse>().Seed);
         Assert.Equal(firstHazards, Hazards(other));
     }
 
-    private static List<(float, float)> Hazards(EndlessRun run)
+    private static List<(float, float)> Hazards(GameHarness run)
     {
         var places = new List<(float, float)>();
         foreach (var obj in run.Scene.Objects)

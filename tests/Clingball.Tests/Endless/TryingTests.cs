@@ -2,6 +2,7 @@ using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.Level.Panels;
 using Clingball.Game.Practice;
 using Clingball.Platform.Storage;
@@ -57,7 +58,7 @@ public sealed class TryingTests
         var spike = Lowest<WallSpikeData>(level);
         var coin = Lowest<CoinData>(level);
         AssertShownBetween(shownAt["TapHint"], 0, hints.TapHintHeight);
-        AssertShownBetween(shownAt["SpikeHint"], spike.Position.Y - hints.Lead, spike.Position.Y + spike.Size.Y + hints.Linger);
+        AssertShownBetween(shownAt["SpikeHint"], spike.Bottom - hints.Lead, spike.Top + hints.Linger);
         AssertShownBetween(shownAt["CoinHint"], coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger);
     }
 
@@ -140,7 +141,7 @@ public sealed class TryingTests
     [Fact]
     public void Each_hint_sits_in_a_backed_box_with_margins()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(SceneNames.Trying);
         var bar = LevelScreens.ProgressTrack;
         var wallFace = CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Platform.Media;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -9,12 +11,12 @@ public sealed class BallControllerTests
     [Fact]
     public void The_first_tap_ends_waiting_and_throws_the_ball_to_the_right_wall()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Frames(30);
         Assert.False(level.Ball.Motion.IsReady);
         Assert.Equal(0f, level.BallPosition.Y);
         Assert.True(level.Scene.FindRequired("ReadyPanel").ActiveSelf);
-        Assert.True(level.Find<BallController>().Sounds.Boost!.Mute);
+        Assert.True(level.Component<BallController>().Sounds.Boost!.Mute);
 
         level.Tap();
 
@@ -36,7 +38,7 @@ public sealed class BallControllerTests
     [InlineData(240)]
     public void A_thrown_ball_comes_to_rest_against_the_other_wall_at_every_frame_rate(int framesPerSecond)
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         var dt = 1.0 / framesPerSecond;
         level.Runtime.Input.PressTapKey();
         level.Runtime.Frame(dt);
@@ -61,7 +63,7 @@ public sealed class BallControllerTests
     [Fact]
     public void Taps_while_flying_do_nothing_and_are_not_remembered()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Tap();
         level.Frames(4);
         level.Tap();
@@ -76,7 +78,7 @@ public sealed class BallControllerTests
     [Fact]
     public void With_both_side_flags_set_the_left_one_is_served_first()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Ball.Motion.IsClingingRight = true;
         var body = level.BallObject.GetComponent<Clingball.Platform.Physics.Rigidbody2D>()!;
 
@@ -95,9 +97,9 @@ public sealed class BallControllerTests
     [Fact]
     public void A_coin_adds_exactly_two_gold_vanishes_and_the_label_shows_the_new_balance()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("Gold", 7);
-        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Coin("coin", -2.2f, 1.2f)), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Coin("coin", -2.2f, 1.2f)), store);
         level.Frame();
         Assert.Equal("7", level.Ball.Panels.Gold!.Text);
 
@@ -116,7 +118,7 @@ public sealed class BallControllerTests
     {
         // Copies fall down the left wall onto the waiting ball, one every second.
         var course = Course.Make("C1L1", 60, Course.Spawner("dropper", -2.2f, 3f, 0.2f, 1f, new Vector2(0, -4f)));
-        using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
         level.Frames(60);
         Assert.True(level.Ball.IsDead);
         Assert.Equal(1, level.Store.GetInt("diecount"));
@@ -140,11 +142,11 @@ public sealed class BallControllerTests
     [InlineData(-1, 1)]
     public void Only_a_vibration_setting_of_0_lets_a_death_vibrate_while_the_finish_always_does(int setting, int expectedVibrations)
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("Vibration", setting);
         // The ball finishes first; a copy falling down the left wall then hits the resting winner.
         var course = Course.Make("C1L1", 2.5f, Course.Spawner("dropper", -2.2f, 9f, 1.5f, 30f, new Vector2(0, -4f)));
-        using var level = new LevelFixture(course, store).Open();
+        using var level = GameHarness.PlayingCourse(course, store);
         level.Ball.Ready();
         level.Frames(60);
         Assert.True(level.Ball.IsWon);
@@ -159,9 +161,9 @@ public sealed class BallControllerTests
     [Fact]
     public void The_interstitial_is_asked_for_on_the_frame_after_the_twentieth_death_and_the_count_restarts()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("diecount", 19);
-        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 1.2f)), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 1.2f)), store);
         var ads = level.Ads;
         level.Frames(20);
         Assert.Equal(1, ads.InterstitialsCreated);
@@ -187,9 +189,9 @@ public sealed class BallControllerTests
     [Fact]
     public void A_stored_death_count_of_25_shows_the_interstitial_on_the_first_frame_of_a_level()
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("diecount", 25);
-        using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), store);
         Assert.Equal(1, level.Ads.ShowsAsked);
         Assert.Equal(0, store.GetInt("diecount"));
     }
@@ -200,7 +202,7 @@ public sealed class BallControllerTests
         var store = new Clingball.Platform.Storage.InMemoryPreferencesStore();
         store.SetInt("CurrentSkin", 3);
         store.SetInt("Mute", 1);
-        using var level = new LevelFixture(Course.Make("C1L1"), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), store);
         var ball = level.Ball;
 
         Assert.Equal("greenball", level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
@@ -218,11 +220,11 @@ public sealed class BallControllerTests
     [InlineData(24, 1, "greenball", false)]
     public void A_level_start_with_saved_progress_draws_the_equipped_skin_and_applies_the_sound_setting(int skin, int mute, string sprite, bool soundOn)
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         store.SetInt("CurrentSkin", skin);
         store.SetInt("Mute", mute);
         store.SetInt("Sec2", 5);
-        using var level = new LevelFixture(Course.Make("C2L4"), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C2L4"), store);
 
         Assert.Equal(sprite, level.BallObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Equal(soundOn, level.Ball.Sounds.Music!.Enabled);

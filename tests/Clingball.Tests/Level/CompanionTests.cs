@@ -1,5 +1,7 @@
 using System.Numerics;
+using Clingball.Autoplay;
 using Clingball.Game.Level;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -8,8 +10,8 @@ public sealed class CompanionTests
     [Fact]
     public void The_camera_keeps_x_at_0_and_its_own_z_and_stays_2_above_the_ball()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        var camera = level.Find<CameraFollow>().GameObject;
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
+        var camera = level.Component<CameraFollow>().GameObject;
         camera.Transform.Position = new Vector3(1.5f, 0, -7f);
         level.Tap();
         for (var i = 0; i < 40; i++)
@@ -24,10 +26,10 @@ public sealed class CompanionTests
     [Fact]
     public void The_camera_stays_where_it_was_once_the_ball_is_gone()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Ball.Ready();
         level.Frames(20);
-        var camera = level.Find<CameraFollow>().GameObject;
+        var camera = level.Component<CameraFollow>().GameObject;
         level.Scene.Destroy(level.BallObject);
         level.Frame();
         var stayed = camera.Transform.Position;
@@ -38,8 +40,8 @@ public sealed class CompanionTests
     [Fact]
     public void The_snow_keeps_its_own_x_and_z_and_sits_8_above_the_ball()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
-        var snow = level.Find<SnowFollow>().GameObject;
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
+        var snow = level.Component<SnowFollow>().GameObject;
         snow.Transform.Position = new Vector3(0.7f, 0, 3f);
         level.Ball.Ready();
         level.Frames(30);
@@ -50,7 +52,7 @@ public sealed class CompanionTests
     public void A_spawner_makes_copies_on_its_timer_with_its_rotation_and_none_while_paused()
     {
         var course = Course.Make("C2L2", 60, Course.Spawner("gun", 3.6f, 30f, 0.5f, 1f, new Vector2(2f, 0), rotation: 180));
-        using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
         level.Frames(28);
         Assert.Equal(0, level.CountNamed("gunCopy"));
         level.Frames(3);
@@ -75,7 +77,7 @@ public sealed class CompanionTests
     public void Copies_far_below_the_view_remove_themselves_while_the_spawner_goes_on()
     {
         var course = Course.Make("C2L2", 200, Course.Spawner("gun", 3.6f, 4f, 0.2f, 0.5f, new Vector2(3f, 0), rotation: 180));
-        using var level = new LevelFixture(course, LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
         level.Ball.Ready();
         level.Frames(60 * 2);
         Assert.InRange(level.CountNamed("gunCopy"), 3, 5);
@@ -90,7 +92,7 @@ public sealed class CompanionTests
     [Fact]
     public void A_coin_touched_by_anything_but_the_ball_stays()
     {
-        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Coin("coin", 0, 5)), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Coin("coin", 0, 5)), LevelReplay.FirstRunStore());
         var coin = level.Scene.FindRequired("coin");
         coin.GetComponent<CoinPickup>()!.OnTriggerContact(level.Scene.FindRequired("LeftWall"));
         level.Frame();

@@ -3,6 +3,8 @@ using System.Text;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Level.Course;
+using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Spawners;
 using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
@@ -56,7 +58,7 @@ public sealed class CourseLimitsTests
                 if (obj is SpawnerData spawner)
                 {
                     spawners++;
-                    copies += CourseLimits.LiveCopies(level, spawner);
+                    copies += CourseLimits.LiveCopies(level, new HazardStream(spawner.Copy, spawner.SpawnTime, spawner.SpawnDelay));
                 }
             }
 

@@ -1,8 +1,10 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level.Panels;
 using Clingball.Game.Skins;
 using Clingball.Platform.Input;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -80,9 +82,9 @@ public sealed class DeathBeatTests
     }
 
     /// <summary>The first level's ball, thrown by nothing, climbing the left wall into a spike.</summary>
-    private static LevelFixture Died()
+    private static GameHarness Died()
     {
-        var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 3f)), LevelFixture.FirstRunStore()).Open();
+        var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 3f)), LevelReplay.FirstRunStore());
         level.Ball.Ready();
         while (!level.Ball.IsDead)
         {

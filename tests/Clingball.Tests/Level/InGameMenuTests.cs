@@ -1,3 +1,4 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
 using Clingball.Tests.Support;
@@ -24,7 +25,7 @@ public sealed class InGameMenuTests
     [MemberData(nameof(NextLevels))]
     public void Next_follows_the_chapter_chain_switches_off_before_an_eighth_level_and_leads_nowhere_from_one(string from, string? to)
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(from);
         var menu = game.Component<InGameMenu>();
 
@@ -44,7 +45,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Next_from_the_seventh_level_loads_the_eighth_whatever_the_saved_progress()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L7");
         game.Component<InGameMenu>().GoToNextLevel();
         game.Frame();
@@ -54,7 +55,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Retry_reloads_the_same_level_from_its_start()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C2L3");
         var first = game.Scene;
         game.Tap();
@@ -71,7 +72,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Pausing_twice_and_resuming_once_leaves_the_game_running_and_the_panel_hidden()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         var menu = game.Component<InGameMenu>();
         menu.Pause();
@@ -85,7 +86,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Main_menu_from_the_pause_panel_restores_the_time_scale_before_leaving()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         game.Press("PauseMenuOpen");
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
@@ -98,7 +99,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Esc_pauses_and_Esc_again_resumes()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L2");
         game.Runtime.Input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
         game.Frame();
@@ -113,7 +114,7 @@ public sealed class InGameMenuTests
     [InlineData(true, true)]
     public void Losing_focus_pauses_only_a_ball_in_play(bool started, bool pauses)
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L1");
         if (started)
         {
@@ -129,7 +130,7 @@ public sealed class InGameMenuTests
     [Fact]
     public void Losing_focus_after_a_death_does_not_pause()
     {
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open("C1L1");
         var ball = game.Component<BallController>();
         game.Tap();

@@ -1,4 +1,5 @@
 using Clingball.Platform.Storage;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -16,9 +17,9 @@ public sealed class LevelCompletionTests
     }
 
     /// <summary>Plays a course whose finish line lies just above the ball until the ball crosses it.</summary>
-    private static LevelFixture Finish(string levelName, InMemoryPreferencesStore store)
+    private static GameHarness Finish(string levelName, InMemoryPreferencesStore store)
     {
-        var level = new LevelFixture(Course.Make(levelName, 2.5f), store).Open();
+        var level = GameHarness.PlayingCourse(Course.Make(levelName, 2.5f), store);
         level.Ball.Ready();
         level.Frames(90);
         Assert.True(level.Ball.IsWon);

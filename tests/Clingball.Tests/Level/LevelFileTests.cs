@@ -1,3 +1,4 @@
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Level.Course;
@@ -19,7 +20,7 @@ public sealed class LevelFileTests
         Assert.Equal(name, level.Name);
         Assert.NotEmpty(level.Objects);
 
-        using var game = new GameHarness(LevelFixture.FirstRunStore());
+        using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(name);
         Assert.Equal("Ball", game.Object("Ball").Tag);
         Assert.Equal("LeftPlatform", game.Object("LeftWall").Tag);
@@ -41,7 +42,7 @@ public sealed class LevelFileTests
     [InlineData(Objects + "{ \"kind\": \"spike\", \"name\": \"s5\", \"x\": 0, \"y\": -1, \"width\": 1, \"height\": 1 }] }", "content/levels/C2L3.json: objects[1] (spike \"s5\"): field \"y\" must be a number from 0 to 400")]
     [InlineData(Objects + "{ \"kind\": \"spike\", \"name\": \"s5\", \"x\": 0, \"y\": 5, \"height\": 1 }] }", "content/levels/C2L3.json: objects[1] (spike \"s5\"): field \"width\" is missing")]
     [InlineData(Objects + "{ \"kind\": \"spike\", \"name\": \"s5\", \"x\": \"left\", \"y\": 5, \"width\": 1, \"height\": 1 }] }", "content/levels/C2L3.json: objects[1] (spike \"s5\"): field \"x\" must be a number")]
-    [InlineData(Objects + "{ \"kind\": \"laser\", \"name\": \"l1\", \"x\": 0, \"y\": 5 }] }", "content/levels/C2L3.json: objects[1] (laser \"l1\"): field \"kind\" must be \"wallspike\", \"spike\", \"saw\", \"coin\", \"spawner\" or \"cross\", not \"laser\"")]
+    [InlineData(Objects + "{ \"kind\": \"laser\", \"name\": \"l1\", \"x\": 0, \"y\": 5 }] }", "content/levels/C2L3.json: objects[1] (laser \"l1\"): field \"kind\" must be \"wallspike\", \"spike\", \"saw\", \"coin\", \"spawner\", \"cross\" or \"slidingspike\", not \"laser\"")]
     [InlineData(Objects + "{ \"name\": \"l1\", \"x\": 0, \"y\": 5 }] }", "content/levels/C2L3.json: objects[1] (? \"l1\"): field \"kind\" is missing")]
     [InlineData(Objects + "{ \"kind\": \"wallspike\", \"name\": \"w2\", \"side\": \"up\", \"y\": 5, \"height\": 2 }] }", "content/levels/C2L3.json: objects[1] (wallspike \"w2\"): field \"side\" must be \"left\" or \"right\"")]
     [InlineData(Objects + "{ \"kind\": \"coin\", \"name\": \"c1\", \"x\": 0, \"y\": 6 }] }", "content/levels/C2L3.json: objects[1] (coin \"c1\"): field \"name\" \"c1\" is used by an earlier object")]

@@ -1,6 +1,8 @@
+using Clingball.Autoplay;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Panels;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 using static Clingball.Tests.Menus.MenuTestSupport;
 
 namespace Clingball.Tests.Level;
@@ -18,14 +20,14 @@ public sealed class ResultPanelTests
     [InlineData(400, true)]
     public void The_lose_panel_shows_the_share_of_the_course_reached_and_the_best_kept_for_the_level(int storedBest, bool bestStands)
     {
-        var store = LevelFixture.FirstRunStore();
+        var store = LevelReplay.FirstRunStore();
         if (storedBest >= 0)
         {
             store.SetInt("C1L1Best", storedBest);
         }
 
         // Halfway up a course 40 units high the ball climbs into a spike on its wall.
-        using var level = new LevelFixture(Course.Make("C1L1", 40, Course.Spike("spike", -2.2f, 20f)), store).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 40, Course.Spike("spike", -2.2f, 20f)), store);
         level.Ball.Ready();
         while (!level.Ball.IsDead)
         {
@@ -48,7 +50,7 @@ public sealed class ResultPanelTests
     {
         var store = StoreWith(saved);
         var course = Course.Make("C1L1", 6, Course.Coin("a", -2.2f, 1.5f), Course.Coin("b", -2.2f, 3f), Course.Coin("c", -2.2f, 4.5f));
-        using var level = new LevelFixture(course, store).Open();
+        using var level = GameHarness.PlayingCourse(course, store);
         level.Ball.Ready();
         while (!level.Ball.IsWon)
         {
@@ -68,7 +70,7 @@ public sealed class ResultPanelTests
     [InlineData("C3L8", null)]
     public void A_chapter_s_last_level_leads_on_to_the_next_chapter_s_first_where_there_is_one(string levelName, string? next)
     {
-        using var level = new LevelFixture(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0")).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0"));
         if (next is not null)
         {
             level.Runtime.Scenes.Register(next, _ => { });
@@ -94,7 +96,7 @@ public sealed class ResultPanelTests
     [Fact]
     public void The_progress_bar_fills_with_the_ball_s_height_against_the_finish()
     {
-        using var level = new LevelFixture(Course.Make("C1L1", 30), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 30), LevelReplay.FirstRunStore());
         var track = level.Scene.FindRequired("ProgressTrack").RequireComponent<UiImage>().Rect;
         var fill = level.Scene.FindRequired("ProgressFill").RequireComponent<UiImage>();
         var marker = level.Scene.FindRequired("ProgressBall").RequireComponent<UiImage>();
@@ -110,5 +112,5 @@ public sealed class ResultPanelTests
         Assert.Equal(LevelScreens.ProgressTrack, track);
     }
 
-    private static string Label(LevelFixture level, string name) => level.Scene.FindRequired(name).RequireComponent<UiLabel>().Text;
+    private static string Label(GameHarness level, string name) => level.Scene.FindRequired(name).RequireComponent<UiLabel>().Text;
 }

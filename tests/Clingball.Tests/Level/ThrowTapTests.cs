@@ -1,6 +1,8 @@
 using System.Numerics;
+using Clingball.Autoplay;
 using Clingball.Platform.Input;
 using Clingball.Platform.Physics;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Level;
 
@@ -41,7 +43,7 @@ public sealed class ThrowTapTests
     [Fact]
     public void A_press_on_the_tap_to_start_hint_starts_the_level_and_throws_as_any_first_tap_does()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
 
         level.Press("ready");
         level.Frames(60);
@@ -126,7 +128,7 @@ public sealed class ThrowTapTests
     /// <summary>How far the ball rises from the end of the frame of a throw from the left wall until it clings to the right one.</summary>
     private static float ClimbDuringThrow(int framesPerSecond, bool hitchOnTheTap)
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         var frame = 1.0 / framesPerSecond;
         level.Ball.Ready();
         for (var i = 0; i < framesPerSecond / 2; i++)
@@ -147,9 +149,9 @@ public sealed class ThrowTapTests
         return level.BallPosition.Y - thrownAt;
     }
 
-    private static LevelFixture ClingingRight()
+    private static GameHarness ClingingRight()
     {
-        var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Tap();
         level.Frames(60);
         Assert.True(level.Ball.Motion.IsClingingRight);

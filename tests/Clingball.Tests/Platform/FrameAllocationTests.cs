@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -10,7 +11,7 @@ public sealed class FrameAllocationTests
     [Fact]
     public void A_steady_frame_with_bodies_contacts_a_label_and_a_repeating_call_allocates_nothing()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var ticks = 0;
         game.With("Level", scene =>
         {

@@ -3,6 +3,7 @@ using Clingball.Platform;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Storage;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -61,9 +62,9 @@ public sealed class PhysicsContactTests
     }
 
     /// <summary>A ball resting at the origin and a sensor hazard that code moves onto it and away again.</summary>
-    private static (TestGame Game, Probe Ball, Probe Hazard) BallAndHazard()
+    private static (GameHarness Game, Probe Ball, Probe Hazard) BallAndHazard()
     {
-        var game = new TestGame();
+        var game = GameHarness.Bare();
         Probe? ball = null;
         Probe? hazard = null;
         game.With("Level", scene =>
@@ -82,7 +83,7 @@ public sealed class PhysicsContactTests
         return (game, ball!, hazard!);
     }
 
-    private static void Pass(TestGame game, GameObject hazard)
+    private static void Pass(GameHarness game, GameObject hazard)
     {
         hazard.Transform.Position = Vector3.Zero;
         game.Frames(5);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Game.Level.Hazards;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -74,7 +75,7 @@ public sealed class ReusedCopyTests
     [InlineData(false, true, false)]
     public void A_copy_comes_back_only_as_its_template_built_it(bool gainsComponent, bool gainsChild, bool reused)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var template = new ObjectTemplate("Spark", target => target.AddComponent(new Probe()));
         game.With("Level", _ => { });
         game.Open("Level");
@@ -114,7 +115,7 @@ public sealed class ReusedCopyTests
                 target.Tag = "Die";
                 target.AddComponent(new Rigidbody2D { Kind = BodyKind.Kinematic });
                 target.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = trigger });
-                target.AddComponent(new HazardMotion { Velocity = new Vector2(0, -10), ViewCamera = camera });
+                target.AddComponent(new HazardMotion { Path = new SwingMotion(new Vector2(0, -10), Vector2.Zero, 0, 0).Path(SpawnRotation), ViewCamera = camera });
                 target.AddComponent(new Probe());
             });
             Game.With("Level", scene =>
@@ -133,7 +134,7 @@ public sealed class ReusedCopyTests
 
         private GameObject? camera;
 
-        public TestGame Game { get; } = new();
+        public GameHarness Game { get; } = GameHarness.Bare();
 
         public Probe BallProbe { get; private set; } = null!;
 

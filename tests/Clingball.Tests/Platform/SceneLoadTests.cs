@@ -4,6 +4,7 @@ using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.Timing;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -24,7 +25,7 @@ public sealed class SceneLoadTests
     [InlineData(Asker.ResumableStep)]
     public void A_load_asked_for_during_a_frame_replaces_the_scene_at_the_next_frame_after_the_asking_operation_ends(Asker asker)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         Probe? bystander = null;
         Probe? arrival = null;
         var asked = false;
@@ -115,7 +116,7 @@ public sealed class SceneLoadTests
     [InlineData("First ")]
     public void Asking_for_an_unknown_scene_fails_naming_it_and_leaves_the_active_scene_alone(string name)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         game.With("First", scene => scene.CreateObject("Thing")).Open("First");
 
         var error = Assert.Throws<UnknownSceneException>(() => game.Runtime.Scenes.LoadScene(name));
@@ -130,7 +131,7 @@ public sealed class SceneLoadTests
     [Fact]
     public void One_frame_loads_then_runs_advert_notifications_physics_contacts_updates_due_calls_and_new_starts_in_that_order()
     {
-        using var game = new TestGame(new() { Latency = 0 });
+        using var game = GameHarness.Bare(new() { Latency = 0 });
         var order = new List<string>();
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
         interstitial.Closed += (_, _) => order.Add("advert closed");

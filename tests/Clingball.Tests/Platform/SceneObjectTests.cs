@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Platform.Scenes;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -8,7 +9,7 @@ public sealed class SceneObjectTests
     [Fact]
     public void A_spawned_object_starts_at_the_end_of_the_frame_that_spawned_it_and_updates_from_the_next()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var order = new List<string>();
         Probe? copy = null;
         var template = new ObjectTemplate("Spike", obj => copy = obj.AddComponent(new Probe
@@ -45,7 +46,7 @@ public sealed class SceneObjectTests
     [Fact]
     public void A_destroyed_object_and_its_children_leave_at_the_frame_boundary()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         GameObject? parent = null;
         Probe? parentProbe = null;
         Probe? childProbe = null;
@@ -83,7 +84,7 @@ public sealed class SceneObjectTests
     [Fact]
     public void An_object_destroyed_in_the_frame_that_spawned_it_leaves_without_starting()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         Probe? copy = null;
         var template = new ObjectTemplate("Spark", obj => copy = obj.AddComponent(new Probe()));
         game.With("Level", scene => scene.CreateObject("Spawner").AddComponent(new Probe
@@ -111,7 +112,7 @@ public sealed class SceneObjectTests
     [InlineData(false, true)]
     public void A_hidden_object_or_one_under_a_hidden_parent_gets_no_frame_calls_until_shown(bool hideSelf, bool hideParent)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         GameObject? parent = null;
         GameObject? child = null;
         Probe? probe = null;
@@ -140,7 +141,7 @@ public sealed class SceneObjectTests
     [Fact]
     public void Objects_end_with_their_scene()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         Probe? probe = null;
         game.With("First", scene => probe = scene.CreateObject("Thing").AddComponent(new Probe()));
         game.With("Second", _ => { });

@@ -1,5 +1,6 @@
 using System.Collections;
 using Clingball.Platform.Timing;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -15,7 +16,7 @@ public sealed class SchedulerTests
     [InlineData(-10.0, 0.02, 0.05, 3)]
     public void A_repeating_call_fires_first_after_its_delay_then_every_interval_of_game_time(double first, double interval, double seconds, int expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var calls = 0;
         game.With("Timers", scene => scene.CreateObject("Clock").AddComponent(new Probe
         {
@@ -23,7 +24,7 @@ public sealed class SchedulerTests
         }));
         game.Open("Timers");
 
-        game.RunSeconds(seconds - TestGame.FrameTime);
+        game.RunSeconds(seconds - GameHarness.FrameTime);
 
         Assert.Equal(expected, calls);
     }
@@ -35,12 +36,12 @@ public sealed class SchedulerTests
     [InlineData(0f, 0.05, 1)]
     public void A_delayed_call_fires_once_after_its_delay(float delay, double seconds, int expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var calls = 0;
         game.With("Timers", scene => scene.CreateObject("Clock").AddComponent(new Probe { OnStart = p => p.Calls.After(delay, () => calls++) }));
         game.Open("Timers");
 
-        game.RunSeconds(seconds - TestGame.FrameTime);
+        game.RunSeconds(seconds - GameHarness.FrameTime);
 
         Assert.Equal(expected, calls);
     }
@@ -48,7 +49,7 @@ public sealed class SchedulerTests
     [Fact]
     public void Delayed_calls_repeating_calls_and_steps_end_with_their_scene()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var calls = 0;
         var stepFinished = false;
         var handles = new List<ScheduledCall>();
@@ -91,7 +92,7 @@ public sealed class SchedulerTests
     [Fact]
     public void A_cancelled_call_does_not_fire()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var calls = 0;
         ScheduledCall handle = default;
         game.With("Timers", scene => scene.CreateObject("Clock").AddComponent(new Probe { OnStart = p => handle = p.Calls.Repeat(0.2f, 0.2f, () => calls++) }));
@@ -108,7 +109,7 @@ public sealed class SchedulerTests
     [Fact]
     public void A_step_advances_at_once_when_started_then_after_each_wait_and_a_null_wait_lasts_one_frame()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var advancedAt = new List<(string Where, long Frame)>();
         var clock = game.Runtime.Time;
         ScheduledCall handle = default;

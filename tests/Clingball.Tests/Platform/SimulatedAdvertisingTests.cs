@@ -4,6 +4,7 @@ using Clingball.Platform.Ads;
 using Clingball.Platform.Input;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -16,7 +17,7 @@ public sealed class SimulatedAdvertisingTests
     [InlineData(3.0, 2.9, false)]
     public void A_load_takes_the_configured_time(double latency, double seconds, bool loaded)
     {
-        using var game = new TestGame(new() { Latency = latency });
+        using var game = GameHarness.Bare(new() { Latency = latency });
         game.With("Screen", _ => { }).Open("Screen");
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
         var video = game.Runtime.Ads.RewardedVideo;
@@ -35,7 +36,7 @@ public sealed class SimulatedAdvertisingTests
     [InlineData(1.0)]
     public void Loads_fill_at_the_configured_rate(double fillRate)
     {
-        using var game = new TestGame(new() { Latency = 0.1, FillRate = fillRate, Seed = 7 });
+        using var game = GameHarness.Bare(new() { Latency = 0.1, FillRate = fillRate, Seed = 7 });
         game.With("Screen", _ => { }).Open("Screen");
         var adverts = new List<IInterstitialAd>();
         for (var i = 0; i < 400; i++)
@@ -54,7 +55,7 @@ public sealed class SimulatedAdvertisingTests
     [Fact]
     public void Showing_adverts_that_have_not_loaded_does_nothing()
     {
-        using var game = new TestGame(new() { Latency = 1, FillRate = 0 });
+        using var game = GameHarness.Bare(new() { Latency = 1, FillRate = 0 });
         game.With("Screen", _ => { }).Open("Screen");
         var events = new List<string>();
         var interstitial = game.Runtime.Ads.CreateInterstitial("unit");
@@ -90,7 +91,7 @@ public sealed class SimulatedAdvertisingTests
     [InlineData(Closing.ByBack)]
     public void A_shown_interstitial_covers_the_game_until_closed_then_raises_closed_once_between_frames(Closing closing)
     {
-        using var game = new TestGame(new() { Latency = 0.5 });
+        using var game = GameHarness.Bare(new() { Latency = 0.5 });
         Probe? probe = null;
         var taps = 0;
         var clicks = 0;
@@ -146,7 +147,7 @@ public sealed class SimulatedAdvertisingTests
     [InlineData(0.5, new[] { "closed" })]
     public void A_rewarded_video_pays_only_when_watched_to_its_end_then_closes(double watchSeconds, string[] expected)
     {
-        using var game = new TestGame(new() { Latency = 0.5, RewardedDuration = 5 });
+        using var game = GameHarness.Bare(new() { Latency = 0.5, RewardedDuration = 5 });
         game.With("Menu", _ => { }).Open("Menu");
         var video = game.Runtime.Ads.RewardedVideo;
         var events = new List<string>();
@@ -203,7 +204,7 @@ public sealed class SimulatedAdvertisingTests
     [Fact]
     public void Banners_are_dropped_with_their_scene()
     {
-        using var game = new TestGame(new() { Latency = 0.2 });
+        using var game = GameHarness.Bare(new() { Latency = 0.2 });
         game.With("Menu", scene => scene.CreateObject("Banner").AddComponent(new Probe
         {
             OnStart = p =>

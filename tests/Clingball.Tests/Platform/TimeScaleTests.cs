@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Platform.Physics;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -11,7 +12,7 @@ public sealed class TimeScaleTests
     [InlineData(0f)]
     public void The_time_scale_slows_or_stops_rising_objects_scaled_timers_and_physics(float scale)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         Probe? riser = null;
         Rigidbody2D? body = null;
         var fired = 0;
@@ -45,7 +46,7 @@ public sealed class TimeScaleTests
     [Fact]
     public void The_time_scale_outlives_scene_loads()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var fired = 0;
         game.With("Paused", _ => { });
         game.With("Next", scene => scene.CreateObject("Timer").AddComponent(new Probe { OnStart = p => p.Calls.After(0.5f, () => fired++) }));
@@ -69,7 +70,7 @@ public sealed class TimeScaleTests
     [InlineData(-1f)]
     public void A_time_scale_that_is_not_a_finite_number_of_at_least_zero_is_refused(float scale)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         game.Runtime.Time.TimeScale = 0.5f;
 
         Assert.Throws<ArgumentOutOfRangeException>(() => game.Runtime.Time.TimeScale = scale);
@@ -85,7 +86,7 @@ public sealed class TimeScaleTests
     [InlineData(double.PositiveInfinity, 1f, 0.1)]
     public void A_frame_counts_its_real_time_clamped_to_a_tenth_of_a_second_then_scaled(double realDelta, float scale, double expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         game.With("Level", _ => { }).Open("Level");
         var before = game.Runtime.Time.Time;
         game.Runtime.Time.TimeScale = scale;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Platform.Physics;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -29,7 +30,7 @@ public sealed class TriggerShapeTests
     [InlineData(Shape.Box, 30f, 0.75f, 0.2f, true, false)]
     public void A_trigger_reports_a_contact_exactly_when_the_shapes_overlap(Shape shape, float degrees, float x, float y, bool boxMover, bool expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         Probe? mover = null;
         game.With("Shapes", scene =>
         {

@@ -1,6 +1,7 @@
 using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -22,7 +23,7 @@ public sealed class UiFocusTests
     [InlineData(false, "Left Up", "A")]
     public void The_arrows_move_the_focus_by_position_over_the_controls_that_can_be_pressed(bool withMain, string moves, string focused)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var clicks = new List<string>();
         game.With("Grid", scene =>
         {
@@ -70,7 +71,7 @@ public sealed class UiFocusTests
     [InlineData(Closing.Confirm, "Equip")]
     public void A_panel_takes_the_focus_while_shown_and_gives_it_back_or_to_what_took_the_place_of_its_control(Closing closing, string after)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         GameObject? panel = null;
         game.With("Shop", scene =>
         {
@@ -112,7 +113,7 @@ public sealed class UiFocusTests
     [Fact]
     public void A_control_kept_out_of_the_focus_leaves_Accept_as_the_tap_and_pause_reaches_the_topmost_pause_button()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var taps = 0;
         var pauses = 0;
         game.With("Level", scene =>
@@ -132,5 +133,5 @@ public sealed class UiFocusTests
         Assert.Equal((1, 2), (taps, pauses));
     }
 
-    private static string? Focused(TestGame game) => (game.Runtime.Ui.Focus as UiButton)?.Operation;
+    private static string? Focused(GameHarness game) => (game.Runtime.Ui.Focus as UiButton)?.Operation;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -36,7 +37,7 @@ public sealed class UiInputTests
     [InlineData(Cover.PlainImage, "Below")]
     public void The_topmost_shown_control_under_the_pointer_takes_the_press(Cover cover, string pressed)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var clicks = new List<string>();
         UiButton Button(Scene scene, string name, GameObject? parent = null)
         {
@@ -88,7 +89,7 @@ public sealed class UiInputTests
     [InlineData(true, false, "Bottom")]
     public void Escape_presses_the_topmost_back_button_that_can_be_pressed(bool topShown, bool topInteractable, string pressed)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var clicks = new List<string>();
         game.With("Screen", scene =>
         {
@@ -136,7 +137,7 @@ public sealed class UiInputTests
     [InlineData(Typing.FocusMovedAway, "CL")]
     public void A_focused_text_input_takes_typed_letters_backspace_and_pasted_text_up_to_64_characters(Typing typing, string expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         UiTextInput? field = null;
         var fieldArea = new CanvasRect(100, 300, 300, 60);
         game.With("Codes", scene => field = scene.CreateObject("Code").AddComponent(new UiTextInput { Rect = fieldArea }));
@@ -203,7 +204,7 @@ public sealed class UiInputTests
     [InlineData(2, "ABCD", 0, 2)]
     public void A_field_holds_no_more_than_its_length_however_the_text_arrives(int maxLength, string before, int typed, int expected)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         var area = new CanvasRect(0, 0, 200, 60);
         UiTextInput? field = null;
         game.With("Codes", scene => field = scene.CreateObject("Code").AddComponent(new UiTextInput { Rect = area, Text = before }));

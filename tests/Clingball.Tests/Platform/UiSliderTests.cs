@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Platform.Input;
 using Clingball.Platform.UI;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Platform;
 
@@ -18,7 +19,7 @@ public sealed class UiSliderTests
     [InlineData("press 200 Right Down Right", 0.6f, 2)]
     public void A_press_sets_the_nearest_step_and_the_arrows_move_it_while_it_has_the_focus(string moves, float value, int changes)
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         UiSlider? slider = null;
         var heard = new List<float>();
         game.With("Sliders", scene =>
@@ -51,7 +52,7 @@ public sealed class UiSliderTests
     [Fact]
     public void A_value_set_by_code_snaps_to_a_step_tells_nobody_and_Accept_on_the_slider_is_no_tap()
     {
-        using var game = new TestGame();
+        using var game = GameHarness.Bare();
         UiSlider? slider = null;
         var heard = 0;
         game.With("Slider", scene => slider = scene.CreateObject("Volume").AddComponent(new UiSlider { Rect = new CanvasRect(100, 100, 200, 40), Steps = 4, Changed = _ => heard++ }));

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Saws;
+using Clingball.Game.Level.Hazards.Spawners;
+using Clingball.Game.Level.Hazards.Spikes;
+using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.MainMenu;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
@@ -27,11 +32,11 @@ public sealed class LevelLookTests
             "C1L1",
             60,
             Course.Spike("spike", 0, 8),
-            new WallSpikeData("teeth", new Vector2(-CourseGeometry.WallSpikeX, 12), WallSide.Left, new Vector2(CourseGeometry.WallSpikeDepth, 1.2f)),
+            WallSpikeKind.OnWall("teeth", WallSide.Left, 12, 1.2f),
             new SawData("saw", new Vector2(0, 16), 0.35f, MotionData.Still),
             Course.Spawner("dropper", 0, 30, 1, 2, new Vector2(0, -2)),
             Course.Coin("coin", 1, 4));
-        using var level = new LevelFixture(course, store).Open();
+        using var level = GameHarness.PlayingCourse(course, store);
 
         Assert.Equal(spike, SpriteOf(level, "spike").Sprite!.Name);
         Assert.Equal(wallSpike, SpriteOf(level, "teeth").Sprite!.Name);
@@ -50,7 +55,7 @@ public sealed class LevelLookTests
     [Fact]
     public void The_ball_wears_its_rim_and_the_snow_falls_behind_everything_the_ball_meets()
     {
-        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", 0, 8), Course.Coin("coin", 1, 4)), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Spike("spike", 0, 8), Course.Coin("coin", 1, 4)), LevelReplay.FirstRunStore());
         var renderers = level.BallObject.Components.OfType<SpriteRenderer>().ToList();
         Assert.Equal(2, renderers.Count);
         Assert.Equal("ballrim", renderers[1].Sprite!.Name);
@@ -74,7 +79,7 @@ public sealed class LevelLookTests
     [InlineData("Mute=1 MusicVolume=40 EffectsVolume=70", 0.24f, 0.7f, false)]
     public void The_level_plays_at_the_chosen_volumes_and_Mute_still_silences_everything(string saved, float music, float effects, bool heard)
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), StoreWith("Sec=1 Chap=1 " + saved)).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), StoreWith("Sec=1 Chap=1 " + saved));
         level.Frame();
         var sounds = level.Ball.Sounds;
 
@@ -111,7 +116,7 @@ public sealed class LevelLookTests
     [Fact]
     public void Reduced_motion_leaves_the_landing_ball_round()
     {
-        using var level = new LevelFixture(Course.Make("C1L1"), LevelFixture.FirstRunStore()).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1"), LevelReplay.FirstRunStore());
         level.Ball.Ready();
         level.Frame();
         level.Ball.Motion.IsClingingLeft = false;
@@ -131,7 +136,7 @@ public sealed class LevelLookTests
     [InlineData(1f, 90f, 0f, 2f, 1f, 90f)]
     public void A_launcher_points_where_its_copies_fly(float x, float rotation, float vx, float vy, float placeX, float degrees)
     {
-        var spawner = new SpawnerData("g", new Vector2(x, 50), rotation, 1, 2, new HazardTemplateData(HazardShape.Spike, new Vector2(0.4f), 0, new MotionData(new Vector2(vx, vy), Vector2.Zero, 0, 0)));
+        var spawner = new SpawnerData("g", new Vector2(x, 50), rotation, 1, 2, new SpikeData("gCopy", new Vector2(x, 50), new Vector2(0.4f), rotation, new SwingMotion(new Vector2(vx, vy), Vector2.Zero, 0, 0)));
 
         var (place, turn) = SpawnerLaunch.Mouth(spawner);
 
@@ -141,11 +146,11 @@ public sealed class LevelLookTests
         Assert.Equal(0, Math.IEEERemainder(turn - degrees, 360), 3);
     }
 
-    private static SpriteRenderer SpriteOf(LevelFixture level, string name) => level.Scene.FindRequired(name).RequireComponent<SpriteRenderer>();
+    private static SpriteRenderer SpriteOf(GameHarness level, string name) => level.Scene.FindRequired(name).RequireComponent<SpriteRenderer>();
 
     private static ParticleEffect Burst(string saved)
     {
-        using var level = new LevelFixture(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 2f)), StoreWith("Sec=1 Chap=1 " + saved)).Open();
+        using var level = GameHarness.PlayingCourse(Course.Make("C1L1", 60, Course.Spike("spike", -2.2f, 2f)), StoreWith("Sec=1 Chap=1 " + saved));
         level.Ball.Ready();
         while (!level.Ball.IsDead)
         {

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Xml.Linq;
 using Clingball.Game;
+using Clingball.Tests.Support;
 using Clingball.Tests.Window;
 
 namespace Clingball.Tests.Release;
@@ -36,9 +37,9 @@ public sealed class ReleaseTests(ReleaseBuild build)
         var log = File.ReadAllLines(Path.Combine(dir, "saves", "clingball.log"));
         Assert.StartsWith($"Clingball {build.Version}", log[0], StringComparison.Ordinal);
         Assert.Contains($"{GameRun.SceneLoadPrefix}{SceneNames.MainMenu}", log);
-        var image = PngImage.Load(released);
+        var image = PngImage.Read(released);
         Assert.True(image.DistinctColours() > 20, "The main menu is nearly one flat colour.");
-        Assert.Equal(0, image.DifferenceFrom(PngImage.Load(developed), step: 1));
+        Assert.Equal(0, image.DifferenceFrom(PngImage.Read(developed), step: 1));
     }
 
     [SkippableFact]

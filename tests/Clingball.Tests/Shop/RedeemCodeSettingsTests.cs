@@ -88,14 +88,14 @@ public sealed class RedeemCodeSettingsTests
         using var folder = new TempFolder();
         folder.Write("redeem-codes.json", File(Developer.Replace("\"kind\": \"repeatable\", ", string.Empty, StringComparison.Ordinal)));
         using var runtime = new Clingball.Platform.GameRuntime(new Clingball.Platform.Storage.InMemoryPreferencesStore());
-        ShopScenes.Register(runtime, new Game.GameContent(folder.FullName));
+        ShopScenes.Register(runtime, RedeemCodeSettings.Load(new Game.GameContent(folder.FullName), runtime.Log, TextWriter.Null));
         runtime.Start(Game.SceneNames.Market);
         runtime.Frame();
 
-        var error = ShopScenes.RedeemCodesOf(runtime).Error;
+        var redeem = runtime.ActiveScene!.FindComponent<ShopRedeemPanel>()!;
+        var error = redeem.Codes.Error;
         Assert.Contains("shopPanel[0] (\"developer\"): field \"kind\" is missing", error, StringComparison.Ordinal);
         Assert.Contains(error, runtime.Log.Lines);
-        var redeem = runtime.ActiveScene!.FindComponent<ShopRedeemPanel>()!;
         redeem.CodeField!.Text = TestCodes.Developer;
         redeem.Submit();
         GameHarness.RunUntil(runtime, () => !redeem.IsChecking);
@@ -180,8 +180,8 @@ public sealed class RedeemCodeSettingsTests
     [Fact]
     public void No_frame_waits_for_a_code_to_be_checked()
     {
-        using var game = ShopVisit.GameWith(("Gold", 10));
-        var real = GameHarness.TestCodes(game.Runtime);
+        using var log = new DebugLog();
+        var real = GameHarness.TestCodes(log);
         using var release = new ManualResetEventSlim();
         var derivedOn = -1;
         var held = new RedeemCodeSettings(real.Hash, real.ShopPanel, real.SettingsPanel, null, typed =>
@@ -190,7 +190,8 @@ public sealed class RedeemCodeSettingsTests
             release.Wait(TimeSpan.FromSeconds(30));
             return real.Hash!.Of(typed);
         });
-        game.Runtime.Services.Set(held);
+        using var game = new GameHarness(codes: held);
+        game.Store.SetInt("Gold", 10);
         game.OpenMarket();
         var redeem = game.Component<ShopRedeemPanel>();
         game.Press(ShopOperations.OpenRedeem);

@@ -256,15 +256,7 @@ public sealed class RedeemCodeTests
         game.Runtime.Scenes.Register(SettingsProbe, scene =>
         {
             var ui = new UiBuilder(scene);
-            var button = new CanvasRect(40, 740, 460, 120);
-            if (codes is null)
-            {
-                SettingsRedeemPanelLayout.Add(scene, ui, button);
-            }
-            else
-            {
-                SettingsRedeemPanelLayout.Add(scene, ui, codes, button);
-            }
+            SettingsRedeemPanelLayout.Add(scene, ui, codes ?? game.Codes, new CanvasRect(40, 740, 460, 120));
         });
 
     internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.SceneNames.Market : SettingsProbe);

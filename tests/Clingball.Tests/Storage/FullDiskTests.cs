@@ -1,9 +1,12 @@
 using System.Globalization;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Tests.Storage;
 
 public sealed class FullDiskTests : IDisposable
 {
+    private const int Skins = 200;
+
     private readonly SaveFolderFixture saves = new();
 
     public void Dispose() => saves.Dispose();
@@ -11,18 +14,8 @@ public sealed class FullDiskTests : IDisposable
     [Fact]
     public void Writes_refused_for_lack_of_room_stay_in_memory_and_are_all_written_once_there_is_room()
     {
-        saves.Save(("Gold", 75), ("Sec", 2));
-        using (var store = saves.Open())
+        using (var store = OpenAndWritePastTheRoom())
         {
-            store.HoldDatabaseSize(true);
-            for (var skin = 0; skin < 200; skin++)
-            {
-                store.SetInt(SkinKey(skin), 1);
-            }
-
-            store.SetInt("Gold", 25);
-
-            Assert.True(store.HasUnsavedChanges);
             Assert.Equal(25, store.GetInt("Gold"));
             Assert.Equal(1, saves.LogLinesContaining("failed (SQLite Error 13: 'database or disk is full'"));
 
@@ -36,7 +29,7 @@ public sealed class FullDiskTests : IDisposable
         using var reopened = saves.Open();
         Assert.Equal(25, reopened.GetInt("Gold"));
         Assert.Equal(3, reopened.GetInt("Sec"));
-        for (var skin = 0; skin < 200; skin++)
+        for (var skin = 0; skin < Skins; skin++)
         {
             Assert.Equal(1, reopened.GetInt(SkinKey(skin)));
         }
@@ -45,23 +38,32 @@ public sealed class FullDiskTests : IDisposable
     [Fact]
     public void A_refused_write_leaves_the_values_saved_before_untouched()
     {
-        saves.Save(("Gold", 75), ("Sec", 2));
-        using (var store = saves.Open())
-        {
-            store.HoldDatabaseSize(true);
-            for (var skin = 0; skin < 200; skin++)
-            {
-                store.SetInt(SkinKey(skin), 1);
-            }
-
-            store.SetInt("Gold", 25);
-            Assert.True(store.HasUnsavedChanges);
-        }
+        // Closed while the writes are still refused.
+        OpenAndWritePastTheRoom().Dispose();
 
         Assert.Equal("ok", SaveFolderFixture.Query(saves.PrefsPath, "PRAGMA integrity_check"));
         using var reopened = saves.Open();
         Assert.Equal(2, reopened.GetInt("Sec"));
         Assert.Equal(75, reopened.GetInt("Gold"));
+    }
+
+    /// <summary>
+    /// A store saved with Gold 75 and Sec 2, opened on a disk with no more room (the database held at its size),
+    /// then given more than fits: every skin bought and Gold 25, none of it written yet.
+    /// </summary>
+    private SqlitePreferencesStore OpenAndWritePastTheRoom()
+    {
+        saves.Save(("Gold", 75), ("Sec", 2));
+        var store = saves.Open();
+        store.HoldDatabaseSize(true);
+        for (var skin = 0; skin < Skins; skin++)
+        {
+            store.SetInt(SkinKey(skin), 1);
+        }
+
+        store.SetInt("Gold", 25);
+        Assert.True(store.HasUnsavedChanges);
+        return store;
     }
 
     private static string SkinKey(int skin) =>

@@ -1,5 +1,6 @@
 using Clingball.Hosting.Placement;
 using Clingball.Platform.Device;
+using Clingball.Tests.Support;
 
 namespace Clingball.Tests.Window;
 
@@ -49,7 +50,7 @@ public sealed class WindowSizeTests
         var run = GameProcess.RunWindowedIn(dir, "--fixed-step", "--script", script, "--frames", "44");
 
         Assert.True(run.ExitCode == 0, run.Error);
-        var image = PngImage.Load(shot);
+        var image = PngImage.Read(shot);
         Assert.Equal((shownWidth, shownHeight), (image.Width, image.Height));
         Assert.Equal(new WindowSettings(keptWidth, keptHeight, keptFullScreen), WindowSettingsFile.Load(dir, log));
     }

@@ -22,8 +22,8 @@ public sealed class WindowTests
         var run = GameProcess.RunWindowed("--fixed-step", "--script", script, "--frames", "245");
 
         Assert.True(run.ExitCode == 0, run.Error);
-        var introImage = PngImage.Load(intro);
-        var menuImage = PngImage.Load(menu);
+        var introImage = PngImage.Read(intro);
+        var menuImage = PngImage.Read(menu);
         Assert.Equal((540, 960), (introImage.Width, introImage.Height));
         Assert.True(introImage.DistinctColours() > 4, "The intro is one flat colour.");
         Assert.True(menuImage.DifferenceFrom(introImage) > 0.01, "The main menu looks like the intro.");
@@ -54,7 +54,7 @@ public sealed class WindowTests
         var run = GameProcess.RunWindowed("--fixed-step", "--window", "960x540", "--frames", "5", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        var image = PngImage.Load(shot);
+        var image = PngImage.Read(shot);
         Assert.Equal((960, 540), (image.Width, image.Height));
 
         // The canvas is 540/960 as wide as it is tall: 303.75 pixels wide, from x = 328 to 632.

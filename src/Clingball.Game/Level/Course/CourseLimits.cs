@@ -27,13 +27,20 @@ public static class CourseLimits
 
         var spawners = 0;
         var copies = 0L;
+        var forecast = new HazardForecast();
         foreach (var obj in level.Objects)
         {
-            if (obj is SpawnerData spawner)
+            var before = forecast.Streams.Count;
+            forecast.Add(obj);
+            if (forecast.Streams.Count > before)
             {
                 spawners++;
-                copies += LiveCopies(level, spawner);
             }
+        }
+
+        foreach (var stream in forecast.Streams)
+        {
+            copies += LiveCopies(level, stream);
         }
 
         if (spawners > MostSpawners)
@@ -47,18 +54,18 @@ public static class CourseLimits
         }
     }
 
-    /// <summary>The most copies of <paramref name="spawner"/> alive at once, with the camera where the course starts it.</summary>
-    public static long LiveCopies(LevelData level, SpawnerData spawner)
+    /// <summary>The most copies of <paramref name="stream"/> alive at once, with the camera where the course starts it.</summary>
+    public static long LiveCopies(LevelData level, HazardStream stream)
     {
         var lowestView = new System.Numerics.Vector3(0, CourseGeometry.BallStartY + CourseGeometry.CameraLead, 0);
-        var motion = spawner.Hazard.Motion;
-        var stay = HazardMotion.LongestStay(new System.Numerics.Vector3(spawner.Position, 0), spawner.Rotation, motion.Velocity, motion.Amplitude, lowestView);
+        var copy = stream.Copy;
+        var stay = HazardMotion.LongestStay(new System.Numerics.Vector3(copy.Start, 0), copy.Path, lowestView);
         if (!float.IsFinite(stay))
         {
             stay = WaitCounted + (level.Finish / level.Speed);
         }
 
-        return (long)MathF.Ceiling(stay / spawner.SpawnDelay) + 1;
+        return (long)MathF.Ceiling(stay / stream.Interval) + 1;
     }
 
     private static string Over(string found, int limit, string what) =>

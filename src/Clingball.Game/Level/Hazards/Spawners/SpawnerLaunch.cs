@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clingball.Game.Level.Course;
 
-namespace Clingball.Game.Level.Hazards;
+namespace Clingball.Game.Level.Hazards.Spawners;
 
 /// <summary>
 /// Where a spawner's launcher is drawn and which way it points: along the way its copies fly, at the spawner
@@ -35,15 +35,8 @@ public static class SpawnerLaunch
     /// <summary>The unit direction the copies leave in: their drift, or their swing's first way, or up.</summary>
     public static Vector2 Direction(SpawnerData spawner)
     {
-        var motion = spawner.Hazard.Motion;
-        var local = motion.Velocity != Vector2.Zero ? motion.Velocity : motion.Amplitude;
-        if (local == Vector2.Zero)
-        {
-            return Vector2.UnitY;
-        }
-
-        var (sin, cos) = MathF.SinCos(spawner.Rotation * MathF.PI / 180f);
-        var world = new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
-        return Vector2.Normalize(world);
+        var path = spawner.Copy.Path;
+        var world = path.Drift != Vector2.Zero ? path.Drift : path.Swing;
+        return world == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(world);
     }
 }

@@ -2,11 +2,12 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Clingball.Tests.Art;
+namespace Clingball.Tests.Support;
 
 /// <summary>
 /// Reads an 8-bit, non-interlaced PNG (grey, grey+alpha, RGB or RGBA) into RGBA pixels, checking the
-/// signature and every chunk's checksum, so a damaged or unusual file fails with a plain reason.
+/// signature and every chunk's checksum, so a damaged or unusual file fails with a plain reason: the art's
+/// files, and the screenshots the game writes.
 /// </summary>
 public sealed class PngImage
 {
@@ -25,10 +26,59 @@ public sealed class PngImage
 
     public byte[] Rgba { get; }
 
+    /// <summary>The colour at (<paramref name="x"/>, <paramref name="y"/>) without its alpha: what a screenshot shows.</summary>
+    public (byte R, byte G, byte B) this[int x, int y]
+    {
+        get
+        {
+            var i = (y * Width + x) * 4;
+            return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+        }
+    }
+
     public (byte R, byte G, byte B, byte A) Pixel(int x, int y)
     {
         var i = (y * Width + x) * 4;
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
+
+    /// <summary>How many distinct colours the image holds, counted on a grid of samples.</summary>
+    public int DistinctColours(int step = 4)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                seen.Add(this[x, y]);
+            }
+        }
+
+        return seen.Count;
+    }
+
+    /// <summary>Share of sampled pixels whose colour differs between two images of one size; 1 when the sizes differ.</summary>
+    public double DifferenceFrom(PngImage other, int step = 4)
+    {
+        if (other.Width != Width || other.Height != Height)
+        {
+            return 1;
+        }
+
+        int differing = 0, total = 0;
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                total++;
+                if (this[x, y] != other[x, y])
+                {
+                    differing++;
+                }
+            }
+        }
+
+        return (double)differing / total;
     }
 
     public static PngImage Read(string path)

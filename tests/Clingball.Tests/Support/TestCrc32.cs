@@ -1,4 +1,4 @@
-namespace Clingball.Tests.Art;
+namespace Clingball.Tests.Support;
 
 /// <summary>The CRC-32 that PNG chunks carry, for checking files independently of whatever wrote them.</summary>
 public static class TestCrc32

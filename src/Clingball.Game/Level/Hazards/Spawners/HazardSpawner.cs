@@ -1,6 +1,6 @@
 using Clingball.Platform.Scenes;
 
-namespace Clingball.Game.Level.Hazards;
+namespace Clingball.Game.Level.Hazards.Spawners;
 
 /// <summary>Makes a copy of <see cref="Hazard"/> after <see cref="FirstDelay"/> seconds and then every <see cref="Interval"/> seconds of game time.</summary>
 public sealed class HazardSpawner : Component
