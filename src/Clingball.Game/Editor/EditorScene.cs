@@ -26,7 +26,7 @@ public static class EditorScene
         var back = ui.Button("BackButton", new CanvasRect(8, 8, 100, 48), "Back", CourseEditor.BackOperation, editor.Back, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         ui.Label("CourseTitle", new CanvasRect(116, 8, 308, 48), editing.Name, Theme.BodySize, colour: Theme.Gold);
         var check = ui.Button("CheckButton", new CanvasRect(Canvas.Width - 108, 8, 100, 48), "Check", CourseEditor.CheckOperation, editor.StartCheck, textSize: Theme.SmallSize);
-        KeyMark(ui, check, 'K');
+        KeyMark(ui, check, 'K', ButtonStyles.Primary);
         check.IsMainAction = true;
         foreach (var button in (ReadOnlySpan<UiButton>)[back, check])
         {
@@ -45,7 +45,7 @@ public static class EditorScene
             button.IsMainAction = tool.Row == 0 && tool.Column == 0;
             tool.Button = button;
             tool.Text = button.GameObject.Children[0].RequireComponent<UiLabel>();
-            KeyMark(ui, button, tool.Key);
+            KeyMark(ui, button, tool.Key, ButtonStyles.Secondary);
         }
 
         editor.Help = ui.Label("Help", EditorLayout.Help, string.Empty, Theme.SmallSize - 6, colour: Theme.Text);
@@ -60,11 +60,11 @@ public static class EditorScene
     /// <summary>A band that the course does not show through and that no press passes.</summary>
     private static void Band(UiBuilder ui, string name, CanvasRect rect) => ui.Image(name, rect, EditorStyle.Band).BlocksPointer = true;
 
-    /// <summary>The key that works a control, small in its top right corner.</summary>
-    private static void KeyMark(UiBuilder ui, UiButton button, char key)
+    /// <summary>The key that works a control, small in its top right corner, in the colour its face's label takes.</summary>
+    private static void KeyMark(UiBuilder ui, UiButton button, char key, ButtonStyle style)
     {
         var rect = button.Rect;
-        ui.Label(button.GameObject.Name + "Key", new CanvasRect(rect.Right - 22, rect.Y + 2, 18, 18), char.ToUpperInvariant(key).ToString(), Theme.SmallSize - 8, button.GameObject, Theme.Gold);
+        ui.Label(button.GameObject.Name + "Key", new CanvasRect(rect.Right - 22, rect.Y + 2, 18, 18), char.ToUpperInvariant(key).ToString(), Theme.SmallSize - 8, button.GameObject, style.Label);
     }
 
     /// <summary>Every kind of object, two to a row, numbered as the number keys place them.</summary>

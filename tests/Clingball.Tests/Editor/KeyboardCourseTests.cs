@@ -41,6 +41,10 @@ public sealed class KeyboardCourseTests
         Assert.Equal(OwnCourseScenes.Editor, game.Scene.Name);
         var editor = game.Component<CourseEditor>();
         var editing = editor.Editing!;
+        keys.Press(KeyboardKey.Tab);
+        Assert.Equal("EditorAdd", keys.Focused);
+        keys.Press(KeyboardKey.Tab);
+        Assert.Null(keys.Focused);
 
         // Wall spikes on both walls from 12 to 20: a grid of 1, one strip moved up 10 and grown 7, then the other beside it.
         keys.Type("gg");

@@ -55,6 +55,8 @@ public sealed partial class SavedValuesTests
         Assert.Equal(saved, SkinCatalogue.SoldSkins.Select(static skin => SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.Equal("C1L1Best", SavedValues.CourseBest.For("C1L1").Key);
         Assert.Equal("TryingBest", SavedValues.CourseBest.For(SceneNames.Trying).Key);
+        Assert.Equal("Own-ClimbBest", SavedValues.CourseBest.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
+        Assert.Equal("Own-ClimbAttempts", SavedValues.CourseAttempts.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
         Assert.Equal(["devcodecount", "codecountermirt", "codecounter12e", "codecountertech"], ShippedCodeKeys());
     }
 
