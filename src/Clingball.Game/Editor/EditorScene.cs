@@ -17,7 +17,12 @@ public static class EditorScene
 {
     public static void Build(Scene scene, OwnCourseSession session)
     {
-        var editing = session.Editing ?? throw new InvalidOperationException("The editor opens on a course; none was chosen.");
+        if (session.Editing is not { } editing)
+        {
+            OwnCourseScenes.NothingChosen(scene);
+            return;
+        }
+
         var ui = new UiBuilder(scene);
         var view = new EditorView(scene, LevelPalette.ForChapter(1), HazardLook.For(scene.Runtime.Prefs));
         var editor = new CourseEditor { Session = session, Editing = editing, View = view };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clingball.Game.Editor;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.SavedData;
 using Clingball.Game.Skins;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -23,7 +24,12 @@ public static class OwnCoursePlay
     /// <summary>The proven course chosen on My levels.</summary>
     public static void BuildPlay(Scene scene, OwnCourseSession session)
     {
-        var course = session.Playing?.Level ?? throw new InvalidOperationException("No course was chosen to play.");
+        if (session.Playing?.Level is not { } course)
+        {
+            OwnCourseScenes.NothingChosen(scene);
+            return;
+        }
+
         var parts = Build(scene, course, OwnCourseScenes.MyLevels, BackToMyLevelsOperation, "My levels");
         scene.CreateObject("Attempts").AddComponent(new OwnCourseAttempts { Controller = parts.Controller, CourseName = course.Name });
     }
@@ -31,8 +37,13 @@ public static class OwnCoursePlay
     /// <summary>The course open in the editor, from the height the player chose, with the last test's ghost when it started there too.</summary>
     public static void BuildTest(Scene scene, OwnCourseSession session, float from)
     {
-        var editing = session.Editing ?? throw new InvalidOperationException("No course is open in the editor.");
-        scene.UseStore(new TestRunStore(scene.Runtime.Prefs));
+        if (session.Editing is not { } editing)
+        {
+            OwnCourseScenes.NothingChosen(scene);
+            return;
+        }
+
+        scene.UseStore(new TrialStore(scene.Runtime.Prefs));
         var parts = Build(scene, editing.Level, OwnCourseScenes.Editor, BackToEditorOperation, "Editor");
         var start = new Vector3(-CourseGeometry.BallRestX, from, 0);
         parts.Ball.Transform.Position = start;

@@ -1,6 +1,8 @@
 using Clingball.Game.Editor;
 using Clingball.Game.Ui;
 using Clingball.Platform;
+using Clingball.Platform.Scenes;
+using Clingball.Platform.UI;
 
 namespace Clingball.Game.OwnCourses;
 
@@ -22,5 +24,14 @@ public static class OwnCourseScenes
         scenes.Register(Editor, MenuClickSound.WithClicks(scene => EditorScene.Build(scene, session)));
         scenes.Register(EditorTest, scene => OwnCoursePlay.BuildTest(scene, session, session.TestFrom));
         scenes.Register(MyLevel, scene => OwnCoursePlay.BuildPlay(scene, session));
+    }
+
+    /// <summary>A scene asked for by name with no course chosen for it (a command line's --scene): My levels opens instead.</summary>
+    public static void NothingChosen(Scene scene)
+    {
+        var ui = new UiBuilder(scene);
+        ui.Background(Theme.Background, image: Theme.MenuBackdrop);
+        ui.Label("NothingChosen", new CanvasRect(0, 440, Canvas.Width, 80), "Choose a course on My levels", Theme.BodySize);
+        scene.Runtime.Scenes.LoadScene(MyLevels);
     }
 }

@@ -1,12 +1,12 @@
 using Clingball.Platform.Storage;
 
-namespace Clingball.Game.Editor;
+namespace Clingball.Game.SavedData;
 
 /// <summary>
-/// The store a play from here runs on: it reads through to the saved one and keeps what the run writes to itself,
-/// so a test leaves no best, no attempt, no death count and no gold behind.
+/// The store a trial run plays on (the editor's play from here): it reads through to the saved one and keeps what
+/// the run writes to itself, so a trial leaves no best, no attempt, no death count and no gold behind.
 /// </summary>
-public sealed class TestRunStore(IPreferencesStore saved) : IPreferencesStore
+public sealed class TrialStore(IPreferencesStore saved) : IPreferencesStore
 {
     private readonly Dictionary<string, int> written = new(StringComparer.Ordinal);
 
