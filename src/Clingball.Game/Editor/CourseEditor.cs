@@ -685,7 +685,7 @@ public sealed class CourseEditor : Component
             }
 
             var block = verdict.Block!;
-            return TextLines.Wrap($"Cannot be finished: it fails at height {block.Height.ToString("0.0", CultureInfo.InvariantCulture)}{(block.Hazard is { } h ? " (" + h + ")" : string.Empty)}. Mend it and check again (K).", 62, 2);
+            return $"Fails at height {block.Height.ToString("0.0", CultureInfo.InvariantCulture)}{(block.Hazard is { } h ? " (" + h + ")" : string.Empty)}: mend it and check again.";
         }
 
         return "Not checked: Check (K) proves it can be finished and rates it.";

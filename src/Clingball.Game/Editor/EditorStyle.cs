@@ -11,7 +11,7 @@ public static class EditorStyle
     /// <summary>Good news on a dark band: a proven course.</summary>
     public static readonly Rgba GoodText = new(130, 235, 150);
 
-    public static readonly Sprite Band = new("editor_band", SpriteShape.Rectangle, new Rgba(14, 16, 34, 235));
+    public static readonly Sprite Band = new("editor_band", SpriteShape.Rectangle, new Rgba(14, 16, 34));
     public static readonly Sprite GridLine = new("editor_grid", SpriteShape.Rectangle, new Rgba(255, 255, 255, 34));
     public static readonly Sprite GridMajor = new("editor_grid_major", SpriteShape.Rectangle, new Rgba(255, 255, 255, 80));
     public static readonly Sprite Cursor = new("editor_cursor", SpriteShape.Circle, new Rgba(60, 220, 255, 150));

@@ -73,7 +73,7 @@ public sealed class KeyboardCourseTests
         Assert.True(verdict.Block.Hazard is "wallspike1" or "wallspike2", verdict.Block.ToString());
         Assert.Equal(verdict.Block.Hazard, Assert.Single(editing.Selected));
         Assert.InRange(editor.View!.CameraY, 9f, 14f);
-        Assert.Contains("Cannot be finished: it fails at height 1", editor.Message!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Fails at height 1", editor.Message!.Text, StringComparison.Ordinal);
         Assert.False(File.Exists(folder.Path("levels/Climb.proof.json")) && session.Shelf!.Read("Climb.json").IsProven);
 
         // The right wall's strip goes up past the left's end: the ball waits on the right, then crosses.
