@@ -16,6 +16,9 @@ public sealed class CourseChecker(int runs = CourseChecker.DefaultRuns, int firs
 {
     public const int DefaultRuns = 300;
 
+    /// <summary>All the cores but one: the frame thread keeps one to draw the editor and its bar on.</summary>
+    public static int Threads => Math.Max(1, Environment.ProcessorCount - 1);
+
     /// <summary>Seeds that tuned none of the game's courses, as the game's own are measured on.</summary>
     public const int DefaultFirstSeed = 100_001;
 
@@ -26,7 +29,7 @@ public sealed class CourseChecker(int runs = CourseChecker.DefaultRuns, int firs
     public CourseVerdict Check(LevelData course, ICheckProgress progress, CancellationToken cancel)
     {
         progress.Report(CheckStage.Planning, 0);
-        var solution = LevelPlanner.Solve(course, progress, cancel);
+        var solution = LevelPlanner.Solve(course, progress, cancel, Threads);
         cancel.ThrowIfCancellationRequested();
         if (!solution.Solved || solution.SmallestMargin < LevelSolution.RequiredMargin)
         {
@@ -48,6 +51,7 @@ public sealed class CourseChecker(int runs = CourseChecker.DefaultRuns, int firs
         progress.Report(CheckStage.Rating, 0);
         var results = SideBySideRuns.Run(
             total,
+            Threads,
             i => HumanRun.Play(course, skills[i / Runs], FirstSeed + (i % Runs)),
             cancel,
             () => progress.Report(CheckStage.Rating, (float)Interlocked.Increment(ref done) / total));

@@ -21,10 +21,11 @@ public static class LevelPlanner
     /// <summary>
     /// Plans <paramref name="level"/>; <paramref name="progress"/> hears how far the search has got along the course
     /// and how many of the proof's replays are done, and <paramref name="cancel"/> stops the work with an
-    /// <see cref="OperationCanceledException"/>.
+    /// <see cref="OperationCanceledException"/>; <paramref name="threads"/> bounds how many threads it takes (all the cores when 0).
     /// </summary>
-    public static LevelSolution Solve(LevelData level, ICheckProgress? progress = null, CancellationToken cancel = default)
+    public static LevelSolution Solve(LevelData level, ICheckProgress? progress = null, CancellationToken cancel = default, int threads = 0)
     {
+        var width = threads > 0 ? threads : Environment.ProcessorCount;
         var ball = BallModel.Measure(level);
         var frames = ball.FinishAfterFirstTap + MaxFirstTap + 16;
         var hazards = new HazardModel(level, frames);
@@ -32,7 +33,7 @@ public static class LevelPlanner
         LevelSolution? failure = null;
         foreach (var (shift, room) in Attempts)
         {
-            var (plan, furthest, furthestTaps) = Search(ball, hazards, shift, CourseGeometry.BallRadius + room, progress, cancel);
+            var (plan, furthest, furthestTaps) = Search(ball, hazards, shift, CourseGeometry.BallRadius + room, progress, cancel, width);
             cancel.ThrowIfCancellationRequested();
             if (plan is null)
             {
@@ -44,7 +45,7 @@ public static class LevelPlanner
                 break;
             }
 
-            var proof = Prove(level, plan, ball.FinishAfterFirstTap, progress, cancel);
+            var proof = Prove(level, plan, ball.FinishAfterFirstTap, progress, cancel, width);
             if (proof.Solved && proof.SmallestMargin >= LevelSolution.RequiredMargin)
             {
                 return proof;
@@ -63,7 +64,7 @@ public static class LevelPlanner
     /// Tries the first taps in parallel and keeps the first in the trying order that leads to a plan, so the
     /// answer does not depend on which thread finishes first; searches later in the order stop once an earlier one succeeds.
     /// </summary>
-    private static (List<int>? Plan, (int Frame, int FirstTap) Furthest, IReadOnlyList<int> FurthestTaps) Search(BallModel ball, HazardModel hazards, int shift, float radius, ICheckProgress? progress, CancellationToken cancel)
+    private static (List<int>? Plan, (int Frame, int FirstTap) Furthest, IReadOnlyList<int> FurthestTaps) Search(BallModel ball, HazardModel hazards, int shift, float radius, ICheckProgress? progress, CancellationToken cancel, int threads)
     {
         var firsts = new List<int>(PlanSearch.FirstTaps(shift));
         var plans = new List<int>?[firsts.Count];
@@ -84,7 +85,7 @@ public static class LevelPlanner
                 }
             }
         };
-        Parallel.For(0, firsts.Count, i =>
+        Parallel.For(0, firsts.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             if (i > Volatile.Read(ref best.Value) || cancel.IsCancellationRequested)
             {
@@ -126,7 +127,7 @@ public static class LevelPlanner
     }
 
     /// <summary>Replays the plan and every shift of each tap up to the required margin; the margin is the smallest shift that still finishes everywhere.</summary>
-    public static LevelSolution Prove(LevelData level, IReadOnlyList<int> taps, int finishAfterFirstTap, ICheckProgress? progress = null, CancellationToken cancel = default)
+    public static LevelSolution Prove(LevelData level, IReadOnlyList<int> taps, int finishAfterFirstTap, ICheckProgress? progress = null, CancellationToken cancel = default, int threads = 0)
     {
         var limit = (taps.Count == 0 ? 0 : taps[0]) + finishAfterFirstTap + 120;
         var nominal = LevelReplay.Play(level, taps, limit);
@@ -163,6 +164,7 @@ public static class LevelPlanner
 
         var outcomes = SideBySideRuns.Run(
             jobs.Count,
+            threads > 0 ? threads : Environment.ProcessorCount,
             j =>
             {
                 var (tap, shift) = jobs[j];

@@ -24,10 +24,8 @@ public static class SideBySideRuns
     /// <inheritdoc cref="Run{TResult}(int, Func{int, TResult})"/>
     /// <param name="cancel">Once set, no further run starts and the call throws <see cref="OperationCanceledException"/>.</param>
     /// <param name="eachDone">Told after each run ends, on the run's thread.</param>
-    public static TResult[] Run<TResult>(int count, Func<int, TResult> run, CancellationToken cancel, Action? eachDone = null) =>
-        Run(count, Environment.ProcessorCount, run, cancel, eachDone);
-
-    private static TResult[] Run<TResult>(int count, int threads, Func<int, TResult> run, CancellationToken cancel, Action? eachDone)
+    /// <param name="threads">At most this many runs at once.</param>
+    public static TResult[] Run<TResult>(int count, int threads, Func<int, TResult> run, CancellationToken cancel, Action? eachDone = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         ArgumentOutOfRangeException.ThrowIfLessThan(threads, 1);

@@ -293,6 +293,7 @@ public sealed class CourseEditor : Component
         }
 
         checkShown = true;
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Check of {check.CourseName}: {(check.Verdict is { } said ? said.Finishable ? "can be finished" : "cannot be finished" : check.IsCancelled ? "stopped" : "failed")} after {check.Took.TotalSeconds:0.0} s"));
         if (check.Verdict is { } verdict)
         {
             if (Session?.Shelf is { } shelf && Editing is { } editing)

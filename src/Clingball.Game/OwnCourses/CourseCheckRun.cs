@@ -16,6 +16,8 @@ public sealed class CourseCheckRun : ICheckProgress
     private readonly CancellationTokenSource cancel = new();
     private readonly Lock gate = new();
     private readonly Task<CourseVerdict> work;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan took;
     private CheckStage stage;
     private float done;
 
@@ -23,7 +25,17 @@ public sealed class CourseCheckRun : ICheckProgress
     {
         CourseName = courseName;
         Hash = CourseHash.Of(file);
-        work = Task.Run(() => checker.Check(course, this, cancel.Token));
+        work = Task.Run(() =>
+        {
+            try
+            {
+                return checker.Check(course, this, cancel.Token);
+            }
+            finally
+            {
+                took = clock.Elapsed;
+            }
+        });
     }
 
     public string CourseName { get; }
@@ -56,6 +68,9 @@ public sealed class CourseCheckRun : ICheckProgress
     }
 
     public bool IsDone => work.IsCompleted;
+
+    /// <summary>How long the check took, once it is done.</summary>
+    public TimeSpan Took => took;
 
     public bool IsCancelled => work.IsCanceled || (work.IsFaulted && work.Exception?.InnerException is OperationCanceledException);
 

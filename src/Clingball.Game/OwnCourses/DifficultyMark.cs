@@ -2,8 +2,9 @@ namespace Clingball.Game.OwnCourses;
 
 /// <summary>
 /// A course's difficulty as one mark from 1 to 10, on the scale the game's own courses are measured on: the share
-/// of runs the middle skill finishes. Each mark is a band of ten points of that share: 1 for 90 % and more (the
-/// first levels of chapter 1), 6 around one run in two (the ends of chapters 2 and 3 begin there), 10 below 10 %.
+/// of runs the middle skill finishes. Each mark is a band of ten points of that share, holding its lower end: 1 for
+/// 90 % and more (the first levels of chapter 1), 5 from one run in two (the end of chapter 2), 9 from 10 % (the
+/// last levels of chapter 3), 10 below 10 %.
 /// </summary>
 public static class DifficultyMark
 {

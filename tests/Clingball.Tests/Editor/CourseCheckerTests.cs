@@ -63,6 +63,21 @@ public sealed class CourseCheckerTests
         Assert.ThrowsAny<OperationCanceledException>(() => new CourseChecker(runs: 8).Check(Course(Mended), new Heard(), cancel.Token));
     }
 
+    /// <summary>The middle skill's share and the mark it earns: bands of ten points that hold their lower end.</summary>
+    [Theory]
+    [InlineData(1.0, 1)]
+    [InlineData(0.9, 1)]
+    [InlineData(0.8999, 2)]
+    [InlineData(0.5, 5)]
+    [InlineData(0.15, 9)]
+    [InlineData(0.1, 9)]
+    [InlineData(0.0999, 10)]
+    [InlineData(0.0, 10)]
+    [InlineData(double.NaN, 10)]
+    [InlineData(-3.0, 10)]
+    public void The_difficulty_mark_is_a_band_of_ten_points_of_the_middle_skills_share(double middle, int mark) =>
+        Assert.Equal(mark, DifficultyMark.Of(middle));
+
     private static LevelData Course(string json) => LevelLoader.Parse("test", "Own-Test", json);
 
     private sealed class Heard : ICheckProgress
