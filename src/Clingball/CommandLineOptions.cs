@@ -37,7 +37,7 @@ public sealed class CommandLineOptions
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them; in the endless mode it plans each course to a height of 400 and retries when the ball falls (implies --fixed-step).", static (o, _) => o.Autoplay = true),
         new("--play-as", "SKILL", "A modelled person plays each course from what the screen shows, reacting late and tapping a little off: novice, middle or expert (implies --fixed-step).", static (o, v) => o.PlayAs = ParseSkill(v)),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
-        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, scene, scene loads, taps, the ball's place).", static (o, v) => o.FrameLogPath = v),
+        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, the whole frame, methods compiled, scene, scene loads, taps, the ball's place, pixels filled), and beside it FILE.draw and FILE.jit.csv.", static (o, v) => o.FrameLogPath = v),
         new("--import", "FILE", "Check this level file as a course of your own and, when the level reader accepts it, copy it into your courses (the levels folder of the save folder) under a clean name; My levels opens on it.", static (o, v) => o.ImportPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];

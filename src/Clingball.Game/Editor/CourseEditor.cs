@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Clingball.Game.Level.Course;
 using Clingball.Game.OwnCourses;
 using Clingball.Game.Ui;
 using Clingball.Platform.Input;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
-
-using Clingball.Game.Level.Course;
 
 namespace Clingball.Game.Editor;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Clingball.Game.Content;
-
 using Clingball.Game.Level.Course;
 
 namespace Clingball.Game.Editor;

@@ -80,9 +80,9 @@ public sealed record CourseProof(string CourseHash, string GameVersion, CourseVe
         }
 
         var hash = file.Text("course");
-        if (hash.Length != OwnCourses.CourseHash.Length || !IsLowerHex(hash))
+        if (!Level.Course.CourseHash.IsHash(hash))
         {
-            throw file.FieldFault("course", $"must be the {OwnCourses.CourseHash.Length} hexadecimal digits of the course's hash");
+            throw file.FieldFault("course", $"must be the {Level.Course.CourseHash.Length} hexadecimal digits of the course's hash");
         }
 
         var version = file.Text("version");
@@ -116,17 +116,4 @@ public sealed record CourseProof(string CourseHash, string GameVersion, CourseVe
     }
 
     private static double Share(ContentObject obj, string field) => obj.Number(field, 0, 1);
-
-    private static bool IsLowerHex(string text)
-    {
-        foreach (var c in text)
-        {
-            if (c is not (>= '0' and <= '9') and not (>= 'a' and <= 'f'))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }

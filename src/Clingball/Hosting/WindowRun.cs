@@ -22,16 +22,17 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
     private readonly GameRuntime runtime = session.Runtime;
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
-    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
+    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
+    private readonly FramePacer pacer = new FramePacer(WindowHost.FramesPerSecond).Ready();
     private bool fullscreenToggleAsked;
     private (int Width, int Height) windowedSize;
 
     /// <summary>
     /// Places and shows the hidden window, runs the game in it and keeps its place for the next start. It takes
-    /// <paramref name="fonts"/> (already on the graphics device) and frees them; <paramref name="firstImages"/>,
-    /// the first screen's art already decoded, stay the caller's.
+    /// <paramref name="fonts"/> (already on the graphics device) and frees them, and takes the sound device from
+    /// <paramref name="audio"/>; <paramref name="firstImages"/>, the first screen's art already decoded, stay the caller's.
     /// </summary>
-    public void Run(FontSet fonts, DecodedImages firstImages)
+    public void Run(FontSet fonts, DecodedImages firstImages, AudioOpening audio)
     {
         try
         {
@@ -40,17 +41,20 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(WindowHost.FramesPerSecond);
+            // The pacer waits after each swap instead of raylib inside it, so the swap is timed apart from the wait.
+            Raylib.SetTargetFPS(0);
             if (fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            RunShownWindow(fonts, firstImages);
+            RunShownWindow(fonts, firstImages, audio);
         }
         finally
         {
             fonts.Dispose();
+            audio.Dispose();
+            frameLog?.Dispose();
             RememberPlace();
         }
     }
@@ -81,11 +85,11 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         WindowSettingsFile.Save(placing.SaveDirectory, new WindowSettings(windowed.Width, windowed.Height, fullscreen), runtime.Log);
     }
 
-    private void RunShownWindow(FontSet fonts, DecodedImages firstImages)
+    private void RunShownWindow(FontSet fonts, DecodedImages firstImages, AudioOpening audioOpening)
     {
         using (var clicks = OpenClicks())
         using (var textures = new TextureCache(Path.Combine(session.Content.Directory, "art"), firstImages))
-        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(session.Content.Directory, "sounds"), runtime.Log))
+        using (var audio = new AudioOutput(audioOpening.Take(), Path.Combine(session.Content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
             Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)));
@@ -95,10 +99,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
                 error.WriteLine(stats.Summary());
             }
 
-            if (plan.FrameLogPath is { } logPath)
-            {
-                frameLog!.Write(logPath);
-            }
+            frameLog?.Write();
 
             if (plan.FinalScreenshot is { } last)
             {
@@ -195,7 +196,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
 
         screenshots.Clear();
 
-        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
+        // The drawing is handed to the driver here; EndDrawing then swaps the buffers, and the pacer waits for the next sixtieth of a second.
         if (countFrame)
         {
             Rlgl.DrawRenderBatchActive();
@@ -204,6 +205,12 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         }
 
         Raylib.EndDrawing();
+        if (countFrame)
+        {
+            frameLog?.EndSwap(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.LastDrawing.Items, renderer.NameOf);
+        }
+
+        pacer.Wait();
     }
 
     /// <summary>The canvas's place in the window, in the units raylib draws and reports the mouse in.</summary>

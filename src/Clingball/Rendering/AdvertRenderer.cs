@@ -12,7 +12,7 @@ namespace Clingball.Rendering;
 /// Draws what the simulated advertising SDK shows: banners in the strip at the bottom (or top) of the
 /// canvas, and a full-screen advert over everything, marked as a test advert, with its close control.
 /// </summary>
-public sealed class AdvertRenderer(FontSet fonts)
+public sealed class AdvertRenderer(FontSet fonts, FrameDrawing drawing)
 {
     private static readonly Rgba StripColour = new(0, 0, 0, 210);
     private static readonly Rgba BannerColour = new(236, 238, 246);
@@ -62,7 +62,7 @@ public sealed class AdvertRenderer(FontSet fonts)
         Fill(StripRect(banner.Position), StripColour);
         var rect = BannerRect(banner.Size, banner.Position);
         Fill(rect, BannerColour);
-        Raylib.DrawRectangleLinesEx(ToRectangle(rect), 2, BannerBorder.ToColor());
+        drawing.Outline(ToRectangle(rect), 2, BannerBorder.ToColor());
         Centred("Test banner", new CanvasRect(rect.X, rect.Y + 4, rect.Width, rect.Height * 0.55f), 26, BannerText);
         Centred(UnitLine(banner.UnitId), new CanvasRect(rect.X, rect.Y + (rect.Height * 0.55f), rect.Width, rect.Height * 0.4f), 16, BannerText);
     }
@@ -82,11 +82,11 @@ public sealed class AdvertRenderer(FontSet fonts)
         Centred("Close the advert to go back to the game", new CanvasRect(20, 640, Canvas.Width - 40, 40), 20, Muted);
 
         var close = Canvas.AdvertCloseButton;
-        Raylib.DrawRectangleRounded(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
+        drawing.RoundedRectangle(ToRectangle(close), 0.3f, 8, CloseColour.ToColor());
         Centred("Close", close, 26, Plain);
 
         // The only control, so it has the focus: Enter, Space, Esc and the gamepad press it too.
-        UiRenderer.DrawFocus(close);
+        UiRenderer.DrawFocus(drawing, close);
     }
 
     private string UnitLine(string unitId)
@@ -124,10 +124,10 @@ public sealed class AdvertRenderer(FontSet fonts)
         }
 
         var position = new Vector2(rect.X + ((rect.Width - measured.X) / 2), rect.Y + ((rect.Height - measured.Y) / 2));
-        fonts.Draw(text, position, size, colour.ToColor());
+        drawing.Text(text, position, size, colour.ToColor(), measured.X);
     }
 
-    private static void Fill(CanvasRect rect, Rgba colour) => Raylib.DrawRectangleRec(ToRectangle(rect), colour.ToColor());
+    private void Fill(CanvasRect rect, Rgba colour) => drawing.Rectangle(ToRectangle(rect), colour.ToColor());
 
     private static Rectangle ToRectangle(CanvasRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 }

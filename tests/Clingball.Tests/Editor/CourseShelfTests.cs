@@ -1,4 +1,5 @@
 using Clingball.Game;
+using Clingball.Game.Level.Course;
 using Clingball.Game.OwnCourses;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;

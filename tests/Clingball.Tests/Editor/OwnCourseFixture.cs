@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Editor;
+using Clingball.Game.Level.Course;
 using Clingball.Game.OwnCourses;
 using Clingball.Tests.Support;
 
