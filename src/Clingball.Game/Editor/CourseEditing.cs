@@ -36,7 +36,8 @@ public sealed class CourseEditing
     {
         Name = name;
         this.templates = templates;
-        Level = draft.Check(FileLabel, LevelName);
+        File = draft.ToJson();
+        Level = LevelLoader.Parse(FileLabel, LevelName, File);
         Draft = draft;
         Cursor = new Vector2(0, (float)Math.Min(2, draft.Finish));
     }
@@ -51,6 +52,9 @@ public sealed class CourseEditing
 
     /// <summary>The draft as the level reader reads it: what is built, played and checked.</summary>
     public LevelData Level { get; private set; }
+
+    /// <summary>The draft's file, as saved and as the reader read it.</summary>
+    public byte[] File { get; private set; }
 
     /// <summary>Counts the changes to the draft: the view rebuilds and the file is saved when it moves on.</summary>
     public int Version { get; private set; }
@@ -389,9 +393,10 @@ public sealed class CourseEditing
     private bool Apply(CourseDraft next, string? join, IReadOnlyList<string> selection, bool finishSelected = false)
     {
         LevelData level;
+        var file = next.ToJson();
         try
         {
-            level = next.Check(FileLabel, LevelName);
+            level = LevelLoader.Parse(FileLabel, LevelName, file);
         }
         catch (ContentException e)
         {
@@ -414,6 +419,7 @@ public sealed class CourseEditing
         lastJoin = join;
         Draft = next;
         Level = level;
+        File = file;
         Selected = selection;
         FinishSelected = finishSelected;
         Version++;
@@ -433,7 +439,8 @@ public sealed class CourseEditing
         from.RemoveAt(from.Count - 1);
         to.Add(new Snapshot(Draft, Selected, FinishSelected));
         Draft = back.Draft;
-        Level = back.Draft.Check(FileLabel, LevelName);
+        File = back.Draft.ToJson();
+        Level = LevelLoader.Parse(FileLabel, LevelName, File);
         Selected = back.Selected;
         FinishSelected = back.FinishSelected;
         StretchFrom = null;

@@ -102,9 +102,9 @@ public sealed class CourseEditor : Component
     public override void Start()
     {
         var editing = Editing!;
-        View!.Rebuild(editing.Level, live: false);
+        View!.Rebuild(editing.Draft, editing.Level, live: false);
         lastVersion = editing.Version;
-        currentHash = CourseHash.Of(editing.Draft.ToJson());
+        currentHash = CourseHash.Of(editing.File);
         var session = Session!;
         View.LookAt(session.EditorViewHeight, (float)editing.Draft.Finish);
         if (session.EditorViewHeight == 0)
@@ -217,7 +217,7 @@ public sealed class CourseEditor : Component
         }
 
         session.Check?.Cancel();
-        var run = new CourseCheckRun(checker, editing.Name, editing.Level, editing.Draft.ToJson());
+        var run = new CourseCheckRun(checker, editing.Name, editing.Level, editing.File);
         session.Check = run;
         checkShown = false;
         checkStartedFrame = Time.FrameCount;
@@ -510,7 +510,7 @@ public sealed class CourseEditor : Component
         if (moved.LengthSquared() > 0.0001f && !editing.DragSelection(moved))
         {
             // Refused or going nowhere: the drawing goes back to where the course has it.
-            view.Rebuild(editing.Level, live);
+            view.Rebuild(editing.Draft, editing.Level, live);
         }
     }
 
@@ -532,7 +532,7 @@ public sealed class CourseEditor : Component
     private void ToggleMotion()
     {
         live = !live;
-        View?.Rebuild(Editing!.Level, live);
+        View?.Rebuild(Editing!.Draft, Editing.Level, live);
     }
 
     private void OpenAdd() => AddPanel?.Show();
@@ -609,11 +609,10 @@ public sealed class CourseEditor : Component
     private void Changed(CourseEditing editing)
     {
         lastVersion = editing.Version;
-        var file = editing.Draft.ToJson();
-        currentHash = CourseHash.Of(file);
-        Session?.Shelf?.Save(editing.Name, file);
+        currentHash = CourseHash.Of(editing.File);
+        Session?.Shelf?.Save(editing.Name, editing.File);
         blockHeight = null;
-        View!.Rebuild(editing.Level, live);
+        View!.Update(editing.Draft, editing.Level);
         if (Fields is { IsOpen: true } fields)
         {
             fields.Refresh(editing.Selected.Count == 1 && !editing.FinishSelected ? FieldRows.For(editing, editing.Selected[0]) : FieldRows.Course(editing));

@@ -30,6 +30,8 @@ public sealed class EditorView
     private readonly LevelPalette palette;
     private readonly HazardLook look;
     private readonly List<(string Name, GameObject Root)> built = [];
+    private readonly Dictionary<string, (DraftObject Source, GameObject Root)> bySource = new(StringComparer.Ordinal);
+    private float builtFinish = float.NaN;
     private readonly List<GameObject> frames = [];
     private readonly GameObject[] gridLines = new GameObject[GridLines];
     private readonly UiLabel[] heightLabels = new UiLabel[LabelCount];
@@ -92,7 +94,7 @@ public sealed class EditorView
     public bool Live { get; private set; }
 
     /// <summary>Builds the course afresh: walls and finish for its height, every object by the course builder.</summary>
-    public void Rebuild(LevelData level, bool live)
+    public void Rebuild(CourseDraft draft, LevelData level, bool live)
     {
         Live = live;
         foreach (var (_, root) in built)
@@ -101,6 +103,63 @@ public sealed class EditorView
         }
 
         built.Clear();
+        bySource.Clear();
+        builtFinish = float.NaN;
+        Update(draft, level);
+    }
+
+    /// <summary>
+    /// Brings the drawing up to <paramref name="draft"/> (read as <paramref name="level"/>): only the objects the edit
+    /// made anew are built again, and the walls and finish when the finish moved, so a move on a large course stays quick.
+    /// </summary>
+    public void Update(CourseDraft draft, LevelData level)
+    {
+        if (level.Finish != builtFinish)
+        {
+            BuildEnds(level.Finish);
+        }
+
+        var build = new CourseBuild(scene, look, palette, Camera);
+        var kept = new Dictionary<string, (DraftObject Source, GameObject Root)>(draft.Objects.Count, StringComparer.Ordinal);
+        built.Clear();
+        for (var i = 0; i < draft.Objects.Count; i++)
+        {
+            var source = draft.Objects[i];
+            if (!bySource.Remove(source.Name, out var old) || !ReferenceEquals(old.Source, source))
+            {
+                if (old.Root is not null)
+                {
+                    scene.Destroy(old.Root);
+                }
+
+                var root = LevelSceneBuilder.BuildObject(build, level.Objects[i]);
+                if (!Live)
+                {
+                    HoldStill(root);
+                }
+
+                old = (source, root);
+            }
+
+            kept[source.Name] = old;
+            built.Add((source.Name, old.Root));
+        }
+
+        foreach (var (_, gone) in bySource)
+        {
+            scene.Destroy(gone.Root);
+        }
+
+        bySource.Clear();
+        foreach (var pair in kept)
+        {
+            bySource.Add(pair.Key, pair.Value);
+        }
+    }
+
+    private void BuildEnds(float finishY)
+    {
+        builtFinish = finishY;
         if (walls is not null)
         {
             scene.Destroy(walls);
@@ -111,21 +170,10 @@ public sealed class EditorView
             scene.Destroy(finish);
         }
 
-        walls = BuildWalls(level.Finish);
+        walls = BuildWalls(finishY);
         finish = scene.CreateObject("FinishLine");
-        finish.Transform.Position = new Vector3(0, level.Finish, 0);
+        finish.Transform.Position = new Vector3(0, finishY, 0);
         finish.AddComponent(new SpriteRenderer { Sprite = palette.FinishSprite, Size = new Vector2(2 * (CourseGeometry.WallCentreX - (CourseGeometry.WallThickness / 2)), 0.4f), Layer = Layers.Hazards });
-        var build = new CourseBuild(scene, look, palette, Camera);
-        foreach (var data in level.Objects)
-        {
-            var root = LevelSceneBuilder.BuildObject(build, data);
-            if (!live)
-            {
-                HoldStill(root);
-            }
-
-            built.Add((data.Name, root));
-        }
     }
 
     /// <summary>The name of the object drawn at <paramref name="world"/> (the smallest there, or the nearest close by), or null.</summary>

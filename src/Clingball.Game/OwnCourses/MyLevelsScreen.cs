@@ -265,7 +265,7 @@ public sealed class MyLevelsScreen : Component
         }
 
         var editing = new CourseEditing(name, CourseDraft.Empty, Templates.Value);
-        Session.Shelf?.Save(name, editing.Draft.ToJson());
+        Session.Shelf?.Save(name, editing.File);
         Open(editing);
     }
 
