@@ -173,11 +173,47 @@ public sealed class EditorSceneTests : IDisposable
         Assert.NotEqual(path.Points[0], path.Points[step]);
     }
 
+    [Fact]
+    public void After_every_edit_undo_and_paste_the_drawing_holds_each_object_of_the_course_once_where_the_course_has_it()
+    {
+        Editing.Select(["saw1"]);
+        game.Runtime.Input.Type("c");
+        game.Frame();
+        Editing.PlaceCursor(new Vector2(1, 12));
+        foreach (var keys in (string[])["v", "2", "x", "z", "z", "y"])
+        {
+            game.Runtime.Input.Type(keys);
+            game.Frame();
+            game.Frame();
+            Drawn();
+        }
+
+        game.Runtime.Input.PressKey(InputKeys.Up);
+        game.Frame();
+        game.Frame();
+        Drawn();
+        Assert.Equal(["saw1", "w1", "saw2", "spike1"], Editing.Level.Objects.Select(static o => o.Name));
+    }
+
     public void Dispose()
     {
         game.Dispose();
         session.Dispose();
         folder.Dispose();
+    }
+
+    /// <summary>Each object of the course is drawn by one object of the scene, at its place, and nothing else is drawn for a name the course no longer has.</summary>
+    private void Drawn()
+    {
+        var roots = game.Scene.Roots.Where(static r => !r.IsDestroyed).ToList();
+        foreach (var data in Editing.Level.Objects)
+        {
+            var drawn = Assert.Single(roots, r => r.Name == data.Name);
+            Assert.Equal(data.Position, new Vector2(drawn.Transform.Position.X, drawn.Transform.Position.Y));
+        }
+
+        var names = Editing.Level.Objects.Select(static o => o.Name).ToHashSet();
+        Assert.DoesNotContain(roots, r => r.Name.StartsWith("saw", StringComparison.Ordinal) && !names.Contains(r.Name));
     }
 
     private static Vector2 Canvas(Vector2 world, float cameraY) =>
