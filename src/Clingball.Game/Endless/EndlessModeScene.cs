@@ -18,7 +18,7 @@ public static class EndlessModeScene
 
     private static readonly LevelBuildOptions Options = new(EndlessArt.Palette) { FinishLine = false };
 
-    public static EndlessCourse Build(Scene scene, EndlessTuning tuning, int seed)
+    public static (LevelSceneParts Parts, EndlessCourse Course) Build(Scene scene, EndlessTuning tuning, int seed)
     {
         var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, NotionalFinish, []);
         var parts = LevelSceneBuilder.Build(scene, level, Options);
@@ -34,7 +34,7 @@ public static class EndlessModeScene
         director.AddComponent(new EndlessRise { Controller = parts.Controller, Course = course, Tuning = tuning });
         director.AddComponent(new EndlessScenery { Course = course, View = parts.Camera.RequireComponent<Camera>() });
         BuildScore(scene, director, parts, course, seed);
-        return course;
+        return (parts, course);
     }
 
     private static void BuildScore(Scene scene, GameObject director, LevelSceneParts parts, EndlessCourse course, int seed)

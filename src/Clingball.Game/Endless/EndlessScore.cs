@@ -13,6 +13,9 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessScore : Component
 {
+    /// <summary>The value the best is kept as: the endless mode's, or the daily course's own.</summary>
+    public SavedNumber SavedUnder { get; set; } = SavedValues.EndlessBest;
+
     public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
@@ -40,7 +43,7 @@ public sealed class EndlessScore : Component
 
     public override void Start()
     {
-        Best = SavedValues.EndlessBest.Read(Prefs);
+        Best = SavedUnder.Read(Prefs);
         NewBestMark?.Hide();
         Refresh();
     }
@@ -66,10 +69,10 @@ public sealed class EndlessScore : Component
         IsOver = true;
 
         // Read again: the store is the record, whatever this scene saw when it started.
-        var stored = SavedValues.EndlessBest.ReadAsStored(Prefs);
+        var stored = SavedUnder.ReadAsStored(Prefs);
         if (Score > stored)
         {
-            SavedValues.EndlessBest.Write(Prefs, Score);
+            SavedUnder.Write(Prefs, Score);
             IsNewBest = true;
             NewBestMark?.Show();
         }

@@ -51,7 +51,9 @@ public sealed class InGameMenu : Component
     public void GoToMainMenu()
     {
         Time.TimeScale = 1;
-        Scenes.LoadScene(SceneNames.MainMenu);
+
+        // Leaving a level waits (a bounded time, in the loading frame) for its result to be on disk.
+        Scenes.LoadScene(SceneNames.MainMenu, flushSaves: true);
     }
 
     /// <summary>Loads the same level again; the time scale stays as it is.</summary>
@@ -66,7 +68,7 @@ public sealed class InGameMenu : Component
             return;
         }
 
-        Scenes.LoadScene(step.To);
+        Scenes.LoadScene(step.To, flushSaves: true);
         if (step.DisablesNextButton && NextButton is not null)
         {
             NextButton.Enabled = false;
@@ -78,7 +80,7 @@ public sealed class InGameMenu : Component
     {
         if (NextChapter.From(SceneName, Prefs) is { } first)
         {
-            Scenes.LoadScene(first);
+            Scenes.LoadScene(first, flushSaves: true);
         }
     }
 

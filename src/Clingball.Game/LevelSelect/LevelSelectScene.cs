@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -6,9 +7,10 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.LevelSelect;
 
 /// <summary>
-/// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
-/// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
-/// level, the endless mode, the practice course, the player's own levels and the way back.
+/// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
+/// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
+/// as levels open, a badge on each finished level, the endless mode, the daily course, the practice course, the
+/// player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -22,11 +24,15 @@ public static class LevelSelectScene
     private const float BadgeSize = 30;
     private const int Columns = 4;
 
-    public static void Build(Scene scene, MenuContent content)
+    /// <summary>The bottom row's four ways to the other courses: the endless mode, the daily course, the practice course and the player's own.</summary>
+    private const float BottomLeft = 16;
+    private const float BottomGap = 10;
+    private const float BottomWidth = (Canvas.Width - (2 * BottomLeft) - (3 * BottomGap)) / 4;
+
+    public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
         var screen = new LevelSelectScreen
         {
@@ -34,10 +40,12 @@ public static class LevelSelectScene
             Chapter = start.Chapter,
             Section2 = start.Section2,
             Section3 = start.Section3,
+            Runs = runs,
         };
         var operations = screen.Operations();
         var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
+        ModeRow(ui, screen, operations);
 
         var rowWidth = (Columns * ButtonWidth) + ((Columns - 1) * ButtonGap);
         var left = (Canvas.Width - rowWidth) / 2;
@@ -68,12 +76,32 @@ public static class LevelSelectScene
         }
 
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        var third = (Canvas.Width - 64 - (2 * ButtonGap)) / 3;
-        ui.Button("EndlessButton", new CanvasRect(32, bottomRow, third, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(32 + third + ButtonGap, bottomRow, third, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
-        ui.Button("MyLevelsButton", new CanvasRect(32 + (2 * (third + ButtonGap)), bottomRow, third, 72), "My levels", operations, LevelSelectScreen.MyLevelsOperation, style: ButtonStyles.Secondary);
+        ui.Button("EndlessButton", new CanvasRect(BottomLeft, bottomRow, BottomWidth, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("DailyButton", new CanvasRect(BottomLeft + (BottomWidth + BottomGap), bottomRow, BottomWidth, 72), "Daily", operations, LevelSelectScreen.DailyOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("TryingButton", new CanvasRect(BottomLeft + (2 * (BottomWidth + BottomGap)), bottomRow, BottomWidth, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("MyLevelsButton", new CanvasRect(BottomLeft + (3 * (BottomWidth + BottomGap)), bottomRow, BottomWidth, 72), "My levels", operations, LevelSelectScreen.MyLevelsOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });
+    }
+
+    /// <summary>What a press on a course does, in place of the screen's title: play it, practise it from checkpoints, watch its best run.</summary>
+    private static void ModeRow(UiBuilder ui, LevelSelectScreen screen, Ui.OperationTable operations)
+    {
+        var left = 136f;
+        var width = (Canvas.Width - left - 16 - (2 * 8)) / 3;
+        (LevelSelectMode Mode, string Name, string Text, string Operation)[] modes =
+        [
+            (LevelSelectMode.Play, "PlayMode", "Play", LevelSelectScreen.PlayModeOperation),
+            (LevelSelectMode.Practice, "PracticeMode", "Practice", LevelSelectScreen.PracticeModeOperation),
+            (LevelSelectMode.Watch, "WatchMode", "Watch", LevelSelectScreen.WatchModeOperation),
+        ];
+        foreach (var (mode, name, text, operation) in modes)
+        {
+            var button = ui.Button(name, new CanvasRect(left, 24, width, 52), text, operations, operation, style: mode == LevelSelectMode.Play ? ButtonStyles.Chosen : ButtonStyles.NotChosen, textSize: Theme.SmallSize + 2);
+            screen.SetModeButton(mode, button);
+            left += width + 8;
+        }
     }
 }

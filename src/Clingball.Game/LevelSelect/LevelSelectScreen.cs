@@ -1,4 +1,6 @@
+using Clingball.Game.Daily;
 using Clingball.Game.Level.Panels;
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -18,11 +20,20 @@ public sealed class LevelSelectScreen : Component
     public const string EndlessOperation = "GoEndlessModeFunc";
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
+    public const string DailyOperation = "GoDaily";
     public const string MyLevelsOperation = "GoMyLevels";
+    public const string PlayModeOperation = "ModePlay";
+    public const string PracticeModeOperation = "ModePractice";
+    public const string WatchModeOperation = "ModeWatch";
+
+    public const string PracticeNote = "Practise from checkpoints: only your practice best is kept.";
+    public const string WatchNote = "Watch your best run of a course.";
+    public const string NoEndlessPractice = "The endless courses have no practice: play them.";
 
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] badges = new GameObject?[Chapters, LevelsPerChapter];
+    private readonly UiButton?[] modeButtons = new UiButton?[3];
 
     /// <summary>The progress counters and chapter 1's marker: the content's until the store has saved progress.</summary>
     public int Section { get; set; }
@@ -33,21 +44,111 @@ public sealed class LevelSelectScreen : Component
 
     public int Section3 { get; set; }
 
-    /// <summary>"C1L1Go" to "C3L8Go", each loading its level, and the ways to the other modes and back.</summary>
+    /// <summary>The player's runs: the courses to practise, the best runs to watch.</summary>
+    public PlayerRuns? Runs { get; set; }
+
+    /// <summary>What a press on a course does; Play until the player chooses otherwise.</summary>
+    public LevelSelectMode Mode { get; private set; }
+
+    /// <summary>Says what the chosen mode does, or why a press did nothing.</summary>
+    public UiLabel? Note { get; set; }
+
+    /// <summary>"C1L1Go" to "C3L8Go", each opening its level in the chosen mode, the ways to the other courses, the modes and back.</summary>
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode))
-            .Add(PracticeOperation, () => Scenes.LoadScene(SceneNames.Trying))
+            .Add(EndlessOperation, () => OpenEndless(daily: false))
+            .Add(DailyOperation, () => OpenEndless(daily: true))
+            .Add(PracticeOperation, () => Open(SceneNames.Trying))
             .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
-            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels));
+            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
+            .Add(PlayModeOperation, () => Choose(LevelSelectMode.Play))
+            .Add(PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
+            .Add(WatchModeOperation, () => Choose(LevelSelectMode.Watch));
         foreach (var level in SceneNames.Levels)
         {
-            table.Add(LevelOperation(level), () => Scenes.LoadScene(level));
+            table.Add(LevelOperation(level), () => Open(level));
         }
 
         return table;
     }
+
+    public void SetModeButton(LevelSelectMode mode, UiButton button) => modeButtons[(int)mode] = button;
+
+    /// <summary>Makes a press on a course play it, practise it or watch its best run.</summary>
+    public void Choose(LevelSelectMode mode)
+    {
+        Mode = mode;
+        for (var i = 0; i < modeButtons.Length; i++)
+        {
+            ButtonLook.Wear(modeButtons[i], i == (int)mode ? ButtonStyles.Chosen : ButtonStyles.NotChosen);
+        }
+
+        Note?.Text = mode switch
+        {
+            LevelSelectMode.Practice => PracticeNote,
+            LevelSelectMode.Watch => WatchNote,
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>What a course with no best run to watch says: "No best run of level 1-3 yet."</summary>
+    public static string NoBestNote(string course) =>
+        "No best run of " + (SceneNames.TryParseLevel(course, out var chapter, out var level) ? $"level {chapter}-{level}" : course == SceneNames.Trying ? "the practice course" : course) + " yet.";
+
+    private void Open(string course)
+    {
+        var runs = Runs;
+        switch (Mode)
+        {
+            case LevelSelectMode.Practice when runs?.Courses.Named(course) is { } practised:
+                runs.Practise(practised, Runtime);
+                break;
+            case LevelSelectMode.Watch when runs?.Courses.Named(course) is { } watched:
+                if (runs.Shelf.Best(watched.Id, 0) is { } best)
+                {
+                    runs.Play(best, SceneNames.Levelsmenu, Runtime);
+                }
+                else
+                {
+                    Note?.Text = NoBestNote(course);
+                }
+
+                break;
+            default:
+                Scenes.LoadScene(course);
+                break;
+        }
+    }
+
+    private void OpenEndless(bool daily)
+    {
+        var runs = Runs;
+        var scene = daily ? SceneNames.Daily : SceneNames.EndlessMode;
+        if (Mode == LevelSelectMode.Practice)
+        {
+            Note?.Text = NoEndlessPractice;
+            return;
+        }
+
+        if (Mode != LevelSelectMode.Watch || runs is null)
+        {
+            Scenes.LoadScene(scene);
+            return;
+        }
+
+        var endless = runs.Courses.Endless.Id;
+        var best = daily ? runs.Shelf.Best(endless, DailyCourse.SeedFor(runs.Today)) : runs.Shelf.BestOfAnySeed(endless);
+        if (best is not null)
+        {
+            runs.Play(best, SceneNames.Levelsmenu, Runtime);
+        }
+        else
+        {
+            Note?.Text = daily ? "No run of today's daily course yet." : "No endless run yet.";
+        }
+    }
+
 
     public static string LevelOperation(string levelName) => levelName + "Go";
 

@@ -19,6 +19,7 @@ public sealed class MainMenuScreen : Component
     public const string SettingsOperation = "GoSettingsFunc";
     public const string ShopOperation = "Gomarket";
     public const string VideoOperation = "ShowAds";
+    public const string RecordsOperation = "GoRecords";
 
     private IRewardedVideo? video;
 
@@ -45,7 +46,8 @@ public sealed class MainMenuScreen : Component
         .Add(PlayOperation, GoToLevelSelect)
         .Add(SettingsOperation, GoToSettings)
         .Add(ShopOperation, GoToShop)
-        .Add(VideoOperation, ShowVideo);
+        .Add(VideoOperation, ShowVideo)
+        .Add(RecordsOperation, () => Scenes.LoadScene(SceneNames.Records));
 
     public override void Start()
     {

@@ -1,4 +1,5 @@
 using Clingball.Game.Editor;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -9,7 +10,8 @@ namespace Clingball.Game.OwnCourses;
 /// <summary>
 /// My levels: the player's own courses, five to a page, each with what its check found (its rating, or where it
 /// fails, or why its file was refused), its best share and attempts, and Play (for a proven course) and Edit; a
-/// new course is named here; the foot of the screen says how a course is shared and brought in.
+/// new course is named here; the foot of the screen says how a course is shared and brought in. A proven course's
+/// best run can be watched, as a game level's can.
 /// </summary>
 public static class MyLevelsScene
 {
@@ -20,11 +22,11 @@ public static class MyLevelsScene
 
     public const string ShareHelp = "Share a course: send its file, NAME.json, from the levels folder of your save folder. Bring one in: put it in that folder, or start the game with --import FILE.";
 
-    public static void Build(Scene scene, OwnCourseSession session, Lazy<KindTemplates> templates)
+    public static void Build(Scene scene, OwnCourseSession session, PlayerRuns runs, Lazy<KindTemplates> templates)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var screen = new MyLevelsScreen { Session = session, Templates = templates };
+        var screen = new MyLevelsScreen { Session = session, Runs = runs, Templates = templates };
         var operations = screen.Operations();
         ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "My levels", Theme.HeadingSize);
         var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, MyLevelsScreen.BackOperation, style: ButtonStyles.Secondary);
@@ -40,10 +42,12 @@ public static class MyLevelsScene
             var row = ui.Image("Row" + i, new CanvasRect(24, top, Canvas.Width - 48, RowHeight), ShopStyle.CardSprite).GameObject;
             var name = ui.Label("RowName" + i, new CanvasRect(40, top + 6, 330, 36), string.Empty, Theme.BodySize, row, Theme.Text, TextAlign.Left);
             var status = ui.Label("RowStatus" + i, new CanvasRect(40, top + 42, 340, 66), string.Empty, Theme.SmallSize - 4, row, Theme.MutedText, TextAlign.Left);
-            var play = ui.Button("RowPlay" + i, new CanvasRect(388, top + 8, 112, 46), "Play", operations, MyLevelsScreen.PlayOperation(i), row, textSize: Theme.SmallSize);
-            var edit = ui.Button("RowEdit" + i, new CanvasRect(388, top + 60, 112, 46), "Edit", operations, MyLevelsScreen.EditOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
-            screen.Rows.Add(new MyLevelsRow(row, name, status, play, edit));
+            var play = ui.Button("RowPlay" + i, new CanvasRect(388, top + 4, 112, 34), "Play", operations, MyLevelsScreen.PlayOperation(i), row, textSize: Theme.SmallSize);
+            var watch = ui.Button("RowWatch" + i, new CanvasRect(388, top + 40, 112, 34), "Watch", operations, MyLevelsScreen.WatchOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
+            var edit = ui.Button("RowEdit" + i, new CanvasRect(388, top + 76, 112, 32), "Edit", operations, MyLevelsScreen.EditOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
+            screen.Rows.Add(new MyLevelsRow(row, name, status, play, watch, edit));
             screen.Controls.Add(play);
+            screen.Controls.Add(watch);
             screen.Controls.Add(edit);
             row.Hide();
         }
@@ -80,5 +84,5 @@ public static class MyLevelsScene
     }
 }
 
-/// <summary>One row of My levels: its card, its name and status lines, and its two buttons.</summary>
-public sealed record MyLevelsRow(GameObject Card, UiLabel Name, UiLabel Status, UiButton Play, UiButton Edit);
+/// <summary>One row of My levels: its card, its name and status lines, and its buttons.</summary>
+public sealed record MyLevelsRow(GameObject Card, UiLabel Name, UiLabel Status, UiButton Play, UiButton Watch, UiButton Edit);

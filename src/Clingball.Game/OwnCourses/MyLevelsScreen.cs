@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Clingball.Game.Editor;
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -10,7 +11,8 @@ namespace Clingball.Game.OwnCourses;
 
 /// <summary>
 /// My levels at work: reads the folder off the frame thread when the screen opens, then shows it a page at a time.
-/// A proven course can be played; any course the reader accepts can be edited; a refused file shows its reason.
+/// A proven course can be played, and its best run watched; any course the reader accepts can be edited; a refused
+/// file shows its reason. A proven course joins the game's runs as it is shown, so its runs are kept as any level's.
 /// </summary>
 public sealed class MyLevelsScreen : Component
 {
@@ -22,9 +24,12 @@ public sealed class MyLevelsScreen : Component
     public const string NextOperation = "NextCourses";
 
     private ShelfReading? shown;
+    private Dictionary<string, Course> courses = new(StringComparer.Ordinal);
     private int page;
 
     public OwnCourseSession? Session { get; set; }
+
+    public PlayerRuns? Runs { get; set; }
 
     public Lazy<KindTemplates>? Templates { get; set; }
 
@@ -53,6 +58,8 @@ public sealed class MyLevelsScreen : Component
 
     public static string EditOperation(int row) => "EditCourse" + row.ToString(CultureInfo.InvariantCulture);
 
+    public static string WatchOperation(int row) => "WatchCourse" + row.ToString(CultureInfo.InvariantCulture);
+
     public OperationTable Operations()
     {
         var table = new OperationTable()
@@ -65,7 +72,7 @@ public sealed class MyLevelsScreen : Component
         for (var i = 0; i < MyLevelsScene.RowsPerPage; i++)
         {
             var row = i;
-            table.Add(PlayOperation(i), () => Play(row)).Add(EditOperation(i), () => Edit(row));
+            table.Add(PlayOperation(i), () => Play(row)).Add(WatchOperation(i), () => Watch(row)).Add(EditOperation(i), () => Edit(row));
         }
 
         return table;
@@ -105,6 +112,7 @@ public sealed class MyLevelsScreen : Component
         }
 
         shown = reading.Result;
+        Admit(shown);
         ShowPage(0);
         foreach (var control in Controls)
         {
@@ -139,6 +147,7 @@ public sealed class MyLevelsScreen : Component
             row.Status.Text = Status(course);
             row.Status.Colour = course.IsReadable ? Theme.MutedText : EditorStyle.WarningText;
             row.Play.Interactable = course.IsProven;
+            row.Watch.Interactable = BestOf(course) is not null;
             row.Edit.Interactable = course.IsReadable;
             row.Play.IsMainAction = i == 0 && course.IsProven;
         }
@@ -193,7 +202,7 @@ public sealed class MyLevelsScreen : Component
         }
 
         var best = SavedValues.CourseBest.For(course.Level!.Name).Read(Prefs);
-        var attempts = SavedValues.CourseAttempts.For(course.Level.Name).Read(Prefs);
+        var attempts = SavedValues.Attempts.For(course.Level.Name).Read(Prefs);
         var rating = verdict.Rating;
         var first = rating is null ? "Proven" : string.Create(CultureInfo.InvariantCulture, $"Proven · difficulty {rating.Mark} of 10");
         var second = rating is null ? string.Empty : RatingLine(rating);
@@ -206,6 +215,25 @@ public sealed class MyLevelsScreen : Component
         $"Novice {Percent(rating.Novice)} · middle {Percent(rating.Middle)} · expert {Percent(rating.Expert)}");
 
     private static string Percent(double share) => Math.Round(share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Each proven course, as the game's runs know it: its best run, kept under its file's hash, can be raced and watched.</summary>
+    private void Admit(ShelfReading reading)
+    {
+        courses = new Dictionary<string, Course>(StringComparer.Ordinal);
+        foreach (var shelved in reading.Courses)
+        {
+            if (shelved.IsProven && Runs is { } runs)
+            {
+                var course = OwnCoursePlay.CourseOf(shelved);
+                runs.Courses.Admit(course);
+                courses[shelved.Name] = course;
+            }
+        }
+    }
+
+    /// <summary>The best run kept of this very version of <paramref name="shelved"/>, if any.</summary>
+    private Replay? BestOf(ShelvedCourse shelved) =>
+        courses.TryGetValue(shelved.Name, out var course) && Runs is { } runs ? runs.Shelf.Best(course.Id, 0) : null;
 
     private ShelvedCourse? At(int row)
     {
@@ -221,8 +249,17 @@ public sealed class MyLevelsScreen : Component
         }
 
         Session.ClearNotes();
-        Session.Playing = course;
+        Session.Playing = courses[course.Name];
         Scenes.LoadScene(OwnCourseScenes.MyLevel);
+    }
+
+    private void Watch(int row)
+    {
+        if (At(row) is { } course && BestOf(course) is { } best && Runs is { } runs)
+        {
+            Session?.ClearNotes();
+            runs.Play(best, OwnCourseScenes.MyLevels, Runtime);
+        }
     }
 
     private void Edit(int row)

@@ -1,4 +1,5 @@
 using Clingball.Game.Editor;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
@@ -16,14 +17,14 @@ public static class OwnCourseScenes
 
     public static IReadOnlyList<string> All { get; } = [MyLevels, Editor, EditorTest, MyLevel];
 
-    public static void Register(GameRuntime runtime, GameContent content, OwnCourseSession session)
+    public static void Register(GameRuntime runtime, GameContent content, OwnCourseSession session, PlayerRuns runs)
     {
         var templates = new Lazy<KindTemplates>(() => KindTemplates.From(content, EditorCatalogue.All));
         var scenes = runtime.Scenes;
-        scenes.Register(MyLevels, MenuClickSound.WithClicks(scene => MyLevelsScene.Build(scene, session, templates)));
+        scenes.Register(MyLevels, MenuClickSound.WithClicks(scene => MyLevelsScene.Build(scene, session, runs, templates)));
         scenes.Register(Editor, MenuClickSound.WithClicks(scene => EditorScene.Build(scene, session)));
-        scenes.Register(EditorTest, scene => OwnCoursePlay.BuildTest(scene, session, session.TestFrom));
-        scenes.Register(MyLevel, scene => OwnCoursePlay.BuildPlay(scene, session));
+        scenes.Register(EditorTest, scene => OwnCoursePlay.BuildTest(scene, session, runs, session.TestFrom));
+        scenes.Register(MyLevel, scene => OwnCoursePlay.BuildPlay(scene, session, runs));
     }
 
     /// <summary>A scene asked for by name with no course chosen for it (a command line's --scene): My levels opens instead.</summary>

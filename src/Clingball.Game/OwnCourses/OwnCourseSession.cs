@@ -1,4 +1,5 @@
 using Clingball.Game.Editor;
+using Clingball.Game.Replays;
 
 namespace Clingball.Game.OwnCourses;
 
@@ -36,14 +37,14 @@ public sealed class OwnCourseSession : IDisposable
     /// <summary>The height the next play from here starts at.</summary>
     public float TestFrom { get; set; }
 
-    /// <summary>The height the last play from here started at, and the ball's path in it (for the ghost).</summary>
-    public TestRunPath? LastTest { get; set; }
+    /// <summary>The last play from here: its height and its run (for the next one's ghost).</summary>
+    public TestRun? LastTest { get; set; }
 
     /// <summary>The check under way or last finished, kept while the editor's course is the one it checks.</summary>
     public CourseCheckRun? Check { get; set; }
 
-    /// <summary>The proven course chosen on My levels.</summary>
-    public ShelvedCourse? Playing { get; set; }
+    /// <summary>The proven course chosen on My levels, as the game's runs know it.</summary>
+    public Course? Playing { get; set; }
 
     public void AddNote(string note) => notes.Add(note);
 

@@ -141,11 +141,66 @@ public static class SavedValues
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
 
     /// <summary>
-    /// A course's attempts: the runs begun on it (the player made ready), under the course's name followed by
-    /// "Attempts" ("C1L1Attempts", "TryingAttempts", "Own-NAMEAttempts"). Absent reads 0; counts saturate instead of
-    /// wrapping, and a negative value reads as 0.
+    /// "RunsPlayed": runs begun (the ball made ready) on the levels, the practice course, the endless mode and the daily
+    /// course; a practice from checkpoints and a replay being watched count none. Absent reads 0; it counts up without
+    /// wrapping round (<see cref="SavedNumber.Add"/>), and a negative value is kept and counts up from there.
     /// </summary>
-    public static readonly SavedFamily<SavedNumber> CourseAttempts = new(static course => new SavedNumber(course + "Attempts", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped));
+    public static readonly SavedNumber RunsPlayed = new("RunsPlayed", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"RunDeaths": runs that ended on a hazard, counted like <see cref="RunsPlayed"/> (unlike "diecount", never reset).</summary>
+    public static readonly SavedNumber RunDeaths = new("RunDeaths", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"CoinsTaken": coins taken in the runs <see cref="RunsPlayed"/> counts, counted like it.</summary>
+    public static readonly SavedNumber CoinsTaken = new("CoinsTaken", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"SecondsPlayed": seconds from each counted run's first tap to its end (or to leaving it), rounded a run at a time; counted like <see cref="RunsPlayed"/>.</summary>
+    public static readonly SavedNumber SecondsPlayed = new("SecondsPlayed", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>
+    /// "GhostOff": 1 no ghost of the best run; any other stored value lets the ghost race the player once a best
+    /// exists (<see cref="SavedFlag.IsOne"/>). Absent: the ghost races unless <see cref="ReducedMotion"/> is on.
+    /// </summary>
+    public static readonly SavedFlag GhostOff = new("GhostOff");
+
+    /// <summary>"PracticeAutoCheckpoints": 1 a practice drops a checkpoint at each safe wall by itself; 0, absent or any other value only the player's (<see cref="SavedFlag.IsOne"/>).</summary>
+    public static readonly SavedFlag AutoCheckpoints = new("PracticeAutoCheckpoints");
+
+    /// <summary>
+    /// "DailyLastDay": the day the daily course was last played, written YYYYMMDD (20260314). Absent reads 0, never; a
+    /// value that is no date is kept and reads as never (<see cref="Records.DayNumbers.ToDate"/>).
+    /// </summary>
+    public static readonly SavedNumber DailyLastDay = new("DailyLastDay", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last);
+
+    /// <summary>"DailyStreak": days in a row, up to <see cref="DailyLastDay"/>, on which the daily course was played. Absent reads 0; a negative value reads as 0.</summary>
+    public static readonly SavedNumber DailyStreak = new("DailyStreak", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyLongestStreak": the longest <see cref="DailyStreak"/> there has been, read like it.</summary>
+    public static readonly SavedNumber DailyLongestStreak = new("DailyLongestStreak", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyBestHeight": the best height on the daily course of <see cref="DailyBestDay"/>, read like <see cref="EndlessBest"/>; a new day's course starts from 0.</summary>
+    public static readonly SavedNumber DailyBestHeight = new("DailyBestHeight", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyBestDay": the day <see cref="DailyBestHeight"/> is of, written and read like <see cref="DailyLastDay"/>.</summary>
+    public static readonly SavedNumber DailyBestDay = new("DailyBestDay", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last);
+
+    /// <summary>A course's runs begun, under its name followed by "Attempts" ("C1L1Attempts"), counted like <see cref="RunsPlayed"/>.</summary>
+    public static readonly SavedFamily<SavedNumber> Attempts = new(static course => new SavedNumber(course + "Attempts", absent: 0, min: 0, max: int.MaxValue));
+
+    /// <summary>
+    /// A course's quickest finish in hundredths of a second, from the first tap, under its name followed by "BestTime"
+    /// ("C1L1BestTime"). Absent reads 0, no finish yet; 0 or less is kept and read as none.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> BestTime = new(static course => new SavedNumber(course + "BestTime", absent: 0, min: 1, max: int.MaxValue));
+
+    /// <summary>The day a course was first finished, under its name followed by "FirstFinished" ("C1L1FirstFinished"), written and read like <see cref="DailyLastDay"/>.</summary>
+    public static readonly SavedFamily<SavedNumber> FirstFinished = new(static course => new SavedNumber(course + "FirstFinished", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last));
+
+    /// <summary>
+    /// The fewest returns to a checkpoint with which a practice of a course reached its finish, under its name followed
+    /// by "FewestReturns" ("C1L1FewestReturns"): the only value a practice saves. Absent until one did (0 is a
+    /// practice with no fall); a negative value is kept.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> FewestReturns = new(static course => new SavedNumber(course + "FewestReturns", absent: 0, min: 0, max: int.MaxValue));
 
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);

@@ -21,7 +21,7 @@ public static class SettingsScene
     public const string VibrationNote = "(screen shake)";
 
     private const float FirstRow = 100;
-    private const float RowPitch = 84;
+    private const float RowPitch = 78;
     private const float RowHeight = 64;
     private const float NameLeft = 24;
     private const float NameWidth = 250;
@@ -57,9 +57,11 @@ public static class SettingsScene
         (settings.MotionReduced, settings.MotionFull) = Pair(ui, 4, "MotionOn", "MotionOff", operations, SettingsScreen.MotionReducedOperation, SettingsScreen.MotionFullOperation, firstChosen: false);
         RowName(ui, "ColoursHeading", 5, "Colour-blind mode", "hazards and coins");
         (settings.SafeColoursOn, settings.SafeColoursOff) = Pair(ui, 5, "ColoursOn", "ColoursOff", operations, SettingsScreen.SafeColoursOnOperation, SettingsScreen.SafeColoursOffOperation, firstChosen: false);
+        RowName(ui, "GhostHeading", 6, "Ghost of best run", "races you in a level");
+        (settings.GhostOn, settings.GhostOff) = Pair(ui, 6, "GhostOn", "GhostOff", operations, SettingsScreen.GhostOnOperation, SettingsScreen.GhostOffOperation, firstChosen: true);
 
         var centre = Canvas.Width / 2;
-        ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(6) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
+        ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(7) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
         SettingsRedeemPanelLayout.Add(scene, ui, codes, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
 
         settings.ConfirmationPanel = ConfirmationPanel(ui, operations);

@@ -1,3 +1,4 @@
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -22,6 +23,8 @@ public sealed class SettingsScreen : Component
     public const string MotionFullOperation = "ReducedMotionOff";
     public const string SafeColoursOnOperation = "SafeColoursOn";
     public const string SafeColoursOffOperation = "SafeColoursOff";
+    public const string GhostOnOperation = "GhostOn";
+    public const string GhostOffOperation = "GhostOff";
     public const string BackOperation = "Back";
     public const string AskDeleteOperation = "AreYouSure";
     public const string DeleteOperation = "delete";
@@ -52,6 +55,10 @@ public sealed class SettingsScreen : Component
 
     public UiButton? SafeColoursOff { get; set; }
 
+    public UiButton? GhostOn { get; set; }
+
+    public UiButton? GhostOff { get; set; }
+
     public UiSlider? MusicSlider { get; set; }
 
     public UiSlider? EffectsSlider { get; set; }
@@ -79,6 +86,8 @@ public sealed class SettingsScreen : Component
         .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, SavedValues.ReducedMotion, 0))
         .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, SavedValues.SafeColours, 1))
         .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, SavedValues.SafeColours, 0))
+        .Add(GhostOnOperation, () => Choose(GhostOn, GhostOff, SavedValues.GhostOff, 0))
+        .Add(GhostOffOperation, () => Choose(GhostOff, GhostOn, SavedValues.GhostOff, 1))
         .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
         .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
         .Add(DeleteOperation, DeleteAll)
@@ -165,6 +174,15 @@ public sealed class SettingsScreen : Component
         else
         {
             Highlight(SafeColoursOff, SafeColoursOn);
+        }
+
+        if (PlayerRuns.GhostOn(Prefs))
+        {
+            Highlight(GhostOn, GhostOff);
+        }
+        else
+        {
+            Highlight(GhostOff, GhostOn);
         }
 
         ShowVolume(MusicSlider, MusicValue, PlayerSettings.MusicVolume(Prefs));

@@ -26,6 +26,9 @@ public enum InputKeys
     /// <summary>Pauses and resumes a level (the gamepad's Start).</summary>
     Pause = 256,
 
+    /// <summary>Marks the place the play has reached: a checkpoint in practice (C, the gamepad's north button).</summary>
+    Mark = 512,
+
     /// <summary>Moves the keys between a screen's own work and its row of controls: the level editor's toolbar (Tab, the gamepad's Select).</summary>
     Menu = 1024,
 }

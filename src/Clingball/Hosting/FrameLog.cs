@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
 using Clingball.Rendering;
 
 namespace Clingball.Hosting;
@@ -50,13 +51,13 @@ public sealed class FrameLog : IDisposable
         tap = false;
     }
 
-    /// <summary>Runs the game's frame, timed, noting whether a tap or a click came in for it.</summary>
+    /// <summary>Runs a game frame, timed, noting whether a tap or a click came in for it; a drawn frame may run none, one or more.</summary>
     public void RunGameFrame(GameRuntime runtime, double delta)
     {
-        tap = runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
+        tap |= runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
         var before = Stopwatch.GetTimestamp();
         runtime.Frame(delta);
-        gameTicks = Stopwatch.GetTimestamp() - before;
+        gameTicks += Stopwatch.GetTimestamp() - before;
     }
 
     /// <summary>Records the frame once its drawing has been handed to the driver; <see cref="EndSwap"/> completes it.</summary>
@@ -135,10 +136,25 @@ public sealed class FrameLog : IDisposable
         compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
-    public void Write()
+    /// <summary>Writes the log and its list of compiled methods (never through a link or into a FIFO); false, with the reason told on <paramref name="error"/>, when they cannot be written.</summary>
+    public bool Write(TextWriter error)
+    {
+        try
+        {
+            WriteFiles();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The frame log {path} cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private void WriteFiles()
     {
         draws.Dispose();
-        using (var writer = new StreamWriter(path))
+        using (var writer = new StreamWriter(SaveFolderFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.Read)))
         {
             writer.WriteLine(Header);
             for (var i = 0; i < records.Count; i++)
@@ -150,7 +166,7 @@ public sealed class FrameLog : IDisposable
             }
         }
 
-        using var jit = new StreamWriter(path + ".jit.csv");
+        using var jit = new StreamWriter(SaveFolderFile.Open(path + ".jit.csv", FileMode.Create, FileAccess.Write, FileShare.Read));
         jit.WriteLine("start_us,method");
         foreach (var (at, method) in jitEvents.Compiled())
         {

@@ -21,7 +21,7 @@ public sealed class DrawRecordWriter : IDisposable
 
     public DrawRecordWriter(string path)
     {
-        writer = new BinaryWriter(new BufferedStream(File.Create(path), 1 << 16), Encoding.UTF8);
+        writer = new BinaryWriter(new BufferedStream(Platform.Storage.SaveFolderFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.Read), 1 << 16), Encoding.UTF8);
     }
 
     /// <summary>Writes the calls of the frame drawn <paramref name="drawn"/>-th, in the window of that size.</summary>

@@ -25,6 +25,7 @@ public enum ScriptKey
     Right,
     Pause,
     Tab,
+    C,
     F11,
 }
 

@@ -96,6 +96,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
             ScriptKey.Right => InputKeys.Right,
             ScriptKey.Pause => InputKeys.Pause,
             ScriptKey.Tab => InputKeys.Menu,
+            ScriptKey.C => InputKeys.Mark,
             _ => InputKeys.None,
         };
 

@@ -152,25 +152,35 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(10f, ball.Transform.Position.Y);
         Assert.Null(game.Scene.Find("Ghost"));
 
+        // The first test: a throw at once, the ball's place noted step by step until it ends.
+        var first = new Dictionary<int, Vector2>();
         game.Tap();
-        game.FramesUntil(() => ball.IsDead || ball.IsWon);
+        while (!ball.IsDead && !ball.IsWon)
+        {
+            first[game.Scene.Physics.StepCount] = new Vector2(ball.Transform.Position.X, ball.Transform.Position.Y);
+            game.Frame();
+        }
+
         game.RunSeconds(1);
         Assert.Equal(before, store.Values.ToDictionary());
         game.Press(OwnCoursePlay.BackToEditorOperation);
         game.Frame();
         Assert.Equal(OwnCourseScenes.Editor, game.Scene.Name);
-        var path = session.LastTest!;
-        Assert.Equal(10f, path.StartHeight);
+        Assert.Equal(10f, session.LastTest!.Height);
 
+        // The second, from the same height, waits before its throw: the ghost throws first, where the first test's ball went.
+        // (A run that replays exactly waits for the ghost's path, so it shows from the first frame.)
+        game.Runtime.ReplaysExactly = true;
         game.Runtime.Input.Type("p");
         game.Frame();
         game.Frame();
         var ghost = game.Scene.FindRequired("Ghost");
+        game.Frames(20);
         game.Tap();
-        game.Frames(30);
+        game.Frames(10);
         var step = game.Scene.Physics.StepCount;
-        Assert.Equal(path.Points[step], new Vector2(ghost.Transform.Position.X, ghost.Transform.Position.Y));
-        Assert.NotEqual(path.Points[0], path.Points[step]);
+        Assert.Equal(first[step], new Vector2(ghost.Transform.Position.X, ghost.Transform.Position.Y));
+        Assert.NotEqual(game.Component<BallController>().Transform.Position.X, ghost.Transform.Position.X);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class KeyboardCourseTests
 
         // From the first level down to the bottom row and across to My levels.
         keys.Press(KeyboardKey.Down, 7);
-        keys.Press(KeyboardKey.Right, 2);
+        keys.Press(KeyboardKey.Right, 3);
         Assert.Equal(Game.LevelSelect.LevelSelectScreen.MyLevelsOperation, keys.Focused);
         keys.Press(KeyboardKey.Enter);
         Assert.Equal(OwnCourseScenes.MyLevels, game.Scene.Name);
@@ -122,7 +122,19 @@ public sealed class KeyboardCourseTests
         game.FramesUntil(() => game.Component<BallController>().IsWon);
         Assert.Equal(50, SavedValues.Gold.Read(game.Store));
         Assert.Equal(100, SavedValues.CourseBest.For("Own-Climb").Read(game.Store));
-        Assert.Equal(1, SavedValues.CourseAttempts.For("Own-Climb").Read(game.Store));
+        Assert.Equal(1, SavedValues.Attempts.For("Own-Climb").Read(game.Store));
+
+        // The run is kept as the course's best: My levels offers to watch it, as the level select does a level's.
+        var best = game.Runs.Shelf.Best(session.Playing!.Id, 0);
+        Assert.True(best is { Outcome.Finished: true });
+        game.FramesUntil(() => game.Scene.Find("WinPanel") is { ActiveSelf: true } && keys.Focused is not null);
+        game.Press(OwnCoursePlay.BackToMyLevelsOperation);
+        game.Frame();
+        game.FramesUntil(() => game.Component<MyLevelsScreen>().Courses.Count == 1);
+        game.Press(MyLevelsScreen.WatchOperation(0));
+        game.Frame();
+        Assert.Equal(SceneNames.Replay, game.Scene.Name);
+        Assert.NotNull(game.Scene.Find("ReplayPauseButton"));
 
         // The course's file in the save folder reads as any level does, and its proof speaks for it.
         Assert.True(session.Shelf!.Folder.Flush(TimeSpan.FromSeconds(10)));

@@ -23,7 +23,7 @@ internal static class OwnCourseFixture
         var session = OwnCourseSession.WithoutFolder();
         session.Editing = editing;
         var file = editing.Draft.ToJson();
-        session.Playing = new ShelvedCourse(editing.Name, "Sample.json", editing.Level, file, CourseHash.Of(file), null, null, null);
+        session.Playing = OwnCoursePlay.CourseOf(new ShelvedCourse(editing.Name, "Sample.json", editing.Level, file, CourseHash.Of(file), null, null, null));
         return session;
     }
 }

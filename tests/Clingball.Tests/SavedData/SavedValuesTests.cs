@@ -25,6 +25,8 @@ public sealed partial class SavedValuesTests
         { "Gold", 0 }, { "CurrentSkin", 0 }, { "Mute", 0 }, { "Vibration", 0 }, { "diecount", 0 },
         { "newitemno", 0 }, { "invslot", 0 }, { "equip", 0 },
         { "MusicVolume", 100 }, { "EffectsVolume", 100 }, { "ReducedMotion", 0 }, { "ColourBlindPalette", 0 }, { "EndlessBest", 0 },
+        { "RunsPlayed", 0 }, { "RunDeaths", 0 }, { "CoinsTaken", 0 }, { "SecondsPlayed", 0 }, { "GhostOff", 0 }, { "PracticeAutoCheckpoints", 0 },
+        { "DailyLastDay", 0 }, { "DailyStreak", 0 }, { "DailyLongestStreak", 0 }, { "DailyBestHeight", 0 }, { "DailyBestDay", 0 },
     };
 
     [Fact]
@@ -56,7 +58,10 @@ public sealed partial class SavedValuesTests
         Assert.Equal("C1L1Best", SavedValues.CourseBest.For("C1L1").Key);
         Assert.Equal("TryingBest", SavedValues.CourseBest.For(SceneNames.Trying).Key);
         Assert.Equal("Own-ClimbBest", SavedValues.CourseBest.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
-        Assert.Equal("Own-ClimbAttempts", SavedValues.CourseAttempts.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
+        Assert.Equal("Own-ClimbAttempts", SavedValues.Attempts.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
+        Assert.Equal(
+            ["C1L1Attempts", "C1L1BestTime", "C1L1FirstFinished", "C1L1FewestReturns"],
+            [SavedValues.Attempts.For("C1L1").Key, SavedValues.BestTime.For("C1L1").Key, SavedValues.FirstFinished.For("C1L1").Key, SavedValues.FewestReturns.For("C1L1").Key]);
         Assert.Equal(["devcodecount", "codecountermirt", "codecounter12e", "codecountertech"], ShippedCodeKeys());
     }
 
@@ -266,7 +271,10 @@ public sealed partial class SavedValuesTests
 
         foreach (var scene in SceneNames.All)
         {
-            declared.Add(SavedValues.CourseBest.For(scene).Key, SavedValues.CourseBest.For(scene).Holds);
+            foreach (var family in (SavedFamily<SavedNumber>[])[SavedValues.CourseBest, SavedValues.Attempts, SavedValues.BestTime, SavedValues.FirstFinished, SavedValues.FewestReturns])
+            {
+                declared.Add(family.For(scene).Key, family.For(scene).Holds);
+            }
         }
 
         foreach (var code in ShippedCodes().ShopPanel)

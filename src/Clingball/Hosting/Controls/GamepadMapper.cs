@@ -16,12 +16,13 @@ public sealed class GamepadMapper
     /// <summary>How far back it must come before the next push counts.</summary>
     public const float StickRest = 0.3f;
 
-    /// <summary>What each button does; West and North do nothing yet.</summary>
+    /// <summary>What each button does; West does nothing yet.</summary>
     private static readonly (GamepadButtons Button, InputKeys Key)[] Bindings =
     [
         (GamepadButtons.South, InputKeys.Accept),
         (GamepadButtons.East, InputKeys.Escape),
         (GamepadButtons.Start, InputKeys.Pause),
+        (GamepadButtons.North, InputKeys.Mark),
         (GamepadButtons.Select, InputKeys.Menu),
         (GamepadButtons.DpadUp, InputKeys.Up),
         (GamepadButtons.DpadDown, InputKeys.Down),
