@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clingball.Autoplay;
+using Clingball;
 using Clingball.Game;
 using Clingball.Game.Replays;
 using Clingball.Tests.Support;
@@ -42,7 +43,7 @@ public sealed class ReplayRunTests
     }
 
     [Fact]
-    public void A_damaged_replay_is_refused_with_code_6_and_its_fault_and_nothing_is_saved()
+    public void A_damaged_replay_is_refused_with_code_7_and_its_fault_and_nothing_is_saved()
     {
         var dir = RunFolders.New();
         var file = Path.Combine(dir, "damaged" + ReplayFile.Extension);
@@ -50,14 +51,14 @@ public sealed class ReplayRunTests
 
         var replayed = Replay(file, "--trace-saves");
 
-        Assert.Equal(6, replayed.Code);
+        Assert.Equal(ExitCodes.BadReplay, replayed.Code);
         Assert.StartsWith($"The replay cannot be played: {file}: the file is not valid JSON at line 1, column ", replayed.Error, StringComparison.Ordinal);
         Assert.Equal(string.Empty, replayed.Output);
         Assert.DoesNotContain(replayed.Log, l => l.StartsWith("Scene loaded", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_replay_of_another_version_of_its_course_is_refused_with_code_6_naming_the_course()
+    public void A_replay_of_another_version_of_its_course_is_refused_with_code_7_naming_the_course()
     {
         var kept = KeptReplay("C1L1");
         var content = RunFolders.New();
@@ -66,7 +67,7 @@ public sealed class ReplayRunTests
 
         var replayed = Replay(kept, "--trace-saves", "--content", content);
 
-        Assert.Equal(6, replayed.Code);
+        Assert.Equal(ExitCodes.BadReplay, replayed.Code);
         Assert.Contains(": this run was recorded on another version of level 1-1: its course file has changed since", replayed.Error, StringComparison.Ordinal);
         Assert.Equal(string.Empty, replayed.Output);
     }
