@@ -122,7 +122,7 @@ public sealed class FieldPanel
 
     private static void Fill(Slot slot, FieldRow row)
     {
-        slot.Label.Text = row.Label;
+        slot.Label.Text = OwnCourses.TextLines.Wrap(row.Label, 24, 2);
         switch (row)
         {
             case NumberRow number:
