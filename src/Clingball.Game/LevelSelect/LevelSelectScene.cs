@@ -9,8 +9,8 @@ namespace Clingball.Game.LevelSelect;
 /// <summary>
 /// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
 /// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
-/// as levels open, a badge on each finished level, the endless mode, the daily course, the practice course and
-/// the way back.
+/// as levels open, a badge on each finished level, the endless mode, the daily course, the practice course, the
+/// player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -23,6 +23,11 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const float BadgeSize = 30;
     private const int Columns = 4;
+
+    /// <summary>The bottom row's four ways to the other courses: the endless mode, the daily course, the practice course and the player's own.</summary>
+    private const float BottomLeft = 16;
+    private const float BottomGap = 10;
+    private const float BottomWidth = (Canvas.Width - (2 * BottomLeft) - (3 * BottomGap)) / 4;
 
     public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
@@ -71,10 +76,10 @@ public static class LevelSelectScene
         }
 
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        var third = (Canvas.Width - 64 - (2 * ButtonGap)) / 3;
-        ui.Button("EndlessButton", new CanvasRect(32, bottomRow, third, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("DailyButton", new CanvasRect(32 + third + ButtonGap, bottomRow, third, 72), "Daily", operations, LevelSelectScreen.DailyOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(32 + (2 * (third + ButtonGap)), bottomRow, third, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        ui.Button("EndlessButton", new CanvasRect(BottomLeft, bottomRow, BottomWidth, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("DailyButton", new CanvasRect(BottomLeft + (BottomWidth + BottomGap), bottomRow, BottomWidth, 72), "Daily", operations, LevelSelectScreen.DailyOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("TryingButton", new CanvasRect(BottomLeft + (2 * (BottomWidth + BottomGap)), bottomRow, BottomWidth, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        ui.Button("MyLevelsButton", new CanvasRect(BottomLeft + (3 * (BottomWidth + BottomGap)), bottomRow, BottomWidth, 72), "My levels", operations, LevelSelectScreen.MyLevelsOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
