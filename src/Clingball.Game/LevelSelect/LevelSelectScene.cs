@@ -10,8 +10,7 @@ namespace Clingball.Game.LevelSelect;
 /// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
 /// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
 /// as levels open, a badge on each finished level and the best share under the number of each level begun, the
-/// endless mode, the daily course, the practice course and
-/// the way back.
+/// endless mode, the daily course, the practice course, the player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
@@ -24,8 +23,10 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const float BadgeSize = 30;
     private const int Columns = 4;
-    private const float ModeMargin = 32;
-    private const float ModeGap = 16;
+
+    /// <summary>The bottom row's ways to the other courses share its width, however many there are.</summary>
+    private const float BottomLeft = 16;
+    private const float BottomGap = 10;
 
     public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
@@ -75,19 +76,19 @@ public static class LevelSelectScene
             }
         }
 
-        // The other modes share the row below the chapters, however many there are.
         (string Name, string Text, string Operation)[] modes =
         [
             ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
             ("DailyButton", "Daily", LevelSelectScreen.DailyOperation),
             ("TryingButton", "Tutorial", LevelSelectScreen.PracticeOperation),
+            ("MyLevelsButton", "My levels", LevelSelectScreen.MyLevelsOperation),
         ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        var modeWidth = (Canvas.Width - (2 * ModeMargin) - ((modes.Length - 1) * ModeGap)) / modes.Length;
+        var modeWidth = (Canvas.Width - (2 * BottomLeft) - ((modes.Length - 1) * BottomGap)) / modes.Length;
         for (var i = 0; i < modes.Length; i++)
         {
             var (name, text, operation) = modes[i];
-            ui.Button(name, new CanvasRect(ModeMargin + (i * (modeWidth + ModeGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary);
+            ui.Button(name, new CanvasRect(BottomLeft + (i * (modeWidth + BottomGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         }
 
         screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);

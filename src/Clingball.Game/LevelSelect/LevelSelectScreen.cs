@@ -21,6 +21,7 @@ public sealed class LevelSelectScreen : Component
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
     public const string DailyOperation = "GoDaily";
+    public const string MyLevelsOperation = "GoMyLevels";
     public const string PlayModeOperation = "ModePlay";
     public const string PracticeModeOperation = "ModePractice";
     public const string WatchModeOperation = "ModeWatch";
@@ -64,6 +65,7 @@ public sealed class LevelSelectScreen : Component
             .Add(DailyOperation, () => OpenEndless(daily: true))
             .Add(PracticeOperation, () => Open(SceneNames.Trying))
             .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
             .Add(PlayModeOperation, () => Choose(LevelSelectMode.Play))
             .Add(PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
             .Add(WatchModeOperation, () => Choose(LevelSelectMode.Watch));

@@ -136,7 +136,8 @@ public static class SavedValues
 
     /// <summary>
     /// A course's best share of the way to its finish, in percent, under the course's name followed by "Best"
-    /// ("C1L1Best", "TryingBest"). Absent reads 0; a value outside 0 to 100 reads as the nearest end.
+    /// ("C1L1Best", "TryingBest"; a player's own course plays as "Own-NAME", so "Own-NAMEBest"). Absent reads 0; a
+    /// value outside 0 to 100 reads as the nearest end.
     /// </summary>
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
 

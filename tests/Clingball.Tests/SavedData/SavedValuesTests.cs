@@ -58,6 +58,8 @@ public sealed partial class SavedValuesTests
         Assert.Equal(saved, SkinCatalogue.SoldSkins.Select(static skin => SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.Equal("C1L1Best", SavedValues.CourseBest.For("C1L1").Key);
         Assert.Equal("TryingBest", SavedValues.CourseBest.For(SceneNames.Trying).Key);
+        Assert.Equal("Own-ClimbBest", SavedValues.CourseBest.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
+        Assert.Equal("Own-ClimbAttempts", SavedValues.Attempts.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
         Assert.Equal(
             ["C1L1Attempts", "C1L1BestTime", "C1L1FirstFinished", "C1L1FewestReturns"],
             [SavedValues.Attempts.For("C1L1").Key, SavedValues.BestTime.For("C1L1").Key, SavedValues.FirstFinished.For("C1L1").Key, SavedValues.FewestReturns.For("C1L1").Key]);
