@@ -1,4 +1,5 @@
 using Clingball.Game.Endless;
+using Clingball.Game.Ending;
 using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
@@ -36,6 +37,7 @@ public static class ClingballGame
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
         scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus, codes)));
+        scenes.Register(SceneNames.Ending, MenuClickSound.WithClicks(EndingScene.Build));
         ShopScenes.Register(runtime, codes);
         var levels = LevelScenes.Load(content, levelFiles);
 

@@ -163,7 +163,7 @@ public sealed class CommandLineOptions
         var text = new StringBuilder();
         text.Append(GameVersion.Banner).AppendLine(": tap to throw the ball from wall to wall and climb.");
         text.AppendLine();
-        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run --project src/Clingball -- [options])");
+        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run -c Release --project src/Clingball -- [options])");
         text.AppendLine();
         text.AppendLine("Options:");
         foreach (var definition in Options)

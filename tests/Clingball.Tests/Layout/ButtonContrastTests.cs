@@ -51,9 +51,12 @@ public sealed class ButtonContrastTests(ITestOutputHelper output)
         game.Open(SceneNames.Settings);
         var failures = new List<string>();
         Check(game, failures);
-        foreach (var operation in (string[])[SettingsScreen.SoundOffOperation, SettingsScreen.VibrationOffOperation, SettingsScreen.MotionReducedOperation, SettingsScreen.SafeColoursOnOperation])
+        foreach (var row in SettingRows.All)
         {
-            game.Press(operation);
+            if (row is SwitchRow pair)
+            {
+                game.Press(game.SpriteOf(pair.OnButton) == "buttonbg" ? pair.OffOperation : pair.OnOperation);
+            }
         }
 
         Check(game, failures);
