@@ -65,13 +65,14 @@ out="$(cd "$out" && pwd)"
 work="$(mktemp -d "${TMPDIR:-/tmp}/clingball-release.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
-# One restore and one build of the libraries serve every platform (the libraries are the same on each);
+# One restore and one build of the libraries (the automatic player, and through it the game and the runtime)
+# serve every platform (the libraries are the same on each);
 # then the platforms publish side by side. Each process keeps to the workstation collector and the
 # ahead-of-time compiler to its share of the cores: four of them at full width only get in each other's way.
 prepare() {
   local log="$work/prepare.log"
   if ! { dotnet restore "$project" -nologo -p:PlayerRelease=true --artifacts-path "$work/build" &&
-    dotnet build "$repo/src/Clingball.Game/Clingball.Game.csproj" -nologo -c Release -p:PlayerRelease=true \
+    dotnet build "$repo/src/Clingball.Autoplay/Clingball.Autoplay.csproj" -nologo -c Release -p:PlayerRelease=true \
       -p:UseSharedCompilation=false -nodeReuse:false --no-restore --artifacts-path "$work/build"; } >"$log" 2>&1; then
     echo "release.sh: restoring or building the libraries failed:" >&2
     grep -E 'error|warning' "$log" >&2 || tail -n 40 "$log" >&2

@@ -8,93 +8,9 @@ using Raylib_cs;
 
 namespace Clingball.FrameCost;
 
-/// <summary>
-/// The yardstick: a plain raylib loop in the same window that draws as many textured, turned quads and
-/// texts, with the game's font, as a game frame did, and nothing else.
-/// </summary>
+/// <summary>The yardsticks of the start: a bare raylib window's first frame, and what the window, the fonts and the sound device take to open.</summary>
 public static unsafe class BareWindowRun
 {
-    public static int Run(BareDrawing drawing, int warmup, int frames)
-    {
-        var content = GameContent.Locate();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Bare loop");
-        Raylib.SetTargetFPS(0);
-        var meter = new FrameMeter(frames);
-        var art = Directory.GetFiles(Path.Combine(content.Directory, "art"), "*.png");
-        Array.Sort(art, StringComparer.Ordinal);
-        var textures = new Texture2D[Math.Max(1, Math.Min(drawing.Textures, art.Length))];
-        try
-        {
-            using var fonts = FontSet.Load(Path.Combine(content.Directory, "fonts"));
-            for (var i = 0; i < textures.Length; i++)
-            {
-                textures[i] = Raylib.LoadTexture(art[i]);
-                Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
-            }
-
-            var lines = new byte[drawing.Texts][];
-            var length = Math.Max(1, drawing.Characters / Math.Max(1, drawing.Texts));
-            for (var i = 0; i < lines.Length; i++)
-            {
-                lines[i] = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"Gold : {i:0000000000}").PadRight(length, 'x')[..length] + "\0");
-            }
-
-            // Unturned quads of equal size, inside the window, that cover the game frame's area between them (the canvas is drawn at scale 1).
-            var side = drawing.Sprites == 0 ? 0 : MathF.Sqrt((float)drawing.Area / drawing.Sprites);
-            var size = (float)drawing.TextSize;
-
-            for (var frame = 0; frame < warmup + frames; frame++)
-            {
-                if (frame == warmup)
-                {
-                    meter.Start();
-                }
-
-                if (frame >= warmup)
-                {
-                    meter.BeginFrame();
-                }
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.RayWhite);
-                for (var i = 0; i < drawing.Sprites; i++)
-                {
-                    var texture = textures[i % textures.Length];
-                    var dest = new Rectangle(i * 37 % Math.Max(1, 540 - side), i * 53 % Math.Max(1, 960 - side), side, side);
-                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Color.White);
-                }
-
-                for (var i = 0; i < lines.Length; i++)
-                {
-                    fixed (byte* text = lines[i])
-                    {
-                        Raylib.DrawTextEx(fonts.For(size), (sbyte*)text, new Vector2(30, 30 + (i * 61 % 900)), size, FontSet.Spacing(size), Color.Black);
-                    }
-                }
-
-                Raylib.EndDrawing();
-                if (frame >= warmup)
-                {
-                    meter.EndFrame();
-                }
-            }
-
-            Console.WriteLine(meter.Report($"bare {drawing}"));
-        }
-        finally
-        {
-            foreach (var texture in textures)
-            {
-                Raylib.UnloadTexture(texture);
-            }
-
-            Raylib.CloseWindow();
-        }
-
-        return 0;
-    }
-
     /// <summary>How long the window, the fonts and the sound device each take to open, to see where the game's startup goes.</summary>
     public static int StartParts()
     {

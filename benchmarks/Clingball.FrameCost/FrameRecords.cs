@@ -8,6 +8,9 @@ public sealed record FrameRecord(
     double StartMicroseconds,
     double WorkMicroseconds,
     double CpuMicroseconds,
+    double FrameMicroseconds,
+    double FrameCpuMicroseconds,
+    long Compiled,
     string Scene,
     bool Held,
     bool Loaded,
@@ -15,7 +18,8 @@ public sealed record FrameRecord(
     bool Tap,
     float BallX,
     int Sprites,
-    int Area,
+    double FilledPixels,
+    double WindowPixels,
     int Texts,
     int Characters,
     float TextSize,
@@ -28,15 +32,22 @@ public sealed record FrameRecord(
 
     public double EndMicroseconds => StartMicroseconds + WorkMicroseconds;
 
+    /// <summary>The whole frame, buffer swap included, in the window thread's processor time.</summary>
+    public double FrameCpuMilliseconds => FrameCpuMicroseconds / 1000;
+
+    /// <summary>Pixels filled over the window's pixels.</summary>
+    public double Overdraw => WindowPixels <= 0 ? 0 : FilledPixels / WindowPixels;
+
     public static List<FrameRecord> Read(string path)
     {
         var lines = File.ReadAllLines(path);
         var columns = lines[0].Split(',');
         int Column(string name) => Array.IndexOf(columns, name);
-        var (frame, start, work, cpu, scene, held, loaded, asked, tap, ball, sprites, area, texts, characters, size, textures) = (
+        var (frame, start, work, cpu, scene, held, loaded, asked, tap, ball, sprites, fill, texts, characters, size, textures) = (
             Column("frame"), Column("start_us"), Column("work_us"), Column("cpu_us"), Column("scene"), Column("held"), Column("loaded"),
-            Column("load_asked"), Column("tap"), Column("ball_x"), Column("sprites"), Column("area"), Column("texts"),
+            Column("load_asked"), Column("tap"), Column("ball_x"), Column("sprites"), Column("fill_px"), Column("texts"),
             Column("characters"), Column("text_size"), Column("textures"));
+        var (whole, wholeCpu, jit, window) = (Column("frame_us"), Column("frame_cpu_us"), Column("jit"), Column("window_px"));
         var records = new List<FrameRecord>(lines.Length);
         foreach (var line in lines.AsSpan(1))
         {
@@ -48,6 +59,9 @@ public sealed record FrameRecord(
                 Number(start),
                 Number(work),
                 Number(cpu),
+                Number(whole),
+                Number(wholeCpu),
+                (long)Number(jit),
                 Text(scene),
                 Text(held) == "1",
                 Text(loaded) == "1",
@@ -55,7 +69,8 @@ public sealed record FrameRecord(
                 Text(tap) == "1",
                 ball < 0 || f[ball] is "NaN" or "" ? float.NaN : float.Parse(f[ball], CultureInfo.InvariantCulture),
                 (int)Number(sprites),
-                (int)Number(area),
+                Number(fill),
+                Number(window),
                 (int)Number(texts),
                 (int)Number(characters),
                 (float)Number(size),

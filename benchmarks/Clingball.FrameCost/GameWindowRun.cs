@@ -77,7 +77,7 @@ public static class GameWindowRun
             var drawn = renderer.LastFrame;
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"  last frame drew, for the bare loop: sprites={drawn.Sprites} area={drawn.Area:0} texts={drawn.Texts} characters={drawn.Characters} textsize={drawn.TextSizes / Math.Max(1, drawn.Texts):0} textures={textures.Loaded}"));
+                $"  last frame drew: sprites={drawn.Sprites} texts={drawn.Texts} characters={drawn.Characters}, {drawn.FilledPixels / (Raylib.GetScreenWidth() * Raylib.GetScreenHeight()):0.00} screens of pixels filled; textures={textures.Loaded}"));
             Console.WriteLine("  mean a frame: " + phases.Report());
         }
         finally

@@ -11,16 +11,18 @@ public static class Measure
     public const string Usage = """
         Usage: Clingball.FrameCost MODE [name=value ...]
           game       scene=C3L8 autoplay=1 spikes=0 warmup=300 frames=1200   rendered frames of the game
-          bare       sprites=N area=A texts=N characters=N textsize=S textures=N warmup=300 frames=1200
-                                                                              the same drawing in a bare raylib loop
           bare-start                                                          a bare raylib window's first frame
           start-parts                                                         what opening the window, fonts and sound take
           headless   scene=C3L8 autoplay=1 spikes=0 repeats=5 frames=3600     simulated frames a second, fixed steps
                                                                               (frames only without autoplay; plans=FILE
                                                                               takes the taps from a fingerprint's plans)
           alloc      frames=600                                               bytes allocated a frame in every scene
-          bare-replay log=FILE out=FILE                                       the bare loop drawing what each frame of a game frame log drew
-          pacing     game=FILE bare=FILE png=FILE                             frame pacing, scene loads and tap to screen from the two logs
+          bare-replay log=FILE out=FILE last=0                                the bare loop drawing the picture of each frame of a game frame
+                                                                              log (only the last N, every image held, with last=N)
+          pacing     game=FILE[,FILE] bare=FILE[,FILE] png=FILE               the whole frame scene by scene against the bare loop over
+                                                                              every round; per round the methods compiled in play, the
+                                                                              work before the swap, scene loads and tap to screen
+          ready      log=FILE                                                 when an autoplayed level's plan was ready and its first throw drawn
           many       scene=C3L8 runs=120 plans=FILE                           seeded runs side by side on every core, then one at a time
           plan       level=ALL rounds=2                                       how long the automatic player takes for each level
                                                                               (the last round reported)
@@ -55,11 +57,6 @@ public static class Measure
         {
             case "game":
                 return GameWindowRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("warmup", 300), Number("frames", 1200));
-            case "bare":
-                return BareWindowRun.Run(
-                    new BareDrawing(Number("sprites", 100), Number("area", 100_000), Number("texts", 10), Number("characters", 100), Number("textsize", 28), Number("textures", 4)),
-                    Number("warmup", 300),
-                    Number("frames", 1200));
             case "bare-start":
                 return BareWindowRun.FirstFrame();
             case "start-parts":
@@ -67,9 +64,11 @@ public static class Measure
             case "headless":
                 return HeadlessRun.Run(Text("scene", "C3L8"), Number("autoplay", 1) == 1, Number("spikes", 0), Number("repeats", 5), Number("frames", 3600), settings.GetValueOrDefault("plans"));
             case "bare-replay":
-                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"));
+                return BareReplayRun.Run(Text("log", "frames.csv"), Text("out", "bare-frames.csv"), Number("last", 0));
             case "pacing":
                 return PacingRun.Run(Text("game", "frames.csv"), Text("bare", "bare-frames.csv"), Text("png", "pacing.png"));
+            case "ready":
+                return ReadyRun.Run(Text("log", "frames.csv"));
             case "many":
                 return ManyRunsRun.Run(Text("scene", "C3L8"), Number("runs", 120), settings.GetValueOrDefault("plans"));
             case "plan":

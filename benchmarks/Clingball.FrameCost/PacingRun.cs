@@ -15,28 +15,117 @@ public static class PacingRun
     private const double BudgetMilliseconds = 8;
     private const double FrameMilliseconds = 1000.0 / 60;
 
-    public static int Run(string gameLog, string bareLog, string png)
+    /// <summary>Reads one pair of logs, or several rounds (comma-separated, in pairs): the whole frame is reported over all rounds' frames, everything else round by round.</summary>
+    public static int Run(string gameLogs, string bareLogs, string png)
     {
-        var game = FrameRecord.Read(gameLog);
-        var bare = FrameRecord.Read(bareLog);
-        var held = game.Count(r => r.Held);
-        Console.WriteLine(Line($"pacing: {game.Count} frames drawn by the game, {held} of them while the planner worked; the bare loop drew each again"));
+        var gamePaths = gameLogs.Split(',');
+        var barePaths = bareLogs.Split(',');
+        if (gamePaths.Length != barePaths.Length)
+        {
+            Console.Error.WriteLine("pacing: give as many bare loop logs as game logs.");
+            return 2;
+        }
+
+        var rounds = gamePaths.Select(p => FrameRecord.Read(p)).ToList();
+        var bareRounds = barePaths.Select(p => FrameRecord.Read(p)).ToList();
+        Console.WriteLine(Line($"pacing: {rounds.Count} round(s), {rounds.Sum(r => r.Count)} frames drawn by the game, {rounds.Sum(r => r.Count(f => f.Held))} of them while the planner worked; the bare loop drew each again"));
+        ReportWholeFrames(rounds, bareRounds);
+        for (var i = 0; i < rounds.Count; i++)
+        {
+            Console.WriteLine(Line($"round {i + 1}: {gamePaths[i]}"));
+            ReportRound(rounds[i], bareRounds[i], gamePaths[i], i == 0 ? png : Path.ChangeExtension(png, null) + "-" + (i + 1) + ".png");
+        }
+
+        return 0;
+    }
+
+    private static void ReportRound(List<FrameRecord> game, List<FrameRecord> bare, string gameLog, string png)
+    {
+        ReportCompiling(game, gameLog + ".jit.csv");
         var gameCpu = Sorted(game, r => r.CpuMilliseconds);
         var bareCpu = Sorted(bare, r => r.CpuMilliseconds);
         var gameWall = Sorted(game, r => r.WorkMilliseconds);
         var bareWall = Sorted(bare, r => r.WorkMilliseconds);
-        Console.WriteLine(Summary("pacing game, thread CPU", gameCpu));
-        Console.WriteLine(Summary("pacing bare, thread CPU", bareCpu));
-        Console.WriteLine(Summary("pacing game, wall", gameWall));
-        Console.WriteLine(Summary("pacing bare, wall", bareWall));
-        Console.WriteLine(Line($"pacing ratio game/bare, thread CPU: p99 {Ratio(gameCpu, bareCpu, 0.99):0.00}, p99.9 {Ratio(gameCpu, bareCpu, 0.999):0.00}; wall: p99 {Ratio(gameWall, bareWall, 0.99):0.00}, p99.9 {Ratio(gameWall, bareWall, 0.999):0.00}"));
+        Console.WriteLine(Summary("pacing game, work before the swap, thread CPU", gameCpu));
+        Console.WriteLine(Summary("pacing bare, work before the swap, thread CPU", bareCpu));
+        Console.WriteLine(Summary("pacing game, work before the swap, wall", gameWall));
+        Console.WriteLine(Summary("pacing bare, work before the swap, wall", bareWall));
         ReportOver(game, r => r.CpuMilliseconds, "thread CPU");
         ReportOver(game, r => r.WorkMilliseconds, "wall");
         ReportLoads(game);
         ReportTaps(game);
-        DrawHistogram(gameCpu, bareCpu, png);
+        DrawHistogram(Sorted(game, r => r.FrameCpuMilliseconds), Sorted(bare, r => r.FrameCpuMilliseconds), png);
         Console.WriteLine($"pacing histogram: {png}");
-        return 0;
+    }
+
+    /// <summary>
+    /// The whole frame (buffer swap included) in the window thread's processor time, scene by scene: median and
+    /// 99th percentile against the bare loop's drawing of the same pictures, the pixels filled, and the frames over
+    /// three times the scene's median. A scene's load frames and the frames drawn while the planner worked are left out.
+    /// </summary>
+    private static void ReportWholeFrames(List<List<FrameRecord>> gameRounds, List<List<FrameRecord>> bareRounds)
+    {
+        var pairs = new List<(FrameRecord Game, FrameRecord Bare)>();
+        for (var r = 0; r < gameRounds.Count; r++)
+        {
+            for (var i = 0; i < Math.Min(gameRounds[r].Count, bareRounds[r].Count); i++)
+            {
+                pairs.Add((gameRounds[r][i], bareRounds[r][i]));
+            }
+        }
+
+        var gameAll = pairs.Select(p => p.Game.FrameCpuMilliseconds).Order().ToArray();
+        var bareAll = pairs.Select(p => p.Bare.FrameCpuMilliseconds).Order().ToArray();
+        Console.WriteLine(Line($"whole frame, thread CPU, every drawn frame: game median {FrameRecord.Percentile(gameAll, 0.5):0.00} ms, p99 {FrameRecord.Percentile(gameAll, 0.99):0.00} ms; bare median {FrameRecord.Percentile(bareAll, 0.5):0.00} ms, p99 {FrameRecord.Percentile(bareAll, 0.99):0.00} ms"));
+        foreach (var scene in pairs.Select(p => p.Game.Scene).Distinct())
+        {
+            var inPlay = pairs.Where(p => p.Game.Scene == scene && !p.Game.Held && !p.Game.Loaded).ToList();
+            if (inPlay.Count == 0)
+            {
+                continue;
+            }
+
+            var g = inPlay.Select(p => p.Game.FrameCpuMilliseconds).Order().ToArray();
+            var b = inPlay.Select(p => p.Bare.FrameCpuMilliseconds).Order().ToArray();
+            var work = inPlay.Select(p => p.Game.CpuMilliseconds).Order().ToArray();
+            var overdraw = inPlay.Select(p => p.Game.Overdraw).Order().ToArray();
+            var bareOverdraw = inPlay.Select(p => p.Bare.Overdraw).Order().ToArray();
+            var median = FrameRecord.Percentile(g, 0.5);
+            var p99 = FrameRecord.Percentile(g, 0.99);
+            var bareMedian = FrameRecord.Percentile(b, 0.5);
+            var bareP99 = FrameRecord.Percentile(b, 0.99);
+            var over = g.Count(ms => ms > 3 * median);
+            var workMedian = FrameRecord.Percentile(work, 0.5);
+            var workOver = work.Count(ms => ms > 3 * workMedian);
+            Console.WriteLine(Line(
+                $"whole frame {scene}: {g.Length} frames, game median {median:0.00} ms p99 {p99:0.00} ms, bare median {bareMedian:0.00} ms p99 {bareP99:0.00} ms, ratio {median / bareMedian:0.00} / {p99 / bareP99:0.00}; overdraw median {FrameRecord.Percentile(overdraw, 0.5):0.00} (max {overdraw[^1]:0.00}) screens, bare {FrameRecord.Percentile(bareOverdraw, 0.5):0.00}; frames over 3x the median: {over} (slowest {g[^1]:0.00} ms); work before the swap median {workMedian:0.00} ms, over 3x: {workOver} (slowest {work[^1]:0.00} ms)"));
+        }
+    }
+
+    /// <summary>Methods the runtime compiled while a scene played: after its load frame, the planner's frames left out.</summary>
+    private static void ReportCompiling(List<FrameRecord> game, string jitLog)
+    {
+        var events = File.Exists(jitLog)
+            ? File.ReadLines(jitLog).Skip(1).Select(line => line.Split(',', 2)).Select(f => (At: double.Parse(f[0], CultureInfo.InvariantCulture), Method: f[1].Trim('"'))).ToList()
+            : [];
+        var total = 0L;
+        for (var i = 0; i < game.Count; i++)
+        {
+            var r = game[i];
+            if (r.Loaded || r.Held || r.Compiled == 0)
+            {
+                continue;
+            }
+
+            total += r.Compiled;
+            var from = i == 0 ? 0 : game[i - 1].StartMicroseconds + game[i - 1].FrameMicroseconds;
+            var to = r.StartMicroseconds + r.FrameMicroseconds;
+            var names = events.Where(e => e.At >= from && e.At < to).Select(e => e.Method).Take(4);
+            Console.WriteLine(Line($"  compiled in play: {r.Scene} frame {r.Frame}: {r.Compiled} ({string.Join("; ", names)})"));
+        }
+
+        var scenes = game.Where(r => !r.Loaded && !r.Held && r.Compiled > 0).Select(r => r.Scene).Distinct().Count();
+        Console.WriteLine(Line($"compiled in play: {total} methods after the scenes' load frames, in {scenes} scenes; {game.Where(r => r.Loaded).Sum(r => r.Compiled)} in the load frames; {events.Count} JIT events in all"));
     }
 
     private static void ReportLoads(List<FrameRecord> game)
@@ -121,11 +210,11 @@ public static class PacingRun
 
     private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Frames by their work in bins of 0.25 ms on a logarithmic count scale, the game over the bare loop.</summary>
+    /// <summary>Whole frames in bins of 1 ms on a logarithmic count scale, the game beside the bare loop.</summary>
     private static void DrawHistogram(double[] game, double[] bare, string png)
     {
-        const int Width = 1000, Height = 520, Left = 70, Right = 20, Top = 50, Bottom = 60, Bins = 48;
-        const double BinMs = 0.25;
+        const int Width = 1000, Height = 520, Left = 70, Right = 20, Top = 50, Bottom = 60, Bins = 40;
+        const double BinMs = 1;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "Frame pacing");
@@ -140,7 +229,7 @@ public static class PacingRun
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Raylib.DrawText($"Work a frame, window thread CPU: the game (orange, {game.Length} frames) and the bare loop drawing the same (blue)", Left, 16, 18, Color.Black);
+        Raylib.DrawText($"Whole frame with the swap, window thread CPU: game (orange, {game.Length} frames), bare loop (blue)", Left, 16, 18, Color.Black);
         for (var b = 0; b < Bins; b++)
         {
             var x = Left + (b * bin);
@@ -167,7 +256,7 @@ public static class PacingRun
 
         Raylib.DrawText("frames", 8, Top - 20, 16, Color.DarkGray);
 
-        Mark(BudgetMilliseconds, "8 ms", Color.Red, 0);
+        Mark(FrameMilliseconds, "one 60 Hz frame", Color.Red, 0);
         Mark(FrameRecord.Percentile(game, 0.99), "game p99", new Color(230, 120, 30, 255), 1);
         Mark(FrameRecord.Percentile(bare, 0.99), "bare p99", new Color(40, 90, 200, 255), 2);
         Raylib.EndTextureMode();

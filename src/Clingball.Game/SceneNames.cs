@@ -13,11 +13,25 @@ public static class SceneNames
     public const string EndlessMode = "EndlessMode";
     public const string Trying = "Trying";
 
+    /// <summary>The closing screen, after the game's last level is first finished.</summary>
+    public const string Ending = "Ending";
+
+    /// <summary>A level played in practice, from checkpoints; which level the level select or the pause panel chose.</summary>
+    public const string Practice = "Practice";
+
+    /// <summary>A kept run played back in the game's own view.</summary>
+    public const string Replay = "Replay";
+
+    /// <summary>The endless mode on the day's course, the same for every player that day.</summary>
+    public const string Daily = "Daily";
+
+    public const string Records = "Records";
+
     /// <summary>"C1L1" to "C3L8", chapter by chapter.</summary>
     public static readonly IReadOnlyList<string> Levels = BuildLevelNames();
 
     public static IEnumerable<string> All =>
-        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying }.Concat(Levels);
+        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying, Daily, Practice, Replay, Records, Ending }.Concat(Levels);
 
     public static string Level(int chapter, int level) => $"C{chapter}L{level}";
 

@@ -16,6 +16,14 @@ public sealed class GameRuntime : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
+    /// <summary>How long a flush of the saves asked for while playing (a scene change, the window losing focus) waits for the disk.</summary>
+    public static readonly TimeSpan SaveFlushWait = TimeSpan.FromSeconds(1);
+
+    private readonly IBatchingPreferencesStore? batchedPrefs;
+
+    private int extraFrames;
+    private bool extraFramesSilent;
+
     /// <summary>
     /// A runtime on <paramref name="prefs"/>; <paramref name="advertising"/> makes its advertising SDK from the frame dispatcher
     /// that carries the SDK's notifications to the frame thread (without one, the runtime shows no adverts).
@@ -23,6 +31,7 @@ public sealed class GameRuntime : IDisposable
     public GameRuntime(IPreferencesStore prefs, Func<FrameDispatcher, IFrameAdvertising>? advertising = null, DebugLog? log = null)
     {
         Prefs = prefs;
+        batchedPrefs = prefs as IBatchingPreferencesStore;
         Log = log ?? new DebugLog();
         Time = new GameClock();
         Input = new InputState();
@@ -102,10 +111,64 @@ public sealed class GameRuntime : IDisposable
         }
 
         Input.EndFrame();
+        if (extraFrames > 0)
+        {
+            RunExtraFrames();
+        }
+
+        // The frame's changes go to the store's writer together, to be committed in one transaction.
+        batchedPrefs?.EndBatch();
     }
 
-    /// <summary>The window lost focus: the active scene's components hear of it on the frame thread.</summary>
-    public void NotifyFocusLost() => Scenes.Active?.NotifyFocusLost();
+    /// <summary>
+    /// Asks for <paramref name="count"/> more frames of 1/60 s at the end of this one (at least that many, however
+    /// often it is asked): a scene load asked for first is carried out, then the frames run with no input and are
+    /// not drawn. A rebuilt course catches up with a run this way, and a replay plays at double speed; with
+    /// <paramref name="silent"/> the sounds those frames ask for are let go.
+    /// </summary>
+    public void RunExtraFrames(int count, bool silent)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        extraFrames = Math.Max(extraFrames, count);
+        extraFramesSilent |= silent;
+    }
+
+    private void RunExtraFrames()
+    {
+        var count = extraFrames;
+        var silent = extraFramesSilent;
+        extraFrames = 0;
+        extraFramesSilent = false;
+        Scenes.ApplyRequestedLoad();
+        for (var i = 0; i < count && Scenes.Active is { } scene && Scenes.Requested is null; i++)
+        {
+            Time.Advance(DefaultFrameTime);
+            scene.Physics.Advance(Time.Delta);
+            scene.UpdateComponents();
+            scene.Scheduler.RunDue();
+            scene.ApplyBoundary();
+            Ui.SettleFocus(scene);
+            if (silent)
+            {
+                scene.TakeOneShots();
+            }
+
+            Input.EndFrame();
+        }
+    }
+
+    /// <summary>
+    /// The window lost focus: the active scene's components hear of it on the frame thread, and the saves are
+    /// flushed, as an app leaving the screen may not come back.
+    /// </summary>
+    public void NotifyFocusLost()
+    {
+        Scenes.Active?.NotifyFocusLost();
+        FlushSaves();
+    }
+
+    /// <summary>Waits up to <see cref="SaveFlushWait"/> for every change made so far to be on disk; false when it is not.</summary>
+    public bool FlushSaves() => batchedPrefs?.Flush(SaveFlushWait) ?? true;
 
     /// <summary>Runs <paramref name="count"/> frames of the default length.</summary>
     public void Frames(int count)

@@ -26,10 +26,10 @@ public sealed class CommandLineOptions
         new("--trace-saves", null, "Diagnostics: print each saved value as SAVED key=value on standard output once it is committed to disk (DELETED-ALL for a reset).", static (o, _) => o.TraceSaves = true),
         new("--scene", "NAME", "Start at this scene instead of the intro (names are case-sensitive).", static (o, v) => o.Scene = v),
         new("--frames", "N", "Quit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1, MaxFrames, "a whole number of frames")),
-        new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = RequirePng("--screenshot", v)),
+        new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = OutputFile.Require("--screenshot", RequirePng("--screenshot", v))),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
-        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
+        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/tab/c/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
@@ -37,7 +37,10 @@ public sealed class CommandLineOptions
         new("--autoplay", null, "The game plays each level by itself: it finds the taps that finish the course, then plays them; in the endless mode it plans each course to a height of 400 and retries when the ball falls (implies --fixed-step).", static (o, _) => o.Autoplay = true),
         new("--play-as", "SKILL", "A modelled person plays each course from what the screen shows, reacting late and tapping a little off: novice, middle or expert (implies --fixed-step).", static (o, v) => o.PlayAs = ParseSkill(v)),
         new("--seed", "N", "First seed of the endless mode's courses; each retry takes the next number.", static (o, v) => o.Seed = ParseInt("--seed", v, 0, int.MaxValue, "a whole number from 0")),
-        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, scene, scene loads, taps, the ball's place).", static (o, v) => o.FrameLogPath = v),
+        new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, the whole frame, methods compiled, scene, scene loads, taps, the ball's place, pixels filled), and beside it FILE.draw and FILE.jit.csv.", static (o, v) => o.FrameLogPath = OutputFile.RequireWithSiblings("--frame-log", v, ".draw", ".jit.csv")),
+        new("--replay", "FILE", "Play back the run in this replay file (docs/replays.md) in the game's own view; a replay that cannot be played here is refused with the reason (exit code 7).", static (o, v) => o.ReplayPath = v),
+        new("--date", "YYYY-MM-DD", "The day (UTC) the daily course is of, in place of today.", static (o, v) => o.Date = ParseDate(v)),
+        new("--import", "FILE", "Check this level file as a course of your own and, when the level reader accepts it, copy it into your courses (the levels folder of the save folder) under a clean name; My levels opens on it.", static (o, v) => o.ImportPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
@@ -48,6 +51,9 @@ public sealed class CommandLineOptions
     public string? SaveDirectory { get; private set; }
 
     public string? ContentDirectory { get; private set; }
+
+    /// <summary>A level file to bring in as one of the player's own courses.</summary>
+    public string? ImportPath { get; private set; }
 
     public bool TraceSaves { get; private set; }
 
@@ -81,6 +87,10 @@ public sealed class CommandLineOptions
     public (int Width, int Height)? WindowSize { get; private set; }
 
     public string? FrameLogPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
+
+    public DateOnly? Date { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; a bad option or value throws a <see cref="CommandLineException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -153,7 +163,7 @@ public sealed class CommandLineOptions
         var text = new StringBuilder();
         text.Append(GameVersion.Banner).AppendLine(": tap to throw the ball from wall to wall and climb.");
         text.AppendLine();
-        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run --project src/Clingball -- [options])");
+        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run -c Release --project src/Clingball -- [options])");
         text.AppendLine();
         text.AppendLine("Options:");
         foreach (var definition in Options)
@@ -167,7 +177,9 @@ public sealed class CommandLineOptions
         text.AppendLine();
         text.AppendLine("Exit codes: 0 done; 1 no display (run under xvfb-run), or the window, the content or the save folder unusable;");
         text.AppendLine("2 bad option, value or script line; 3 the save folder is in use by another copy;");
-        text.AppendLine("4 a scripted press found no button for its operation; 5 a content file is malformed (the message names the file, the object and the field).");
+        text.AppendLine("4 a scripted press found no button for its operation; 5 a content file is malformed (the message names the file, the object and the field);");
+        text.AppendLine("6 a screenshot or the frame log asked for could not be written (the message says why);");
+        text.AppendLine("7 the replay given by --replay cannot be played here (the message says why).");
         return text.ToString();
     }
 
@@ -206,6 +218,11 @@ public sealed class CommandLineOptions
         if (Autoplay && PlayAs is not null)
         {
             throw new CommandLineException("--autoplay and --play-as both play the courses: give one of them.");
+        }
+
+        if (ReplayPath is not null && (Scene is not null || Autoplay || PlayAs is not null))
+        {
+            throw new CommandLineException("--replay plays its own run: it cannot be given with --scene, --autoplay or --play-as.");
         }
 
         if (Headless && ScreenshotPath is not null)
@@ -283,6 +300,11 @@ public sealed class CommandLineOptions
 
         return frames;
     }
+
+    private static DateOnly ParseDate(string value) =>
+        DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) && date.Year >= 2000
+            ? date
+            : throw new CommandLineException($"--date needs a day written YYYY-MM-DD, from the year 2000 on, not \"{TextExcerpt.Of(value)}\".");
 
     private static HumanSkill ParseSkill(string value) =>
         HumanSkill.Find(value) ?? throw new CommandLineException($"--play-as needs a skill: novice, middle or expert, not \"{TextExcerpt.Of(value)}\".");

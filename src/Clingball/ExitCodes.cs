@@ -22,4 +22,10 @@ public static class ExitCodes
 
     /// <summary>A content file (a level, menus.json, endless.json, practice.json) is malformed; the message names the file, the object and the field.</summary>
     public const int BadContent = 5;
+
+    /// <summary>A screenshot or the frame log that the command line asked for could not be written; the message says why.</summary>
+    public const int OutputNotWritten = 6;
+
+    /// <summary>A replay given by --replay cannot be played: unreadable, damaged, or of a course or game version it does not fit; the message says which.</summary>
+    public const int BadReplay = 7;
 }

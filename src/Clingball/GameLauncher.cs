@@ -34,7 +34,7 @@ public static class GameLauncher
             var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
             using IGameHost host = options.Headless ? new HeadlessHost() : WindowHost.OnDisplay(new WindowRun.Placing(options.WindowSize, saveDirectory), error);
             var content = FindContent(options);
-            using var session = host.Start(content, options.Scene ?? SceneNames.Intro, () => GameSession.Open(options, saveDirectory, content, output));
+            using var session = host.Start(content, GameSession.FirstScene(options), () => GameSession.Open(options, saveDirectory, content, output, error));
             return Play(host, session, plan.WithPlayers(options, session), error);
         }
         catch (CommandLineException e)
@@ -73,6 +73,10 @@ public static class GameLauncher
         {
             error.WriteLine(e.Message);
             return ExitCodes.ScriptedPressFailed;
+        }
+        catch (OutputNotWrittenException)
+        {
+            return ExitCodes.OutputNotWritten;
         }
     }
 }

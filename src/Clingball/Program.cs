@@ -1,3 +1,3 @@
 using Clingball;
 
-return GameLauncher.Run(args, Console.Out, Console.Error);
+return GameLauncher.Run(args, new ReportWriter(Console.Out), new ReportWriter(Console.Error));

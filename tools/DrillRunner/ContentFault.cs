@@ -6,6 +6,9 @@ namespace Clingball.Drills;
 /// <summary>One way a content file can be wrong, and what the game's message must name.</summary>
 public sealed record ContentFault(string File, string Damage, Func<string, string?> Mutate, string[] Named, bool GameStarts = false)
 {
+    /// <summary>Changes the file's bytes instead of its text, for damage that no text can hold.</summary>
+    public Func<byte[], byte[]>? MutateBytes { get; init; }
+
     public override string ToString() => $"{File}: {Damage}";
 
     /// <summary>Every fault the drill tries: each kind of damage for each kind of content file.</summary>
@@ -43,12 +46,23 @@ public sealed record ContentFault(string File, string Damage, Func<string, strin
         new("redeem-codes.json", "value out of range", Edit(static j => j["shopPanel"]![0]!["gold"] = 0), ["redeem-codes.json", "gold"], GameStarts: true),
         new("redeem-codes.json", "unknown kind", Edit(static j => j["shopPanel"]![0]!["kind"] = "forever"), ["redeem-codes.json", "kind", "forever"], GameStarts: true),
         new("redeem-codes.json", "file missing", static _ => null, ["redeem-codes.json"], GameStarts: true),
+        NotUtf8("levels/C1L3.json"),
+        NotUtf8("menus.json"),
+        NotUtf8("endless.json"),
+        NotUtf8("practice.json"),
+        NotUtf8("redeem-codes.json", gameStarts: true),
     ];
 
     /// <summary>Writes the damaged file into the content folder <paramref name="content"/>.</summary>
     public void ApplyTo(string content)
     {
         var path = Path.Combine(content, File);
+        if (MutateBytes is { } mutateBytes)
+        {
+            System.IO.File.WriteAllBytes(path, mutateBytes(System.IO.File.ReadAllBytes(path)));
+            return;
+        }
+
         var damaged = Mutate(System.IO.File.ReadAllText(path));
         if (damaged is null)
         {
@@ -99,6 +113,17 @@ public sealed record ContentFault(string File, string Damage, Func<string, strin
 
         throw new InvalidOperationException($"The level holds no {kind}.");
     }
+
+    /// <summary>Two bytes that are not UTF-8 put at the start of the file's first string.</summary>
+    private static ContentFault NotUtf8(string file, bool gameStarts = false) =>
+        new(file, "bytes that are not UTF-8 in a string", static t => t, [Path.GetFileName(file), "UTF-8"], gameStarts)
+        {
+            MutateBytes = static bytes =>
+            {
+                var quote = Array.IndexOf(bytes, (byte)'"') + 1;
+                return [.. bytes[..quote], 0xFF, 0xFE, .. bytes[quote..]];
+            },
+        };
 
     private static Func<string, string?> Edit(Action<JsonNode> change) => text =>
     {

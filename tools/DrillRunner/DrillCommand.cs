@@ -9,7 +9,7 @@ public static class DrillCommand
     {
         if (args.Length == 0)
         {
-            report.WriteLine("Usage: Clingball.Drills kill|damage|disk|content|monkey|repair-crash|simultaneous-start|foreign-journal|damaged-index [ROUNDS] [SEED]");
+            report.WriteLine("Usage: Clingball.Drills kill|damage|disk|content|monkey|repair-crash|simultaneous-start|foreign-journal|damaged-index|sync-kill [ROUNDS] [SEED]");
             return 2;
         }
 
@@ -26,6 +26,7 @@ public static class DrillCommand
             "simultaneous-start" => new SimultaneousStartDrill(rounds < 0 ? 200 : rounds, seed, report).Run(),
             "foreign-journal" => new ForeignJournalDrill(rounds < 0 ? 40 : rounds, seed, report).Run(),
             "damaged-index" => new DamagedIndexDrill(rounds < 0 ? 40 : rounds, report).Run(),
+            "sync-kill" => new SyncKillDrill(rounds < 0 ? 1000 : rounds, report).Run(),
             _ => throw new ArgumentException("Unknown drill " + args[0]),
         };
         return result.Passed ? 0 : 1;

@@ -9,6 +9,11 @@ namespace Clingball.Drills;
 public static class DrillContent
 {
     public const string GoldCode = "DRILL-GOLD";
+
+    /// <summary>A code that pays once: its counter and its gold must be saved together.</summary>
+    public const string OnceCode = "DRILL-ONCE";
+
+    public const string OnceKey = "drillonce";
     public const int GoldCodeValue = 120;
 
     /// <summary>Few rounds: the drill's own code is answered within a frame or two, as the scripts expect.</summary>
@@ -38,12 +43,15 @@ public static class DrillContent
         if (withGoldCode)
         {
             var salt = new byte[RedeemCodeHash.SaltLength];
-            var hash = Convert.ToHexStringLower(new RedeemCodeHash(salt, DrillHashIterations).Of(GoldCode));
+            var hashing = new RedeemCodeHash(salt, DrillHashIterations);
+            var hash = Convert.ToHexStringLower(hashing.Of(GoldCode));
+            var onceHash = Convert.ToHexStringLower(hashing.Of(OnceCode));
             File.WriteAllText(
                 Path.Combine(target, "redeem-codes.json"),
                 "{ \"hashing\": { \"salt\": \"" + Convert.ToHexStringLower(salt) + "\", \"iterations\": " + DrillHashIterations + " }, " +
                 "\"shopPanel\": [ { \"name\": \"drill\", \"hash\": \"" + hash + "\", \"gold\": " + GoldCodeValue +
-                ", \"kind\": \"repeatable\", \"useKey\": \"drillcodecount\" } ], \"settingsPanel\": [] }");
+                ", \"kind\": \"repeatable\", \"useKey\": \"drillcodecount\" }, " +
+                "{ \"name\": \"drill-once\", \"hash\": \"" + onceHash + "\", \"gold\": " + GoldCodeValue + ", \"kind\": \"once\", \"onceKey\": \"" + OnceKey + "\" } ], \"settingsPanel\": [] }");
         }
 
         return target;

@@ -2,10 +2,14 @@ using System.Diagnostics;
 
 namespace Clingball.Drills;
 
-/// <summary>The built game, Clingball.dll beside the drills, started in a child process.</summary>
+/// <summary>
+/// The built game, Clingball.dll beside the drills (or the one CLINGBALL_DRILL_GAME names, to drill an older build
+/// the same way), started in a child process.
+/// </summary>
 public static class GameExecutable
 {
-    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Clingball.dll");
+    public static string GamePath =>
+        Environment.GetEnvironmentVariable("CLINGBALL_DRILL_GAME") is { Length: > 0 } other ? other : Path.Combine(AppContext.BaseDirectory, "Clingball.dll");
 
     public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {

@@ -16,13 +16,13 @@ public static class GoodSaves
     }
 
     /// <summary>
-    /// A script that pays the drill's code once in the shop (<see cref="DrillContent.GoldCodeValue"/> more gold) and
+    /// A script that pays a drill code (the repeatable one unless <paramref name="code"/> says otherwise) once in the shop (<see cref="DrillContent.GoldCodeValue"/> more gold) and
     /// runs on to <paramref name="lastFrame"/>, so a drill can kill it after the credit.
     /// </summary>
-    public static string RedeemScript(string scratch, int lastFrame = 20)
+    public static string RedeemScript(string scratch, int lastFrame = 20, string code = DrillContent.GoldCode)
     {
-        var script = Path.Combine(scratch, $"redeem-{lastFrame}.txt");
-        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {DrillContent.GoldCode}", "9 press Submit", $"{lastFrame} tap"]);
+        var script = Path.Combine(scratch, $"redeem-{code}-{lastFrame}.txt");
+        File.WriteAllLines(script, ["5 press ReedemGo", $"7 type {code}", "9 press Submit", $"{lastFrame} tap"]);
         return script;
     }
 

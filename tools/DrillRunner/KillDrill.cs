@@ -5,8 +5,9 @@ namespace Clingball.Drills;
 
 /// <summary>
 /// Kills the real game (SIGKILL) at a random moment while a script earns and spends gold, then checks
-/// the save folder: the file passes the integrity check, holds exactly what the game had reported as
-/// committed (or that plus the one commit in flight), and the game opens it again without complaint.
+/// the save folder: the file passes the integrity check, holds exactly the state of the end of some frame
+/// (never part of a frame's changes), no earlier than what the game had reported as committed, and the
+/// game opens it again without complaint.
 /// </summary>
 public sealed class KillDrill(int rounds, int seed, TextWriter report)
 {
@@ -22,18 +23,22 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
             File.WriteAllLines(scriptPath, EarnAndSpendScript.Build(new GameContent(content), Cycles));
 
             var reference = ReferenceRun(root, content, scriptPath, out var referenceTime);
-            var states = new List<Dictionary<string, int>> { new(StringComparer.Ordinal) };
+            var frames = FrameStates.Of(content, scriptPath, "C1L1");
+            var finalState = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var line in reference)
             {
-                var next = new Dictionary<string, int>(states[^1], StringComparer.Ordinal);
-                SaveTraceReplay.Apply(next, line);
-                states.Add(next);
+                SaveTraceReplay.Apply(finalState, line);
+            }
+
+            if (!SaveTraceReplay.SameState(finalState, frames.States[^1]))
+            {
+                throw new InvalidOperationException($"The reference run ended with {Describe(finalState)}, the same script played here with {Describe(frames.States[^1])}: the script does not replay alike.");
             }
 
             var gold = reference.Count(static l => l.StartsWith("SAVED Gold=", StringComparison.Ordinal));
             var resets = reference.Count(static l => l == Hosting.SaveTraceWriter.DeletedAllLine);
             var purchases = reference.Count(static l => l.EndsWith("ballbuy=1", StringComparison.Ordinal));
-            report.WriteLine($"reference run: {reference.Count} commits ({gold} of Gold, {purchases} purchases, {resets} delete-alls) in {referenceTime.TotalMilliseconds:0} ms");
+            report.WriteLine($"reference run: {reference.Count} values committed ({gold} of Gold, {purchases} purchases, {resets} delete-alls) in {referenceTime.TotalMilliseconds:0} ms; {frames.States.Count - 1} frames changed the saved state");
             var result = new DrillResult("kill");
             var random = new Random(seed);
             for (var round = 0; round < rounds; round++)
@@ -41,7 +46,7 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
                 // A random point in the run: after a random number of reported commits, then a random wait of up to 40 ms.
                 var commits = random.Next(0, reference.Count);
                 var delay = TimeSpan.FromMilliseconds(random.NextDouble() * 40);
-                var problem = Round(root, round, content, scriptPath, commits, delay, reference, states, result);
+                var problem = Round(root, round, content, scriptPath, commits, delay, frames, result);
                 if (problem is not null)
                 {
                     result.Fail($"round {round} (kill {delay.TotalMilliseconds:0} ms after commit {commits}): {problem}");
@@ -71,7 +76,7 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
 
     private string? Round(
         string root, int round, string content, string scriptPath, int killAfterCommits, TimeSpan extraDelay,
-        List<string> reference, List<Dictionary<string, int>> states, DrillResult result)
+        FrameStates frames, DrillResult result)
     {
         var saves = Path.Combine(root, "round-" + round);
         using var process = Process.Start(GameExecutable.StartInfo(Arguments(saves, content, scriptPath)))!;
@@ -91,12 +96,17 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
         result.Faults += killed ? 1 : 0;
         result.Acknowledged += acknowledged.Count;
 
-        for (var i = 0; i < acknowledged.Count; i++)
+        var reported = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var line in acknowledged)
         {
-            if (i >= reference.Count || acknowledged[i] != reference[i])
-            {
-                return $"commit {i} was \"{acknowledged[i]}\", the reference run's was \"{(i < reference.Count ? reference[i] : "none")}\" (the script does not replay alike)";
-            }
+            SaveTraceReplay.Apply(reported, line);
+        }
+
+        // Whole transactions are reported, each ending at the end of a frame.
+        var reportedFrame = frames.IndexOf(reported);
+        if (reportedFrame < 0)
+        {
+            return $"the {acknowledged.Count} values reported saved leave {Describe(reported)}, the state of no frame's end";
         }
 
         var (integrity, values) = SavedState.ReadCopy(saves, Path.Combine(root, "check"));
@@ -106,20 +116,17 @@ public sealed class KillDrill(int rounds, int seed, TextWriter report)
             return "the integrity check found: " + integrity;
         }
 
-        var k = acknowledged.Count;
-        if (SaveTraceReplay.SameState(values, states[k]))
+        var onDisk = frames.IndexOf(values, reportedFrame);
+        if (onDisk < 0)
         {
-            // Nothing in flight, or the commit in flight did not reach the disk.
+            result.Lost += CountLost(reported, values);
+            return frames.IndexOf(values) >= 0
+                ? $"the file holds {Describe(values)}, an earlier state than the one reported saved, {Describe(reported)}"
+                : $"the file holds {Describe(values)}, the state of no frame's end (torn); reported saved: {Describe(reported)}";
         }
-        else if (k + 1 < states.Count && SaveTraceReplay.SameState(values, states[k + 1]))
-        {
-            result.InFlight++;
-        }
-        else
-        {
-            result.Lost += CountLost(states[k], values);
-            return $"after {k} acknowledged commits the file holds {Describe(values)}, expected {Describe(states[k])}";
-        }
+
+        // A later frame's state: the commit in flight at the kill had reached the disk.
+        result.InFlight += onDisk > reportedFrame ? 1 : 0;
 
         var reopened = GameExecutable.Run("--headless", "--frames", "2", "--content", content, "--save-dir", saves);
         if (reopened.ExitCode != 0 || reopened.Error.Length > 0)

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Clingball.Drills;
 
 /// <summary>
@@ -14,13 +12,11 @@ public sealed class RepairCrashDrill(
 
     public static readonly string[] Steps = ["rename", "unlink", "fsync"];
 
-    private const int KilledBySignal = 128 + 9;
-
     public DrillResult Run()
     {
         report.WriteLine($"repair-crash drill: at most {rounds} kill points");
         var result = new DrillResult("repair-crash") { RoundName = "kill points" };
-        if (WhyNoStrace() is { } why)
+        if (StraceKill.WhyNot() is { } why)
         {
             result.Notes.Add("repair-crash: skipped");
             report.WriteLine("repair-crash: skipped, " + why);
@@ -83,35 +79,8 @@ public sealed class RepairCrashDrill(
         }
     }
 
-    /// <summary>Starts the game under strace, which kills it at the <paramref name="n"/>th call of <paramref name="step"/>; true when it was killed.</summary>
-    private static bool StartKilledAt(string step, int n, string saves, string content)
-    {
-        var start = GameExecutable.StartInfo(["--headless", "--frames", "3", "--content", content, "--save-dir", saves]);
-        var game = start.ArgumentList.ToArray();
-        start.FileName = "strace";
-        start.ArgumentList.Clear();
-        foreach (var arg in new[] { "-f", "-qq", "-o", "/dev/null", "-e", "trace=" + step, "-e", $"inject={step}:signal=KILL:when={n}", "dotnet" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var arg in game)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game under strace did not end within 120 s.");
-        }
-
-        _ = output.Result + error.Result;
-        return process.ExitCode == KilledBySignal;
-    }
+    private static bool StartKilledAt(string step, int n, string saves, string content) =>
+        StraceKill.RunKilledAt(step, n, ["--headless", "--frames", "3", "--content", content, "--save-dir", saves]);
 
     private static string? CheckAfter(string saves, string content, string root, Dictionary<string, int> good, DrillResult result)
     {
@@ -142,20 +111,5 @@ public sealed class RepairCrashDrill(
         }
 
         return null;
-    }
-
-    private static string? WhyNoStrace()
-    {
-        try
-        {
-            using var probe = Process.Start(new ProcessStartInfo("strace", "-qq -o /dev/null true") { RedirectStandardError = true })!;
-            var error = probe.StandardError.ReadToEnd();
-            probe.WaitForExit();
-            return probe.ExitCode == 0 ? null : "strace cannot trace here: " + error.Trim();
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return "strace is not installed";
-        }
     }
 }

@@ -12,7 +12,7 @@ if [ $# -gt 0 ]; then
     exec $drill "$@"
 fi
 status=0
-for name in kill damage repair-crash simultaneous-start foreign-journal damaged-index disk content monkey; do
+for name in kill damage repair-crash sync-kill simultaneous-start foreign-journal damaged-index disk content monkey; do
     $drill $name || status=1
 done
 exit $status

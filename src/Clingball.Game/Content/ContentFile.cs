@@ -32,6 +32,14 @@ public static class ContentFile
     /// <summary>Checks <paramref name="json"/> as the file <paramref name="label"/>.</summary>
     public static ContentObject Parse(ReadOnlyMemory<byte> json, string label)
     {
+        // The JSON reader checks the bytes of a string only when the string is read, and then throws an error
+        // no message names; every byte is checked here first.
+        if (FirstInvalidUtf8(json.Span) is { } bad)
+        {
+            var (line, column) = LineAndColumn(json.Span, bad);
+            throw new ContentException($"{label}: the file is not UTF-8 text: the byte 0x{json.Span[bad]:X2} at line {line}, column {column} does not belong there (save it as UTF-8).");
+        }
+
         JsonDocument document;
         try
         {
@@ -53,6 +61,30 @@ public static class ContentFile
 
             return root;
         }
+    }
+
+    /// <summary>The offset of the first byte that is not part of well-formed UTF-8, or null when all of it is.</summary>
+    private static int? FirstInvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        var offset = 0;
+        while (offset < bytes.Length)
+        {
+            if (System.Text.Rune.DecodeFromUtf8(bytes[offset..], out _, out var consumed) != System.Buffers.OperationStatus.Done)
+            {
+                return offset;
+            }
+
+            offset += consumed;
+        }
+
+        return null;
+    }
+
+    private static (int Line, int Column) LineAndColumn(ReadOnlySpan<byte> bytes, int offset)
+    {
+        var before = bytes[..offset];
+        var lastBreak = before.LastIndexOf((byte)'\n');
+        return (before.Count((byte)'\n') + 1, offset - lastBreak);
     }
 
     public static ContentObject Parse(string json, string label) => Parse(System.Text.Encoding.UTF8.GetBytes(json), label);

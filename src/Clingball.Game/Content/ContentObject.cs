@@ -80,6 +80,36 @@ public sealed class ContentObject
         return number;
     }
 
+    /// <summary>A list of at most <paramref name="mostItems"/> whole numbers, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int[] WholeList(string field, int min, int max, int mostItems)
+    {
+        var value = Required(field);
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw FieldFault(field, $"must be a list of whole numbers, not {Describe(value)}");
+        }
+
+        var count = value.GetArrayLength();
+        if (count > mostItems)
+        {
+            throw FieldFault(field, string.Create(CultureInfo.InvariantCulture, $"must hold at most {mostItems} numbers, not {count}"));
+        }
+
+        var numbers = new int[count];
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var number) || number < min || number > max)
+            {
+                throw FieldFault(field, string.Create(CultureInfo.InvariantCulture, $"must hold whole numbers from {min} to {max}, not {Describe(item)} at place {index}"));
+            }
+
+            numbers[index++] = number;
+        }
+
+        return numbers;
+    }
+
     /// <summary>A text; an empty one only when <paramref name="mayBeEmpty"/>.</summary>
     public string Text(string field, bool mayBeEmpty = false)
     {

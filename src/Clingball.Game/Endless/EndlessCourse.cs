@@ -14,7 +14,7 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessCourse : Component
 {
-    private readonly Queue<(CourseSegment Segment, GameObject Root)> live = new();
+    private readonly Queue<LiveStretch> live = new();
     private CourseGenerator? generator;
     private CourseBuild? build;
     private float startY;
@@ -70,7 +70,7 @@ public sealed class EndlessCourse : Component
         while (startY + generator!.Top < viewTop + tuning.BuildAhead)
         {
             var segment = generator.Next();
-            live.Enqueue((segment, Build(segment)));
+            live.Enqueue(new LiveStretch(segment, Build(segment)));
         }
 
         var viewBottom = ballY + tuning.CameraAboveBall - (tuning.ViewHeight / 2);
@@ -112,4 +112,7 @@ public sealed class EndlessCourse : Component
 
         return root;
     }
+
+    /// <summary>A stretch in the scene and its root object; a class, so the queue of them runs on code compiled ahead of time.</summary>
+    private sealed record LiveStretch(CourseSegment Segment, GameObject Root);
 }

@@ -9,7 +9,7 @@ namespace Clingball.Game.Endless;
 /// <summary>
 /// The endless mode: the levels' ball, walls, camera and panels, without a finish line, on a course
 /// that the seed lays down as the ball climbs through bands of scenery. The lose panel shows the height,
-/// the best and the course's number.
+/// the best and the course's name, made from its seed.
 /// </summary>
 public static class EndlessModeScene
 {
@@ -18,7 +18,7 @@ public static class EndlessModeScene
 
     private static readonly LevelBuildOptions Options = new(EndlessArt.Palette) { FinishLine = false };
 
-    public static EndlessCourse Build(Scene scene, EndlessTuning tuning, int seed)
+    public static (LevelSceneParts Parts, EndlessCourse Course) Build(Scene scene, EndlessTuning tuning, int seed)
     {
         var level = new LevelData(SceneNames.EndlessMode, tuning.RiseSpeedStart, tuning.BallSpeed, NotionalFinish, []);
         var parts = LevelSceneBuilder.Build(scene, level, Options);
@@ -34,7 +34,7 @@ public static class EndlessModeScene
         director.AddComponent(new EndlessRise { Controller = parts.Controller, Course = course, Tuning = tuning });
         director.AddComponent(new EndlessScenery { Course = course, View = parts.Camera.RequireComponent<Camera>() });
         BuildScore(scene, director, parts, course, seed);
-        return course;
+        return (parts, course);
     }
 
     private static void BuildScore(Scene scene, GameObject director, LevelSceneParts parts, EndlessCourse course, int seed)
@@ -50,8 +50,9 @@ public static class EndlessModeScene
             FinalHeightLabel = screens.FinalHeight,
             FinalBestLabel = screens.FinalBest,
             NewBestMark = screens.NewBest,
+            LoseTitle = screens.LoseTitle,
         };
-        screens.Seed?.Text = "Course " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        screens.Seed?.Text = "Course: " + CourseName.For(seed);
         director.AddComponent(score);
     }
 }

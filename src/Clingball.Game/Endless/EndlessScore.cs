@@ -13,6 +13,9 @@ namespace Clingball.Game.Endless;
 /// </summary>
 public sealed class EndlessScore : Component
 {
+    /// <summary>The value the best is kept as: the endless mode's, or the daily course's own.</summary>
+    public SavedNumber SavedUnder { get; set; } = SavedValues.EndlessBest;
+
     public BallController? Controller { get; set; }
 
     public EndlessCourse? Course { get; set; }
@@ -27,6 +30,9 @@ public sealed class EndlessScore : Component
 
     public GameObject? NewBestMark { get; set; }
 
+    /// <summary>The lose panel's title, varied with each death.</summary>
+    public UiLabel? LoseTitle { get; set; }
+
     public int Score { get; private set; }
 
     public int Best { get; private set; }
@@ -40,7 +46,7 @@ public sealed class EndlessScore : Component
 
     public override void Start()
     {
-        Best = SavedValues.EndlessBest.Read(Prefs);
+        Best = SavedUnder.Read(Prefs);
         NewBestMark?.Hide();
         Refresh();
     }
@@ -64,12 +70,13 @@ public sealed class EndlessScore : Component
     private void Finish()
     {
         IsOver = true;
+        LoseTitle?.Text = Level.Panels.DeathLines.For(Time.FrameCount, 0);
 
         // Read again: the store is the record, whatever this scene saw when it started.
-        var stored = SavedValues.EndlessBest.ReadAsStored(Prefs);
+        var stored = SavedUnder.ReadAsStored(Prefs);
         if (Score > stored)
         {
-            SavedValues.EndlessBest.Write(Prefs, Score);
+            SavedUnder.Write(Prefs, Score);
             IsNewBest = true;
             NewBestMark?.Show();
         }

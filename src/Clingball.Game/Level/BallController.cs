@@ -38,6 +38,12 @@ public sealed class BallController : Component
 
     public LevelEffects Effects { get; set; } = new();
 
+    /// <summary>Feeds the taps in place of the player (a replay, a practice run catching up); null: the player's own.</summary>
+    public ITapFeed? Taps { get; set; }
+
+    /// <summary>Whether a coin pays its gold; a player's own course pays nothing, so it cannot be farmed.</summary>
+    public bool PaysGold { get; set; } = true;
+
     /// <summary>What this run has paid: the win panel shows it.</summary>
     public RunGold Earned { get; } = new();
 
@@ -87,8 +93,10 @@ public sealed class BallController : Component
     {
         Adverts.Update(Prefs);
         Panels.Gold?.SetNumber(SavedValues.Gold.Read(Prefs));
-        // A paused level takes no taps: they would throw with no time to throw in.
-        var tapped = Input.Tap && Time.TimeScale > 0;
+        // A tap counts only in a frame that moves the game on: a paused level, or the frame it resumes in, would
+        // throw with no time to throw in. So each tap belongs to one physics step, and a replay lays it there exactly.
+        var tapped = Time.TimeScale > 0 && Time.Delta > 0
+            && (Taps is { } feed ? feed.Tapped(GameObject.Scene.Physics.StepCount, Input.Tap) : Input.Tap);
         if (Motion.CountTap(tapped))
         {
             BecomeReady();
@@ -122,7 +130,7 @@ public sealed class BallController : Component
             Motion.IsClingingRight = true;
         }
 
-        if (other.CompareTag(LevelTags.Coin))
+        if (other.CompareTag(LevelTags.Coin) && PaysGold)
         {
             SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);

@@ -1,4 +1,5 @@
 using Clingball.Game.Ads;
+using Clingball.Game.Replays;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -6,14 +7,15 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.LevelSelect;
 
 /// <summary>
-/// The level select: a heading and two rows of four numbered buttons per chapter, an opaque lock over
-/// levels 2 to 8 (hiding the number) that the screen takes away as levels open, a badge on each finished
-/// level, the endless mode, the practice course and the way back.
+/// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
+/// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
+/// as levels open, a badge on each finished level and the best share under the number of each level begun, the
+/// endless mode, the daily course, the practice course, the player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
     private const float ButtonWidth = 104;
-    private const float ButtonHeight = 64;
+    private const float ButtonHeight = 72;
     private const float ButtonGap = 16;
     private const float RowGap = 12;
     private const float HeadingHeight = 40;
@@ -22,11 +24,14 @@ public static class LevelSelectScene
     private const float BadgeSize = 30;
     private const int Columns = 4;
 
-    public static void Build(Scene scene, MenuContent content)
+    /// <summary>The bottom row's ways to the other courses share its width, however many there are.</summary>
+    private const float BottomLeft = 16;
+    private const float BottomGap = 10;
+
+    public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "Levels", Theme.HeadingSize);
         var start = content.LevelSelect;
         var screen = new LevelSelectScreen
         {
@@ -34,10 +39,12 @@ public static class LevelSelectScene
             Chapter = start.Chapter,
             Section2 = start.Section2,
             Section3 = start.Section3,
+            Runs = runs,
         };
         var operations = screen.Operations();
         var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
+        ModeRow(ui, screen, operations);
 
         var rowWidth = (Columns * ButtonWidth) + ((Columns - 1) * ButtonGap);
         var left = (Canvas.Width - rowWidth) / 2;
@@ -59,19 +66,53 @@ public static class LevelSelectScene
                 button.IsMainAction = chapter == 1 && level == 1;
                 var badge = ui.Image(name + "Done", new CanvasRect(rect.Right - BadgeSize + 6, rect.Y - 6, BadgeSize, BadgeSize), Theme.LevelDoneSprite, button.GameObject).GameObject;
                 badge.Hide();
+                var share = ui.Label(name + "Share", new CanvasRect(rect.X, rect.Bottom - LevelSelectScreen.ShareHeight - 4, rect.Width, LevelSelectScreen.ShareHeight), string.Empty, Theme.SmallSize, button.GameObject, Theme.ButtonText);
+                share.GameObject.Hide();
 
                 // The content shows every lock; the screen only ever hides them. A lock is drawn over its button, not
                 // greyed with it, so the number beneath never shows through.
                 var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite).GameObject : null;
-                screen.SetLevel(chapter, level, button, levelLock, badge);
+                screen.SetLevel(chapter, level, button, levelLock, badge, share);
             }
         }
 
+        (string Name, string Text, string Operation)[] modes =
+        [
+            ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
+            ("DailyButton", "Daily", LevelSelectScreen.DailyOperation),
+            ("TryingButton", "Tutorial", LevelSelectScreen.PracticeOperation),
+            ("MyLevelsButton", "My levels", LevelSelectScreen.MyLevelsOperation),
+        ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        ui.Button("EndlessButton", new CanvasRect(40, bottomRow, 220, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(Canvas.Width - 260, bottomRow, 220, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        var modeWidth = (Canvas.Width - (2 * BottomLeft) - ((modes.Length - 1) * BottomGap)) / modes.Length;
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var (name, text, operation) = modes[i];
+            ui.Button(name, new CanvasRect(BottomLeft + (i * (modeWidth + BottomGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        }
+
+        screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.LevelSelectBanner });
+    }
+
+    /// <summary>What a press on a course does, in place of the screen's title: play it, practise it from checkpoints, watch its best run.</summary>
+    private static void ModeRow(UiBuilder ui, LevelSelectScreen screen, Ui.OperationTable operations)
+    {
+        var left = 136f;
+        var width = (Canvas.Width - left - 16 - (2 * 8)) / 3;
+        (LevelSelectMode Mode, string Name, string Text, string Operation)[] modes =
+        [
+            (LevelSelectMode.Play, "PlayMode", "Play", LevelSelectScreen.PlayModeOperation),
+            (LevelSelectMode.Practice, "PracticeMode", "Practice", LevelSelectScreen.PracticeModeOperation),
+            (LevelSelectMode.Watch, "WatchMode", "Watch", LevelSelectScreen.WatchModeOperation),
+        ];
+        foreach (var (mode, name, text, operation) in modes)
+        {
+            var button = ui.Button(name, new CanvasRect(left, 24, width, 52), text, operations, operation, style: mode == LevelSelectMode.Play ? ButtonStyles.Chosen : ButtonStyles.NotChosen, textSize: Theme.SmallSize + 2);
+            screen.SetModeButton(mode, button);
+            left += width + 8;
+        }
     }
 }

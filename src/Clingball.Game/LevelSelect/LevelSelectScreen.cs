@@ -1,4 +1,6 @@
+using Clingball.Game.Daily;
 using Clingball.Game.Level.Panels;
+using Clingball.Game.Replays;
 using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
@@ -18,10 +20,24 @@ public sealed class LevelSelectScreen : Component
     public const string EndlessOperation = "GoEndlessModeFunc";
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
+    public const string DailyOperation = "GoDaily";
+    public const string MyLevelsOperation = "GoMyLevels";
+    public const string PlayModeOperation = "ModePlay";
+    public const string PracticeModeOperation = "ModePractice";
+    public const string WatchModeOperation = "ModeWatch";
+
+    public const string PracticeNote = "Practise from checkpoints: only your practice best is kept.";
+    public const string WatchNote = "Watch your best run of a course.";
+    public const string NoEndlessPractice = "The endless courses have no practice: play them.";
+
+    /// <summary>How tall the share under a level's number is.</summary>
+    public const float ShareHeight = 28;
 
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] badges = new GameObject?[Chapters, LevelsPerChapter];
+    private readonly UiLabel?[,] shares = new UiLabel?[Chapters, LevelsPerChapter];
+    private readonly UiButton?[] modeButtons = new UiButton?[3];
 
     /// <summary>The progress counters and chapter 1's marker: the content's until the store has saved progress.</summary>
     public int Section { get; set; }
@@ -32,36 +48,132 @@ public sealed class LevelSelectScreen : Component
 
     public int Section3 { get; set; }
 
-    /// <summary>"C1L1Go" to "C3L8Go", each loading its level, and the ways to the other modes and back.</summary>
+    /// <summary>The player's runs: the courses to practise, the best runs to watch.</summary>
+    public PlayerRuns? Runs { get; set; }
+
+    /// <summary>What a press on a course does; Play until the player chooses otherwise.</summary>
+    public LevelSelectMode Mode { get; private set; }
+
+    /// <summary>Says what the chosen mode does, or why a press did nothing.</summary>
+    public UiLabel? Note { get; set; }
+
+    /// <summary>"C1L1Go" to "C3L8Go", each opening its level in the chosen mode, the ways to the other courses, the modes and back.</summary>
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode))
-            .Add(PracticeOperation, () => Scenes.LoadScene(SceneNames.Trying))
-            .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
+            .Add(EndlessOperation, () => OpenEndless(daily: false))
+            .Add(DailyOperation, () => OpenEndless(daily: true))
+            .Add(PracticeOperation, () => Open(SceneNames.Trying))
+            .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
+            .Add(PlayModeOperation, () => Choose(LevelSelectMode.Play))
+            .Add(PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
+            .Add(WatchModeOperation, () => Choose(LevelSelectMode.Watch));
         foreach (var level in SceneNames.Levels)
         {
-            table.Add(LevelOperation(level), () => Scenes.LoadScene(level));
+            table.Add(LevelOperation(level), () => Open(level));
         }
 
         return table;
     }
 
+    public void SetModeButton(LevelSelectMode mode, UiButton button) => modeButtons[(int)mode] = button;
+
+    /// <summary>Makes a press on a course play it, practise it or watch its best run.</summary>
+    public void Choose(LevelSelectMode mode)
+    {
+        Mode = mode;
+        for (var i = 0; i < modeButtons.Length; i++)
+        {
+            ButtonLook.Wear(modeButtons[i], i == (int)mode ? ButtonStyles.Chosen : ButtonStyles.NotChosen);
+        }
+
+        Note?.Text = mode switch
+        {
+            LevelSelectMode.Practice => PracticeNote,
+            LevelSelectMode.Watch => WatchNote,
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>What a course with no best run to watch says: "No best run of level 1-3 yet."</summary>
+    public static string NoBestNote(string course) =>
+        "No best run of " + (SceneNames.TryParseLevel(course, out var chapter, out var level) ? $"level {chapter}-{level}" : course == SceneNames.Trying ? "the practice course" : course) + " yet.";
+
+    private void Open(string course)
+    {
+        var runs = Runs;
+        switch (Mode)
+        {
+            case LevelSelectMode.Practice when runs?.Courses.Named(course) is { } practised:
+                runs.Practise(practised, Runtime);
+                break;
+            case LevelSelectMode.Watch when runs?.Courses.Named(course) is { } watched:
+                if (runs.Shelf.Best(watched.Id, 0) is { } best)
+                {
+                    runs.Play(best, SceneNames.Levelsmenu, Runtime);
+                }
+                else
+                {
+                    Note?.Text = NoBestNote(course);
+                }
+
+                break;
+            default:
+                Scenes.LoadScene(course);
+                break;
+        }
+    }
+
+    private void OpenEndless(bool daily)
+    {
+        var runs = Runs;
+        var scene = daily ? SceneNames.Daily : SceneNames.EndlessMode;
+        if (Mode == LevelSelectMode.Practice)
+        {
+            Note?.Text = NoEndlessPractice;
+            return;
+        }
+
+        if (Mode != LevelSelectMode.Watch || runs is null)
+        {
+            Scenes.LoadScene(scene);
+            return;
+        }
+
+        var endless = runs.Courses.Endless.Id;
+        var best = daily ? runs.Shelf.Best(endless, DailyCourse.SeedFor(runs.Today)) : runs.Shelf.BestOfAnySeed(endless);
+        if (best is not null)
+        {
+            runs.Play(best, SceneNames.Levelsmenu, Runtime);
+        }
+        else
+        {
+            Note?.Text = daily ? "No run of today's daily course yet." : "No endless run yet.";
+        }
+    }
+
+
     public static string LevelOperation(string levelName) => levelName + "Go";
 
     /// <summary>
     /// The button of level <paramref name="level"/> (1 to 8) of <paramref name="chapter"/> (1 to 3), the lock over it
-    /// (none over a first level) and the badge it wears once finished.
+    /// (none over a first level), the badge it wears once finished and the label under its number that shows
+    /// the best share of a level begun but not finished.
     /// </summary>
-    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock, GameObject? badge = null)
+    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock, GameObject? badge = null, UiLabel? share = null)
     {
         buttons[chapter - 1, level - 1] = button;
         locks[chapter - 1, level - 1] = levelLock;
         badges[chapter - 1, level - 1] = badge;
+        shares[chapter - 1, level - 1] = share;
     }
 
     /// <summary>Whether the level wears its finished badge.</summary>
     public bool ShowsFinished(int chapter, int level) => badges[chapter - 1, level - 1] is { ActiveSelf: true };
+
+    /// <summary>The best share the level shows under its number ("64%"); empty when it shows none.</summary>
+    public string ShownShare(int chapter, int level) => shares[chapter - 1, level - 1] is { } label && label.GameObject.ActiveSelf ? label.Text : string.Empty;
 
     public UiButton? Button(int chapter, int level) => buttons[chapter - 1, level - 1];
 
@@ -88,8 +200,11 @@ public sealed class LevelSelectScreen : Component
         {
             for (var level = 1; level <= LevelsPerChapter; level++)
             {
-                var best = CourseShare.Best(Prefs, SceneNames.Level(chapter, level));
-                badges[chapter - 1, level - 1]?.SetActive(LevelSelectRules.IsFinished(chapter, level, counters, best));
+                var name = SceneNames.Level(chapter, level);
+                var best = CourseShare.Best(Prefs, name);
+                var finished = LevelSelectRules.IsFinished(chapter, level, counters, best);
+                badges[chapter - 1, level - 1]?.SetActive(finished);
+                ShowShare(chapter, level, !finished && (best > 0 || SavedValues.Attempts.For(name).Read(Prefs) > 0) ? best : null);
             }
         }
     }
@@ -101,6 +216,23 @@ public sealed class LevelSelectScreen : Component
         for (var chapter = 1; chapter <= Chapters; chapter++)
         {
             OpenUpTo(chapter - 1, LevelSelectRules.OpenUpTo(chapter, counters));
+        }
+    }
+
+    /// <summary>A begun level's best share under its number, the number moved up to make room; none leaves the number centred.</summary>
+    private void ShowShare(int chapter, int level, int? best)
+    {
+        if (shares[chapter - 1, level - 1] is not { } label || buttons[chapter - 1, level - 1] is not { } button)
+        {
+            return;
+        }
+
+        label.GameObject.SetActive(best is not null);
+        label.Text = best is { } share ? share.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%" : string.Empty;
+        if (button.GameObject.Children[0].GetComponent<UiLabel>() is { } number)
+        {
+            var rect = button.Rect;
+            number.Rect = best is null ? rect : rect with { Height = rect.Height - ShareHeight + 6 };
         }
     }
 

@@ -5,7 +5,7 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Game.MainMenu;
 
-/// <summary>The main menu: the game's name, the gold, Play, Shop, Settings and the rewarded video.</summary>
+/// <summary>The main menu: the game's name, the gold, Play, Shop, Settings, Records and the rewarded video.</summary>
 public static class MainMenuScene
 {
     public const string VideoButtonText = "Watch video +50 gold";
@@ -35,9 +35,10 @@ public static class MainMenuScene
         ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuScreen.PlayOperation, textSize: Theme.HeadingSize).IsMainAction = true;
         ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuScreen.ShopOperation, style: ButtonStyles.Secondary);
         ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation, style: ButtonStyles.Secondary);
+        ui.Button("RecordsButton", CanvasRect.Centred(centre, 680, 340, 80), "Records", operations, MainMenuScreen.RecordsOperation, style: ButtonStyles.Secondary);
 
         // Not pressable until a video has loaded; the frame step keeps it in line with the advertising SDK.
-        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 710, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, style: ButtonStyles.Secondary);
+        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 800, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, style: ButtonStyles.Secondary);
         menu.VideoButton.Interactable = false;
 
         scene.CreateObject("MainMenuScreen").AddComponent(menu);

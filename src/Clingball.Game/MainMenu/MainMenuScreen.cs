@@ -12,13 +12,14 @@ namespace Clingball.Game.MainMenu;
 /// </summary>
 public sealed class MainMenuScreen : Component
 {
-    public const string GoldPrefix = "Gold : ";
+    public const string GoldPrefix = Words.GoldPrefix;
     public const int VideoReward = 50;
     public const string SavedLogLine = "Kayıt İşlendi";
     public const string PlayOperation = "GoLevelsFunc";
     public const string SettingsOperation = "GoSettingsFunc";
     public const string ShopOperation = "Gomarket";
     public const string VideoOperation = "ShowAds";
+    public const string RecordsOperation = "GoRecords";
 
     private IRewardedVideo? video;
 
@@ -45,7 +46,8 @@ public sealed class MainMenuScreen : Component
         .Add(PlayOperation, GoToLevelSelect)
         .Add(SettingsOperation, GoToSettings)
         .Add(ShopOperation, GoToShop)
-        .Add(VideoOperation, ShowVideo);
+        .Add(VideoOperation, ShowVideo)
+        .Add(RecordsOperation, () => Scenes.LoadScene(SceneNames.Records));
 
     public override void Start()
     {

@@ -23,7 +23,7 @@ public static class TryingScene
 
     private const float HintPadding = 16;
 
-    public static void Build(Scene scene, LevelData level, PracticeTuning tuning)
+    public static LevelSceneParts Build(Scene scene, LevelData level, PracticeTuning tuning)
     {
         var parts = LevelSceneBuilder.Build(scene, level, new LevelBuildOptions(EndlessArt.TryingPalette));
         scene.FindRequired("WinTitle").RequireComponent<UiLabel>().Text = "Practice complete!";
@@ -41,6 +41,8 @@ public static class TryingScene
         {
             hints.Add(HintLabel(ui, "CoinHint", CoinHint), coin.Position.Y - tuning.Lead, coin.Position.Y + tuning.Linger);
         }
+
+        return parts;
     }
 
     /// <summary>A hint: its text on a dark, see-through box with margins all round.</summary>

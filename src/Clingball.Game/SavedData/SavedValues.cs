@@ -72,7 +72,8 @@ public static class SavedValues
 
     /// <summary>
     /// "Vibration": 0 vibrate, 1 do not; absent reads 0. A death vibrates only for 0 (<see cref="SavedFlag.IsZero"/>),
-    /// and the settings screen shows vibration on only for 0, so any other value is off for both. The finish always vibrates.
+    /// and the screen shakes at a vibration only for 0: the settings call it "Screen shake" and show it on only for 0,
+    /// so any other value is off for all three. The finish always vibrates the device.
     /// </summary>
     public static readonly SavedFlag Vibration = new("Vibration");
 
@@ -121,7 +122,7 @@ public static class SavedValues
     /// <summary>"EffectsVolume": the volume of the level's sounds and the menus' clicks, read like <see cref="MusicVolume"/>.</summary>
     public static readonly SavedNumber EffectsVolume = new("EffectsVolume", absent: PlayerSettings.FullVolume, min: 0, max: PlayerSettings.FullVolume, OutOfRange.Clamped);
 
-    /// <summary>"ReducedMotion": 1 no screen shake, no squash and gentler bursts; 0, absent or anything but exactly 1 is full motion.</summary>
+    /// <summary>"ReducedMotion": 1 no squash of the landing ball, gentler bursts and result panels that appear in place (the shake has its own switch, <see cref="Vibration"/>); 0, absent or anything but exactly 1 is full motion.</summary>
     public static readonly SavedFlag ReducedMotion = new("ReducedMotion");
 
     /// <summary>"ColourBlindPalette": 1 hazards and coins in the colour-blind-safe set; 0, absent or anything but exactly 1 is the standard colours.</summary>
@@ -135,9 +136,90 @@ public static class SavedValues
 
     /// <summary>
     /// A course's best share of the way to its finish, in percent, under the course's name followed by "Best"
-    /// ("C1L1Best", "TryingBest"). Absent reads 0; a value outside 0 to 100 reads as the nearest end.
+    /// ("C1L1Best", "TryingBest"; a player's own course plays as "Own-NAME", so "Own-NAMEBest"). Absent reads 0; a
+    /// value outside 0 to 100 reads as the nearest end.
     /// </summary>
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
+
+    /// <summary>
+    /// "RunsPlayed": runs begun (the ball made ready) on the levels, the practice course, the endless mode and the daily
+    /// course; a practice from checkpoints and a replay being watched count none. Absent reads 0; it counts up without
+    /// wrapping round (<see cref="SavedNumber.Add"/>), and a negative value is kept and counts up from there.
+    /// </summary>
+    public static readonly SavedNumber RunsPlayed = new("RunsPlayed", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"RunDeaths": runs that ended on a hazard, counted like <see cref="RunsPlayed"/> (unlike "diecount", never reset).</summary>
+    public static readonly SavedNumber RunDeaths = new("RunDeaths", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"CoinsTaken": coins taken in the runs <see cref="RunsPlayed"/> counts, counted like it.</summary>
+    public static readonly SavedNumber CoinsTaken = new("CoinsTaken", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>"SecondsPlayed": seconds from each counted run's first tap to its end (or to leaving it), rounded a run at a time; counted like <see cref="RunsPlayed"/>.</summary>
+    public static readonly SavedNumber SecondsPlayed = new("SecondsPlayed", absent: 0, min: 0, max: int.MaxValue);
+
+    /// <summary>
+    /// "GhostOff": 1 no ghost of the best run; any other stored value lets the ghost race the player once a best
+    /// exists (<see cref="SavedFlag.IsOne"/>). Absent: the ghost races unless <see cref="ReducedMotion"/> is on.
+    /// </summary>
+    public static readonly SavedFlag GhostOff = new("GhostOff");
+
+    /// <summary>"PracticeAutoCheckpoints": 1 a practice drops a checkpoint at each safe wall by itself; 0, absent or any other value only the player's (<see cref="SavedFlag.IsOne"/>).</summary>
+    public static readonly SavedFlag AutoCheckpoints = new("PracticeAutoCheckpoints");
+
+    /// <summary>
+    /// "DailyLastDay": the day the daily course was last played, written YYYYMMDD (20260314). Absent reads 0, never; a
+    /// value that is no date is kept and reads as never (<see cref="Records.DayNumbers.ToDate"/>).
+    /// </summary>
+    public static readonly SavedNumber DailyLastDay = new("DailyLastDay", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last);
+
+    /// <summary>"DailyStreak": days in a row, up to <see cref="DailyLastDay"/>, on which the daily course was played. Absent reads 0; a negative value reads as 0.</summary>
+    public static readonly SavedNumber DailyStreak = new("DailyStreak", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyLongestStreak": the longest <see cref="DailyStreak"/> there has been, read like it.</summary>
+    public static readonly SavedNumber DailyLongestStreak = new("DailyLongestStreak", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyBestHeight": the best height on the daily course of <see cref="DailyBestDay"/>, read like <see cref="EndlessBest"/>; a new day's course starts from 0.</summary>
+    public static readonly SavedNumber DailyBestHeight = new("DailyBestHeight", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>"DailyBestDay": the day <see cref="DailyBestHeight"/> is of, written and read like <see cref="DailyLastDay"/>.</summary>
+    public static readonly SavedNumber DailyBestDay = new("DailyBestDay", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last);
+
+    /// <summary>A course's runs begun, under its name followed by "Attempts" ("C1L1Attempts"), counted like <see cref="RunsPlayed"/>.</summary>
+    public static readonly SavedFamily<SavedNumber> Attempts = new(static course => new SavedNumber(course + "Attempts", absent: 0, min: 0, max: int.MaxValue));
+
+    /// <summary>
+    /// A course's quickest finish in hundredths of a second, from the first tap, under its name followed by "BestTime"
+    /// ("C1L1BestTime"). Absent reads 0, no finish yet; 0 or less is kept and read as none.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> BestTime = new(static course => new SavedNumber(course + "BestTime", absent: 0, min: 1, max: int.MaxValue));
+
+    /// <summary>The day a course was first finished, under its name followed by "FirstFinished" ("C1L1FirstFinished"), written and read like <see cref="DailyLastDay"/>.</summary>
+    public static readonly SavedFamily<SavedNumber> FirstFinished = new(static course => new SavedNumber(course + "FirstFinished", absent: 0, min: Records.DayNumbers.First, max: Records.DayNumbers.Last));
+
+    /// <summary>
+    /// The fewest returns to a checkpoint with which a practice of a course reached its finish, under its name followed
+    /// by "FewestReturns" ("C1L1FewestReturns"): the only value a practice saves. Absent until one did (0 is a
+    /// practice with no fall); a negative value is kept.
+    /// </summary>
+    public static readonly SavedFamily<SavedNumber> FewestReturns = new(static course => new SavedNumber(course + "FewestReturns", absent: 0, min: 0, max: int.MaxValue));
+
+    /// <summary>
+    /// "GoldEarned": all the gold runs have paid (coins and finish bonuses, in every course), which spending never
+    /// lowers; the ending shows it. Absent reads 0; it saturates instead of wrapping, and a negative value reads as 0.
+    /// </summary>
+    public static readonly SavedNumber GoldEarned = new("GoldEarned", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>
+    /// "ResumeCountdownOff": 1 resuming a paused level goes on at once; 0 or absent counts down 3, 2, 1 first. Any
+    /// other value is kept and, like 1, turns the countdown off (the settings show it off; <see cref="SavedFlag.IsZero"/>).
+    /// </summary>
+    public static readonly SavedFlag ResumeCountdownOff = new("ResumeCountdownOff");
+
+    /// <summary>
+    /// "EndingSeen": 1 once the closing screen has opened, after the game's last level was finished; until then that
+    /// level's win panel leads on to it, and from then on to the endless mode. Absent, 0 or anything but exactly 1: not seen.
+    /// </summary>
+    public static readonly SavedFlag EndingSeen = new("EndingSeen");
 
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);

@@ -7,19 +7,22 @@ namespace Clingball.Platform.Device;
 /// Free-text debug lines. The newest lines stay in memory for tests, every one of them; optionally each
 /// line also goes to standard error and to a capped log file, flushed as it is written. There a line that
 /// repeats the one before it is held back and told once as "(repeated N times)" when another line comes
-/// or the log closes, so a screen that writes a line every frame does not drown the rest.
+/// or the log closes, so a screen that writes a line every frame does not drown the rest. The store's writer
+/// thread writes to it as well as the frame thread, so every use takes its lock.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     public const long FileCap = 1024 * 1024;
 
     private readonly string[] ring;
+    private readonly Lock gate = new();
     private int next;
     private StreamWriter? file;
     private string? filePath;
     private long fileLength;
     private string? lastWritten;
     private long repeats;
+    private long totalLines;
 
     public DebugLog(int keepLines = 4096)
     {
@@ -27,7 +30,16 @@ public sealed class DebugLog : IDisposable
     }
 
     /// <summary>Every line ever written, including those no longer kept in memory.</summary>
-    public long TotalLines { get; private set; }
+    public long TotalLines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return totalLines;
+            }
+        }
+    }
 
     public bool ToStandardError { get; set; }
 
@@ -38,15 +50,18 @@ public sealed class DebugLog : IDisposable
     {
         get
         {
-            var count = (int)Math.Min(TotalLines, ring.Length);
-            var lines = new List<string>(count);
-            var start = TotalLines > ring.Length ? next : 0;
-            for (var i = 0; i < count; i++)
+            lock (gate)
             {
-                lines.Add(ring[(start + i) % ring.Length]);
-            }
+                var count = (int)Math.Min(totalLines, ring.Length);
+                var lines = new List<string>(count);
+                var start = totalLines > ring.Length ? next : 0;
+                for (var i = 0; i < count; i++)
+                {
+                    lines.Add(ring[(start + i) % ring.Length]);
+                }
 
-            return lines;
+                return lines;
+            }
         }
     }
 
@@ -67,25 +82,31 @@ public sealed class DebugLog : IDisposable
     /// <summary>Appends every later line to <paramref name="path"/>, keeping one older file once it passes 1 MiB.</summary>
     public void AttachFile(string path)
     {
-        file?.Dispose();
-        filePath = path;
-        OpenFile();
+        lock (gate)
+        {
+            file?.Dispose();
+            filePath = path;
+            OpenFile();
+        }
     }
 
     public void Write(string line)
     {
-        ring[next] = line;
-        next = (next + 1) % ring.Length;
-        TotalLines++;
-        if (string.Equals(line, lastWritten, StringComparison.Ordinal))
+        lock (gate)
         {
-            repeats++;
-        }
-        else
-        {
-            WriteRepeatCount();
-            lastWritten = line;
-            WriteOut(line);
+            ring[next] = line;
+            next = (next + 1) % ring.Length;
+            totalLines++;
+            if (string.Equals(line, lastWritten, StringComparison.Ordinal))
+            {
+                repeats++;
+            }
+            else
+            {
+                WriteRepeatCount();
+                lastWritten = line;
+                WriteOut(line);
+            }
         }
 
         LineWritten?.Invoke(line);
@@ -98,8 +119,11 @@ public sealed class DebugLog : IDisposable
     /// <summary>Writes out how often the last line came again, before something else is written beside the log; the next line is written whole.</summary>
     public void TellRepeats()
     {
-        WriteRepeatCount();
-        lastWritten = null;
+        lock (gate)
+        {
+            WriteRepeatCount();
+            lastWritten = null;
+        }
     }
 
     private void WriteRepeatCount()
@@ -115,7 +139,7 @@ public sealed class DebugLog : IDisposable
     {
         if (ToStandardError)
         {
-            Console.Error.WriteLine(line);
+            StandardError.TryWriteLine(line);
         }
 
         WriteToFile(line);
@@ -169,14 +193,17 @@ public sealed class DebugLog : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
-            Console.Error.WriteLine($"The log file {filePath} cannot be written: {e.Message}");
+            StandardError.TryWriteLine($"The log file {filePath} cannot be written: {e.Message}");
         }
     }
 
     public void Dispose()
     {
-        WriteRepeatCount();
-        file?.Dispose();
-        file = null;
+        lock (gate)
+        {
+            WriteRepeatCount();
+            file?.Dispose();
+            file = null;
+        }
     }
 }

@@ -44,7 +44,7 @@ public static class BoundedFile
 
             if (filled > limit)
             {
-                throw new BoundedFileException(path, $"it is larger than {limit / (1024 * 1024)} MiB");
+                throw new BoundedFileException(path, $"it is larger than {Size(limit)}");
             }
 
             return buffer[..filled];
@@ -54,4 +54,8 @@ public static class BoundedFile
             throw new BoundedFileException(path, e.Message.TrimEnd('.'), e);
         }
     }
+
+    /// <summary>"4 MiB", or "512 KiB" for a limit below a whole MiB.</summary>
+    private static string Size(int limit) =>
+        limit % (1024 * 1024) == 0 ? $"{limit / (1024 * 1024)} MiB" : $"{limit / 1024} KiB";
 }

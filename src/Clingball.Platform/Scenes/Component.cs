@@ -27,7 +27,7 @@ public abstract class Component
 
     protected GameRuntime Runtime => GameObject.Scene.Runtime;
 
-    protected IPreferencesStore Prefs => Runtime.Prefs;
+    protected IPreferencesStore Prefs => GameObject.Scene.Prefs;
 
     protected GameClock Time => Runtime.Time;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
+using Clingball.Platform.Storage;
 using Clingball.Platform.Timing;
 using Clingball.Platform.UI;
 
@@ -36,11 +37,18 @@ public sealed class Scene
         Runtime = runtime;
         Scheduler = new Scheduler(runtime.Time);
         Physics = new PhysicsWorld();
+        Prefs = runtime.Prefs;
     }
 
     public string Name { get; }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The store this scene's components read and write: the runtime's, unless the scene plays on a store of its own.</summary>
+    public IPreferencesStore Prefs { get; private set; }
+
+    /// <summary>Gives the scene's components <paramref name="store"/> in place of the runtime's (a run that must leave the saved values alone).</summary>
+    public void UseStore(IPreferencesStore store) => Prefs = store;
 
     public Scheduler Scheduler { get; }
 

@@ -47,8 +47,14 @@ public sealed class SceneDirector
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Asks for <paramref name="name"/> to replace the active scene at the next frame.</summary>
-    public void LoadScene(string name)
+    /// <summary>True when the requested load flushes the saves before the new scene is built.</summary>
+    public bool RequestedFlush { get; private set; }
+
+    /// <summary>
+    /// Asks for <paramref name="name"/> to replace the active scene at the next frame; with <paramref name="flushSaves"/>
+    /// the load waits (a bounded time) until every change saved so far is on disk, as after a level's result.
+    /// </summary>
+    public void LoadScene(string name, bool flushSaves = false)
     {
         if (!builders.ContainsKey(name))
         {
@@ -56,6 +62,7 @@ public sealed class SceneDirector
         }
 
         Requested = name;
+        RequestedFlush |= flushSaves;
     }
 
     internal bool ApplyRequestedLoad()
@@ -66,11 +73,18 @@ public sealed class SceneDirector
         }
 
         var name = Requested;
+        var flush = RequestedFlush;
         Requested = null;
+        RequestedFlush = false;
         if (Active is not null)
         {
             Active.End();
             SceneEnded?.Invoke(Active);
+        }
+
+        if (flush)
+        {
+            runtime.FlushSaves();
         }
 
         var scene = new Scene(name, runtime);

@@ -5,12 +5,18 @@ namespace Clingball.Platform.Storage;
 
 /// <summary>
 /// The one open connection to prefs.db. It holds the file's lock for as long as it lives, and commits
-/// every change with a full sync of the write-ahead journal before returning. A delete of every value
-/// leaves a record in the file (its user version set to 1) in the same transaction, so that the good copy
-/// may become emptier only after the player asked for it.
+/// every change with a full sync of the write-ahead journal before returning. The file's user version is the
+/// store's own record: its lowest bit is set by a delete of every value in the same transaction (so that the
+/// good copy may become emptier only after the player asked for it), and the bits above it count the commits,
+/// so that of two copies the one with the later commit can be told by its content alone.
 /// </summary>
 internal sealed class PrefsDatabase : IDisposable
 {
+    private const long DeletedAllBit = 1;
+
+    /// <summary>The commit count wraps here, far beyond any player's lifetime of saves, so the user version stays a positive 32-bit number.</summary>
+    private const long CommitNumberLimit = 1L << 29;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter keyParameter;
@@ -18,7 +24,7 @@ internal sealed class PrefsDatabase : IDisposable
     private readonly SqliteCommand begin;
     private readonly SqliteCommand commit;
     private readonly SqliteCommand deleteAll;
-    private readonly SqliteCommand recordDeleteAll;
+    private long userVersion;
 
     private PrefsDatabase(SqliteConnection connection)
     {
@@ -30,11 +36,11 @@ internal sealed class PrefsDatabase : IDisposable
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
         deleteAll = Prepare("DELETE FROM prefs");
-        recordDeleteAll = Prepare("PRAGMA user_version = 1");
+        userVersion = ReadUserVersion(connection);
     }
 
     /// <summary>True while the file holds the record of a delete of every value that no good copy has taken in yet.</summary>
-    public bool DeletedAllRecorded => Scalar(connection, "PRAGMA user_version") is long version && version == 1;
+    public bool DeletedAllRecorded => (userVersion & DeletedAllBit) != 0;
 
     public long RowCount => (long)(Scalar(connection, "SELECT count(*) FROM prefs") ?? 0L);
 
@@ -98,7 +104,9 @@ internal sealed class PrefsDatabase : IDisposable
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCodes.Busy or SqliteCodes.Locked)
         {
             connection.Dispose();
-            throw new SaveFolderInUseException(folder, e);
+
+            // The store is opened only once the folder's own hold (prefs.lock) is taken, so the game is not what holds it.
+            throw SaveFolderInUseException.HeldByAnotherProgram(folder, path, e);
         }
         catch (SqliteException e) when (PrefsFileCheck.IsDamage(e))
         {
@@ -142,6 +150,7 @@ internal sealed class PrefsDatabase : IDisposable
 
             if (onTop is not null || deletedAll)
             {
+                var version = NextVersion(ReadUserVersion(connection), deletedAll);
                 Execute(connection, "BEGIN IMMEDIATE");
                 using var upsert = connection.CreateCommand();
                 upsert.CommandText = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
@@ -154,11 +163,7 @@ internal sealed class PrefsDatabase : IDisposable
                     upsert.ExecuteNonQuery();
                 }
 
-                if (deletedAll)
-                {
-                    Execute(connection, "PRAGMA user_version = 1");
-                }
-
+                SetUserVersion(connection, version);
                 Execute(connection, "COMMIT");
             }
         }
@@ -206,7 +211,12 @@ internal sealed class PrefsDatabase : IDisposable
         stream.Flush(flushToDisk: true);
     }
 
-    public void ReadAll(Dictionary<string, int> values)
+    public void ReadAll(Dictionary<string, int> values) => ReadAll(connection, values);
+
+    /// <summary>The number of the last commit the file records (0 for a file of an older version).</summary>
+    public static long ReadCommitNumber(SqliteConnection connection) => ReadUserVersion(connection) >> 1;
+
+    public static void ReadAll(SqliteConnection connection, Dictionary<string, int> values)
     {
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, value FROM prefs";
@@ -217,32 +227,28 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes one value in its own committed transaction.</summary>
-    public void Write(string key, int value)
+    /// <summary>Writes the changes (after emptying the table if asked) and the next commit number in one committed transaction.</summary>
+    public void WriteAll(bool deleteFirst, IReadOnlyDictionary<string, int> changes)
     {
-        keyParameter.Value = key;
-        valueParameter.Value = value;
-        upsert.ExecuteNonQuery();
-    }
-
-    /// <summary>Writes the given keys (after emptying the table if asked) in one committed transaction.</summary>
-    public void WriteAll(bool deleteFirst, IEnumerable<string> keys, IReadOnlyDictionary<string, int> values)
-    {
+        var version = NextVersion(userVersion, deleteFirst);
         begin.ExecuteNonQuery();
         try
         {
             if (deleteFirst)
             {
                 deleteAll.ExecuteNonQuery();
-                recordDeleteAll.ExecuteNonQuery();
             }
 
-            foreach (var key in keys)
+            foreach (var (key, value) in changes)
             {
-                Write(key, values[key]);
+                keyParameter.Value = key;
+                valueParameter.Value = value;
+                upsert.ExecuteNonQuery();
             }
 
+            SetUserVersion(connection, version);
             commit.ExecuteNonQuery();
+            userVersion = version;
         }
         catch
         {
@@ -275,12 +281,17 @@ internal sealed class PrefsDatabase : IDisposable
     public void RestartJournal()
     {
         Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
-        var version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
-        Execute(connection, "PRAGMA user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        userVersion = ReadUserVersion(connection);
+        SetUserVersion(connection, userVersion);
     }
 
     /// <summary>Drops the record of a delete of every value once a good copy holds the emptier store.</summary>
-    public void ClearDeletedAllRecord() => Execute(connection, "PRAGMA user_version = 0");
+    public void ClearDeletedAllRecord()
+    {
+        var version = userVersion & ~DeletedAllBit;
+        SetUserVersion(connection, version);
+        userVersion = version;
+    }
 
     public void HoldSize(bool held) =>
         Execute(connection, held ? "PRAGMA max_page_count=1" : "PRAGMA max_page_count=1073741823");
@@ -298,6 +309,18 @@ internal sealed class PrefsDatabase : IDisposable
             // SQLite may already have rolled the transaction back on the failed statement.
         }
     }
+
+    private static long ReadUserVersion(SqliteConnection connection) => (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
+
+    /// <summary>The user version after one more commit: the count raised, the delete-all bit set or kept.</summary>
+    private static long NextVersion(long version, bool deletedAll)
+    {
+        var next = ((version >> 1) + 1) % CommitNumberLimit;
+        return (next << 1) | (deletedAll ? DeletedAllBit : version & DeletedAllBit);
+    }
+
+    private static void SetUserVersion(SqliteConnection connection, long version) =>
+        Execute(connection, "PRAGMA user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static void CheckpointOnClose(SqliteConnection connection, bool on)
     {
@@ -335,7 +358,6 @@ internal sealed class PrefsDatabase : IDisposable
         begin.Dispose();
         commit.Dispose();
         deleteAll.Dispose();
-        recordDeleteAll.Dispose();
         connection.Dispose();
     }
 }

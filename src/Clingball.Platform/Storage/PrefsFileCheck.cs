@@ -4,8 +4,9 @@ namespace Clingball.Platform.Storage;
 
 /// <summary>
 /// Decides whether an open database is a healthy preferences file: SQLite's quick check passes, the
-/// prefs table has exactly the shape the store writes, holding only text keys and 32-bit values, and (for
-/// a file of a size the store makes) the full integrity check, which also reads the key index against the table.
+/// prefs table has exactly the shape the store writes, holding only text keys and 32-bit values, the file holds
+/// no schema beside it (a trigger could wipe or refuse every save), and (for a file of a size the store makes)
+/// the full integrity check, which also reads the key index against the table.
 /// </summary>
 internal static class PrefsFileCheck
 {
@@ -31,14 +32,15 @@ internal static class PrefsFileCheck
         {
             // The table's shape and a scan of all its rows come first: when they pass, whatever the checks after
             // them find lies outside the rows (the key index, the free pages), and the rows can be kept.
-            var problem = ShapeProblem(connection) ?? CollationProblem(connection) ?? ValueProblem(connection);
+            var problem = ShapeProblem(connection) ?? CollationProblem(connection);
             if (problem is not null)
             {
                 return problem;
             }
 
+            // The table has the right columns: whatever is wrong from here on, its rows of the right type can be kept.
             tableReadable = true;
-            return QuickCheckProblem(connection) ?? FullCheckProblem(connection);
+            return SchemaProblem(connection) ?? ValueProblem(connection) ?? QuickCheckProblem(connection) ?? FullCheckProblem(connection);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -126,6 +128,39 @@ internal static class PrefsFileCheck
             ? null
             : "its prefs table does not have the columns key TEXT PRIMARY KEY and value INTEGER NOT NULL";
     }
+
+    /// <summary>
+    /// The file holds the prefs table as the store creates it and its key index, nothing else: a trigger may delete
+    /// rows after every save or refuse every one, a CHECK may refuse values, and nothing of this game makes them.
+    /// </summary>
+    private static string? SchemaProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, sql FROM sqlite_schema ORDER BY type, name";
+        using var reader = command.ExecuteReader();
+        var extra = new List<string>();
+        while (reader.Read())
+        {
+            var type = reader.GetString(0);
+            var name = reader.GetString(1);
+            var sql = reader.IsDBNull(2) ? null : reader.GetString(2);
+            var expected = (type, name) switch
+            {
+                ("table", "prefs") => string.Equals(Normalised(sql), Normalised(CreateTable), StringComparison.OrdinalIgnoreCase),
+                ("index", "sqlite_autoindex_prefs_1") => sql is null,
+                _ => false,
+            };
+            if (!expected)
+            {
+                extra.Add($"{type} {name}");
+            }
+        }
+
+        return extra.Count == 0 ? null : $"it holds schema that this game never makes ({string.Join(", ", extra)})";
+    }
+
+    private static string? Normalised(string? sql) =>
+        sql is null ? null : string.Join(' ', sql.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 
     /// <summary>Keys must compare exactly; a table that folds case would merge "Gold" and "gold".</summary>
     private static string? CollationProblem(SqliteConnection connection)

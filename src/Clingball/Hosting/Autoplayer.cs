@@ -26,24 +26,42 @@ public sealed class Autoplayer
     /// <summary>Frames the lose panel (or an advert over it) stays in view before the autoplayer goes on.</summary>
     public const int PanelFrames = 90;
 
+    /// <summary>The save folder's folder where plans are kept between runs.</summary>
+    public const string KeptPlansFolder = "plans";
+
     /// <summary>What the window shows while the planner works.</summary>
     public const string SolvingNote = "Solving…";
 
     private readonly GameContent content;
     private readonly bool inBackground;
+    private readonly KeptPlans? kept;
     private readonly PlannedTaps taps = new();
-    private (Scene Scene, long FirstFrame, Task<(LevelSolution Solution, TimeSpan Took)> Solving)? pending;
+    private (Scene Scene, long FirstFrame, Task<Planned> Solving)? pending;
     private EndlessTuning? endlessTuning;
     private bool retriesWhenSpent;
     private int waited;
 
     /// <param name="inBackground">Solve a level on another thread (a window, which must keep drawing) rather than at once.</param>
-    public Autoplayer(GameRuntime runtime, GameContent content, bool inBackground = false)
+    /// <param name="kept">Where plans are kept between runs, if anywhere: a level planned before is played at once.</param>
+    public Autoplayer(GameRuntime runtime, GameContent content, bool inBackground = false, KeptPlans? kept = null)
     {
         this.content = content;
         this.inBackground = inBackground;
+        this.kept = kept;
         runtime.Scenes.SceneStarted += OnSceneStarted;
     }
+
+    /// <summary>
+    /// What a kept plan is tied to besides its course: the game's version and the compiled assemblies that decide how
+    /// the game plays (each build of them has an identity of its own), so a plan never outlives the code it was made with.
+    /// </summary>
+    public static string BuildKey { get; } = string.Join(
+        ' ',
+        GameVersion.Banner.Replace(' ', '_'),
+        typeof(ClingballGame).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
+        typeof(GameRuntime).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
+        typeof(LevelPlanner).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
+        typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
 
     /// <summary>Whether the planner is still at work on the level that just started; the game's frames wait for it.</summary>
     public bool IsSolving
@@ -131,21 +149,25 @@ public sealed class Autoplayer
         Use(scene, firstFrame, Solve(name));
     }
 
-    private (LevelSolution Solution, TimeSpan Took) Solve(string name)
+    private Planned Solve(string name)
     {
         var clock = Stopwatch.StartNew();
-        var solution = LevelPlanner.Solve(content, name);
+        var answer = kept is null ? new KeptPlans.Answer(LevelPlanner.Solve(content, name), false, null) : kept.Solve(content, name);
         var took = clock.Elapsed;
+        if (!answer.Kept)
+        {
+            // The planner's replays leave their garbage, and the heap grown to hold it, behind them: a compacting
+            // collection hands those pages back, so the game's next peak starts from what the game itself holds.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
 
-        // The planner's replays leave their garbage, and the heap grown to hold it, behind them: a compacting
-        // collection hands those pages back, so the game's next peak starts from what the game itself holds.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return (solution, took);
+        return new Planned(answer, took);
     }
 
-    private void Use(Scene scene, long firstFrame, (LevelSolution Solution, TimeSpan Took) planned)
+    private void Use(Scene scene, long firstFrame, Planned planned)
     {
-        var (solution, took) = planned;
+        var solution = planned.Answer.Solution;
+        var took = planned.Took;
         var log = scene.Runtime.Log;
         if (!solution.Solved)
         {
@@ -155,7 +177,10 @@ public sealed class Autoplayer
 
         taps.Schedule(firstFrame, solution.TapFrames);
 
-        log.Write(string.Create(CultureInfo.InvariantCulture, $"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way; planned in {took.TotalMilliseconds:0} ms."));
+        var how = planned.Answer.Kept
+            ? string.Create(CultureInfo.InvariantCulture, $"the kept plan, replayed in {took.TotalMilliseconds:0} ms")
+            : string.Create(CultureInfo.InvariantCulture, $"planned in {took.TotalMilliseconds:0} ms") + (planned.Answer.WhyPlanned is { } why && kept is not null ? $" ({why})" : "");
+        log.Write(string.Create(CultureInfo.InvariantCulture, $"Autoplay: {scene.Name} in {solution.TapFrames.Count} taps, each good to {solution.SmallestMargin} frames either way; {how}."));
     }
 
     private void PlanEndless(Scene scene)
@@ -174,4 +199,7 @@ public sealed class Autoplayer
             CultureInfo.InvariantCulture,
             $"Autoplay: endless course {course.Seed} planned to a height of {plan.HeightReached:0} in {plan.TapFrames.Count} taps."));
     }
+
+    /// <summary>A level's plan and how long it took to have it; a class, so the task that carries it needs no compiling of its own.</summary>
+    private sealed record Planned(KeptPlans.Answer Answer, TimeSpan Took);
 }

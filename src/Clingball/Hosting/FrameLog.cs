@@ -2,31 +2,45 @@ using System.Diagnostics;
 using System.Globalization;
 using Clingball.Platform;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
 using Clingball.Rendering;
 
 namespace Clingball.Hosting;
 
 /// <summary>
-/// The window's own record of every frame it drew (--frame-log), written as CSV when the window closes:
-/// when the frame began and how long its work took (input, the game's frame and the drawing handed to the
-/// graphics driver, not the buffer swap or the wait for the next sixtieth of a second), in wall time and in
-/// the window thread's processor time, which scene it
-/// showed, whether it loaded that scene or asked for the next one, whether a tap or a click came in for it, where the drawn
-/// ball stood, what it drew and how many images had been loaded by then. Records are kept in memory until then, so the log costs a frame nothing.
+/// The window's own record of every frame it drew (--frame-log FILE), written as CSV when the window closes:
+/// when the frame began; how long its work took up to the drawing handed to the graphics driver, and the whole
+/// frame with the buffer swap (where a software renderer fills the pixels), not the wait for the next sixtieth of
+/// a second, each in wall time and in the window thread's processor time; the methods the runtime compiled since the
+/// last frame; which scene it showed, whether it loaded that scene or asked for the next one, whether a tap or a
+/// click came in for it, where the drawn ball stood, what it drew, the pixels that filled and how many images had been
+/// loaded by then. Records are kept in memory until then, so the log costs a frame little. Beside it, FILE.draw
+/// holds every frame's drawing calls (written as the frames go) and FILE.jit.csv every compiled method with when it began.
 /// </summary>
-public sealed class FrameLog
+public sealed class FrameLog : IDisposable
 {
-    public const string Header = "drawn,frame,start_us,work_us,cpu_us,game_us,scene,held,loaded,load_asked,tap,ball_x,sprites,area,texts,characters,text_size,textures";
+    public const string Header = "drawn,frame,start_us,work_us,cpu_us,frame_us,frame_cpu_us,game_us,jit,scene,held,loaded,load_asked,tap,ball_x,sprites,fill_px,window_px,texts,characters,text_size,textures";
 
     private readonly List<Record> records = new(1 << 14);
     private readonly List<string> scenes = [];
     private readonly long origin = Stopwatch.GetTimestamp();
+    private readonly DateTime originUtc = DateTime.UtcNow;
+    private readonly JitEvents jitEvents = new();
+    private readonly DrawRecordWriter draws;
+    private readonly string path;
+    private long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
     private Scene? lastScene;
     private GameObject? ball;
     private long start;
     private double startCpu;
     private long gameTicks;
     private bool tap;
+
+    public FrameLog(string path)
+    {
+        this.path = path;
+        draws = new DrawRecordWriter(path + ".draw");
+    }
 
     /// <summary>Marks the start of a drawn frame, before any input is read.</summary>
     public void BeginFrame()
@@ -37,16 +51,16 @@ public sealed class FrameLog
         tap = false;
     }
 
-    /// <summary>Runs the game's frame, timed, noting whether a tap or a click came in for it.</summary>
+    /// <summary>Runs a game frame, timed, noting whether a tap or a click came in for it; a drawn frame may run none, one or more.</summary>
     public void RunGameFrame(GameRuntime runtime, double delta)
     {
-        tap = runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
+        tap |= runtime.Input.TapKeyPressed || runtime.Input.PointerPressed;
         var before = Stopwatch.GetTimestamp();
         runtime.Frame(delta);
-        gameTicks = Stopwatch.GetTimestamp() - before;
+        gameTicks += Stopwatch.GetTimestamp() - before;
     }
 
-    /// <summary>Records the frame once its drawing has been handed to the driver.</summary>
+    /// <summary>Records the frame once its drawing has been handed to the driver; <see cref="EndSwap"/> completes it.</summary>
     public void EndFrame(GameRuntime runtime, long frame, bool held, DrawTally drawn, int texturesLoaded)
     {
         var end = Stopwatch.GetTimestamp();
@@ -80,7 +94,10 @@ public sealed class FrameLog
             Micro(start - origin),
             Micro(end - start),
             cpu,
+            0,
+            0,
             Micro(gameTicks),
+            0,
             sceneIndex,
             held,
             loaded,
@@ -88,24 +105,79 @@ public sealed class FrameLog
             !held && tap,
             ball is { IsDestroyed: false } ? ball.Transform.Position.X : float.NaN,
             drawn.Sprites,
-            drawn.Area,
+            drawn.FilledPixels,
+            0,
             drawn.Texts,
             drawn.Characters,
             drawn.Texts == 0 ? 0 : drawn.TextSizes / drawn.Texts,
             texturesLoaded));
     }
 
-    public void Write(string path)
+    /// <summary>
+    /// Completes the frame's record once the buffers were swapped: the whole frame's time, the methods compiled
+    /// since the last frame, and its drawing calls written out (after the frame's time was taken).
+    /// </summary>
+    public void EndSwap(int windowWidth, int windowHeight, ReadOnlySpan<DrawItem> drawn, Func<Raylib_cs.Texture2D, string?> nameOf)
     {
-        using var writer = new StreamWriter(path);
-        writer.WriteLine(Header);
-        for (var i = 0; i < records.Count; i++)
+        var end = Stopwatch.GetTimestamp();
+        var cpu = ThreadClock.Microseconds() - startCpu;
+        var last = records.Count - 1;
+        draws.Write(last, windowWidth, windowHeight, drawn, nameOf);
+
+        // Read last, so what this bookkeeping itself needed compiled counts in this frame.
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        records[last] = records[last] with
         {
-            var r = records[i];
-            writer.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.CpuMicroseconds:0},{r.GameMicroseconds:0},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.Area:0},{r.Texts},{r.Characters},{r.TextSize:0.#},{r.Textures}"));
+            FrameMicroseconds = Micro(end - start),
+            FrameCpuMicroseconds = cpu,
+            Compiled = compiled - compiledBefore,
+            WindowPixels = windowWidth * windowHeight,
+        };
+        compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+    }
+
+    /// <summary>Writes the log and its list of compiled methods (never through a link or into a FIFO); false, with the reason told on <paramref name="error"/>, when they cannot be written.</summary>
+    public bool Write(TextWriter error)
+    {
+        try
+        {
+            WriteFiles();
+            return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The frame log {path} cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private void WriteFiles()
+    {
+        draws.Dispose();
+        using (var writer = new StreamWriter(SaveFolderFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.Read)))
+        {
+            writer.WriteLine(Header);
+            for (var i = 0; i < records.Count; i++)
+            {
+                var r = records[i];
+                writer.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.CpuMicroseconds:0},{r.FrameMicroseconds:0},{r.FrameCpuMicroseconds:0},{r.GameMicroseconds:0},{r.Compiled},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.FilledPixels:0},{r.WindowPixels},{r.Texts},{r.Characters},{r.TextSize:0.#},{r.Textures}"));
+            }
+        }
+
+        using var jit = new StreamWriter(SaveFolderFile.Open(path + ".jit.csv", FileMode.Create, FileAccess.Write, FileShare.Read));
+        jit.WriteLine("start_us,method");
+        foreach (var (at, method) in jitEvents.Compiled())
+        {
+            jit.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(at - originUtc).TotalMicroseconds:0},\"{method.Replace('"', '\'')}\""));
+        }
+    }
+
+    public void Dispose()
+    {
+        draws.Dispose();
+        jitEvents.Dispose();
     }
 
     private static int Flag(bool value) => value ? 1 : 0;
@@ -117,7 +189,10 @@ public sealed class FrameLog
         double StartMicroseconds,
         double WorkMicroseconds,
         double CpuMicroseconds,
+        double FrameMicroseconds,
+        double FrameCpuMicroseconds,
         double GameMicroseconds,
+        long Compiled,
         int Scene,
         bool Held,
         bool Loaded,
@@ -125,7 +200,8 @@ public sealed class FrameLog
         bool Tap,
         float BallX,
         int Sprites,
-        float Area,
+        float FilledPixels,
+        int WindowPixels,
         int Texts,
         int Characters,
         float TextSize,

@@ -1,8 +1,11 @@
 using Clingball.Adverts;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
+using Clingball.Game.Replays;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
 using Clingball.Platform.Device;
@@ -16,14 +19,25 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "clingball.log";
 
-    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content)
+    /// <summary>The folder of the player's own courses, inside the save folder.</summary>
+    public const string OwnCoursesFolderName = "levels";
+
+    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content, PlayerRuns runs, OwnCourseSession ownCourses)
     {
+        OwnCourses = ownCourses;
         Runtime = runtime;
         Store = store;
         Content = content;
+        Runs = runs;
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The player's own courses, kept in the save folder and checked by the automatic player.</summary>
+    public OwnCourseSession OwnCourses { get; }
+
+    /// <summary>What the game keeps of the player's runs: the best replays in the save folder, the replay to watch.</summary>
+    public PlayerRuns Runs { get; }
 
     public GameContent Content { get; }
 
@@ -32,9 +46,10 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Holds the save folder, opens its store and starts the game in it. In a window the store's good copy is
     /// left for after the first frame. A folder held by another copy, an unusable folder, a broken content file
-    /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open.
+    /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open; so does a replay
+    /// given by --replay that cannot be played here, before anything is saved.
     /// </summary>
-    public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output)
+    public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output, TextWriter error)
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
@@ -43,29 +58,81 @@ public sealed class GameSession : IDisposable
         var runtime = new GameRuntime(store, dispatcher => new SimulatedAdvertisingSdk(dispatcher, AdOptions(options)), log);
         runtime.ReplaysExactly = options.FixedStep || options.Autoplay;
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
+        var shelf = ReplayShelf.InFolder(saveDirectory, GameVersion.Number, line => runtime.Dispatcher.Post(() => runtime.Log.Write(line)));
+        shelf.WaitsForFolder = runtime.ReplaysExactly;
+
+        // The courses' folder is the save folder's, so only the copy that holds the save folder writes there.
+        var ownCourses = new OwnCourseSession(new CourseShelf(new CourseFolder(Path.Combine(saveDirectory, OwnCoursesFolderName))), new CourseChecker());
+        if (options.ImportPath is { } import)
+        {
+            Import(ownCourses, import, log, error);
+        }
+
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
-            ClingballGame.Start(runtime, content, options.Scene, seeds, levelFiles);
-            return new GameSession(runtime, store, content);
+            Func<DateOnly>? today = options.Date is { } date ? () => date : null;
+            var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today, ownCourses);
+            if (options.ReplayPath is { } replayPath)
+            {
+                runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
+            }
+
+            return new GameSession(runtime, store, content, runs, ownCourses);
+        }
+        catch (ReplayRefusedException e)
+        {
+            // Refused before the first frame: the replay's course is never built, and nothing is saved.
+            runtime.Log.Write(e.Message);
+            Close(shelf, runtime, ownCourses);
+            throw new GameStartException(ExitCodes.BadReplay, e.Message);
         }
         catch (ContentException e)
         {
             // A player sees which file to mend, not a stack trace; the log keeps the same line.
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
             runtime.Log.Write(message);
-            runtime.Dispose();
+            Close(shelf, runtime, ownCourses);
             throw new GameStartException(ExitCodes.BadContent, message);
         }
         catch (UnknownSceneException e)
         {
             var message = $"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.";
-            runtime.Dispose();
+            Close(shelf, runtime, ownCourses);
             throw new GameStartException(ExitCodes.BadCommandLine, message);
         }
     }
 
-    public void Dispose() => Runtime.Dispose();
+    /// <summary>
+    /// The scene the game opens at: a replay's when one is given, else the one asked for, else My levels when a course
+    /// is imported (the intro when none).
+    /// </summary>
+    public static string FirstScene(CommandLineOptions options) =>
+        options.ReplayPath is not null ? SceneNames.Replay : options.Scene ?? (options.ImportPath is null ? SceneNames.Intro : OwnCourseScenes.MyLevels);
+
+    /// <summary>The replay and course files still waiting are written before the store and the log close.</summary>
+    public void Dispose() => Close(Runs.Shelf, Runtime, OwnCourses);
+
+    private static void Close(ReplayShelf shelf, GameRuntime runtime, OwnCourseSession ownCourses)
+    {
+        shelf.Dispose();
+        ownCourses.Dispose();
+        runtime.Dispose();
+    }
+
+    /// <summary>Brings a level file in as one of the player's courses; a file the reader refuses is told (the log, standard error and My levels), and the game starts all the same.</summary>
+    private static void Import(OwnCourseSession ownCourses, string path, DebugLog log, TextWriter error)
+    {
+        var result = ownCourses.Shelf!.Import(path);
+        var note = result.Name is { } name ? $"Imported {TextExcerpt.Of(path)} as {name}: check it in the editor to play it." : result.Fault!;
+        log.Write(note);
+        if (result.Fault is not null)
+        {
+            error.WriteLine(note);
+        }
+
+        ownCourses.AddNote(note);
+    }
 
     private static SqlitePreferencesStore OpenStore(CommandLineOptions options, string saveDirectory, DebugLog log, TextWriter output)
     {

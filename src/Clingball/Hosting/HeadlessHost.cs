@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Clingball.Game;
 using Clingball.Platform;
+using Clingball.Platform.Timing;
 
 namespace Clingball.Hosting;
 
 /// <summary>
 /// Runs the frames without a window or sound; everything but drawing and playing sound works.
-/// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second.
+/// With a fixed step the frames run as fast as they can, otherwise they keep to 60 a second of 1/60 s each.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
+    private readonly FixedFrameClock frameClock = new();
+
     /// <summary>Nothing to ready without a window: the game starts at once.</summary>
     public GameSession Start(GameContent content, string firstScene, Func<GameSession> startGame) => startGame();
 
@@ -21,21 +24,20 @@ public sealed class HeadlessHost : IGameHost
         for (long frame = 0; plan.Runs(frame); frame++)
         {
             plan.ApplyInput(frame, runtime, host: null);
-            double delta;
-            if (plan.FixedStep)
-            {
-                delta = RunPlan.FixedFrameTime;
-            }
-            else
+            var frames = 1;
+            if (!plan.FixedStep)
             {
                 WaitForNextFrame(clock, previous);
                 var now = clock.Elapsed;
-                delta = (now - previous).TotalSeconds;
+                frames = frameClock.FramesDue((now - previous).TotalSeconds);
                 previous = now;
             }
 
-            runtime.Frame(delta);
-            DropOneShots(runtime);
+            for (var i = 0; i < frames; i++)
+            {
+                runtime.Frame(RunPlan.FixedFrameTime);
+                DropOneShots(runtime);
+            }
         }
     }
 

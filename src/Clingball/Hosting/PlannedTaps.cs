@@ -3,15 +3,23 @@ using Clingball.Platform.Scenes;
 
 namespace Clingball.Hosting;
 
-/// <summary>Taps planned for a scene, counted from its first frame, pressed on their frames.</summary>
+/// <summary>
+/// Taps planned for a scene, counted from its first frame, pressed on their frames. Kept in a plain array: a
+/// collection of a value type is compiled by the JIT on first use, which would fall in the middle of a level.
+/// </summary>
 public sealed class PlannedTaps
 {
-    private readonly Queue<long> taps = new();
+    private long[] taps = [];
+    private int next;
 
     /// <summary>Every planned tap has been pressed.</summary>
-    public bool IsEmpty => taps.Count == 0;
+    public bool IsEmpty => next >= taps.Length;
 
-    public void Clear() => taps.Clear();
+    public void Clear()
+    {
+        taps = [];
+        next = 0;
+    }
 
     /// <summary>
     /// Plans <paramref name="tapFrames"/> for <paramref name="scene"/>, which has just been built; frame 0 is the
@@ -30,19 +38,22 @@ public sealed class PlannedTaps
     /// <summary>Plans <paramref name="tapFrames"/> counted from <paramref name="firstFrame"/> (<see cref="FirstFrameOf"/>).</summary>
     public void Schedule(long firstFrame, IReadOnlyList<int> tapFrames)
     {
-        taps.Clear();
-        foreach (var tap in tapFrames)
+        var planned = new long[tapFrames.Count];
+        for (var i = 0; i < planned.Length; i++)
         {
-            taps.Enqueue(firstFrame + tap);
+            planned[i] = firstFrame + tapFrames[i];
         }
+
+        taps = planned;
+        next = 0;
     }
 
     /// <summary>Presses the tap planned for <paramref name="frame"/>; call it just before that frame runs.</summary>
     public void Apply(long frame, GameRuntime runtime)
     {
-        while (taps.Count > 0 && taps.Peek() <= frame)
+        while (next < taps.Length && taps[next] <= frame)
         {
-            if (taps.Dequeue() == frame)
+            if (taps[next++] == frame)
             {
                 runtime.Input.PressTapKey();
             }

@@ -1,4 +1,6 @@
+using Clingball.Autoplay;
 using Clingball.Platform;
+using Clingball.Platform.Storage;
 using Clingball.Scripting;
 
 namespace Clingball.Hosting;
@@ -57,7 +59,9 @@ public sealed record RunPlan(long? FrameLimit, bool FixedStep, ScriptRunner Scri
         if (options.Autoplay)
         {
             // A window must keep drawing, so its planner works on another thread.
-            plan = plan with { Autoplayer = new Autoplayer(session.Runtime, session.Content, inBackground: !options.Headless) };
+            var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(GameLauncher.SaveFolderName);
+            var kept = new KeptPlans(Path.Combine(saveDirectory, Autoplayer.KeptPlansFolder), Autoplayer.BuildKey);
+            plan = plan with { Autoplayer = new Autoplayer(session.Runtime, session.Content, inBackground: !options.Headless, kept) };
         }
 
         if (options.PlayAs is { } skill)

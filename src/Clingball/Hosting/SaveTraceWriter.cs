@@ -1,27 +1,31 @@
 using System.Globalization;
+using System.Text;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Hosting;
 
 /// <summary>
-/// Prints each committed change as "SAVED key=value" (or "DELETED-ALL") and flushes at once, so a
-/// process watching the output knows exactly what reached the disk before the game was killed.
+/// Prints each committed change as "SAVED key=value" (or "DELETED-ALL"), a whole transaction in one write
+/// flushed at once, so a process watching the output knows exactly what reached the disk before the game
+/// was killed and never sees part of a transaction.
 /// </summary>
 public sealed class SaveTraceWriter(TextWriter output) : ISaveTrace
 {
     public const string SavedPrefix = "SAVED ";
     public const string DeletedAllLine = "DELETED-ALL";
 
-    public void Saved(string key, int value)
-    {
-        // One write for the whole line, so a reader rarely sees half of it.
-        output.Write(string.Concat(SavedPrefix, key, "=", value.ToString(CultureInfo.InvariantCulture), "\n"));
-        output.Flush();
-    }
+    private readonly StringBuilder transaction = new();
 
-    public void DeletedAll()
+    public void Saved(string key, int value) =>
+        transaction.Append(SavedPrefix).Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+
+    public void DeletedAll() => transaction.Append(DeletedAllLine).Append('\n');
+
+    public void Committed()
     {
-        output.Write(DeletedAllLine + "\n");
+        var text = transaction.ToString();
+        transaction.Clear();
+        output.Write(text);
         output.Flush();
     }
 }

@@ -1,3 +1,4 @@
+using Clingball.Audio;
 using Clingball.Game;
 using Clingball.Game.Intro;
 using Clingball.Hosting.Placement;
@@ -22,6 +23,7 @@ public sealed class WindowHost : IGameHost
     private FontLoad? fontLoad;
     private DecodedImages? firstImages;
     private FontSet? fonts;
+    private AudioOpening? audio;
     private bool windowOpen;
 
     private WindowHost(DisplayConnection? display, WindowRun.Placing placing, TextWriter error)
@@ -47,7 +49,9 @@ public sealed class WindowHost : IGameHost
         // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
         fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         firstImages = DecodedImages.Begin(Path.Combine(content.Directory, "art"), FirstImageNames(firstScene));
+        var warmUp = CodeWarmUp.Begin(content, firstScene);
         var starting = Task.Run(startGame);
+        audio = new AudioOpening();
         windowOpen = OpenHidden();
         display?.Dispose();
         display = null;
@@ -56,6 +60,7 @@ public sealed class WindowHost : IGameHost
         // only after the game's own, in the order the game always reported them.
         var fontProblem = windowOpen ? FinishFonts(fontLoad) : null;
         var session = AwaitGame(starting);
+        warmUp.Wait();
         if (windowOpen && fontProblem is null)
         {
             return session;
@@ -74,7 +79,9 @@ public sealed class WindowHost : IGameHost
         fonts = null;
         try
         {
-            new WindowRun(session, plan, placing, error).Run(start, firstImages!);
+            var sound = audio!;
+            audio = null;
+            new WindowRun(session, plan, placing, error).Run(start, firstImages!, sound);
         }
         finally
         {
@@ -86,6 +93,7 @@ public sealed class WindowHost : IGameHost
     {
         fonts?.Dispose();
         fonts = null;
+        audio?.Dispose();
         CloseWindow();
         display?.Dispose();
         firstImages?.Dispose();

@@ -3,6 +3,7 @@ using Clingball.Game;
 using Clingball.Hosting.Controls;
 using Clingball.Hosting.Placement;
 using Clingball.Platform;
+using Clingball.Platform.Timing;
 using Clingball.Rendering;
 using Clingball.Scripting;
 using Raylib_cs;
@@ -11,7 +12,7 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Clingball.Hosting;
 
 /// <summary>
-/// One run of the game in the open window at 60 frames a second: input in, one runtime frame, sound, drawing,
+/// One run of the game in the open window at 60 frames a second: input in, the runtime frames its time is due, sound, drawing,
 /// then screenshots that were asked for. Closing the window ends the run.
 /// </summary>
 public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placing placing, TextWriter error) : IScriptHost
@@ -22,16 +23,21 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
     private readonly GameRuntime runtime = session.Runtime;
     private readonly List<string> screenshots = [];
     private readonly FrameStats stats = new();
-    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog();
+    private readonly FrameLog? frameLog = plan.FrameLogPath is null ? null : new FrameLog(plan.FrameLogPath);
+    private readonly SaveNotice saveNotice = new(session.Store);
+    private readonly FramePacer pacer = new FramePacer(WindowHost.FramesPerSecond).Ready();
+    private readonly FixedFrameClock frameClock = new();
     private bool fullscreenToggleAsked;
+    private bool outputNotWritten;
     private (int Width, int Height) windowedSize;
 
     /// <summary>
     /// Places and shows the hidden window, runs the game in it and keeps its place for the next start. It takes
-    /// <paramref name="fonts"/> (already on the graphics device) and frees them; <paramref name="firstImages"/>,
-    /// the first screen's art already decoded, stay the caller's.
+    /// <paramref name="fonts"/> (already on the graphics device) and frees them, and takes the sound device from
+    /// <paramref name="audio"/>; <paramref name="firstImages"/>, the first screen's art already decoded, stay the caller's.
     /// </summary>
-    public void Run(FontSet fonts, DecodedImages firstImages)
+    /// <exception cref="OutputNotWrittenException">A screenshot or the frame log could not be written (told on the error stream).</exception>
+    public void Run(FontSet fonts, DecodedImages firstImages, AudioOpening audio)
     {
         try
         {
@@ -40,18 +46,26 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(CommandLineOptions.MinWindowWidth, CommandLineOptions.MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(WindowHost.FramesPerSecond);
+            // The pacer waits after each swap instead of raylib inside it, so the swap is timed apart from the wait.
+            Raylib.SetTargetFPS(0);
             if (fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            RunShownWindow(fonts, firstImages);
+            RunShownWindow(fonts, firstImages, audio);
         }
         finally
         {
             fonts.Dispose();
+            audio.Dispose();
+            frameLog?.Dispose();
             RememberPlace();
+        }
+
+        if (outputNotWritten)
+        {
+            throw new OutputNotWrittenException();
         }
     }
 
@@ -81,11 +95,11 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         WindowSettingsFile.Save(placing.SaveDirectory, new WindowSettings(windowed.Width, windowed.Height, fullscreen), runtime.Log);
     }
 
-    private void RunShownWindow(FontSet fonts, DecodedImages firstImages)
+    private void RunShownWindow(FontSet fonts, DecodedImages firstImages, AudioOpening audioOpening)
     {
         using (var clicks = OpenClicks())
         using (var textures = new TextureCache(Path.Combine(session.Content.Directory, "art"), firstImages))
-        using (var audio = new AudioOutput(RaylibAudioDevice.Open(), Path.Combine(session.Content.Directory, "sounds"), runtime.Log))
+        using (var audio = new AudioOutput(audioOpening.Take(), Path.Combine(session.Content.Directory, "sounds"), runtime.Log))
         {
             var renderer = new Renderer(fonts, textures);
             Loop(renderer, audio, new WindowInput(clicks, new Gamepads(runtime.Log)));
@@ -95,16 +109,13 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
                 error.WriteLine(stats.Summary());
             }
 
-            if (plan.FrameLogPath is { } logPath)
-            {
-                frameLog!.Write(logPath);
-            }
+            outputNotWritten |= frameLog?.Write(error) == false;
 
             if (plan.FinalScreenshot is { } last)
             {
                 // No frame has run since the last one was drawn; draw it once more and keep it.
                 screenshots.Add(last);
-                Show(renderer, frame: -1, held: false, countFrame: false);
+                Show(renderer, frame: -1, held: false, saveNotice.Current(runtime.Time.UnscaledTime), countFrame: false);
             }
         }
     }
@@ -141,14 +152,18 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
 
             fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
-            var delta = plan.FixedStep ? RunPlan.FixedFrameTime : Raylib.GetFrameTime();
-            if (frameLog is null)
+            // Game frames last 1/60 s however the drawn ones come, so a run in the window replays exactly from its taps.
+            var frames = plan.FixedStep ? 1 : frameClock.FramesDue(Raylib.GetFrameTime());
+            for (var i = 0; i < frames; i++)
             {
-                runtime.Frame(delta);
-            }
-            else
-            {
-                frameLog.RunGameFrame(runtime, delta);
+                if (frameLog is null)
+                {
+                    runtime.Frame(RunPlan.FixedFrameTime);
+                }
+                else
+                {
+                    frameLog.RunGameFrame(runtime, RunPlan.FixedFrameTime);
+                }
             }
 
             // The level pauses itself when the player leaves it, as a phone app does in the background.
@@ -166,7 +181,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
                 renderer.Prepare(scene);
             }
 
-            Show(renderer, frame, held: false);
+            Show(renderer, frame, held: false, saveNotice.Current(runtime.Time.UnscaledTime));
             if (frame == 0)
             {
                 // The store's good copy waits until the first frame is on screen.
@@ -190,12 +205,12 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         renderer.Draw(runtime, Viewport(), note);
         foreach (var path in screenshots)
         {
-            ScreenshotWriter.Write(path, error);
+            outputNotWritten |= !ScreenshotWriter.Write(path, error);
         }
 
         screenshots.Clear();
 
-        // The work ends here: EndDrawing swaps the buffers and waits for the next sixtieth of a second.
+        // The drawing is handed to the driver here; EndDrawing then swaps the buffers, and the pacer waits for the next sixtieth of a second.
         if (countFrame)
         {
             Rlgl.DrawRenderBatchActive();
@@ -204,6 +219,12 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         }
 
         Raylib.EndDrawing();
+        if (countFrame)
+        {
+            frameLog?.EndSwap(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.LastDrawing.Items, renderer.NameOf);
+        }
+
+        pacer.Wait();
     }
 
     /// <summary>The canvas's place in the window, in the units raylib draws and reports the mouse in.</summary>

@@ -79,15 +79,29 @@ public sealed class AnimatorEffects
     /// <summary>Unscaled seconds since the animator's latest change was first seen, or since it happened when seen late.</summary>
     private double AgeOf(Animator animator)
     {
-        if (!seen.TryGetValue(animator, out var record) || record.ChangeTime != animator.LastChangeTime)
+        if (!seen.TryGetValue(animator, out var record))
+        {
+            record = new Seen();
+            seen[animator] = record;
+        }
+
+        if (record.ChangeTime != animator.LastChangeTime)
         {
             var lateBy = Math.Max(0, scaledNow - animator.LastChangeTime);
-            record = new Seen(animator.LastChangeTime, unscaledNow - lateBy);
-            seen[animator] = record;
+            record.ChangeTime = animator.LastChangeTime;
+            record.SeenAt = unscaledNow - lateBy;
         }
 
         return unscaledNow - record.SeenAt;
     }
 
-    private readonly record struct Seen(double ChangeTime, double SeenAt);
+    /// <summary>
+    /// When an animator's latest change was first seen. A class, so the dictionary runs on code compiled ahead of
+    /// time: one keyed and valued by a structure of this assembly is compiled by the JIT the first time it is used.
+    /// </summary>
+    private sealed class Seen
+    {
+        public double ChangeTime = double.NaN;
+        public double SeenAt;
+    }
 }

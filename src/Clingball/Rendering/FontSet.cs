@@ -120,20 +120,8 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    public void Draw(string text, Vector2 position, float size, Color colour)
-    {
-        if (text.Length == 0 || colour.A == 0)
-        {
-            return;
-        }
-
-        fixed (byte* bytes = Utf8(text))
-        {
-            Raylib.DrawTextEx(For(size), (sbyte*)bytes, position, size, Spacing(size), colour);
-        }
-    }
-
-    private byte[] Utf8(string text)
+    /// <summary>The text as UTF-8 ending in zero, as raylib takes it, kept so an unchanged label is converted once.</summary>
+    public byte[] Utf8(string text)
     {
         if (utf8.TryGetValue(text, out var bytes))
         {

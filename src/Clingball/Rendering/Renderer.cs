@@ -12,7 +12,8 @@ namespace Clingball.Rendering;
 /// Draws a frame straight into the window: the world, the controls and the adverts through a camera
 /// that maps the canvas onto its letterboxed place, clipped to it, between letterbox bars. Drawing
 /// at the window's own resolution costs one pass over its pixels, where an off-screen canvas scaled
-/// into the window cost a second pass and a larger surface. Drawing reads the runtime and changes nothing in it.
+/// into the window cost a second pass and a larger surface; the frame is gathered first, so what an
+/// opaque backdrop hides is not drawn at all (<see cref="FrameDrawing"/>). Drawing reads the runtime and changes nothing in it.
 /// </summary>
 public sealed class Renderer
 {
@@ -20,41 +21,47 @@ public sealed class Renderer
     private readonly UiRenderer ui;
     private readonly AdvertRenderer adverts;
     private readonly AnimatorEffects effects = new();
-    private readonly DrawTally tally = new();
+    private readonly FrameDrawing drawing;
     private readonly FontSet fonts;
     private readonly TextureCache textures;
+    private int scenesPrepared;
+    private bool warmUpDue;
 
     public Renderer(FontSet fonts, TextureCache textures)
     {
         this.fonts = fonts;
         this.textures = textures;
-        var painter = new ShapePainter(textures, tally);
-        world = new WorldRenderer(painter, textures, effects, tally);
-        ui = new UiRenderer(painter, fonts, effects, tally);
-        adverts = new AdvertRenderer(fonts);
+        drawing = new FrameDrawing(fonts, textures.IsOpaque);
+        NameOf = textures.NameOf;
+        var painter = new ShapePainter(textures, drawing);
+        world = new WorldRenderer(painter, textures, effects, drawing);
+        ui = new UiRenderer(painter, fonts, effects, drawing);
+        adverts = new AdvertRenderer(fonts, drawing);
     }
 
     /// <summary>How many images have been handed to the graphics device so far, for measuring.</summary>
     public int TexturesLoaded => textures.Loaded;
 
     /// <summary>What the last frame drew, for measuring.</summary>
-    public DrawTally LastFrame => tally;
+    public DrawTally LastFrame => drawing.Tally;
+
+    /// <summary>The last frame's drawing calls as the game made them, for recording.</summary>
+    public FrameDrawing LastDrawing => drawing;
+
+    /// <summary>The art's name of an image handed to the graphics device, for recording.</summary>
+    public Func<Texture2D, string?> NameOf { get; }
 
     /// <summary>Draws the runtime's state into the window, letterboxed, with a <paramref name="note"/> of the host's over it if there is one; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, CanvasViewport viewport, string? note = null)
     {
-        tally.Reset();
+        drawing.Clear();
         if (viewport.Scale <= 0)
         {
+            drawing.Tally.Reset();
             Raylib.ClearBackground(Colours.Letterbox);
             return;
         }
 
-        // One pass over the window: black where the canvas goes, the bars painted beside it.
-        Raylib.ClearBackground(Color.Black);
-        DrawLetterbox(viewport);
-        BeginViewportClip(viewport);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0, viewport.Scale));
         var scene = runtime.ActiveScene;
         if (scene is not null)
         {
@@ -74,13 +81,23 @@ public sealed class Renderer
             DrawNote(note);
         }
 
-        Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        if (warmUpDue)
+        {
+            warmUpDue = false;
+            drawing.AddWarmUp();
+        }
+
+        drawing.Submit(viewport);
     }
 
-    /// <summary>Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the frame that loads the scene.</summary>
+    /// <summary>
+    /// Loads the art of every object of <paramref name="scene"/>, shown or not, ahead of its first drawing; call in the
+    /// frame that loads the scene. The second scene's load frame also makes every drawing call ready once (the first
+    /// frame of all is what the player waits for at the start, and the first scene draws few kinds of things).
+    /// </summary>
     public void Prepare(Scene scene)
     {
+        warmUpDue |= ++scenesPrepared == 2;
         var names = new HashSet<string>(StringComparer.Ordinal);
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -106,7 +123,7 @@ public sealed class Renderer
     }
 
     /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box) within the viewport.</summary>
-    internal static void BeginClip(CanvasRect rect, CanvasViewport viewport)
+    internal static void BeginClip(FrameDrawing drawing, CanvasRect rect, CanvasViewport viewport)
     {
         var x = (int)MathF.Floor(viewport.X + (rect.X * viewport.Scale));
         var y = (int)MathF.Floor(viewport.Y + (rect.Y * viewport.Scale));
@@ -116,55 +133,15 @@ public sealed class Renderer
         y = Math.Max(y, (int)MathF.Floor(viewport.Y));
         right = Math.Min(right, (int)MathF.Ceiling(viewport.X + viewport.Width));
         bottom = Math.Min(bottom, (int)MathF.Ceiling(viewport.Y + viewport.Height));
-        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        drawing.BeginClip(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
-
-    /// <summary>Ends a text field's clip; drawing is limited to the viewport again.</summary>
-    internal static void EndClip(CanvasViewport viewport) => BeginViewportClip(viewport);
 
     private void DrawNote(string note)
     {
         const float Size = 30;
         var text = fonts.Measure(note, Size);
         var box = new Rectangle((Canvas.Width - text.X - 48) / 2, 120, text.X + 48, text.Y + 24);
-        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(14, 14, 22, 220));
-        fonts.Draw(note, new Vector2(box.X + 24, box.Y + 12), Size, Color.White);
-    }
-
-    private static void DrawLetterbox(CanvasViewport viewport)
-    {
-        var colour = Colours.Letterbox;
-        var windowWidth = Raylib.GetScreenWidth();
-        var windowHeight = Raylib.GetScreenHeight();
-        var right = viewport.X + viewport.Width;
-        var bottom = viewport.Y + viewport.Height;
-        if (viewport.X > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, windowHeight), colour);
-        }
-
-        if (right < windowWidth)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(right, 0, windowWidth - right, windowHeight), colour);
-        }
-
-        if (viewport.Y > 0)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, windowWidth, viewport.Y), colour);
-        }
-
-        if (bottom < windowHeight)
-        {
-            Raylib.DrawRectangleRec(new Rectangle(0, bottom, windowWidth, windowHeight - bottom), colour);
-        }
-    }
-
-    private static void BeginViewportClip(CanvasViewport viewport)
-    {
-        var x = (int)MathF.Floor(viewport.X);
-        var y = (int)MathF.Floor(viewport.Y);
-        var right = (int)MathF.Ceiling(viewport.X + viewport.Width);
-        var bottom = (int)MathF.Ceiling(viewport.Y + viewport.Height);
-        Raylib.BeginScissorMode(x, y, right - x, bottom - y);
+        drawing.RoundedRectangle(box, 0.4f, 8, new Color(14, 14, 22, 220));
+        drawing.Text(note, new Vector2(box.X + 24, box.Y + 12), Size, Color.White, text.X);
     }
 }

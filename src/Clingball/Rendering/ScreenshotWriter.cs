@@ -1,3 +1,4 @@
+using Clingball.Platform.Storage;
 using Raylib_cs;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -16,6 +17,9 @@ public static class ScreenshotWriter
             {
                 Directory.CreateDirectory(folder);
             }
+
+            // The image library follows links and opens whatever the name is; a link or a FIFO made since the start is refused.
+            SaveFolderFile.RequireRegularOrMissing(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -27,11 +31,12 @@ public static class ScreenshotWriter
         var image = Raylib.LoadImageFromScreen();
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!written)
+        if (!written || !File.Exists(path) || new FileInfo(path).Length == 0)
         {
             error.WriteLine($"The screenshot {path} could not be written.");
+            return false;
         }
 
-        return written;
+        return true;
     }
 }

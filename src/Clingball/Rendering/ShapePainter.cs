@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Clingball.Rendering;
 
 /// <summary>Draws a sprite into a box on the canvas: its image when the art has one, otherwise its fallback shape.</summary>
-public sealed class ShapePainter(TextureCache textures, DrawTally tally)
+public sealed class ShapePainter(TextureCache textures, FrameDrawing drawing)
 {
     private const float Roundness = 0.3f;
     private const int RoundSegments = 8;
@@ -27,7 +27,6 @@ public sealed class ShapePainter(TextureCache textures, DrawTally tally)
             return;
         }
 
-        tally.Sprite(centre, size);
         if (textures.Get(sprite.Name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -37,7 +36,7 @@ public sealed class ShapePainter(TextureCache textures, DrawTally tally)
             }
 
             var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-            Raylib.DrawTexturePro(texture, source, dest, size / 2, degrees, tint.ToColor());
+            drawing.Texture(texture, source, dest, size / 2, degrees, tint.ToColor());
             return;
         }
 
@@ -52,22 +51,22 @@ public sealed class ShapePainter(TextureCache textures, DrawTally tally)
             case SpriteShape.Circle:
                 if (MathF.Abs(size.X - size.Y) < 0.5f)
                 {
-                    Raylib.DrawCircleV(centre, size.X / 2, colour);
+                    drawing.Circle(centre, size.X / 2, colour);
                 }
                 else
                 {
-                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, size.X / 2, size.Y / 2, colour);
+                    drawing.Ellipse(centre, size.X / 2, size.Y / 2, colour);
                 }
 
                 break;
             case SpriteShape.RoundedRectangle when degrees == 0:
-                Raylib.DrawRectangleRounded(new Rectangle(centre - (size / 2), size), Roundness, RoundSegments, colour);
+                drawing.RoundedRectangle(new Rectangle(centre - (size / 2), size), Roundness, RoundSegments, colour);
                 break;
             case SpriteShape.Triangle:
                 DrawTriangle(centre, size, degrees, colour);
                 break;
             default:
-                Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, degrees, colour);
+                drawing.Rectangle(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, degrees, colour);
                 break;
         }
     }
@@ -82,13 +81,13 @@ public sealed class ShapePainter(TextureCache textures, DrawTally tally)
     public void Draw(Sprite sprite, CanvasRect rect, Rgba tint) =>
         Draw(sprite, rect.Centre, new Vector2(rect.Width, rect.Height), 0, tint);
 
-    private static void DrawTriangle(Vector2 centre, Vector2 size, float degrees, Color colour)
+    private void DrawTriangle(Vector2 centre, Vector2 size, float degrees, Color colour)
     {
         var half = size / 2;
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
         Vector2 Turn(Vector2 p) => centre + new Vector2((p.X * cos) - (p.Y * sin), (p.X * sin) + (p.Y * cos));
 
         // Apex up, corners listed counter-clockwise as seen on screen.
-        Raylib.DrawTriangle(Turn(new Vector2(0, -half.Y)), Turn(new Vector2(-half.X, half.Y)), Turn(new Vector2(half.X, half.Y)), colour);
+        drawing.Triangle(Turn(new Vector2(0, -half.Y)), Turn(new Vector2(-half.X, half.Y)), Turn(new Vector2(half.X, half.Y)), colour);
     }
 }

@@ -6,10 +6,13 @@ namespace Clingball.Rendering;
 /// The art's images by sprite name, from content/art/NAME.png: each is loaded once, the first time
 /// it is drawn, and unloaded at exit. A name without a file is remembered too, so the disk is asked once.
 /// Images already decoded on another thread (<paramref name="decoded"/>) are only handed to the graphics device.
+/// Which images have no transparent pixel is noted as they load, so an opaque backdrop can be drawn unblended.
 /// </summary>
-public sealed class TextureCache(string artDirectory, DecodedImages? decoded = null) : IDisposable
+public sealed unsafe class TextureCache(string artDirectory, DecodedImages? decoded = null) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<uint, string> names = [];
+    private readonly HashSet<uint> opaque = [];
 
     public int Loaded { get; private set; }
 
@@ -23,17 +26,76 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
         Texture2D? texture = null;
         if (ImagePath(artDirectory, name) is { } path)
         {
-            var loaded = Load(name, path);
+            if (decoded is null || !decoded.TryTake(name, out var image))
+            {
+                image = Raylib.LoadImage(path);
+            }
+
+            texture = Upload(name, image, IsOpaque(image));
+        }
+
+        textures[name] = texture;
+        return texture;
+    }
+
+    /// <summary>Whether <paramref name="texture"/> is one of this cache's images with no transparent pixel.</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
+    /// <summary>The art's name of one of this cache's images.</summary>
+    public string? NameOf(Texture2D texture) => names.GetValueOrDefault(texture.Id);
+
+    /// <summary>Whether every pixel of <paramref name="image"/> is fully opaque.</summary>
+    public static bool IsOpaque(Image image)
+    {
+        if (image.Data is null)
+        {
+            return false;
+        }
+
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5:
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+                for (var i = 0; i < pixels.Length; i++)
+                {
+                    // Little-endian: the alpha byte is the top one.
+                    if (pixels[i] < 0xFF000000u)
+                    {
+                        return false;
+                    }
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Hands a decoded image to the graphics device and frees it; null when either fails.</summary>
+    private Texture2D? Upload(string name, Image image, bool isOpaque)
+    {
+        Texture2D? texture = null;
+        if (Raylib.IsImageValid(image))
+        {
+            var loaded = Raylib.LoadTextureFromImage(image);
             if (Raylib.IsTextureValid(loaded))
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(loaded, TextureWrap.Repeat);
                 texture = loaded;
+                names[loaded.Id] = name;
+                if (isOpaque)
+                {
+                    opaque.Add(loaded.Id);
+                }
+
                 Loaded++;
             }
         }
 
-        textures[name] = texture;
+        Raylib.UnloadImage(image);
         return texture;
     }
 
@@ -69,6 +131,7 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
 
         var images = new Image[wanted.Count];
         var ready = new bool[wanted.Count];
+        var isOpaque = new bool[wanted.Count];
         for (var i = 0; i < wanted.Count; i++)
         {
             ready[i] = decoded is not null && decoded.TryTake(wanted[i].Name, out images[i]);
@@ -80,24 +143,12 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
             {
                 images[i] = Raylib.LoadImage(wanted[i].Path);
             }
+
+            isOpaque[i] = IsOpaque(images[i]);
         });
         for (var i = 0; i < wanted.Count; i++)
         {
-            Texture2D? texture = null;
-            if (Raylib.IsImageValid(images[i]))
-            {
-                var loaded = Raylib.LoadTextureFromImage(images[i]);
-                if (Raylib.IsTextureValid(loaded))
-                {
-                    Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                    Raylib.SetTextureWrap(loaded, TextureWrap.Repeat);
-                    texture = loaded;
-                    Loaded++;
-                }
-            }
-
-            Raylib.UnloadImage(images[i]);
-            textures[wanted[i].Name] = texture;
+            textures[wanted[i].Name] = Upload(wanted[i].Name, images[i], isOpaque[i]);
         }
     }
 
@@ -114,18 +165,6 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
         return File.Exists(path) ? path : null;
     }
 
-    private Texture2D Load(string name, string path)
-    {
-        if (decoded is null || !decoded.TryTake(name, out var image))
-        {
-            return Raylib.LoadTexture(path);
-        }
-
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
-
     public void Dispose()
     {
         foreach (var texture in textures.Values)
@@ -137,5 +176,7 @@ public sealed class TextureCache(string artDirectory, DecodedImages? decoded = n
         }
 
         textures.Clear();
+        names.Clear();
+        opaque.Clear();
     }
 }

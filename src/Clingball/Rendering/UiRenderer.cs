@@ -10,7 +10,7 @@ namespace Clingball.Rendering;
 /// Draws the canvas controls: the scene's roots depth-first, children after their parent, hidden
 /// objects skipped with their children. A button that cannot be pressed is drawn greyed with its label.
 /// </summary>
-public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffects effects, DrawTally tally)
+public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffects effects, FrameDrawing drawing)
 {
     public const float FieldPadding = 14;
     public const float SmallestFit = 0.4f;
@@ -40,17 +40,17 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
 
         if (focus is not null && UiSystem.CanReach(scene, focus))
         {
-            DrawFocus(focus.Rect);
+            DrawFocus(drawing, focus.Rect);
         }
     }
 
-    internal static void DrawFocus(CanvasRect rect)
+    internal static void DrawFocus(FrameDrawing drawing, CanvasRect rect)
     {
         var inner = new Rectangle(rect.X - FocusGap, rect.Y - FocusGap, rect.Width + (2 * FocusGap), rect.Height + (2 * FocusGap));
         var outer = new Rectangle(inner.X - FocusThickness, inner.Y - FocusThickness, inner.Width + (2 * FocusThickness), inner.Height + (2 * FocusThickness));
         var roundness = MathF.Min(1f, 24f / MathF.Min(outer.Width, outer.Height));
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, FocusThickness, FocusOuter.ToColor());
-        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, FocusThickness, FocusInner.ToColor());
+        drawing.RoundedOutline(outer, roundness, 8, FocusThickness, FocusOuter.ToColor());
+        drawing.RoundedOutline(inner, roundness, 8, FocusThickness, FocusInner.ToColor());
     }
 
     private void DrawObject(GameObject obj, DrawEffect outer, bool greyed)
@@ -137,8 +137,7 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         }
         else
         {
-            tally.Sprite(rect.Centre, new Vector2(rect.Width, rect.Height));
-            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint.ToColor());
+            drawing.Rectangle(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint.ToColor());
         }
     }
 
@@ -167,8 +166,7 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
             _ => rect.X + ((rect.Width - measured.X) / 2),
         };
         var y = rect.Y + ((rect.Height - measured.Y) / 2);
-        tally.Text(label.Text, size);
-        fonts.Draw(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(label.Colour, effect, greyed).ToColor());
+        drawing.Text(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(label.Colour, effect, greyed).ToColor(), measured.X);
     }
 
     /// <summary>A slider: its groove across the middle of its box, filled up to the value, and the handle there.</summary>
@@ -209,15 +207,14 @@ public sealed class UiRenderer(ShapePainter painter, FontSet fonts, AnimatorEffe
         var x = rect.X + FieldPadding - shift;
         var y = rect.Y + ((rect.Height - size) / 2);
 
-        tally.Text(text, size);
-        Renderer.BeginClip(rect, viewport);
-        fonts.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(showPlaceholder ? FieldPlaceholder : FieldText, effect, greyed).ToColor());
+        Renderer.BeginClip(drawing, rect, viewport);
+        drawing.Text(text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Look(showPlaceholder ? FieldPlaceholder : FieldText, effect, greyed).ToColor(), measured.X);
         if (field.Focused && now % 1.0 < 0.6)
         {
             var caretX = showPlaceholder ? rect.X + FieldPadding : x + measured.X + 2;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, y, MathF.Max(2, size / 14), size), Look(FieldText, effect, greyed).ToColor());
+            drawing.Rectangle(new Rectangle(caretX, y, MathF.Max(2, size / 14), size), Look(FieldText, effect, greyed).ToColor());
         }
 
-        Renderer.EndClip(viewport);
+        drawing.EndClip();
     }
 }

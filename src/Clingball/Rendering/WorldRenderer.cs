@@ -11,9 +11,9 @@ namespace Clingball.Rendering;
 /// <summary>
 /// Draws the world through the scene's camera: background, then every sprite and particle effect by layer
 /// and then scene order (an effect takes the layer of its image), so a snowfall behind the ball stays behind it.
-/// A vibration of the device shows as a short shake of the world, unless the player asked for reduced motion.
+/// A vibration of the device shows as a short shake of the world, unless the player switched the screen shake off.
 /// </summary>
-public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects, DrawTally tally)
+public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects, FrameDrawing drawing)
 {
     public const double ShakeSeconds = 0.25;
     public const float ShakeStrength = 9f;
@@ -42,12 +42,11 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             return false;
         }
 
-        Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), camera.Background.ToColor());
-        tally.Sprite(Canvas.Size / 2, Canvas.Size);
+        // The sky's colour under the course's image; left out when the image is opaque.
+        drawing.Rectangle(new Rectangle(0, 0, Canvas.Width, Canvas.Height), camera.Background.ToColor());
         if (camera.BackgroundImage is { } image && textures.Get(image) is { } background)
         {
-            tally.Sprite(Canvas.Size / 2, Canvas.Size);
-            Raylib.DrawTexturePro(background, new Rectangle(0, 0, background.Width, background.Height), new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0, Color.White);
+            drawing.Texture(background, new Rectangle(0, 0, background.Width, background.Height), new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0, Color.White);
         }
 
         var position = camera.Transform.Position;
@@ -186,11 +185,11 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             if (image is { } texture)
             {
                 var source = new Rectangle(0, 0, texture.Width, texture.Height);
-                Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X - r, centre.Y - r, 2 * r, 2 * r), Vector2.Zero, 0, colour.ToColor());
+                drawing.Texture(texture, source, new Rectangle(centre.X - r, centre.Y - r, 2 * r, 2 * r), Vector2.Zero, 0, colour.ToColor());
             }
             else
             {
-                Raylib.DrawCircleV(centre, r, colour.ToColor());
+                drawing.Circle(centre, r, colour.ToColor());
             }
         }
     }
@@ -207,13 +206,13 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             }
         }
 
-        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ReducedMotion(runtime.Prefs));
+        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ScreenShake(runtime.Prefs));
     }
 
-    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with reduced motion.</summary>
-    public static Vector2 ShakeAt(double age, bool reducedMotion)
+    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with the screen shake off.</summary>
+    public static Vector2 ShakeAt(double age, bool shakes)
     {
-        if (reducedMotion || age < 0 || age >= ShakeSeconds)
+        if (!shakes || age < 0 || age >= ShakeSeconds)
         {
             return Vector2.Zero;
         }

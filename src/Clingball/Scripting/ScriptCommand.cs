@@ -24,6 +24,8 @@ public enum ScriptKey
     Left,
     Right,
     Pause,
+    Tab,
+    C,
     F11,
 }
 

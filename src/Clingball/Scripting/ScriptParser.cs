@@ -113,7 +113,7 @@ public static class ScriptParser
 
                 return command with { Action = ScriptAction.Type, Text = argument };
             case "key":
-                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter, space, up, down, left, right, pause or f11");
+                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter, space, up, down, left, right, pause, tab, c or f11");
                 return command with { Action = ScriptAction.Key, Key = ParseKey(words[0], Where) };
             case "screenshot":
                 if (!windowed)
@@ -126,7 +126,7 @@ public static class ScriptParser
                     throw new CommandLineException($"{Where()}: screenshot needs a file name: FRAME screenshot FILE");
                 }
 
-                return command with { Action = ScriptAction.Screenshot, Text = CommandLineOptions.RequirePng($"{Where()}: screenshot", argument.Trim()) };
+                return command with { Action = ScriptAction.Screenshot, Text = OutputFile.Require($"{Where()}: screenshot", CommandLineOptions.RequirePng($"{Where()}: screenshot", argument.Trim())) };
             case "close-advert":
                 ExpectWords(words, 0, Where, "close-advert takes nothing after it");
                 return command with { Action = ScriptAction.CloseAdvert };
@@ -173,7 +173,9 @@ public static class ScriptParser
         "left" => ScriptKey.Left,
         "right" => ScriptKey.Right,
         "pause" => ScriptKey.Pause,
+        "tab" => ScriptKey.Tab,
+        "c" => ScriptKey.C,
         "f11" => ScriptKey.F11,
-        _ => throw new CommandLineException($"{where()}: unknown key \"{TextExcerpt.Of(name)}\" (esc, backspace, enter, space, up, down, left, right, pause, f11)."),
+        _ => throw new CommandLineException($"{where()}: unknown key \"{TextExcerpt.Of(name)}\" (esc, backspace, enter, space, up, down, left, right, pause, tab, c, f11)."),
     };
 }

@@ -22,6 +22,20 @@ public sealed class SaveDrillTests
         Assert.Equal(0, result.Damaged);
     }
 
+    [SkippableFact]
+    public void The_game_killed_at_every_sync_of_a_one_time_code_keeps_the_code_and_its_gold_together_and_saves_again()
+    {
+        var report = new StringWriter();
+
+        var result = new SyncKillDrill(rounds: 40, report, ["one-time code"]).Run();
+
+        Skip.If(result.Notes.Contains("sync-kill: skipped"), report.ToString());
+        Assert.True(result.Passed, report.ToString());
+        Assert.True(result.Faults >= 5, "Fewer kills than the code's syncs: " + report);
+        Assert.Equal(0, result.Lost);
+        Assert.Equal(0, result.Damaged);
+    }
+
     [Fact]
     public void Of_copies_started_together_one_runs_and_the_others_are_refused_before_saving()
     {

@@ -55,9 +55,11 @@ public sealed class DamagedIndexTests : IDisposable
 
         using (var store = saves.Open(new FixedClock(Now)))
         {
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             DamageFromAnotherProcess(saves.PrefsPath);
             store.SetInt("Gold", 260);
 
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.False(store.HasUnsavedChanges);
             Assert.Single(saves.FilesNamed("prefs.db.damaged-*"));
             Assert.Equal(1, saves.LogLinesContaining("found the saved data damaged"));

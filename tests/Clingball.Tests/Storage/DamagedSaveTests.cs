@@ -102,6 +102,7 @@ public sealed class DamagedSaveTests : IDisposable
         using (var store = saves.Open())
         {
             store.SetInt("Gold", 300);
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             journal = File.ReadAllBytes(saves.PrefsPath + "-wal");
         }
 

@@ -22,6 +22,7 @@ public sealed class FullDiskTests : IDisposable
             store.HoldDatabaseSize(false);
             store.SetInt("Sec", 3);
 
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.False(store.HasUnsavedChanges);
             Assert.Equal(1, saves.LogLinesContaining("works again"));
         }
@@ -49,7 +50,7 @@ public sealed class FullDiskTests : IDisposable
 
     /// <summary>
     /// A store saved with Gold 75 and Sec 2, opened on a disk with no more room (the database held at its size),
-    /// then given more than fits: every skin bought and Gold 25, none of it written yet.
+    /// then given more than fits: every skin bought and Gold 25, refused by the writer.
     /// </summary>
     private SqlitePreferencesStore OpenAndWritePastTheRoom()
     {
@@ -62,6 +63,7 @@ public sealed class FullDiskTests : IDisposable
         }
 
         store.SetInt("Gold", 25);
+        Assert.False(store.Flush(SaveFolderFixture.FlushWait));
         Assert.True(store.HasUnsavedChanges);
         return store;
     }

@@ -31,6 +31,7 @@ public sealed class GoodCopyLaterTests : IDisposable
         {
             store.WriteGoodCopy();
             Assert.False(store.GoodCopyPending);
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.Equal("75", GoldInCopy());
 
             // One copy a session: a change after it stays out of the copy until the next session's.
@@ -60,6 +61,7 @@ public sealed class GoodCopyLaterTests : IDisposable
         Assert.True(store.GoodCopyPending);
         store.SetInt("Sec", 2);
         store.WriteGoodCopy();
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         Assert.Equal("40", GoldInCopy());
         Assert.Equal("2", SaveFolderFixture.Query(saves.BackupPath, "SELECT value FROM prefs WHERE key = 'Sec'"));
     }
@@ -70,10 +72,13 @@ public sealed class GoodCopyLaterTests : IDisposable
         saves.Save(("Gold", 40));
         using var store = saves.Open();
 
+        // The copy is the writer's first work, before any change of the session.
         Assert.False(store.GoodCopyPending);
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         Assert.Equal("40", GoldInCopy());
         store.SetInt("Gold", 50);
         store.WriteGoodCopy();
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         Assert.Equal("40", GoldInCopy());
     }
 

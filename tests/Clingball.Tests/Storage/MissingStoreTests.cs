@@ -80,6 +80,7 @@ public sealed class MissingStoreTests : IDisposable
         Assert.Equal("1", SaveFolderFixture.Query(saves.BackupPath, "SELECT count(*) FROM prefs"));
         Assert.Equal("1", SaveFolderFixture.Query(saves.BackupPath, "SELECT value FROM prefs WHERE key = 'Vibration'"));
         saves.Open().Dispose();
-        Assert.Equal("0", SaveFolderFixture.Query(saves.PrefsPath, "PRAGMA user_version"));
+        // The lowest bit of the user version records the delete; the bits above count the commits.
+        Assert.Equal("0", SaveFolderFixture.Query(saves.PrefsPath, "SELECT user_version & 1 FROM pragma_user_version"));
     }
 }

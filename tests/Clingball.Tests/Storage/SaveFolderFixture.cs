@@ -19,6 +19,9 @@ internal sealed class SaveFolderFixture : IDisposable
 
     public string BackupPath => Path.Combine(Folder, SqlitePreferencesStore.BackupFileName);
 
+    /// <summary>Long enough for any commit on a busy machine; a flush that needs it has failed anyway.</summary>
+    public static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(30);
+
     public DebugLog Log { get; } = new();
 
     public SqlitePreferencesStore Open() => SqlitePreferencesStore.Open(Folder, Log);

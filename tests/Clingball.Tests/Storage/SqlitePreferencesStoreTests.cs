@@ -64,6 +64,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         using var store = saves.Open();
         store.SetInt("Gold", 75);
         store.SetInt("Sec", 2);
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         var commits = store.Commits;
         var journal = new FileInfo(saves.PrefsPath + "-wal");
         var journalLength = journal.Length;
@@ -73,14 +74,17 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         {
             store.SetInt("Gold", 75);
             store.SetInt("Sec", 2);
+            store.EndBatch();
         }
 
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         journal.Refresh();
         Assert.Equal(commits, store.Commits);
         Assert.Equal(journalLength, journal.Length);
         Assert.Equal(written, journal.LastWriteTimeUtc);
 
         store.SetInt("Gold", 77);
+        Assert.True(store.Flush(SaveFolderFixture.FlushWait));
         journal.Refresh();
         Assert.Equal(commits + 1, store.Commits);
         Assert.True(journal.Length > journalLength);
@@ -110,6 +114,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
     {
         saves.Save(("Gold", 10));
         using var first = saves.Open();
+        Assert.True(first.Flush(SaveFolderFixture.FlushWait));
         var before = File.ReadAllBytes(saves.PrefsPath);
         var journalBefore = File.ReadAllBytes(saves.PrefsPath + "-wal");
 
@@ -121,6 +126,7 @@ public sealed class SqlitePreferencesStoreTests : IDisposable
         Assert.Empty(saves.FilesNamed("*.damaged-*"));
 
         first.SetInt("Gold", 11);
+        Assert.True(first.Flush(SaveFolderFixture.FlushWait));
         Assert.False(first.HasUnsavedChanges);
         first.Dispose();
         using var reopened = saves.Open();

@@ -25,6 +25,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
             Assert.Equal(4, store.GetInt("Sec"));
             Assert.False(store.HasKey("Gold"));
+            Assert.False(store.Flush(SaveFolderFixture.FlushWait));
             Assert.True(store.HasUnsavedChanges);
             Assert.Equal(1, saves.LogLinesContaining("failed"));
 
@@ -32,6 +33,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal("75", SaveFolderFixture.Query(saves.PrefsPath, "SELECT value FROM prefs WHERE key = 'Gold'"));
             store.SetInt("Chap", 2);
 
+            Assert.True(store.Flush(SaveFolderFixture.FlushWait));
             Assert.False(store.HasUnsavedChanges);
             Assert.Equal(1, saves.LogLinesContaining("works again"));
         }

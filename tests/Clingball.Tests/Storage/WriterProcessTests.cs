@@ -1,4 +1,3 @@
-using System.Globalization;
 using Clingball.Platform.Storage;
 
 namespace Clingball.Tests.Storage;
@@ -23,20 +22,12 @@ public sealed class WriterProcessTests : IDisposable
             using var store = saves.Open();
             Assert.Empty(saves.FilesNamed("*.damaged-*"));
 
-            // The one write that may have been in flight at the kill may also have landed.
-            var last = 0;
-            foreach (var value in acknowledged.Values)
-            {
-                last = Math.Max(last, value);
-            }
-
-            var inFlight = last + 1;
-            var inFlightKey = "k" + ((inFlight - (round * StormWriter.WritesPerRound)) % StormWriter.Keys).ToString(CultureInfo.InvariantCulture);
+            // The commit in flight at the kill may have landed too, with later values of any of its keys.
             foreach (var (key, value) in acknowledged)
             {
                 var stored = store.GetInt(key);
                 Assert.True(
-                    stored == value || (key == inFlightKey && stored == inFlight),
+                    stored >= value && stored % StormWriter.Keys == value % StormWriter.Keys,
                     $"round {round}: {key} was acknowledged as {value} but reads {stored}");
             }
         }

@@ -4,7 +4,9 @@ using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.RedeemCodes;
+using Clingball.Game.Replays;
 using Clingball.Platform;
 using Clingball.Platform.Device;
 using Clingball.Platform.Scenes;
@@ -27,17 +29,21 @@ public sealed class GameHarness : IDisposable
     /// <summary>How long a submitted code may take to be answered, however busy the machine, before a test fails.</summary>
     public static readonly TimeSpan MostTimeForACode = TimeSpan.FromSeconds(30);
 
+    private readonly PlayerRuns? runs;
+
     /// <summary>
     /// The whole game on <paramref name="store"/> (an empty one when null), its adverts loading in half a second unless
     /// <paramref name="ads"/> says otherwise, its redeem panels taking <paramref name="codes"/> (<see cref="TestCodes"/> when
-    /// null) and its endless runs the seeds of <paramref name="endlessSeeds"/> (random when null).
+    /// null), its endless runs the seeds of <paramref name="endlessSeeds"/> (random when null), its daily course the
+    /// day <paramref name="today"/> tells (the clock's UTC date when null) and the player's own courses kept by
+    /// <paramref name="ownCourses"/> (nowhere when null); its best runs are kept in memory.
     /// </summary>
-    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, RedeemCodeSettings? codes = null, EndlessSeeds? endlessSeeds = null)
-        : this(store, ads ?? new SimulatedAdOptions { Latency = 0.5 }, codes, endlessSeeds, installGame: true)
+    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, RedeemCodeSettings? codes = null, EndlessSeeds? endlessSeeds = null, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
+        : this(store, ads ?? new SimulatedAdOptions { Latency = 0.5 }, codes, endlessSeeds, installGame: true, today, ownCourses)
     {
     }
 
-    private GameHarness(IPreferencesStore? store, SimulatedAdOptions? ads, RedeemCodeSettings? codes, EndlessSeeds? endlessSeeds, bool installGame)
+    private GameHarness(IPreferencesStore? store, SimulatedAdOptions? ads, RedeemCodeSettings? codes, EndlessSeeds? endlessSeeds, bool installGame, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
         SimulatedAdvertisingSdk? sdk = null;
@@ -47,7 +53,7 @@ public sealed class GameHarness : IDisposable
         if (installGame)
         {
             Codes = codes ?? TestCodes(Runtime.Log);
-            ClingballGame.Install(Runtime, Content, endlessSeeds, redeemCodes: Codes);
+            runs = ClingballGame.Install(Runtime, Content, endlessSeeds, redeemCodes: Codes, today: today, ownCourses: ownCourses);
         }
     }
 
@@ -65,6 +71,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The codes both redeem panels test what is typed against; none without the whole game.</summary>
     public RedeemCodeSettings Codes { get; } = RedeemCodeSettings.None;
+
+    /// <summary>What the whole game keeps of the runs: the courses, the best replays, the day.</summary>
+    public PlayerRuns Runs => runs ?? throw new InvalidOperationException("Only the whole game keeps the player's runs.");
 
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is active.");
 

@@ -54,7 +54,7 @@ public sealed class HeadlessRunTests
 
     [Theory]
     [InlineData(20, "No button can be pressed there.")]
-    [InlineData(240, "The buttons there call GoLevelsFunc, Gomarket, GoSettingsFunc.")]
+    [InlineData(240, "The buttons there call GoLevelsFunc, Gomarket, GoSettingsFunc, GoRecords.")]
     public void A_scripted_press_with_no_button_says_which_operations_the_screen_shows(int frame, string offered)
     {
         var dir = GameProcess.NewSaveDirectory();

@@ -68,23 +68,30 @@ public sealed class LiveGame : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Patience)
         {
-            lock (lines)
+            if (Holds(line, times))
             {
-                if (lines.Count(l => l == line) >= times)
-                {
-                    return true;
-                }
+                return true;
             }
 
             if (process.HasExited)
             {
-                return false;
+                // A game that ends quickly may exit before its last lines reach the reader: wait for the log's end.
+                process.WaitForExit();
+                return Holds(line, times);
             }
 
             Thread.Sleep(20);
         }
 
         return false;
+    }
+
+    private bool Holds(string line, int times)
+    {
+        lock (lines)
+        {
+            return lines.Count(l => l == line) >= times;
+        }
     }
 
     public void Dispose()

@@ -18,6 +18,8 @@ public static class KeyBindings
         KeyboardKey.Left => InputKeys.Left,
         KeyboardKey.Right => InputKeys.Right,
         KeyboardKey.Pause => InputKeys.Pause,
+        KeyboardKey.C => InputKeys.Mark,
+        KeyboardKey.Tab => InputKeys.Menu,
         _ => InputKeys.None,
     };
 }
