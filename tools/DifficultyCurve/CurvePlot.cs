@@ -14,7 +14,7 @@ internal static class CurvePlot
     private const int Height = 640;
     private const double Left = 92;
     private const double Right = 28;
-    private const double Top = 70;
+    private const double Top = 92;
     private const double Bottom = 96;
 
     private static readonly Colour Paper = Colour.Hex("#fbfaf6");
@@ -106,15 +106,16 @@ internal static class CurvePlot
             }
 
             var legendX = Width - Right - 470 + (s * 160);
-            image.Fill(new Capsule(legendX, 30, legendX + 34, 30, 3), colour);
-            image.Fill(new Circle(legendX + 17, 30, 5), colour);
-            StrokeFont.Draw(image, skills[s].Name, legendX + 44, 23, 14, Ink);
+            // The legend has a row of its own under the title, which is as wide as the plot.
+            image.Fill(new Capsule(legendX, 58, legendX + 34, 58, 3), colour);
+            image.Fill(new Circle(legendX + 17, 58, 5), colour);
+            StrokeFont.Draw(image, skills[s].Name, legendX + 44, 51, 14, Ink);
         }
 
         var title = sets.Count > 1
             ? $"FINISH SHARE, {main.Runs} RUNS ON {main.Name.ToUpperInvariant()} SEEDS (DOTS: {sets[0].Runs} ON {sets[0].Name.ToUpperInvariant()})"
             : $"FINISH SHARE ({main.Runs} RUNS)";
-        StrokeFont.Draw(image, title, Left, 23, 16, Ink);
+        StrokeFont.Draw(image, title, Left, 18, 16, Ink);
         image.Fill(new Capsule(Left, Top, Left, Top + plotHeight, 1.6), Ink);
         image.Fill(new Capsule(Left, Top + plotHeight, Width - Right, Top + plotHeight, 1.6), Ink);
         PngFile.Write(path, image);
