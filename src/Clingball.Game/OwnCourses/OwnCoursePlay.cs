@@ -17,8 +17,6 @@ namespace Clingball.Game.OwnCourses;
 /// </summary>
 public static class OwnCoursePlay
 {
-    public const string BackToMyLevelsOperation = "GoMyLevels";
-    public const string BackToEditorOperation = "GoEditor";
     public const string WinTitle = "Course complete!";
 
     /// <summary>The course of a file the reader accepted, as the game's runs know it.</summary>
@@ -26,7 +24,7 @@ public static class OwnCoursePlay
     {
         var level = shelved.Level ?? throw new ArgumentException($"{shelved.FileName} is refused: it cannot be played.", nameof(shelved));
         var id = CourseId.Of(CourseKind.Level, level.Name, shelved.Bytes);
-        return new Course(level.Name, CourseKind.Level, Task.FromResult(id), (scene, _) => Played(scene, level, OwnCourseScenes.MyLevels, BackToMyLevelsOperation, "My levels"));
+        return new Course(level.Name, CourseKind.Level, Task.FromResult(id), (scene, _) => Played(scene, level, OwnCourseScenes.MyLevels, OwnCourseNames.BackToMyLevelsOperation, "My levels"));
     }
 
     /// <summary>The proven course chosen on My levels, played for real.</summary>
@@ -66,7 +64,7 @@ public static class OwnCoursePlay
     private static CourseScene Tried(Scene scene, LevelData level, float from)
     {
         scene.UseStore(new SandboxStore(scene.Runtime.Prefs));
-        var parts = Build(scene, level, OwnCourseScenes.Editor, BackToEditorOperation, "Editor");
+        var parts = Build(scene, level, OwnCourseScenes.Editor, OwnCourseNames.BackToEditorOperation, "Editor");
         parts.Ball.Transform.Position = new Vector3(-CourseGeometry.BallRestX, from, 0);
         parts.Camera.Transform.Position = new Vector3(0, from + CourseGeometry.CameraLead, parts.Camera.Transform.Position.Z);
         return CourseCatalog.Played(parts, level);
@@ -88,7 +86,7 @@ public static class OwnCoursePlay
         var runtime = scene.Runtime;
         foreach (var obj in scene.Objects)
         {
-            if (obj.GetComponent<UiButton>() is { Operation: InGameMenu.MainMenuOperation } button)
+            if (obj.GetComponent<UiButton>() is { Operation: LevelNames.MainMenuOperation } button)
             {
                 button.Operation = backOperation;
                 button.OnClick = () =>
