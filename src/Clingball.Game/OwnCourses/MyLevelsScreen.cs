@@ -206,16 +206,7 @@ public sealed class MyLevelsScreen : Component
     /// <summary>Each proven course, as the game's runs know it: its best run, kept under its file's hash, can be raced and watched.</summary>
     private void Admit(ShelfReading reading)
     {
-        courses = new Dictionary<string, Course>(StringComparer.Ordinal);
-        foreach (var shelved in reading.Courses)
-        {
-            if (shelved.IsProven && Runs is { } runs)
-            {
-                var course = OwnCoursePlay.CourseOf(shelved);
-                runs.Courses.Admit(course);
-                courses[shelved.Name] = course;
-            }
-        }
+        courses = Runs is { } runs ? OwnCoursePlay.AdmitProven(reading, runs.Courses) : new Dictionary<string, Course>(StringComparer.Ordinal);
     }
 
     /// <summary>The best run kept of this very version of <paramref name="shelved"/>, if any.</summary>

@@ -19,6 +19,26 @@ public static class OwnCoursePlay
 {
     public const string WinTitle = "Course complete!";
 
+    /// <summary>
+    /// Every proven course of <paramref name="reading"/> taken into <paramref name="catalog"/>, so its runs are kept,
+    /// raced and watched as any course's (a course not yet proven is never played, so has no runs to show); by name.
+    /// </summary>
+    public static Dictionary<string, Course> AdmitProven(ShelfReading reading, CourseCatalog catalog)
+    {
+        var admitted = new Dictionary<string, Course>(StringComparer.Ordinal);
+        foreach (var shelved in reading.Courses)
+        {
+            if (shelved.IsProven)
+            {
+                var course = CourseOf(shelved);
+                catalog.Admit(course);
+                admitted[shelved.Name] = course;
+            }
+        }
+
+        return admitted;
+    }
+
     /// <summary>The course of a file the reader accepted, as the game's runs know it.</summary>
     public static Course CourseOf(ShelvedCourse shelved)
     {
