@@ -26,7 +26,7 @@ internal sealed class MortarTubeArt : IHazardImage
         image.Fill(new RoundedBox(40, 20, 48, 7, 3), Colour.Hex("#fff3c0"));
         foreach (var y in new[] { 46.0, 66.0 })
         {
-            image.Fill(new Intersection(tube, new Capsule(0, y, 128, y, 6)), warning.Band.WithAlpha(0.9));
+            image.Fill(new Intersection(tube, new Capsule(0, y, 128, y, 6)), warning.Mid.WithAlpha(0.9));
         }
 
         return image;

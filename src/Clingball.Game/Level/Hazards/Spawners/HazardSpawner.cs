@@ -50,6 +50,13 @@ public sealed class HazardSpawner : Component
     public override void Start()
     {
         charging.Clear();
+
+        // Room for every copy that can charge at once, made with the level, so no frame grows the queue.
+        if (Charge > 0 && Interval > 0)
+        {
+            charging.EnsureCapacity((int)MathF.Ceiling(Charge / Interval) + 1);
+        }
+
         Glow?.Enabled = false;
         if (Charge > 0)
         {
