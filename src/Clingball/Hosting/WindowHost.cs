@@ -24,6 +24,7 @@ public sealed class WindowHost : IGameHost
     private DecodedImages? firstImages;
     private FontSet? fonts;
     private AudioOpening? audio;
+    private CodeWarmUp? warmUp;
     private bool windowOpen;
 
     private WindowHost(DisplayConnection? display, WindowRun.Placing placing, TextWriter error)
@@ -49,7 +50,7 @@ public sealed class WindowHost : IGameHost
         // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
         fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
         firstImages = DecodedImages.Begin(Path.Combine(content.Directory, "art"), FirstImageNames(firstScene));
-        var warmUp = CodeWarmUp.Begin(content, firstScene);
+        warmUp = CodeWarmUp.Begin(content, firstScene);
         var starting = Task.Run(startGame);
         audio = new AudioOpening();
         windowOpen = OpenHidden();
@@ -81,7 +82,7 @@ public sealed class WindowHost : IGameHost
         {
             var sound = audio!;
             audio = null;
-            new WindowRun(session, plan, placing, error).Run(start, firstImages!, sound);
+            new WindowRun(session, plan, placing, error, warmUp).Run(start, firstImages!, sound);
         }
         finally
         {
