@@ -11,10 +11,12 @@ namespace Clingball.Rendering;
 /// </summary>
 public sealed unsafe class TextureCache(string artDirectory, DecodedImages? decoded = null) : IDisposable
 {
-    // Room for every image of the art folder from the start: growing these tables would compile their code in the middle of play.
-    private readonly Dictionary<string, Texture2D?> textures = new(ArtFiles(artDirectory), StringComparer.Ordinal);
-    private readonly Dictionary<uint, string> names = new(ArtFiles(artDirectory));
-    private readonly HashSet<uint> opaque = new(ArtFiles(artDirectory));
+    // Room for more images than the art folder holds from the start: growing these tables would compile their code in the middle of play.
+    private const int TableRoom = 256;
+
+    private readonly Dictionary<string, Texture2D?> textures = new(TableRoom, StringComparer.Ordinal);
+    private readonly Dictionary<uint, string> names = new(TableRoom);
+    private readonly HashSet<uint> opaque = new(TableRoom);
     private DecodedImages? ahead;
 
     public int Loaded { get; private set; }
@@ -201,8 +203,6 @@ public sealed unsafe class TextureCache(string artDirectory, DecodedImages? deco
         image = default;
         return (decoded is not null && decoded.TryTake(name, out image)) || (ahead is not null && ahead.TryTake(name, out image));
     }
-
-    private static int ArtFiles(string artDirectory) => Directory.Exists(artDirectory) ? Directory.GetFiles(artDirectory, "*.png").Length : 0;
 
     /// <summary>The file of the sprite <paramref name="name"/>, or null when the name is no plain file name or there is no such file.</summary>
     internal static string? ImagePath(string artDirectory, string name)
