@@ -23,6 +23,9 @@ run() {
 }
 
 run "$shots/take.txt"
+# The player's courses folder holds a damaged file for My levels to refuse.
+mkdir -p "$save/levels"
+cp "$shots"/runs/own-courses/*.json "$save/levels/"
 for script in "$shots"/runs/*.txt; do
   scene=$(sed -n 's/^# scene: *//p' "$script")
   extra=$(sed -n 's/^# options: *//p' "$script")

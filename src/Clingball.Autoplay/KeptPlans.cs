@@ -49,7 +49,7 @@ public sealed class KeptPlans(string directory, string buildKey)
 
     /// <summary>The SHA-256 of the course's file, in hexadecimal.</summary>
     public static string CourseHash(GameContent content, string levelName) =>
-        Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(Path.Combine(content.LevelsDirectory, levelName + ".json"))));
+        Game.Level.Course.CourseHash.Of(File.ReadAllBytes(Path.Combine(content.LevelsDirectory, levelName + ".json")));
 
     /// <summary>Reads the kept plan of <paramref name="levelName"/>; returns why there is none that can be used, or null when <paramref name="kept"/> is it.</summary>
     public string? TryLoad(string levelName, string courseHash, out LevelSolution? kept)

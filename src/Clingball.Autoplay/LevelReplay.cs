@@ -24,8 +24,8 @@ public static class LevelReplay
         return store;
     }
 
-    /// <summary>Plays until the ball finishes or dies, or <paramref name="frameLimit"/> frames have run.</summary>
-    public static ReplayOutcome Play(LevelData level, IReadOnlyList<int> tapFrames, int frameLimit)
+    /// <summary>Plays until the ball finishes or dies, or <paramref name="frameLimit"/> frames have run; <paramref name="watch"/> sees each frame's ball.</summary>
+    public static ReplayOutcome Play(LevelData level, IReadOnlyList<int> tapFrames, int frameLimit, Action<int, BallController>? watch = null)
     {
         using var runtime = Open(level, withHazards: true);
         BallController? ball = null;
@@ -40,18 +40,19 @@ public static class LevelReplay
 
             runtime.Frame();
             ball ??= FindBall(runtime);
-            if (ball is { IsWon: true })
+            if (ball is null)
             {
-                return new ReplayOutcome(true, false, frame);
+                continue;
             }
 
-            if (ball is { IsDead: true })
+            watch?.Invoke(frame, ball);
+            if (ball.IsWon || ball.IsDead)
             {
-                return new ReplayOutcome(false, true, frame);
+                return new ReplayOutcome(ball.IsWon, !ball.IsWon, frame) { Height = ball.Transform.Position.Y, Killer = ball.IsWon ? null : ball.KilledBy?.Name };
             }
         }
 
-        return new ReplayOutcome(false, false, frameLimit);
+        return new ReplayOutcome(false, false, frameLimit) { Height = ball?.Transform.Position.Y ?? 0 };
     }
 
     /// <summary>Frame by frame positions of the ball on the course without hazards, tapping on <paramref name="tapFrames"/>.</summary>

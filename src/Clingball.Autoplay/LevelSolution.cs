@@ -15,5 +15,11 @@ public sealed record LevelSolution(
     /// <summary>How many frames every tap was shown to move, earlier and later (the taps after it moving along), with the level still finished.</summary>
     public const int RequiredMargin = 3;
 
+    /// <summary>When no plan was proved: the taps of the run that shows where the course fails (the furthest a search got, or the replay that fell).</summary>
+    public IReadOnlyList<int> FailedTaps { get; init; } = [];
+
+    /// <summary>When no plan was proved: the frame by which <see cref="FailedTaps"/> meets trouble.</summary>
+    public int FailedFrame { get; init; } = -1;
+
     public static LevelSolution Failed(string levelName, string problem) => new(levelName, false, [], -1, 0, problem);
 }

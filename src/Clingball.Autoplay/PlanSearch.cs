@@ -8,7 +8,7 @@ namespace Clingball.Autoplay;
 /// Each condition reads "the ball on the path of a throw at frame a (first tap at s) meets nothing
 /// before frame b", so the first hit on each such path is worked out once and cached.
 /// </summary>
-internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius, Func<bool> abandoned)
+internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift, float radius, Func<bool> abandoned, Action<int>? reached = null)
 {
     private const int MinFirstTap = 30;
 
@@ -36,6 +36,9 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
 
     /// <summary>The furthest frame any plan survived to, and its first tap: where a level that cannot be solved blocks.</summary>
     public (int Frame, int FirstTap) Furthest { get; private set; }
+
+    /// <summary>The taps of the plan that got to <see cref="Furthest"/>.</summary>
+    public IReadOnlyList<int> FurthestTaps { get; private set; } = [];
 
     /// <summary>A plan whose first tap comes on <paramref name="first"/>, or null.</summary>
     public List<int>? Find(int first)
@@ -101,6 +104,8 @@ internal sealed class PlanSearch(BallModel ball, HazardModel hazards, int shift,
         if (latest < NoHit && latest > Furthest.Frame)
         {
             Furthest = (latest, firstTap);
+            FurthestTaps = [.. taps];
+            reached?.Invoke(latest);
         }
 
         if (latest >= NoHit - (2 * shift))

@@ -19,14 +19,20 @@ public static class SideBySideRuns
 
     /// <inheritdoc cref="Run{TResult}(int, Func{int, TResult})"/>
     /// <param name="threads">At most this many runs at once; 1 runs them one at a time.</param>
-    public static TResult[] Run<TResult>(int count, int threads, Func<int, TResult> run)
+    public static TResult[] Run<TResult>(int count, int threads, Func<int, TResult> run) => Run(count, threads, run, CancellationToken.None, null);
+
+    /// <inheritdoc cref="Run{TResult}(int, Func{int, TResult})"/>
+    /// <param name="cancel">Once set, no further run starts and the call throws <see cref="OperationCanceledException"/>.</param>
+    /// <param name="eachDone">Told after each run ends, on the run's thread.</param>
+    /// <param name="threads">At most this many runs at once.</param>
+    public static TResult[] Run<TResult>(int count, int threads, Func<int, TResult> run, CancellationToken cancel, Action? eachDone = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         ArgumentOutOfRangeException.ThrowIfLessThan(threads, 1);
         ArgumentNullException.ThrowIfNull(run);
         var results = new TResult[count];
         var failures = new Exception?[count];
-        var options = new ParallelOptions { MaxDegreeOfParallelism = threads };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threads, CancellationToken = cancel };
         Parallel.For(0, count, options, i =>
         {
             try
@@ -37,6 +43,8 @@ public static class SideBySideRuns
             {
                 failures[i] = failure;
             }
+
+            eachDone?.Invoke();
         });
 
         for (var i = 0; i < count; i++)

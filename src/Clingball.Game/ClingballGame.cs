@@ -1,8 +1,10 @@
 using Clingball.Game.Endless;
+using Clingball.Game.Ending;
 using Clingball.Game.Intro;
 using Clingball.Game.Level.Course;
 using Clingball.Game.LevelSelect;
 using Clingball.Game.MainMenu;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Practice;
 using Clingball.Game.RedeemCodes;
 using Clingball.Game.Replays;
@@ -24,9 +26,10 @@ public static class ClingballGame
     /// <paramref name="levelFiles"/> hands over level files already being read (they are read here when null),
     /// <paramref name="redeemCodes"/> gives the two redeem panels their codes (the content's file when null),
     /// <paramref name="replays"/> keeps the best runs (in memory when null) and <paramref name="today"/> tells the
-    /// date for the daily course (the clock's UTC date when null). Returns what the game keeps of the player's runs.
+    /// date for the daily course (the clock's UTC date when null); <paramref name="ownCourses"/> holds the player's own
+    /// courses, their folder and their checker (none kept when null). Returns what the game keeps of the player's runs.
     /// </summary>
-    public static PlayerRuns Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, RedeemCodeSettings? redeemCodes = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
+    public static PlayerRuns Install(GameRuntime runtime, GameContent content, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, RedeemCodeSettings? redeemCodes = null, ReplayShelf? replays = null, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
     {
         var scenes = runtime.Scenes;
         var menus = MenuContent.Load(content);
@@ -34,6 +37,7 @@ public static class ClingballGame
         scenes.Register(SceneNames.Intro, IntroScene.Build);
         scenes.Register(SceneNames.MainMenu, MenuClickSound.WithClicks(scene => MainMenuScene.Build(scene, menus)));
         scenes.Register(SceneNames.Settings, MenuClickSound.WithClicks(scene => SettingsScene.Build(scene, menus, codes)));
+        scenes.Register(SceneNames.Ending, MenuClickSound.WithClicks(EndingScene.Build));
         ShopScenes.Register(runtime, codes);
         var levels = LevelScenes.Load(content, levelFiles);
 
@@ -45,13 +49,14 @@ public static class ClingballGame
         var runs = new PlayerRuns(courses, replays ?? ReplayShelf.InMemory(LibraryVersion), today ?? (() => DateOnly.FromDateTime(DateTime.UtcNow)));
         CourseScenes.Register(runtime, runs, endlessSeeds ?? EndlessSeeds.Random());
         scenes.Register(SceneNames.Levelsmenu, MenuClickSound.WithClicks(scene => LevelSelectScene.Build(scene, menus, runs)));
+        OwnCourseScenes.Register(runtime, content, ownCourses ?? OwnCourseSession.WithoutFolder(), runs);
         return runs;
     }
 
     /// <summary>Installs the game and asks for <paramref name="firstScene"/> (the intro unless told otherwise).</summary>
-    public static PlayerRuns Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, ReplayShelf? replays = null, Func<DateOnly>? today = null)
+    public static PlayerRuns Start(GameRuntime runtime, GameContent content, string? firstScene = null, EndlessSeeds? endlessSeeds = null, LevelFiles? levelFiles = null, ReplayShelf? replays = null, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
     {
-        var runs = Install(runtime, content, endlessSeeds, levelFiles, replays: replays, today: today);
+        var runs = Install(runtime, content, endlessSeeds, levelFiles, replays: replays, today: today, ownCourses: ownCourses);
         runtime.Start(firstScene ?? SceneNames.Intro);
         return runs;
     }

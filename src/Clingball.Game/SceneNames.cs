@@ -13,6 +13,9 @@ public static class SceneNames
     public const string EndlessMode = "EndlessMode";
     public const string Trying = "Trying";
 
+    /// <summary>The closing screen, after the game's last level is first finished.</summary>
+    public const string Ending = "Ending";
+
     /// <summary>A level played in practice, from checkpoints; which level the level select or the pause panel chose.</summary>
     public const string Practice = "Practice";
 
@@ -28,7 +31,7 @@ public static class SceneNames
     public static readonly IReadOnlyList<string> Levels = BuildLevelNames();
 
     public static IEnumerable<string> All =>
-        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying, Daily, Practice, Replay, Records }.Concat(Levels);
+        new[] { Intro, MainMenu, Levelsmenu, Settings, Market, Inventory, EndlessMode, Trying, Daily, Practice, Replay, Records, Ending }.Concat(Levels);
 
     public static string Level(int chapter, int level) => $"C{chapter}L{level}";
 

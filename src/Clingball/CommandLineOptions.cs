@@ -29,7 +29,7 @@ public sealed class CommandLineOptions
         new("--screenshot", "FILE", "When quitting, write the last frame as shown in the window, letterbox bars included, to this PNG file.", static (o, v) => o.ScreenshotPath = OutputFile.Require("--screenshot", RequirePng("--screenshot", v))),
         new("--fixed-step", null, "Every frame lasts exactly 1/60 s, so a scripted run replays exactly.", static (o, _) => o.FixedStep = true),
         new("--headless", null, "Run the frames without a window or sound; needs --frames, --script or --taps to know when to stop.", static (o, _) => o.Headless = true),
-        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/c/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
+        new("--script", "FILE", "Scripted input, one command a line (FRAME tap | click X Y | press OPERATION | type TEXT | key esc/backspace/enter/space/up/down/left/right/pause/tab/c/f11 | screenshot FILE | close-advert); a regular file of at most 4 MiB.", static (o, v) => o.ScriptPath = v),
         new("--taps", "F1,F2,...", "Tap at these frames (counted from 0 at launch).", static (o, v) => o.Taps = ParseFrameList("--taps", v)),
         new("--ads-fill", "P", "Chance from 0 to 1 that a simulated advert load fills (default 1).", static (o, v) => o.AdsFill = ParseDouble("--ads-fill", v, 0, 1, "a chance from 0 to 1")),
         new("--ads-latency", "SECONDS", "Seconds a simulated advert takes to load (default 1).", static (o, v) => o.AdsLatency = ParseDouble("--ads-latency", v, 0, MaxAdsLatency, "a number of seconds from 0 to 600")),
@@ -40,6 +40,7 @@ public sealed class CommandLineOptions
         new("--frame-log", "FILE", "Diagnostics: when the window closes, write a CSV line for each frame it drew (start, work, the whole frame, methods compiled, scene, scene loads, taps, the ball's place, pixels filled), and beside it FILE.draw and FILE.jit.csv.", static (o, v) => o.FrameLogPath = OutputFile.RequireWithSiblings("--frame-log", v, ".draw", ".jit.csv")),
         new("--replay", "FILE", "Play back the run in this replay file (docs/replays.md) in the game's own view; a replay that cannot be played here is refused with the reason (exit code 7).", static (o, v) => o.ReplayPath = v),
         new("--date", "YYYY-MM-DD", "The day (UTC) the daily course is of, in place of today.", static (o, v) => o.Date = ParseDate(v)),
+        new("--import", "FILE", "Check this level file as a course of your own and, when the level reader accepts it, copy it into your courses (the levels folder of the save folder) under a clean name; My levels opens on it.", static (o, v) => o.ImportPath = v),
         new("--window", "WxH", "Initial window size in pixels, such as 540x960 (from 270x480 to 8192x8192); without it the window fits the monitor or takes its last size.", static (o, v) => o.WindowSize = ParseWindowSize(v)),
     ];
 
@@ -50,6 +51,9 @@ public sealed class CommandLineOptions
     public string? SaveDirectory { get; private set; }
 
     public string? ContentDirectory { get; private set; }
+
+    /// <summary>A level file to bring in as one of the player's own courses.</summary>
+    public string? ImportPath { get; private set; }
 
     public bool TraceSaves { get; private set; }
 
@@ -159,7 +163,7 @@ public sealed class CommandLineOptions
         var text = new StringBuilder();
         text.Append(GameVersion.Banner).AppendLine(": tap to throw the ball from wall to wall and climb.");
         text.AppendLine();
-        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run --project src/Clingball -- [options])");
+        text.AppendLine("Usage: Clingball [options]   (from the source: dotnet run -c Release --project src/Clingball -- [options])");
         text.AppendLine();
         text.AppendLine("Options:");
         foreach (var definition in Options)

@@ -34,7 +34,7 @@ public static class GameLauncher
             var saveDirectory = options.SaveDirectory ?? SaveFolder.Default(SaveFolderName);
             using IGameHost host = options.Headless ? new HeadlessHost() : WindowHost.OnDisplay(new WindowRun.Placing(options.WindowSize, saveDirectory), error);
             var content = FindContent(options);
-            using var session = host.Start(content, GameSession.FirstScene(options), () => GameSession.Open(options, saveDirectory, content, output));
+            using var session = host.Start(content, GameSession.FirstScene(options), () => GameSession.Open(options, saveDirectory, content, output, error));
             return Play(host, session, plan.WithPlayers(options, session), error);
         }
         catch (CommandLineException e)

@@ -38,6 +38,8 @@ public static class ContentWriter
         ("button", MenuArt.Button),
         ("button_secondary", MenuArt.SecondaryButton),
         ("button_danger", MenuArt.DangerButton),
+        ("button_dim", MenuArt.Unaffordable),
+        ("button_equipped", MenuArt.Equipped),
         ("leveldone", MenuArt.LevelDone),
         ("slider_track", MenuArt.SliderTrack),
         ("slider_fill", MenuArt.SliderFill),
@@ -64,6 +66,8 @@ public static class ContentWriter
         ("death", SoundEffects.Death, false),
         ("win", SoundEffects.Win, false),
         ("button", SoundEffects.Button, false),
+        ("equip", SoundEffects.Equip, false),
+        ("cheer", SoundEffects.Cheer, false),
     ];
 
     /// <summary>Writes everything, or with <paramref name="only"/> just the images and sounds of those names.</summary>

@@ -126,6 +126,7 @@ public static class CheckpointScene
     {
         scene.Find("WinTitle")?.GetComponent<UiLabel>()?.Text = "Practice complete!";
         practice.WinReturns = scene.Find("WinGold")?.GetComponent<UiLabel>();
+        scene.FindComponent<WinCelebration>()?.CountsGold = false;
         practice.WinBest = scene.Find("WinGoldParts")?.GetComponent<UiLabel>();
         var wayOn = scene.Find("NextButton") ?? scene.Find("NextChapterButton");
         var retry = scene.Find("WinRetryButton");

@@ -9,7 +9,7 @@ namespace Clingball.Game.Endless;
 /// <summary>
 /// The endless mode: the levels' ball, walls, camera and panels, without a finish line, on a course
 /// that the seed lays down as the ball climbs through bands of scenery. The lose panel shows the height,
-/// the best and the course's number.
+/// the best and the course's name, made from its seed.
 /// </summary>
 public static class EndlessModeScene
 {
@@ -50,8 +50,9 @@ public static class EndlessModeScene
             FinalHeightLabel = screens.FinalHeight,
             FinalBestLabel = screens.FinalBest,
             NewBestMark = screens.NewBest,
+            LoseTitle = screens.LoseTitle,
         };
-        screens.Seed?.Text = "Course " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        screens.Seed?.Text = "Course: " + CourseName.For(seed);
         director.AddComponent(score);
     }
 }

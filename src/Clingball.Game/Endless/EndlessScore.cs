@@ -30,6 +30,9 @@ public sealed class EndlessScore : Component
 
     public GameObject? NewBestMark { get; set; }
 
+    /// <summary>The lose panel's title, varied with each death.</summary>
+    public UiLabel? LoseTitle { get; set; }
+
     public int Score { get; private set; }
 
     public int Best { get; private set; }
@@ -67,6 +70,7 @@ public sealed class EndlessScore : Component
     private void Finish()
     {
         IsOver = true;
+        LoseTitle?.Text = Level.Panels.DeathLines.For(Time.FrameCount, 0);
 
         // Read again: the store is the record, whatever this scene saw when it started.
         var stored = SavedUnder.ReadAsStored(Prefs);

@@ -7,23 +7,26 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Inventory;
 
 /// <summary>
-/// The inventory screen: six slots, the first holding the green ball, two equip controls and the way
-/// back to the shop; below them a gallery of the skins the player owns, the equipped one framed, and the gold.
+/// The inventory screen: the way back to the shop, the gold, and a grid with a slot for each skin. The owned
+/// skins fill the slots from the first (the green ball's), the equipped one framed in gold; a press on an owned
+/// skin wears it. Empty slots are plain frames with no control.
 /// </summary>
 public static class InventoryScene
 {
-    private const float SlotSize = 130;
-    private const float GalleryBall = 50;
-    private const float GalleryPitch = 62;
-    private const int GalleryColumns = 8;
-    private static readonly float[] Columns = [55, 205, 355];
-    private static readonly float[] Rows = [96, 306];
+    public const string WearHint = "Tap a ball to wear it";
+
+    private const int Columns = 5;
+    private const float Tile = 88;
+    private const float Gap = 12;
+    private const float GridTop = 166;
+    private const float BallInset = 10;
 
     public static void Build(Scene scene)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var inventory = scene.CreateObject("InventoryScreen").AddComponent(new InventoryScreen());
+        var gallery = new OwnedSkinsGallery();
+        var inventory = new InventoryScreen { Gallery = gallery };
         for (var item = 1; item <= 4; item++)
         {
             // Inventory items 1 to 4 are the blue, yellow, purple and red balls, skins 1 to 4.
@@ -34,41 +37,33 @@ public static class InventoryScene
         var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
+        gallery.GoldLabel = ui.Label("InventoryGold", new CanvasRect(20, 80, Canvas.Width - 40, 40), OwnedSkinsGallery.GoldPrefix + "0", Theme.BodySize, colour: Theme.Gold);
+        gallery.CountLabel = ui.Label("OwnedTitle", new CanvasRect(20, 120, Canvas.Width - 40, 36), string.Empty, Theme.BodySize, colour: Theme.Text);
 
-        for (var i = 0; i < InventoryScreen.SlotCount; i++)
-        {
-            var cell = new CanvasRect(Columns[i % 3], Rows[i / 3], SlotSize, SlotSize);
-            ui.Image("SlotFrame" + (i + 1), cell, ShopStyle.CardSprite);
-            var inner = new CanvasRect(cell.X + 15, cell.Y + 15, SlotSize - 30, SlotSize - 30);
-            var sprite = i == 0 ? SkinArt.Sprite(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!) : ShopStyle.EmptySlotSprite;
-            inventory.SetSlot(i, ui.Image("P1S" + (i + 1), inner, sprite).GameObject);
-        }
-
-        var equipRow = Rows[0] + SlotSize + 10;
-        ui.Button("EquipSlot1", new CanvasRect(Columns[0], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipFirstOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
-        ui.Button("EquipSlot2", new CanvasRect(Columns[1], equipRow, SlotSize, 56), "Equip", operations, InventoryScreen.EquipSecondOperation, style: ButtonStyles.Chosen, textSize: ShopStyle.ControlText);
-
-        AddGallery(scene, ui, Rows[1] + SlotSize + 20);
-    }
-
-    private static void AddGallery(Scene scene, UiBuilder ui, float top)
-    {
-        var gallery = new OwnedSkinsGallery();
-        gallery.CountLabel = ui.Label("OwnedTitle", new CanvasRect(20, top, Canvas.Width - 40, 36), string.Empty, Theme.BodySize, colour: Theme.Text);
-        var frame = new CanvasRect(20, top + 44, Canvas.Width - 40, (3 * GalleryPitch) + 12);
-        ui.Image("OwnedFrame", frame, ShopStyle.CardSprite);
+        // The mark lies beneath the slots, so it shows as a gold ring round the equipped one.
         gallery.EquippedMark = ui.Image("EquippedMark", default, new Sprite("equippedmark", SpriteShape.RoundedRectangle, Theme.Gold));
-        var left = (Canvas.Width - ((GalleryColumns - 1) * GalleryPitch) - GalleryBall) / 2;
-        var places = new UiImage[SkinCatalogue.All.Count];
+        var left = (Canvas.Width - (Columns * Tile) - ((Columns - 1) * Gap)) / 2;
+        var places = new UiImage[InventoryScreen.SlotCount];
         for (var i = 0; i < places.Length; i++)
         {
-            var rect = new CanvasRect(left + (i % GalleryColumns * GalleryPitch), frame.Y + 12 + (i / GalleryColumns * GalleryPitch), GalleryBall, GalleryBall);
-            places[i] = ui.Image("Owned" + (i + 1), rect, ShopStyle.EmptySlotSprite);
+            var cell = new CanvasRect(left + (i % Columns * (Tile + Gap)), GridTop + (i / Columns * (Tile + Gap)), Tile, Tile);
+            ui.Image("SlotFrame" + (i + 1), cell, ShopStyle.CardSprite);
+            var inner = new CanvasRect(cell.X + BallInset, cell.Y + BallInset, Tile - (2 * BallInset), Tile - (2 * BallInset));
+            places[i] = ui.Image("P1S" + (i + 1), inner, ShopStyle.EmptySlotSprite);
+            var control = scene.CreateObject("EquipSlot" + (i + 1)).AddComponent(new UiButton { Rect = cell, Operation = InventoryScreen.SlotOperation(i), OnClick = operations[InventoryScreen.SlotOperation(i)] });
+            control.IsMainAction = i == 0;
+            inventory.SetSlot(i, places[i].GameObject, control);
         }
 
         gallery.Places = places;
-        gallery.EquippedLabel = ui.Label("EquippedName", new CanvasRect(20, frame.Bottom + 8, Canvas.Width - 40, 36), string.Empty, Theme.BodySize, colour: Theme.Text);
-        gallery.GoldLabel = ui.Label("InventoryGold", new CanvasRect(20, frame.Bottom + 50, Canvas.Width - 40, 40), OwnedSkinsGallery.GoldPrefix + "0", Theme.BodySize, colour: Theme.Gold);
-        scene.CreateObject("OwnedSkinsGallery").AddComponent(gallery);
+        var below = GridTop + (((places.Length + Columns - 1) / Columns) * (Tile + Gap)) + 8;
+        gallery.EquippedLabel = ui.Label("EquippedName", new CanvasRect(20, below, Canvas.Width - 40, 36), string.Empty, Theme.BodySize, colour: Theme.Text);
+        ui.Label("WearHint", new CanvasRect(20, below + 40, Canvas.Width - 40, 30), WearHint, Theme.SmallSize, colour: Theme.MutedText);
+
+        // The gallery fills the slots before the screen's first look at them.
+        var sound = scene.CreateObject("EquipSound");
+        gallery.Sound = sound.AddComponent(new AudioSource());
+        sound.AddComponent(gallery);
+        scene.CreateObject("InventoryScreen").AddComponent(inventory);
     }
 }

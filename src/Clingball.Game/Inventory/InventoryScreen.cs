@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clingball.Game.SavedData;
+using Clingball.Game.Skins;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
@@ -8,19 +9,27 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Inventory;
 
 /// <summary>
-/// The inventory's six slots: shows the last bought item in the slot that "invslot" names and records,
-/// under "equip", the skin whose image its two equip controls find in the first two slots. Its item
-/// numbers (1 blue, 2 yellow, 3 purple, 4 red) are its own, not skin numbers.
+/// The inventory's slots, one for each skin there is: shows the last bought item in the slot that "invslot"
+/// names and records, under "equip", the skin whose image the first two slots' controls find. Its item numbers
+/// (1 blue, 2 yellow, 3 purple, 4 red) are its own, not skin numbers. A slot that shows a skin is its own
+/// control: a press wears that skin when the player owns it (<see cref="OwnedSkinsGallery"/>); an empty slot
+/// has no control.
 /// </summary>
 public sealed class InventoryScreen : Component
 {
     public const string ShopOperation = "gobackmarket";
     public const string EquipFirstOperation = "equipsystem";
     public const string EquipSecondOperation = "equipsystemslot2";
-    public const int SlotCount = 6;
+
+    /// <summary>One slot for each skin, so every skin a player can own has its place.</summary>
+    public static readonly int SlotCount = SkinCatalogue.All.Count;
 
     private readonly Sprite?[] itemImages = new Sprite?[5];
     private readonly GameObject?[] slots = new GameObject?[SlotCount];
+    private readonly UiButton?[] controls = new UiButton?[SlotCount];
+    private readonly UiImage?[] images = new UiImage?[SlotCount];
+    private readonly Sprite?[] controlFor = new Sprite?[SlotCount];
+    private bool controlsShown;
     private int loggedSlot;
     private string? loggedSlotText;
 
@@ -33,19 +42,49 @@ public sealed class InventoryScreen : Component
     /// <summary>Skin number recorded by the last equip control.</summary>
     public int EquippedItem { get; private set; }
 
-    public OperationTable Operations() => new OperationTable()
-        .Add(ShopOperation, GoToShop)
-        .Add(EquipFirstOperation, EquipFirstSlot)
-        .Add(EquipSecondOperation, EquipSecondSlot);
+    /// <summary>The owned skins in the slots, and how wearing one works.</summary>
+    public OwnedSkinsGallery? Gallery { get; set; }
+
+    /// <summary>The operation of slot <paramref name="index"/> (0 first): "equipsystem", "equipsystemslot2", then "equipsystemslot3" and on.</summary>
+    public static string SlotOperation(int index) => index switch
+    {
+        0 => EquipFirstOperation,
+        1 => EquipSecondOperation,
+        _ => "equipsystemslot" + (index + 1).ToString(CultureInfo.InvariantCulture),
+    };
+
+    public OperationTable Operations()
+    {
+        var table = new OperationTable()
+            .Add(ShopOperation, GoToShop)
+            .Add(EquipFirstOperation, EquipFirstSlot)
+            .Add(EquipSecondOperation, EquipSecondSlot);
+        for (var i = 2; i < SlotCount; i++)
+        {
+            var index = i;
+            table.Add(SlotOperation(index), () => WearShown(index));
+        }
+
+        return table;
+    }
 
     /// <summary>The image of inventory item <paramref name="item"/> (1 blue, 2 yellow, 3 purple, 4 red).</summary>
     public void SetItemImage(int item, Sprite image) => itemImages[item] = image;
 
-    /// <summary>The slot at <paramref name="index"/>, 0 to 5.</summary>
-    public void SetSlot(int index, GameObject slot) => slots[index] = slot;
+    /// <summary>The slot at <paramref name="index"/> (0 first) and the control over it.</summary>
+    public void SetSlot(int index, GameObject slot, UiButton? control = null)
+    {
+        slots[index] = slot;
+        images[index] = slot.GetComponent<UiImage>();
+        controls[index] = control;
+    }
+
+    /// <summary>The control over slot <paramref name="index"/>, shown only while the slot shows a skin.</summary>
+    public UiButton? Control(int index) => controls[index];
 
     public override void Start()
     {
+        ShowControls();
         if (!SavedValues.NewItem.IsStored(Prefs))
         {
             Log.Write("Veri Bulunamadı");
@@ -69,11 +108,13 @@ public sealed class InventoryScreen : Component
         {
             image.Sprite = item;
         }
+
+        ShowControls();
     }
 
     public void GoToShop() => Scenes.LoadScene(SceneNames.Market);
 
-    /// <summary>Records the green skin when the first slot shows the image named "greenball".</summary>
+    /// <summary>Records the green skin when the first slot shows the image named "greenball", and wears what it shows.</summary>
     public void EquipFirstSlot()
     {
         if (ShownSprite(slots[0]) == "greenball")
@@ -82,10 +123,27 @@ public sealed class InventoryScreen : Component
             SavedValues.InventoryEquip.Write(Prefs, 5);
             Log.Write("Green Equiped");
         }
+
+        WearShown(0);
     }
 
-    /// <summary>Records the blue, yellow or purple skin by the name of the image in the second slot.</summary>
+    /// <summary>Records the blue, yellow or purple skin by the name of the image in the second slot, and wears what it shows.</summary>
     public void EquipSecondSlot()
+    {
+        RecordSecondSlot();
+        WearShown(1);
+    }
+
+    /// <summary>Wears the skin that slot <paramref name="index"/> shows, when the player owns it.</summary>
+    public void WearShown(int index)
+    {
+        if (SkinCatalogue.BySpriteName(ShownSprite(slots[index])) is { } skin)
+        {
+            Gallery?.Wear(skin);
+        }
+    }
+
+    private void RecordSecondSlot()
     {
         switch (ShownSprite(slots[1]))
         {
@@ -108,6 +166,28 @@ public sealed class InventoryScreen : Component
     }
 
     private static string? ShownSprite(GameObject? slot) => slot?.GetComponent<UiImage>()?.Sprite?.Name;
+
+    /// <summary>
+    /// A slot has its control while it shows a skin (one the gallery put there, or an item the saved slot
+    /// shows); an empty one has none. Looked at again only when a slot's image changes.
+    /// </summary>
+    private void ShowControls()
+    {
+        var filled = Gallery?.Owned.Count ?? 0;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var sprite = images[i]?.Sprite;
+            if (controls[i] is not { } control || (controlsShown && ReferenceEquals(sprite, controlFor[i])))
+            {
+                continue;
+            }
+
+            controlFor[i] = sprite;
+            control.GameObject.SetActive(i < filled || SkinCatalogue.BySpriteName(sprite?.Name) is not null);
+        }
+
+        controlsShown = true;
+    }
 
     /// <summary>The per-frame log line, rebuilt only when the saved slot changes.</summary>
     private string SlotLine(int slot)

@@ -41,6 +41,9 @@ public sealed class BallController : Component
     /// <summary>Feeds the taps in place of the player (a replay, a practice run catching up); null: the player's own.</summary>
     public ITapFeed? Taps { get; set; }
 
+    /// <summary>Whether a coin pays its gold; a player's own course pays nothing, so it cannot be farmed.</summary>
+    public bool PaysGold { get; set; } = true;
+
     /// <summary>What this run has paid: the win panel shows it.</summary>
     public RunGold Earned { get; } = new();
 
@@ -127,7 +130,7 @@ public sealed class BallController : Component
             Motion.IsClingingRight = true;
         }
 
-        if (other.CompareTag(LevelTags.Coin))
+        if (other.CompareTag(LevelTags.Coin) && PaysGold)
         {
             SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);

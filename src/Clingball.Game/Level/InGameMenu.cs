@@ -1,10 +1,16 @@
+using Clingball.Game.Level.Panels;
+using Clingball.Game.SavedData;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level;
 
-/// <summary>The in-level menu: pause and resume, back to the main menu, retry, the next level and, from a chapter's last level, the next chapter.</summary>
+/// <summary>
+/// The in-level menu: pause and resume (counting down 3, 2, 1 unless the player turned that off), the level's
+/// sound on and off, back to the main menu, retry, the next level and, from a chapter's last level, the next
+/// chapter or, after the game's last level, the ending or the endless mode.
+/// </summary>
 public sealed class InGameMenu : Component
 {
     public const string PauseOperation = "PauseMenuOpen";
@@ -13,6 +19,11 @@ public sealed class InGameMenu : Component
     public const string RetryOperation = "retry";
     public const string NextOperation = "GoNext";
     public const string NextChapterOperation = "GoNextChapter";
+    public const string SoundOperation = "PauseSound";
+    public const string EndingOperation = "GoEnding";
+    public const string EndlessOperation = "GoEndless";
+    public const string SoundOnText = "Sound: On";
+    public const string SoundOffText = "Sound: Off";
 
     private Scene? scene;
     private BallController? ball;
@@ -21,6 +32,12 @@ public sealed class InGameMenu : Component
 
     public UiButton? NextButton { get; set; }
 
+    /// <summary>The pause panel's sound switch, whose label says what the sound is now.</summary>
+    public UiLabel? SoundLabel { get; set; }
+
+    /// <summary>Counts down a resume; without one, play goes on at once.</summary>
+    public ResumeCountdown? Countdown { get; set; }
+
     /// <summary>The menu's operations by the names its buttons are bound to.</summary>
     public OperationTable Operations() => new OperationTable()
         .Add(PauseOperation, Pause)
@@ -28,24 +45,50 @@ public sealed class InGameMenu : Component
         .Add(MainMenuOperation, GoToMainMenu)
         .Add(RetryOperation, Retry)
         .Add(NextOperation, GoToNextLevel)
-        .Add(NextChapterOperation, GoToNextChapter);
+        .Add(NextChapterOperation, GoToNextChapter)
+        .Add(SoundOperation, SwitchSound)
+        .Add(EndingOperation, () => Scenes.LoadScene(SceneNames.Ending))
+        .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode));
 
     public override void Start()
     {
         scene = GameObject.Scene;
         ball = scene.FindComponent<BallController>();
+        ShowSound();
     }
 
     public void Pause()
     {
         Time.TimeScale = 0;
+        Countdown?.Stop();
         PausePanel?.Show();
     }
 
+    /// <summary>Hides the pause panel; play goes on after the countdown, or at once when the player turned it off.</summary>
     public void Resume()
     {
-        Time.TimeScale = 1;
         PausePanel?.Hide();
+        if (Countdown is not null && SavedValues.ResumeCountdownOff.IsZero(Prefs))
+        {
+            Countdown.Begin();
+            return;
+        }
+
+        Time.TimeScale = 1;
+    }
+
+    /// <summary>Turns the sound off or on ("Mute" 1 or 0, as the settings write it); the level hears it at once.</summary>
+    public void SwitchSound()
+    {
+        var muted = !SavedValues.Mute.IsOne(Prefs);
+        SavedValues.Mute.Write(Prefs, muted ? 1 : 0);
+        if (ball is not null)
+        {
+            ball.Sounds.Music?.Enabled = !muted;
+            ball.Sounds.Effects?.Enabled = !muted;
+        }
+
+        ShowSound();
     }
 
     public void GoToMainMenu()
@@ -56,8 +99,12 @@ public sealed class InGameMenu : Component
         Scenes.LoadScene(SceneNames.MainMenu, flushSaves: true);
     }
 
-    /// <summary>Loads the same level again; the time scale stays as it is.</summary>
-    public void Retry() => Scenes.LoadScene(SceneName);
+    /// <summary>Loads the same level again, running: from the pause panel too, which would otherwise leave it still.</summary>
+    public void Retry()
+    {
+        Time.TimeScale = 1;
+        Scenes.LoadScene(SceneName);
+    }
 
     /// <summary>Loads the next level of the chapter without looking at the saved progress; the step into an eighth level switches the next button off.</summary>
     public void GoToNextLevel()
@@ -92,6 +139,8 @@ public sealed class InGameMenu : Component
             Pause();
         }
     }
+
+    private void ShowSound() => SoundLabel?.Text = SavedValues.Mute.IsOne(Prefs) ? SoundOffText : SoundOnText;
 
     private string SceneName => (scene ?? GameObject.Scene).Name;
 }

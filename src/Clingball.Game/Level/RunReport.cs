@@ -1,18 +1,20 @@
 using System.Globalization;
 using Clingball.Game.Level.Panels;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 
 namespace Clingball.Game.Level;
 
 /// <summary>
 /// Fills in the result panels: at a death the share of the course the run reached and the best share the
-/// course has seen (kept by <see cref="CourseShare"/>), at the finish the gold the run earned (its coins and
-/// the bonus) and a best of 100%. It only watches the ball controller.
+/// course has seen (kept by <see cref="CourseShare"/>), or "New best!" when the run beat it, at the finish the parts of the gold the run
+/// earned (its coins and the bonus; <see cref="Panels.WinCelebration"/> counts up the whole) and a best of 100%. It only watches the ball controller.
 /// </summary>
 public sealed class RunReport : Component
 {
     public const string ReachedPrefix = "Reached ";
     public const string BestPrefix = "Best ";
+    public const string NewBestText = "New best!";
 
     private bool reportedDeath;
     private int reportedGold = -1;
@@ -33,6 +35,9 @@ public sealed class RunReport : Component
 
     public int Best { get; private set; }
 
+    /// <summary>The run that ended beat the course's best.</summary>
+    public bool IsNewBest { get; private set; }
+
     public override void Update()
     {
         if (Controller is not { } ball)
@@ -44,16 +49,21 @@ public sealed class RunReport : Component
         {
             reportedDeath = true;
             Reached = CourseShare.Percent(ball.Transform.Position.Y, StartY, FinishY);
+            var before = CourseShare.Best(Prefs, LevelName);
             Best = CourseShare.Record(Prefs, LevelName, Reached);
+            IsNewBest = Reached > before;
+            Screens?.LoseTitle?.Text = DeathLines.For(Time.FrameCount, Reached);
             Screens?.Reached?.Text = ReachedPrefix + Percent(Reached) + " of the course";
-            Screens?.BestShare?.Text = BestPrefix + Percent(Best);
+
+            // A beaten best is said in gold; the share it now holds is the one just above.
+            Screens?.BestShare?.Text = IsNewBest ? NewBestText : BestPrefix + Percent(Best);
+            Screens?.BestShare?.Colour = IsNewBest ? Theme.Gold : Theme.MutedText;
         }
 
         if (ball.IsWon && ball.Earned.Total != reportedGold)
         {
             reportedGold = ball.Earned.Total;
             Best = CourseShare.Record(Prefs, LevelName, CourseShare.Whole);
-            Screens?.EarnedTotal?.Text = "+" + Number(ball.Earned.Total) + " gold";
             Screens?.EarnedParts?.Text = "Coins " + Number(ball.Earned.Coins) + ", bonus " + Number(ball.Earned.Bonus);
         }
     }

@@ -9,13 +9,13 @@ namespace Clingball.Game.LevelSelect;
 /// <summary>
 /// The level select: what a press does (play, practise from checkpoints, watch the best run), two rows of four
 /// numbered buttons per chapter, an opaque lock over levels 2 to 8 (hiding the number) that the screen takes away
-/// as levels open, a badge on each finished level, the endless mode, the daily course, the practice course and
-/// the way back.
+/// as levels open, a badge on each finished level and the best share under the number of each level begun, the
+/// endless mode, the daily course, the practice course, the player's own levels and the way back.
 /// </summary>
 public static class LevelSelectScene
 {
     private const float ButtonWidth = 104;
-    private const float ButtonHeight = 64;
+    private const float ButtonHeight = 72;
     private const float ButtonGap = 16;
     private const float RowGap = 12;
     private const float HeadingHeight = 40;
@@ -23,6 +23,10 @@ public static class LevelSelectScene
     private const float ChapterStep = 204;
     private const float BadgeSize = 30;
     private const int Columns = 4;
+
+    /// <summary>The bottom row's ways to the other courses share its width, however many there are.</summary>
+    private const float BottomLeft = 16;
+    private const float BottomGap = 10;
 
     public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
@@ -62,19 +66,31 @@ public static class LevelSelectScene
                 button.IsMainAction = chapter == 1 && level == 1;
                 var badge = ui.Image(name + "Done", new CanvasRect(rect.Right - BadgeSize + 6, rect.Y - 6, BadgeSize, BadgeSize), Theme.LevelDoneSprite, button.GameObject).GameObject;
                 badge.Hide();
+                var share = ui.Label(name + "Share", new CanvasRect(rect.X, rect.Bottom - LevelSelectScreen.ShareHeight - 4, rect.Width, LevelSelectScreen.ShareHeight), string.Empty, Theme.SmallSize, button.GameObject, Theme.ButtonText);
+                share.GameObject.Hide();
 
                 // The content shows every lock; the screen only ever hides them. A lock is drawn over its button, not
                 // greyed with it, so the number beneath never shows through.
                 var levelLock = level > 1 ? ui.Image(name + "Lock", rect, Theme.LockSprite).GameObject : null;
-                screen.SetLevel(chapter, level, button, levelLock, badge);
+                screen.SetLevel(chapter, level, button, levelLock, badge, share);
             }
         }
 
+        (string Name, string Text, string Operation)[] modes =
+        [
+            ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
+            ("DailyButton", "Daily", LevelSelectScreen.DailyOperation),
+            ("TryingButton", "Tutorial", LevelSelectScreen.PracticeOperation),
+            ("MyLevelsButton", "My levels", LevelSelectScreen.MyLevelsOperation),
+        ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
-        var third = (Canvas.Width - 64 - (2 * ButtonGap)) / 3;
-        ui.Button("EndlessButton", new CanvasRect(32, bottomRow, third, 72), "Endless", operations, LevelSelectScreen.EndlessOperation, style: ButtonStyles.Secondary);
-        ui.Button("DailyButton", new CanvasRect(32 + third + ButtonGap, bottomRow, third, 72), "Daily", operations, LevelSelectScreen.DailyOperation, style: ButtonStyles.Secondary);
-        ui.Button("TryingButton", new CanvasRect(32 + (2 * (third + ButtonGap)), bottomRow, third, 72), "Trying", operations, LevelSelectScreen.PracticeOperation, style: ButtonStyles.Secondary);
+        var modeWidth = (Canvas.Width - (2 * BottomLeft) - ((modes.Length - 1) * BottomGap)) / modes.Length;
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var (name, text, operation) = modes[i];
+            ui.Button(name, new CanvasRect(BottomLeft + (i * (modeWidth + BottomGap)), bottomRow, modeWidth, 72), text, operations, operation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        }
+
         screen.Note = ui.Label("ModeNote", new CanvasRect(24, bottomRow + 80, Canvas.Width - 48, 60), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
 
         scene.CreateObject("LevelSelectScreen").AddComponent(screen);

@@ -21,6 +21,7 @@ public sealed class LevelSelectScreen : Component
     public const string PracticeOperation = "GoTryingSection";
     public const string MainMenuOperation = "GoMainMenu";
     public const string DailyOperation = "GoDaily";
+    public const string MyLevelsOperation = "GoMyLevels";
     public const string PlayModeOperation = "ModePlay";
     public const string PracticeModeOperation = "ModePractice";
     public const string WatchModeOperation = "ModeWatch";
@@ -29,9 +30,13 @@ public sealed class LevelSelectScreen : Component
     public const string WatchNote = "Watch your best run of a course.";
     public const string NoEndlessPractice = "The endless courses have no practice: play them.";
 
+    /// <summary>How tall the share under a level's number is.</summary>
+    public const float ShareHeight = 28;
+
     private readonly UiButton?[,] buttons = new UiButton?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] locks = new GameObject?[Chapters, LevelsPerChapter];
     private readonly GameObject?[,] badges = new GameObject?[Chapters, LevelsPerChapter];
+    private readonly UiLabel?[,] shares = new UiLabel?[Chapters, LevelsPerChapter];
     private readonly UiButton?[] modeButtons = new UiButton?[3];
 
     /// <summary>The progress counters and chapter 1's marker: the content's until the store has saved progress.</summary>
@@ -60,6 +65,7 @@ public sealed class LevelSelectScreen : Component
             .Add(DailyOperation, () => OpenEndless(daily: true))
             .Add(PracticeOperation, () => Open(SceneNames.Trying))
             .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
             .Add(PlayModeOperation, () => Choose(LevelSelectMode.Play))
             .Add(PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
             .Add(WatchModeOperation, () => Choose(LevelSelectMode.Watch));
@@ -152,17 +158,22 @@ public sealed class LevelSelectScreen : Component
 
     /// <summary>
     /// The button of level <paramref name="level"/> (1 to 8) of <paramref name="chapter"/> (1 to 3), the lock over it
-    /// (none over a first level) and the badge it wears once finished.
+    /// (none over a first level), the badge it wears once finished and the label under its number that shows
+    /// the best share of a level begun but not finished.
     /// </summary>
-    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock, GameObject? badge = null)
+    public void SetLevel(int chapter, int level, UiButton button, GameObject? levelLock, GameObject? badge = null, UiLabel? share = null)
     {
         buttons[chapter - 1, level - 1] = button;
         locks[chapter - 1, level - 1] = levelLock;
         badges[chapter - 1, level - 1] = badge;
+        shares[chapter - 1, level - 1] = share;
     }
 
     /// <summary>Whether the level wears its finished badge.</summary>
     public bool ShowsFinished(int chapter, int level) => badges[chapter - 1, level - 1] is { ActiveSelf: true };
+
+    /// <summary>The best share the level shows under its number ("64%"); empty when it shows none.</summary>
+    public string ShownShare(int chapter, int level) => shares[chapter - 1, level - 1] is { } label && label.GameObject.ActiveSelf ? label.Text : string.Empty;
 
     public UiButton? Button(int chapter, int level) => buttons[chapter - 1, level - 1];
 
@@ -189,8 +200,11 @@ public sealed class LevelSelectScreen : Component
         {
             for (var level = 1; level <= LevelsPerChapter; level++)
             {
-                var best = CourseShare.Best(Prefs, SceneNames.Level(chapter, level));
-                badges[chapter - 1, level - 1]?.SetActive(LevelSelectRules.IsFinished(chapter, level, counters, best));
+                var name = SceneNames.Level(chapter, level);
+                var best = CourseShare.Best(Prefs, name);
+                var finished = LevelSelectRules.IsFinished(chapter, level, counters, best);
+                badges[chapter - 1, level - 1]?.SetActive(finished);
+                ShowShare(chapter, level, !finished && (best > 0 || SavedValues.Attempts.For(name).Read(Prefs) > 0) ? best : null);
             }
         }
     }
@@ -202,6 +216,23 @@ public sealed class LevelSelectScreen : Component
         for (var chapter = 1; chapter <= Chapters; chapter++)
         {
             OpenUpTo(chapter - 1, LevelSelectRules.OpenUpTo(chapter, counters));
+        }
+    }
+
+    /// <summary>A begun level's best share under its number, the number moved up to make room; none leaves the number centred.</summary>
+    private void ShowShare(int chapter, int level, int? best)
+    {
+        if (shares[chapter - 1, level - 1] is not { } label || buttons[chapter - 1, level - 1] is not { } button)
+        {
+            return;
+        }
+
+        label.GameObject.SetActive(best is not null);
+        label.Text = best is { } share ? share.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%" : string.Empty;
+        if (button.GameObject.Children[0].GetComponent<UiLabel>() is { } number)
+        {
+            var rect = button.Rect;
+            number.Rect = best is null ? rect : rect with { Height = rect.Height - ShareHeight + 6 };
         }
     }
 

@@ -12,7 +12,7 @@ namespace Clingball.Game.MainMenu;
 /// </summary>
 public sealed class MainMenuScreen : Component
 {
-    public const string GoldPrefix = "Gold : ";
+    public const string GoldPrefix = Words.GoldPrefix;
     public const int VideoReward = 50;
     public const string SavedLogLine = "Kayıt İşlendi";
     public const string PlayOperation = "GoLevelsFunc";

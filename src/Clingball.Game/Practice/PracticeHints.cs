@@ -4,8 +4,9 @@ using Clingball.Platform.Scenes;
 namespace Clingball.Game.Practice;
 
 /// <summary>
-/// The practice course's hints: each label shows while the ball climbs through its stretch of
-/// height, once the ball is in play, and hides again once the ball has passed it.
+/// The practice course's hints: each shows while the ball climbs through its stretch of height, once the
+/// ball is in play, and hides again once the ball has passed it. They share one box, so one shows at a time:
+/// where two stretches overlap, the one the ball entered last.
 /// </summary>
 public sealed class PracticeHints : Component
 {
@@ -30,14 +31,42 @@ public sealed class PracticeHints : Component
         }
 
         var y = Ball.Transform.Position.Y;
-        var playing = Controller.IsInPlay;
-        foreach (var hint in hints)
+        var current = -1;
+        if (Controller.IsInPlay)
         {
-            var shown = playing && y >= hint.From && y < hint.To;
-            if (hint.Label.ActiveSelf != shown)
+            for (var i = 0; i < hints.Count; i++)
             {
-                hint.Label.SetActive(shown);
+                if (y >= hints[i].From && y < hints[i].To && (current < 0 || hints[i].From > hints[current].From))
+                {
+                    current = i;
+                }
             }
+        }
+
+        for (var i = 0; i < hints.Count; i++)
+        {
+            var label = hints[i].Label;
+            if (label.ActiveSelf != (i == current))
+            {
+                label.SetActive(i == current);
+            }
+        }
+    }
+
+    /// <summary>The hint shown now, if any.</summary>
+    public GameObject? Shown
+    {
+        get
+        {
+            foreach (var hint in hints)
+            {
+                if (hint.Label.ActiveSelf)
+                {
+                    return hint.Label;
+                }
+            }
+
+            return null;
         }
     }
 

@@ -14,6 +14,7 @@ namespace Clingball.Game.Replays;
 public sealed class CourseCatalog
 {
     private readonly Dictionary<string, Course> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Course> own = new(StringComparer.Ordinal);
     private readonly List<Course> all = [];
 
     private CourseCatalog()
@@ -47,11 +48,25 @@ public sealed class CourseCatalog
         return catalog;
     }
 
-    public Course? Named(string name) => byName.GetValueOrDefault(name);
+    public Course? Named(string name) => byName.GetValueOrDefault(name) ?? own.GetValueOrDefault(name);
 
     /// <summary>The course a replay was recorded on, when this game has that very version of it.</summary>
     public Course? Find(CourseId id) =>
-        byName.TryGetValue(id.Name, out var course) && course.Kind == id.Kind && course.Id.Hash == id.Hash ? course : null;
+        Named(id.Name) is { } course && course.Kind == id.Kind && course.Id.Hash == id.Hash ? course : null;
+
+    /// <summary>
+    /// Takes in a player's own course (its latest version in place of an earlier one), so its runs are kept, raced
+    /// and watched as any course's. It is not one of <see cref="All"/>, the game's own, and has no scene of its name.
+    /// </summary>
+    public void Admit(Course course)
+    {
+        if (byName.ContainsKey(course.Name))
+        {
+            throw new ArgumentException($"\"{course.Name}\" is one of the game's own courses.", nameof(course));
+        }
+
+        own[course.Name] = course;
+    }
 
     private void Add(string name, CourseKind kind, Task<Dictionary<string, CourseId>> hashing, Func<Platform.Scenes.Scene, int, CourseScene> build)
     {
@@ -60,7 +75,8 @@ public sealed class CourseCatalog
         all.Add(course);
     }
 
-    private static CourseScene Played(LevelSceneParts parts, LevelData level)
+    /// <summary>A level built into a scene, its score the share of the course the ball has reached.</summary>
+    internal static CourseScene Played(LevelSceneParts parts, LevelData level)
     {
         var startY = parts.Ball.Transform.Position.Y;
         var ball = parts.Controller;

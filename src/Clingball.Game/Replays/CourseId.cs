@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Clingball.Game.Replays;
 
 /// <summary>
@@ -21,9 +19,8 @@ public sealed record CourseId(CourseKind Kind, string Name, string Hash)
             throw new ArgumentException($"\"{name}\" cannot name a course: 1 to {MostNameLength} letters, digits, '-' or '_'.", nameof(name));
         }
 
-        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(bytes, digest);
-        return new CourseId(kind, name, Convert.ToHexStringLower(digest[..(HashLength / 2)]));
+        // The start of the course file's hash, as the planner's kept plans and the player's proofs take it whole.
+        return new CourseId(kind, name, Level.Course.CourseHash.Of(bytes)[..HashLength].ToLowerInvariant());
     }
 
     /// <summary>Names are kept to letters, digits, '-' and '_', so one can stand in a file name as it is.</summary>

@@ -72,7 +72,8 @@ public static class SavedValues
 
     /// <summary>
     /// "Vibration": 0 vibrate, 1 do not; absent reads 0. A death vibrates only for 0 (<see cref="SavedFlag.IsZero"/>),
-    /// and the settings screen shows vibration on only for 0, so any other value is off for both. The finish always vibrates.
+    /// and the screen shakes at a vibration only for 0: the settings call it "Screen shake" and show it on only for 0,
+    /// so any other value is off for all three. The finish always vibrates the device.
     /// </summary>
     public static readonly SavedFlag Vibration = new("Vibration");
 
@@ -121,7 +122,7 @@ public static class SavedValues
     /// <summary>"EffectsVolume": the volume of the level's sounds and the menus' clicks, read like <see cref="MusicVolume"/>.</summary>
     public static readonly SavedNumber EffectsVolume = new("EffectsVolume", absent: PlayerSettings.FullVolume, min: 0, max: PlayerSettings.FullVolume, OutOfRange.Clamped);
 
-    /// <summary>"ReducedMotion": 1 no screen shake, no squash and gentler bursts; 0, absent or anything but exactly 1 is full motion.</summary>
+    /// <summary>"ReducedMotion": 1 no squash of the landing ball, gentler bursts and result panels that appear in place (the shake has its own switch, <see cref="Vibration"/>); 0, absent or anything but exactly 1 is full motion.</summary>
     public static readonly SavedFlag ReducedMotion = new("ReducedMotion");
 
     /// <summary>"ColourBlindPalette": 1 hazards and coins in the colour-blind-safe set; 0, absent or anything but exactly 1 is the standard colours.</summary>
@@ -135,7 +136,8 @@ public static class SavedValues
 
     /// <summary>
     /// A course's best share of the way to its finish, in percent, under the course's name followed by "Best"
-    /// ("C1L1Best", "TryingBest"). Absent reads 0; a value outside 0 to 100 reads as the nearest end.
+    /// ("C1L1Best", "TryingBest"; a player's own course plays as "Own-NAME", so "Own-NAMEBest"). Absent reads 0; a
+    /// value outside 0 to 100 reads as the nearest end.
     /// </summary>
     public static readonly SavedFamily<SavedNumber> CourseBest = new(static course => new SavedNumber(course + "Best", absent: 0, min: 0, max: CourseShare.Whole, OutOfRange.Clamped));
 
@@ -200,6 +202,24 @@ public static class SavedValues
     /// practice with no fall); a negative value is kept.
     /// </summary>
     public static readonly SavedFamily<SavedNumber> FewestReturns = new(static course => new SavedNumber(course + "FewestReturns", absent: 0, min: 0, max: int.MaxValue));
+
+    /// <summary>
+    /// "GoldEarned": all the gold runs have paid (coins and finish bonuses, in every course), which spending never
+    /// lowers; the ending shows it. Absent reads 0; it saturates instead of wrapping, and a negative value reads as 0.
+    /// </summary>
+    public static readonly SavedNumber GoldEarned = new("GoldEarned", absent: 0, min: 0, max: int.MaxValue, OutOfRange.Clamped);
+
+    /// <summary>
+    /// "ResumeCountdownOff": 1 resuming a paused level goes on at once; 0 or absent counts down 3, 2, 1 first. Any
+    /// other value is kept and, like 1, turns the countdown off (the settings show it off; <see cref="SavedFlag.IsZero"/>).
+    /// </summary>
+    public static readonly SavedFlag ResumeCountdownOff = new("ResumeCountdownOff");
+
+    /// <summary>
+    /// "EndingSeen": 1 once the closing screen has opened, after the game's last level was finished; until then that
+    /// level's win panel leads on to it, and from then on to the endless mode. Absent, 0 or anything but exactly 1: not seen.
+    /// </summary>
+    public static readonly SavedFlag EndingSeen = new("EndingSeen");
 
     /// <summary>Whether saved progress exists: the sign is the presence of "Sec", whatever it holds.</summary>
     public static bool HasProgress(IPreferencesStore store) => Chapter1Progress.IsStored(store);

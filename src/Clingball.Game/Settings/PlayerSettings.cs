@@ -20,6 +20,9 @@ public static class PlayerSettings
 
     public static bool ReducedMotion(IPreferencesStore prefs) => SavedValues.ReducedMotion.IsOne(prefs);
 
+    /// <summary>Whether a vibration of the device shakes the screen: its switch is "Vibration", on while it means vibrate.</summary>
+    public static bool ScreenShake(IPreferencesStore prefs) => SettingRows.ScreenShake.IsOn(prefs);
+
     public static bool SafeColours(IPreferencesStore prefs) => SavedValues.SafeColours.IsOne(prefs);
 
     private static float Volume(IPreferencesStore prefs, SavedNumber volume) => volume.Read(prefs) / (float)FullVolume;

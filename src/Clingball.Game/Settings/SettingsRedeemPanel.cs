@@ -1,5 +1,6 @@
 using Clingball.Game.RedeemCodes;
 using Clingball.Game.SavedData;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -21,6 +22,9 @@ public sealed class SettingsRedeemPanel : Component
     /// <summary>Says that the code was refused, over the panel.</summary>
     public GameObject? RefusalPanel { get; set; }
 
+    /// <summary>The refusal's words: a wrong code, or a submit with nothing typed.</summary>
+    public UiLabel? RefusalText { get; set; }
+
     public UiTextInput? CodeField { get; set; }
 
     /// <summary>The codes this panel accepts; none unless the scene gives them.</summary>
@@ -29,10 +33,12 @@ public sealed class SettingsRedeemPanel : Component
     /// <summary>A submitted code is being checked; the panel answers within a few frames.</summary>
     public bool IsChecking => pending.IsChecking;
 
+    /// <summary>Opens the panel with its field ready for typing.</summary>
     public void Open()
     {
         Panel?.Show();
         Log.Write(OpenedLogLine);
+        CodeField?.Focused = true;
     }
 
     public void Close() => Panel?.Hide();
@@ -44,8 +50,18 @@ public sealed class SettingsRedeemPanel : Component
         CodeField?.Focused = true;
     }
 
-    /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
-    public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);
+    /// <summary>Starts checking the typed code, whose answer comes with a later frame; with nothing typed it asks for a code at once.</summary>
+    public void Submit()
+    {
+        var typed = CodeField?.Text ?? string.Empty;
+        if (typed.Length == 0)
+        {
+            Refuse(Words.TypeACode);
+            return;
+        }
+
+        pending.Begin(Codes, typed);
+    }
 
     public override void Update()
     {
@@ -67,6 +83,12 @@ public sealed class SettingsRedeemPanel : Component
             }
         }
 
+        Refuse(SettingsRedeemPanelLayout.RefusedText);
+    }
+
+    private void Refuse(string words)
+    {
+        RefusalText?.Text = words;
         RefusalPanel?.Show();
     }
 }

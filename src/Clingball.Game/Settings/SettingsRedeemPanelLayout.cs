@@ -1,5 +1,4 @@
 using Clingball.Game.RedeemCodes;
-using Clingball.Game.Shop;
 using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
@@ -7,8 +6,8 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Settings;
 
 /// <summary>
-/// The second redeem panel, for a screen without a gold mirror (the settings screen): a "Redeem code"
-/// button, a panel with the code field, a submit and a close control, and the refusal that opens over it.
+/// The second redeem panel, for a screen without a gold mirror (the settings screen): a panel with the code
+/// field, a submit and a close control, and the refusal that opens over it. The screen's own row opens it.
 /// </summary>
 public static class SettingsRedeemPanelLayout
 {
@@ -18,20 +17,15 @@ public static class SettingsRedeemPanelLayout
     public const string RefusedOkayOperation = "CodeRefusedOkay";
     public const string RefusedText = "Wrong code";
 
-    /// <summary>Adds the button at <paramref name="buttonRect"/> (about 120 units high, above the banner strip) and the panel over the whole screen.</summary>
-    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, RedeemCodeSettings codes, CanvasRect buttonRect)
+    /// <summary>Adds the panel over the whole screen and its four operations to the screen's <paramref name="operations"/>.</summary>
+    public static SettingsRedeemPanel Add(Scene scene, UiBuilder ui, OperationTable operations, RedeemCodeSettings codes)
     {
         var redeem = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { Codes = codes });
-        var operations = new OperationTable()
+        operations
             .Add(OpenOperation, redeem.Open)
             .Add(SubmitOperation, redeem.Submit)
             .Add(CloseOperation, redeem.Close)
             .Add(RefusedOkayOperation, redeem.CloseRefusal);
-        ui.Button("RedeemCodeButton", buttonRect, "Redeem code", OpenOperation, () =>
-        {
-            operations[OpenOperation]();
-            redeem.CodeField?.Focused = true;
-        });
 
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
@@ -43,7 +37,7 @@ public static class SettingsRedeemPanelLayout
 
         var refused = ui.PanelOver("SettingsReedemRefused", panel);
         ui.Label("SettingsRefusedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, refused);
-        ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
+        redeem.RefusalText = ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
         var okay = ui.Button("SettingsRefusedOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, RefusedOkayOperation, refused);
         okay.IsBackAction = true;
         okay.IsMainAction = true;

@@ -8,61 +8,80 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Settings;
 
 /// <summary>
-/// The settings: one row per setting, its name on the left and its control on the right (an On/Off pair or a
-/// volume slider), deleting all data behind a confirmation, the way back, and a free area for the
-/// redeem-code button. On a first visit the pairs show what an absent setting means: sound and vibration on.
+/// The settings: one row per setting of <see cref="SettingRows"/>, laid top-down in one loop, its name and a
+/// note on what it does on the left and its control on the right (an On/Off pair, a volume slider or a button);
+/// the row that stands apart (deleting all data) spans the screen below a gap, last. The rows share the height
+/// above it, so a new row never runs into another; the screen refuses to be built when they no longer fit.
 /// </summary>
 public static class SettingsScene
 {
-    /// <summary>Kept free above the banner strip for the button that opens the second redeem-code panel.</summary>
-    public static readonly CanvasRect RedeemCodeArea = new(40, 726, Canvas.Width - 80, 120);
+    /// <summary>Where the rows begin, below the title and the way back.</summary>
+    public const float FirstRow = 100;
 
-    /// <summary>On a desktop the device's vibration is the screen's shake.</summary>
-    public const string VibrationNote = "(screen shake)";
+    /// <summary>How high a row's controls and its name with the note under it are, and the most a row takes with its gap.</summary>
+    public const float RowHeight = 54;
+    public const float MostPitch = 84;
 
-    private const float FirstRow = 100;
-    private const float RowPitch = 78;
-    private const float RowHeight = 64;
+    /// <summary>The least a row may take with its gap before the screen no longer fits them.</summary>
+    public const float LeastPitch = RowHeight + 6;
+
     private const float NameLeft = 24;
-    private const float NameWidth = 250;
-    private const float ControlLeft = 282;
-    private const float ControlWidth = 240;
+    private const float NameWidth = 284;
+    private const float ControlLeft = 316;
+    private const float ControlWidth = 204;
     private const float PairGap = 12;
     private const float NameSize = 26;
+    private const float ApartHeight = 72;
+    private const float ApartGap = 28;
 
-    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes)
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes) => Build(scene, content, codes, SettingRows.All);
+
+    /// <summary>Builds the screen with <paramref name="rows"/>; throws when they do not fit above the banner strip.</summary>
+    public static void Build(Scene scene, MenuContent content, RedeemCodeSettings codes, IReadOnlyList<SettingRow> rows)
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         ui.Label("Title", new CanvasRect(130, 24, Canvas.Width - 260, 60), "Settings", Theme.HeadingSize);
 
-        var settings = new SettingsScreen();
+        var settings = new SettingsScreen { Rows = rows };
         var operations = settings.Operations();
+        SettingsRedeemPanelLayout.Add(scene, ui, operations, codes);
         var back = ui.Button("BackButton", new CanvasRect(16, 28, 110, 52), "Back", operations, SettingsScreen.BackOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
 
-        // The scene's own faces are what a pair shows while its setting is absent: on for sound and vibration, off for the rest.
-        RowName(ui, "SoundHeading", 0, "Sound", null);
-        (settings.SoundOn, settings.SoundOff) = Pair(ui, 0, "Yes", "No", operations, SettingsScreen.SoundOnOperation, SettingsScreen.SoundOffOperation, firstChosen: true);
+        var layout = Layout.For(rows);
+        var first = true;
+        var row = 0;
+        var apart = 0;
+        foreach (var setting in rows)
+        {
+            if (setting is ActionRow { StandsApart: true } last)
+            {
+                var top = layout.ApartTop + (apart++ * (ApartHeight + PanelStack.Gap));
+                ui.Button(last.ButtonName, CanvasRect.Centred(Canvas.Width / 2, top + (ApartHeight / 2), 340, ApartHeight), last.ButtonText, operations, last.Operation, style: last.Style);
+                continue;
+            }
 
-        // The focus starts on the first setting, not on the way back above it.
-        settings.SoundOn.IsMainAction = true;
-        RowName(ui, "VibrationHeading", 1, "Vibration", VibrationNote);
-        (settings.VibrationOn, settings.VibrationOff) = Pair(ui, 1, "Yes2", "No2", operations, SettingsScreen.VibrationOnOperation, SettingsScreen.VibrationOffOperation, firstChosen: true);
-        settings.MusicValue = RowName(ui, "MusicHeading", 2, "Music volume", "100%");
-        settings.MusicSlider = Volume(ui, 2, "MusicVolume", value => settings.SetVolume(SavedValues.MusicVolume, settings.MusicValue, value));
-        settings.EffectsValue = RowName(ui, "EffectsHeading", 3, "Effects volume", "100%");
-        settings.EffectsSlider = Volume(ui, 3, "EffectsVolume", value => settings.SetVolume(SavedValues.EffectsVolume, settings.EffectsValue, value));
-        RowName(ui, "MotionHeading", 4, "Reduced motion", "no shake or squash");
-        (settings.MotionReduced, settings.MotionFull) = Pair(ui, 4, "MotionOn", "MotionOff", operations, SettingsScreen.MotionReducedOperation, SettingsScreen.MotionFullOperation, firstChosen: false);
-        RowName(ui, "ColoursHeading", 5, "Colour-blind mode", "hazards and coins");
-        (settings.SafeColoursOn, settings.SafeColoursOff) = Pair(ui, 5, "ColoursOn", "ColoursOff", operations, SettingsScreen.SafeColoursOnOperation, SettingsScreen.SafeColoursOffOperation, firstChosen: false);
-        RowName(ui, "GhostHeading", 6, "Ghost of best run", "races you in a level");
-        (settings.GhostOn, settings.GhostOff) = Pair(ui, 6, "GhostOn", "GhostOff", operations, SettingsScreen.GhostOnOperation, SettingsScreen.GhostOffOperation, firstChosen: true);
+            var rowTop = FirstRow + (row++ * layout.Pitch);
+            var note = RowName(ui, setting, rowTop);
+            switch (setting)
+            {
+                case SwitchRow pair:
+                    var (on, off) = Pair(ui, pair, rowTop, operations);
+                    settings.AddSwitch(pair, on, off);
 
-        var centre = Canvas.Width / 2;
-        ui.Button("DeleteButton", CanvasRect.Centred(centre, RowTop(7) + 34, 340, 76), "Delete all data", operations, SettingsScreen.AskDeleteOperation, style: ButtonStyles.Danger);
-        SettingsRedeemPanelLayout.Add(scene, ui, codes, CanvasRect.Centred(centre, RedeemCodeArea.Centre.Y, 340, 80));
+                    // The focus starts on the first setting, not on the way back above it.
+                    on.IsMainAction = first;
+                    first = false;
+                    break;
+                case SliderRow volume:
+                    settings.AddSlider(volume, Volume(ui, volume, rowTop, value => settings.SetVolume(volume, value)), note);
+                    break;
+                case ActionRow action:
+                    ui.Button(action.ButtonName, new CanvasRect(ControlLeft, rowTop + 2, ControlWidth, RowHeight - 4), action.ButtonText, operations, action.Operation, style: action.Style);
+                    break;
+            }
+        }
 
         settings.ConfirmationPanel = ConfirmationPanel(ui, operations);
         settings.InformationPanel = InformationPanel(ui, operations, settings.ConfirmationPanel);
@@ -71,28 +90,22 @@ public static class SettingsScene
         scene.CreateObject("Banner").AddComponent(new BannerAdvert { UnitId = content.SettingsBanner });
     }
 
-    private static float RowTop(int row) => FirstRow + (row * RowPitch);
-
-    /// <summary>A row's name, with a smaller note under it when it has one (a volume's note is its value); returns the note.</summary>
-    private static UiLabel? RowName(UiBuilder ui, string name, int row, string text, string? note)
+    /// <summary>A row's name, with a smaller note under it (a volume's note is its value); returns the note.</summary>
+    private static UiLabel RowName(UiBuilder ui, SettingRow row, float top)
     {
-        var top = RowTop(row);
-        if (note is null)
-        {
-            ui.Label(name, new CanvasRect(NameLeft, top, NameWidth, RowHeight), text, NameSize, align: TextAlign.Left);
-            return null;
-        }
-
-        ui.Label(name, new CanvasRect(NameLeft, top + 2, NameWidth, 34), text, NameSize, align: TextAlign.Left);
-        return ui.Label(name + "Note", new CanvasRect(NameLeft, top + 36, NameWidth, 26), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
+        var name = row.Name + "Heading";
+        ui.Label(name, new CanvasRect(NameLeft, top, NameWidth, 30), row.Label, NameSize, align: TextAlign.Left);
+        var note = row is SliderRow ? "100%" : row.Note ?? string.Empty;
+        return ui.Label(name + "Note", new CanvasRect(NameLeft, top + 30, NameWidth, 24), note, Theme.SmallSize, colour: Theme.MutedText, align: TextAlign.Left);
     }
 
-    private static (UiButton On, UiButton Off) Pair(UiBuilder ui, int row, string onName, string offName, OperationTable operations, string onOperation, string offOperation, bool firstChosen)
+    /// <summary>The pair's own faces show it on; the screen shows the saved choice when it starts.</summary>
+    private static (UiButton On, UiButton Off) Pair(UiBuilder ui, SwitchRow row, float rowTop, OperationTable operations)
     {
         var width = (ControlWidth - PairGap) / 2;
-        var top = RowTop(row) + 2;
-        var on = ui.Button(onName, new CanvasRect(ControlLeft, top, width, RowHeight - 4), "On", operations, onOperation, style: firstChosen ? ButtonStyles.Chosen : ButtonStyles.NotChosen);
-        var off = ui.Button(offName, new CanvasRect(ControlLeft + width + PairGap, top, width, RowHeight - 4), "Off", operations, offOperation, style: firstChosen ? ButtonStyles.NotChosen : ButtonStyles.Chosen);
+        var top = rowTop + 2;
+        var on = ui.Button(row.OnButton, new CanvasRect(ControlLeft, top, width, RowHeight - 4), "On", operations, row.OnOperation, style: ButtonStyles.Chosen);
+        var off = ui.Button(row.OffButton, new CanvasRect(ControlLeft + width + PairGap, top, width, RowHeight - 4), "Off", operations, row.OffOperation, style: ButtonStyles.NotChosen);
         return (on, off);
     }
 
@@ -101,10 +114,10 @@ public static class SettingsScene
     /// from either button of the row above. The handle reaches half its size beyond the groove, so the groove
     /// leaves room for it at both ends.
     /// </summary>
-    private static UiSlider Volume(UiBuilder ui, int row, string name, Action<float> changed)
+    private static UiSlider Volume(UiBuilder ui, SliderRow row, float rowTop, Action<float> changed)
     {
         const float knob = 40;
-        return ui.Slider(name + "Slider", new CanvasRect(ControlLeft + (knob / 2), RowTop(row) + 12, ControlWidth - knob, knob), SettingsScreen.VolumeSteps, changed);
+        return ui.Slider(row.SliderName + "Slider", new CanvasRect(ControlLeft + (knob / 2), rowTop + ((RowHeight - knob) / 2), ControlWidth - knob, knob), SettingsScreen.VolumeSteps, changed);
     }
 
     private static GameObject ConfirmationPanel(UiBuilder ui, OperationTable operations)
@@ -132,5 +145,33 @@ public static class SettingsScene
         okay.IsBackAction = true;
         okay.IsMainAction = true;
         return panel;
+    }
+
+    /// <summary>
+    /// Where the rows go: the rows that stand apart fill the bottom above the banner strip, and the others share
+    /// what is left above them, each taking at most <see cref="MostPitch"/>.
+    /// </summary>
+    public readonly record struct Layout(float Pitch, float ApartTop)
+    {
+        public static Layout For(IReadOnlyList<SettingRow> rows)
+        {
+            var apart = 0;
+            foreach (var row in rows)
+            {
+                apart += row is ActionRow { StandsApart: true } ? 1 : 0;
+            }
+
+            var inRows = rows.Count - apart;
+            var bottom = Canvas.Height - Canvas.BannerStripHeight - PanelStack.Gap;
+            var apartTop = bottom - (apart * ApartHeight) - (Math.Max(0, apart - 1) * PanelStack.Gap);
+            var room = apartTop - (apart > 0 ? ApartGap : 0) - FirstRow;
+            var pitch = inRows <= 1 ? MostPitch : Math.Min(MostPitch, (room - RowHeight) / (inRows - 1));
+            if (pitch < LeastPitch)
+            {
+                throw new InvalidOperationException($"The settings' {inRows} rows do not fit above the banner strip; {pitch:0} units a row is less than the {LeastPitch} each needs.");
+            }
+
+            return new Layout(pitch, apartTop);
+        }
     }
 }

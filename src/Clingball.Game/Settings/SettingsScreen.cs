@@ -7,24 +7,13 @@ using Clingball.Platform.UI;
 namespace Clingball.Game.Settings;
 
 /// <summary>
-/// The settings screen: a pair of buttons for sound ("Mute"), one for vibration ("Vibration"), one for
-/// reduced motion and one for the colour-blind-safe colours, the chosen button of each pair highlighted;
-/// sliders for the music and effects volumes; and deleting all saved data after a confirmation. A pair
-/// always shows its current state: an absent key shows what it means (sound and vibration on, the others
-/// off), also after the data was deleted.
+/// The settings screen: the rows of <see cref="SettingRows"/> (On/Off pairs, volume sliders and actions), the
+/// chosen button of each pair highlighted, and deleting all saved data after a confirmation. Every row is read,
+/// shown and saved by the same loop. A pair always shows its current state: an absent key shows what it means
+/// (sound and screen shake on, the others off), also after the data was deleted.
 /// </summary>
 public sealed class SettingsScreen : Component
 {
-    public const string SoundOnOperation = "yes";
-    public const string SoundOffOperation = "no";
-    public const string VibrationOnOperation = "Yes22";
-    public const string VibrationOffOperation = "no22";
-    public const string MotionReducedOperation = "ReducedMotionOn";
-    public const string MotionFullOperation = "ReducedMotionOff";
-    public const string SafeColoursOnOperation = "SafeColoursOn";
-    public const string SafeColoursOffOperation = "SafeColoursOff";
-    public const string GhostOnOperation = "GhostOn";
-    public const string GhostOffOperation = "GhostOff";
     public const string BackOperation = "Back";
     public const string AskDeleteOperation = "AreYouSure";
     public const string DeleteOperation = "delete";
@@ -36,37 +25,13 @@ public sealed class SettingsScreen : Component
 
     private static readonly string[] PercentTexts = BuildPercentTexts();
 
+    private readonly Dictionary<SwitchRow, (UiButton On, UiButton Off)> switches = [];
+    private readonly Dictionary<SliderRow, (UiSlider Slider, UiLabel? Value)> sliders = [];
     private readonly NumberText muteText = new();
     private readonly NumberText vibrationText = new();
 
-    public UiButton? SoundOn { get; set; }
-
-    public UiButton? SoundOff { get; set; }
-
-    public UiButton? VibrationOn { get; set; }
-
-    public UiButton? VibrationOff { get; set; }
-
-    public UiButton? MotionReduced { get; set; }
-
-    public UiButton? MotionFull { get; set; }
-
-    public UiButton? SafeColoursOn { get; set; }
-
-    public UiButton? SafeColoursOff { get; set; }
-
-    public UiButton? GhostOn { get; set; }
-
-    public UiButton? GhostOff { get; set; }
-
-    public UiSlider? MusicSlider { get; set; }
-
-    public UiSlider? EffectsSlider { get; set; }
-
-    /// <summary>The sliders' values in percent, beside them.</summary>
-    public UiLabel? MusicValue { get; set; }
-
-    public UiLabel? EffectsValue { get; set; }
+    /// <summary>The rows this screen shows, top to bottom.</summary>
+    public IReadOnlyList<SettingRow> Rows { get; init; } = SettingRows.All;
 
     /// <summary>The look of the chosen button of a pair, and of the other one.</summary>
     public ButtonStyle Chosen { get; set; } = ButtonStyles.Chosen;
@@ -77,31 +42,53 @@ public sealed class SettingsScreen : Component
 
     public GameObject? InformationPanel { get; set; }
 
-    public OperationTable Operations() => new OperationTable()
-        .Add(SoundOnOperation, () => Choose(SoundOn, SoundOff, SavedValues.Mute, 0))
-        .Add(SoundOffOperation, () => Choose(SoundOff, SoundOn, SavedValues.Mute, 1))
-        .Add(VibrationOnOperation, () => Choose(VibrationOn, VibrationOff, SavedValues.Vibration, 0))
-        .Add(VibrationOffOperation, () => Choose(VibrationOff, VibrationOn, SavedValues.Vibration, 1))
-        .Add(MotionReducedOperation, () => Choose(MotionReduced, MotionFull, SavedValues.ReducedMotion, 1))
-        .Add(MotionFullOperation, () => Choose(MotionFull, MotionReduced, SavedValues.ReducedMotion, 0))
-        .Add(SafeColoursOnOperation, () => Choose(SafeColoursOn, SafeColoursOff, SavedValues.SafeColours, 1))
-        .Add(SafeColoursOffOperation, () => Choose(SafeColoursOff, SafeColoursOn, SavedValues.SafeColours, 0))
-        .Add(GhostOnOperation, () => Choose(GhostOn, GhostOff, SavedValues.GhostOff, 0))
-        .Add(GhostOffOperation, () => Choose(GhostOff, GhostOn, SavedValues.GhostOff, 1))
-        .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
-        .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
-        .Add(DeleteOperation, DeleteAll)
-        .Add(KeepOperation, () => ConfirmationPanel?.Hide())
-        .Add(InformationOkayOperation, CloseInformation);
+    /// <summary>The screen's own operations and each pair's two, by the names their buttons are bound to.</summary>
+    public OperationTable Operations()
+    {
+        var table = new OperationTable()
+            .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
+            .Add(DeleteOperation, DeleteAll)
+            .Add(KeepOperation, () => ConfirmationPanel?.Hide())
+            .Add(InformationOkayOperation, CloseInformation);
+        foreach (var row in Rows)
+        {
+            if (row is SwitchRow pair)
+            {
+                table.Add(pair.OnOperation, () => Choose(pair, on: true)).Add(pair.OffOperation, () => Choose(pair, on: false));
+            }
+        }
+
+        return table;
+    }
 
     /// <summary>The text a slider's value is shown with: "0%" to "100%".</summary>
     public static string PercentText(float value) => PercentTexts[(int)MathF.Round(Math.Clamp(value, 0, 1) * VolumeSteps)];
 
+    public void AddSwitch(SwitchRow row, UiButton on, UiButton off) => switches[row] = (on, off);
+
+    public void AddSlider(SliderRow row, UiSlider slider, UiLabel? value) => sliders[row] = (slider, value);
+
+    public UiButton OnButton(SwitchRow row) => switches[row].On;
+
+    public UiButton OffButton(SwitchRow row) => switches[row].Off;
+
+    public UiSlider Slider(SliderRow row) => sliders[row].Slider;
+
+    /// <summary>The label beside a slider that shows its value in percent.</summary>
+    public UiLabel? ValueLabel(SliderRow row) => sliders[row].Value;
+
     public override void Start()
     {
-        ShowSavedChoice(SavedValues.Mute, SoundOn, SoundOff);
-        ShowSavedChoice(SavedValues.Vibration, VibrationOn, VibrationOff);
-        ShowOwnChoices();
+        foreach (var (row, _) in switches)
+        {
+            if (row.SavedWhenAbsent && !row.Flag.IsStored(Prefs))
+            {
+                row.Flag.Write(Prefs, 0);
+            }
+        }
+
+        ShowSaved();
     }
 
     public override void Update()
@@ -110,11 +97,14 @@ public sealed class SettingsScreen : Component
         Log.Write(vibrationText.For(SavedValues.Vibration.Read(Prefs)));
     }
 
-    /// <summary>Saves a slider's new value in percent; the caller's slider tells which volume.</summary>
-    public void SetVolume(SavedNumber volume, UiLabel? shown, float value)
+    /// <summary>Saves a slider's new value in percent and shows it beside the slider.</summary>
+    public void SetVolume(SliderRow row, float value)
     {
-        volume.Write(Prefs, (int)MathF.Round(value * PlayerSettings.FullVolume));
-        shown?.Text = PercentText(value);
+        row.Volume.Write(Prefs, (int)MathF.Round(value * PlayerSettings.FullVolume));
+        if (sliders.TryGetValue(row, out var controls))
+        {
+            controls.Value?.Text = PercentText(value);
+        }
     }
 
     /// <summary>
@@ -125,9 +115,7 @@ public sealed class SettingsScreen : Component
     {
         SavedValues.DeleteAll(Prefs);
         InformationPanel?.Show();
-        Highlight(SoundOn, SoundOff);
-        Highlight(VibrationOn, VibrationOff);
-        ShowOwnChoices();
+        ShowSaved();
     }
 
     public void CloseInformation()
@@ -136,85 +124,55 @@ public sealed class SettingsScreen : Component
         ConfirmationPanel?.Hide();
     }
 
-    /// <summary>0 chooses the yes button, any other value the no button; a missing setting is saved as 0 and the faces stay (they show "on").</summary>
-    private void ShowSavedChoice(SavedFlag setting, UiButton? yesButton, UiButton? noButton)
+    /// <summary>Every row as the store reads; nothing is written.</summary>
+    private void ShowSaved()
     {
-        if (!setting.IsStored(Prefs))
+        foreach (var (row, (on, off)) in switches)
         {
-            setting.Write(Prefs, 0);
-            return;
+            if (row.IsOn(Prefs))
+            {
+                Highlight(on, off);
+            }
+            else
+            {
+                Highlight(off, on);
+            }
         }
 
-        if (!setting.IsZero(Prefs))
+        foreach (var (row, (slider, value)) in sliders)
         {
-            Highlight(noButton, yesButton);
-        }
-        else
-        {
-            Highlight(yesButton, noButton);
+            slider.Value = row.Volume.Read(Prefs) / (float)PlayerSettings.FullVolume;
+            value?.Text = PercentText(slider.Value);
         }
     }
 
-    /// <summary>The settings of our own are shown as they read; nothing is written for them until the player changes one.</summary>
-    private void ShowOwnChoices()
+    /// <summary>A pair button always rewrites its key, also when it is already the chosen one.</summary>
+    private void Choose(SwitchRow row, bool on)
     {
-        if (PlayerSettings.ReducedMotion(Prefs))
+        if (switches.TryGetValue(row, out var pair))
         {
-            Highlight(MotionReduced, MotionFull);
-        }
-        else
-        {
-            Highlight(MotionFull, MotionReduced);
-        }
-
-        if (PlayerSettings.SafeColours(Prefs))
-        {
-            Highlight(SafeColoursOn, SafeColoursOff);
-        }
-        else
-        {
-            Highlight(SafeColoursOff, SafeColoursOn);
+            if (on)
+            {
+                Highlight(pair.On, pair.Off);
+            }
+            else
+            {
+                Highlight(pair.Off, pair.On);
+            }
         }
 
-        if (PlayerRuns.GhostOn(Prefs))
-        {
-            Highlight(GhostOn, GhostOff);
-        }
-        else
-        {
-            Highlight(GhostOff, GhostOn);
-        }
-
-        ShowVolume(MusicSlider, MusicValue, PlayerSettings.MusicVolume(Prefs));
-        ShowVolume(EffectsSlider, EffectsValue, PlayerSettings.EffectsVolume(Prefs));
+        row.Write(Prefs, on);
     }
 
-    private static void ShowVolume(UiSlider? slider, UiLabel? shown, float value)
-    {
-        slider?.Value = value;
-        shown?.Text = PercentText(slider?.Value ?? value);
-    }
-
-    private void Choose(UiButton? chosen, UiButton? other, SavedFlag setting, int value)
-    {
-        Highlight(chosen, other);
-        setting.Write(Prefs, value);
-    }
-
-    private void Highlight(UiButton? chosen, UiButton? other)
+    private void Highlight(UiButton chosen, UiButton other)
     {
         SetLook(chosen, Chosen);
         SetLook(other, NotChosen);
     }
 
     /// <summary>A button's face is the image on the button's own object; its label is the child that shows its text.</summary>
-    private static void SetLook(UiButton? button, ButtonStyle style)
+    private static void SetLook(UiButton button, ButtonStyle style)
     {
-        if (button is null)
-        {
-            return;
-        }
-
         button.GameObject.GetComponent<UiImage>()?.Sprite = style.Face;
         foreach (var child in button.GameObject.Children)
         {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Clingball.Game.RedeemCodes;
 using Clingball.Game.SavedData;
+using Clingball.Game.Ui;
 using Clingball.Platform.Scenes;
 using Clingball.Platform.UI;
 
@@ -13,6 +14,7 @@ namespace Clingball.Game.Shop;
 public sealed class ShopRedeemPanel : Component
 {
     public const string AcceptedLogLine = "çalısıyor";
+    public const string RefusedText = "Wrong or used code";
 
     private readonly PendingCode pending = new();
     private readonly Dictionary<string, int> visitCounters = new(StringComparer.Ordinal);
@@ -23,6 +25,9 @@ public sealed class ShopRedeemPanel : Component
     public GameObject? Panel { get; set; }
 
     public GameObject? FailurePanel { get; set; }
+
+    /// <summary>The failure panel's words: a refused code, or a submit with nothing typed.</summary>
+    public UiLabel? FailureText { get; set; }
 
     public UiTextInput? CodeField { get; set; }
 
@@ -47,8 +52,18 @@ public sealed class ShopRedeemPanel : Component
         CodeField?.Focused = true;
     }
 
-    /// <summary>Starts checking the typed code; the answer comes with a later frame.</summary>
-    public void Submit() => pending.Begin(Codes, CodeField?.Text ?? string.Empty);
+    /// <summary>Starts checking the typed code, whose answer comes with a later frame; with nothing typed it asks for a code at once.</summary>
+    public void Submit()
+    {
+        var typed = CodeField?.Text ?? string.Empty;
+        if (typed.Length == 0)
+        {
+            Refuse(Words.TypeACode);
+            return;
+        }
+
+        pending.Begin(Codes, typed);
+    }
 
     /// <summary>This visit's own count of a one-time code's uses: it starts at 0 with every visit and is never loaded from the store.</summary>
     public int VisitCounter(string onceKey) => visitCounters.GetValueOrDefault(onceKey);
@@ -65,8 +80,7 @@ public sealed class ShopRedeemPanel : Component
     {
         if ((hash is null ? null : AcceptedCode(hash)) is not { } code)
         {
-            FailurePanel?.Show();
-            CodeField?.Text = string.Empty;
+            Refuse(RefusedText);
             return;
         }
 
@@ -75,6 +89,13 @@ public sealed class ShopRedeemPanel : Component
         SavedValues.Gold.Add(Prefs, code.Gold);
         Shop?.Gold = SavedValues.Gold.Read(Prefs);
         Panel?.Hide();
+        CodeField?.Text = string.Empty;
+    }
+
+    private void Refuse(string words)
+    {
+        FailureText?.Text = words;
+        FailurePanel?.Show();
         CodeField?.Text = string.Empty;
     }
 

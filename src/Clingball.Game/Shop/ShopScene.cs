@@ -27,7 +27,7 @@ public static class ShopScene
     {
         var ui = new UiBuilder(scene);
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
-        var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen { AffordableColour = Theme.ButtonText, UnaffordableColour = Theme.Warning });
+        var shop = scene.CreateObject("ShopScreen").AddComponent(new ShopScreen());
         var redeem = scene.CreateObject("ShopRedeemPanel").AddComponent(new ShopRedeemPanel { Shop = shop, Codes = codes });
         var pager = scene.CreateObject("ShopPager").AddComponent(new ShopPager());
         var operations = ShopOperations.For(shop, redeem, pager);
@@ -82,25 +82,26 @@ public static class ShopScene
 
     /// <summary>
     /// One skin: its title, its ball and, in the same place, its buy button until it is bought and its equip
-    /// control from then on, so an unbought skin offers only the purchase and nothing shows at its edges.
+    /// control from then on, so an unbought skin offers only the purchase and nothing shows at its edges. The
+    /// shop gives each control the look of the skin's state.
     /// </summary>
     private static void AddSkinCard(UiBuilder ui, ShopScreen shop, OperationTable operations, Skin skin, CanvasRect card, GameObject page)
     {
         var cardObject = ui.Image("Card" + skin.Number, card, ShopStyle.CardSprite, page).GameObject;
         ui.Label("Title" + skin.Number, new CanvasRect(card.X + 8, card.Y + 6, card.Width - 16, 32), skin.Title, ShopStyle.ControlText, cardObject);
-        ui.Image("Ball" + skin.Number, new CanvasRect(card.X + 14, card.Y + 44, 84, 84), SkinArt.Sprite(skin), cardObject);
+        var ball = ui.Image("Ball" + skin.Number, new CanvasRect(card.X + 14, card.Y + 44, 84, 84), SkinArt.Sprite(skin), cardObject);
 
         var control = new CanvasRect(card.X + 110, card.Y + 58, card.Width - 124, 58);
-        var equip = ui.Button("Equip" + skin.Number, control, string.Empty, operations, skin.EquipOperation, cardObject, ButtonStyles.Chosen).GameObject;
-        var label = ui.Label(skin.EquipLabelName, control, ShopScreen.EquipText, ShopStyle.ControlText, equip, Theme.ButtonText);
+        var equip = ui.Button("Equip" + skin.Number, control, string.Empty, operations, skin.EquipOperation, cardObject, ButtonStyles.Secondary).GameObject;
+        var label = ui.Label(skin.EquipLabelName, control, ShopScreen.EquipText, ShopStyle.ControlText, equip, ButtonStyles.Secondary.Label);
         if (skin.BuyButtonName is { } buyButton && skin.BuyOperation is { } buyOperation)
         {
             var buy = ui.Button(buyButton, control, "Buy " + skin.Price.ToString(CultureInfo.InvariantCulture), operations, buyOperation, cardObject, textSize: ShopStyle.ControlText);
-            shop.SetControls(skin, equip, label, buy.GameObject, buy.GameObject.Children[0].RequireComponent<UiLabel>());
+            shop.SetControls(skin, equip, label, buy.GameObject, buy.GameObject.Children[0].RequireComponent<UiLabel>(), ball);
         }
         else
         {
-            shop.SetControls(skin, equip, label);
+            shop.SetControls(skin, equip, label, ball: ball);
         }
     }
 
@@ -116,7 +117,8 @@ public static class ShopScene
 
         // The result opens over the dialog, which stays open beneath it until the close: it takes the dialog's frame, so one frame shows.
         var result = ui.PanelOver("BuySucces", dialog);
-        shop.ResultText = ui.Label("Text", new CanvasRect(22, 350, 496, 90), string.Empty, Theme.BodySize, result);
+        shop.ResultText = ui.Label("Text", new CanvasRect(22, 345, 496, 56), string.Empty, Theme.BodySize, result);
+        shop.ResultDetail = ui.Label("ResultDetail", new CanvasRect(22, 405, 496, 40), string.Empty, ShopStyle.ControlText, result, Theme.MutedText);
         var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 470, 200, 72), "Okay", operations, ShopOperations.CloseResult, result);
         closeResult.IsBackAction = true;
         shop.ResultPanel = result;
@@ -134,7 +136,7 @@ public static class ShopScene
 
         var failed = ui.PanelOver("ReedemCodeFailed", panel);
         ui.Label("ReedemCodeFailedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, failed);
-        ui.Label("ReedemCodeFailedText", new CanvasRect(40, 350, 460, 68), "Wrong or used code", Theme.BodySize, failed);
+        redeem.FailureText = ui.Label("ReedemCodeFailedText", new CanvasRect(40, 350, 460, 68), ShopRedeemPanel.RefusedText, Theme.BodySize, failed);
         var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, ShopOperations.CloseRedeemFailure, failed);
         okayFailed.IsBackAction = true;
         redeem.FailurePanel = failed;

@@ -39,7 +39,7 @@ public static class SkinCatalogue
         new(2, "Yellow Ball", "YellowBall", LowPrice, "yellowball", new(255, 214, 40), "yellowballbuttontext", "yellowballbutton", "YellowBalsBuy", "yellowequip"),
         new(3, "Purple Ball", "PurpleBall", LowPrice, "purpleball", new(150, 70, 210), "purpleballbuttontext", "purpleballbutton", "PurpleBalsBuy", "purpleequip"),
         new(4, "Red Ball", "RedBall", LowPrice, "redball", new(225, 50, 50), "redballbuttontext", "redballbutton", "RedBalsBuy", "redequip"),
-        new(GreenSkin, "Green Ball", null, 0, "greenball", new(80, 200, 90), "greenballbuttontext", null, null, "greenequip"),
+        new(GreenSkin, "Green Ball", null, 0, "greenball", new(19, 122, 44), "greenballbuttontext", null, null, "greenequip"),
         new(6, "White Ball", "WhiteBall", LowPrice, "whiteball", new(245, 245, 245), "whiteballbuttontext", "whiteballbutton", "WhiteBalsBuy", "whiteequip"),
         new(7, "Black Ball", "BlackBall", LowPrice, "blackball", new(30, 30, 36), "blackballbuttontext", "blackballbutton", "BlackBalsBuy", "blackequip"),
         new(8, "Orange Ball", "OrangeBall", LowPrice, "orangeball", new(255, 140, 30), "orangeballbuttontext", "orangeballbutton", "OrangeBalsBuy", "orangeequip"),
@@ -73,6 +73,20 @@ public static class SkinCatalogue
 
     /// <summary>Only 1 to 23 select a skin; 0 (an absent "CurrentSkin"), negatives and 24 upwards select none.</summary>
     public static Skin? ByNumber(int number) => number >= 1 && number <= Entries.Length ? Entries[number - 1] : null;
+
+    /// <summary>The skin drawn with the image named <paramref name="spriteName"/>, compared exactly; anything else selects none.</summary>
+    public static Skin? BySpriteName(string? spriteName)
+    {
+        foreach (var skin in Entries)
+        {
+            if (string.Equals(skin.SpriteName, spriteName, StringComparison.Ordinal))
+            {
+                return skin;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A sold skin by its shop item name, compared exactly (case counts); anything else selects none.</summary>
     public static Skin? ByShopItemName(string? name)

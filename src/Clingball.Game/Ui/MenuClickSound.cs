@@ -2,6 +2,7 @@ using Clingball.Game.SavedData;
 using Clingball.Game.Settings;
 using Clingball.Platform.Media;
 using Clingball.Platform.Scenes;
+using Clingball.Platform.Storage;
 
 namespace Clingball.Game.Ui;
 
@@ -47,10 +48,16 @@ public sealed class MenuClickSound : Component
         }
 
         pressesSeen = presses;
-        if (!SavedValues.Mute.IsOne(Prefs) && source is not null)
+        PlayEffect(source, Prefs, Clip);
+    }
+
+    /// <summary>Plays a menu's sound effect through <paramref name="source"/> at the effects volume, unless sound is off.</summary>
+    public static void PlayEffect(AudioSource? source, IPreferencesStore prefs, string clip)
+    {
+        if (!SavedValues.Mute.IsOne(prefs) && source is not null)
         {
-            source.Volume = PlayerSettings.EffectsVolume(Prefs);
-            source.PlayOneShot(Clip);
+            source.Volume = PlayerSettings.EffectsVolume(prefs);
+            source.PlayOneShot(clip);
         }
     }
 }

@@ -38,7 +38,7 @@ public static class Theme
     public static readonly Sprite NormalSprite = new("normalbg", SpriteShape.RoundedRectangle, new Rgba(52, 58, 92));
 
     /// <summary>A backed box for text over a course (the practice hints): dark, see-through, rounded.</summary>
-    public static readonly Sprite HintBoxSprite = new("hintbox", SpriteShape.RoundedRectangle, new Rgba(10, 12, 28, 200));
+    public static readonly Sprite HintBoxSprite = new("hintbox", SpriteShape.RoundedRectangle, new Rgba(12, 14, 32, 236));
 
     public static readonly Sprite SliderTrack = new("slider_track", SpriteShape.RoundedRectangle, new Rgba(21, 25, 51));
     public static readonly Sprite SliderFill = new("slider_fill", SpriteShape.RoundedRectangle, ButtonColour);

@@ -28,6 +28,9 @@ public enum InputKeys
 
     /// <summary>Marks the place the play has reached: a checkpoint in practice (C, the gamepad's north button).</summary>
     Mark = 512,
+
+    /// <summary>Moves the keys between a screen's own work and its row of controls: the level editor's toolbar (Tab, the gamepad's Select).</summary>
+    Menu = 1024,
 }
 
 /// <summary>
@@ -56,6 +59,12 @@ public sealed class InputState
 
     public InputKeys Keys { get; private set; }
 
+    /// <summary>The primary pointer is held down this frame (a drag); the window sets it each frame, a script never does.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>How far the wheel turned this frame, in notches: positive away from the player.</summary>
+    public float Scroll { get; private set; }
+
     /// <summary>Letters typed this frame, pasted text included.</summary>
     public string TypedText => typed.Length == 0 ? string.Empty : typed.ToString();
 
@@ -77,6 +86,12 @@ public sealed class InputState
 
     public void PressKey(InputKeys key) => Keys |= key;
 
+    /// <summary>Whether the primary pointer is down this frame.</summary>
+    public void HoldPointer(bool held) => PointerHeld = held;
+
+    /// <summary>The wheel turned <paramref name="notches"/> this frame.</summary>
+    public void ScrollBy(float notches) => Scroll += float.IsFinite(notches) ? notches : 0;
+
     public void Type(string text) => typed.Append(text);
 
     public void Type(char letter) => typed.Append(letter);
@@ -93,6 +108,8 @@ public sealed class InputState
         Tap = false;
         TapKeyPressed = false;
         PointerPressed = false;
+        PointerHeld = false;
+        Scroll = 0;
         Keys = InputKeys.None;
         typed.Clear();
     }

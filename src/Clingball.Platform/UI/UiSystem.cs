@@ -57,18 +57,16 @@ public sealed class UiSystem
             }
         }
 
+        // A back or pause button under a shown panel is out of reach: the level's pause button under a result
+        // panel, also in the beat before the panel's own buttons take presses.
         if ((keys & InputKeys.Escape) != 0)
         {
-            (FindTopmost(scene, Search.BackButton, null) as UiButton)?.Click();
+            ClickIfReachable(scene, FindTopmost(scene, Search.BackButton, null));
         }
 
         if ((keys & InputKeys.Pause) != 0)
         {
-            // A pause button under a shown panel (the lose panel over the level) is out of reach.
-            if (FindTopmost(scene, Search.PauseButton, null) is UiButton pause && ReferenceEquals(HitTest(scene, pause.Rect.Centre), pause))
-            {
-                pause.Click();
-            }
+            ClickIfReachable(scene, FindTopmost(scene, Search.PauseButton, null));
         }
 
         input.SettleTap(tap);
@@ -221,6 +219,56 @@ public sealed class UiSystem
     /// <summary>Whether <paramref name="element"/> can have the focus now: shown, enabled, interactable and not covered.</summary>
     public static bool CanReach(Scene scene, UiElement element) =>
         element.CanTakeFocus && ReferenceEquals(element.GameObject.Scene, scene) && ReferenceEquals(HitTest(scene, element.Rect.Centre), element);
+
+    private static void ClickIfReachable(Scene scene, UiElement? found)
+    {
+        if (found is UiButton button && !IsUnderPanel(scene, button))
+        {
+            button.Click();
+        }
+    }
+
+    /// <summary>Whether a shown panel (an image that blocks the pointer) lies over the middle of <paramref name="element"/>.</summary>
+    private static bool IsUnderPanel(Scene scene, UiElement element)
+    {
+        var passed = false;
+        var covered = false;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count && !covered; i++)
+        {
+            FindPanelOver(roots[i], element, ref passed, ref covered);
+        }
+
+        return covered;
+    }
+
+    private static void FindPanelOver(GameObject obj, UiElement element, ref bool passed, ref bool covered)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], element))
+            {
+                passed = true;
+            }
+            else if (passed && components[i] is UiImage { BlocksPointer: true } panel && panel.Rect.Contains(element.Rect.Centre))
+            {
+                covered = true;
+                return;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count && !covered; i++)
+        {
+            FindPanelOver(children[i], element, ref passed, ref covered);
+        }
+    }
 
     /// <summary>Presses the control under the pointer; returns whether the press is also the frame's tap.</summary>
     private bool Press(Scene scene, Vector2 point)

@@ -8,10 +8,17 @@ namespace Clingball.Hosting;
 /// </summary>
 public static partial class DisplayCheck
 {
+    /// <summary>How this build is started under a virtual display: the release from its folder, a source build as the README builds it.</summary>
+#if PLAYER_RELEASE
+    public const string VirtualDisplayCommand = "xvfb-run -a ./Clingball";
+#else
+    public const string VirtualDisplayCommand = "xvfb-run -a dotnet run -c Release --project src/Clingball";
+#endif
+
     public static string NoDisplayMessage =>
         "Clingball needs a display for its window, and none could be opened: the DISPLAY variable (or WAYLAND_DISPLAY) "
-        + "is not set, or names no running display. Run it under a virtual display with "
-        + "`xvfb-run -a dotnet run --project src/Clingball`, or without a window with --headless --frames N.";
+        + "is not set, or names no running display. Start it on a desktop, or under a virtual display with "
+        + "`" + VirtualDisplayCommand + "`, or without a window with --headless --frames N.";
 
     /// <summary>
     /// The message to show when there is no display, or null when a window can be tried. The connection

@@ -1,8 +1,10 @@
 using Clingball.Adverts;
+using Clingball.Autoplay;
 using Clingball.Game;
 using Clingball.Game.Content;
 using Clingball.Game.Endless;
 using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Replays;
 using Clingball.Platform;
 using Clingball.Platform.Ads;
@@ -17,8 +19,12 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "clingball.log";
 
-    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content, PlayerRuns runs)
+    /// <summary>The folder of the player's own courses, inside the save folder.</summary>
+    public const string OwnCoursesFolderName = "levels";
+
+    private GameSession(GameRuntime runtime, SqlitePreferencesStore store, GameContent content, PlayerRuns runs, OwnCourseSession ownCourses)
     {
+        OwnCourses = ownCourses;
         Runtime = runtime;
         Store = store;
         Content = content;
@@ -26,6 +32,9 @@ public sealed class GameSession : IDisposable
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The player's own courses, kept in the save folder and checked by the automatic player.</summary>
+    public OwnCourseSession OwnCourses { get; }
 
     /// <summary>What the game keeps of the player's runs: the best replays in the save folder, the replay to watch.</summary>
     public PlayerRuns Runs { get; }
@@ -40,7 +49,7 @@ public sealed class GameSession : IDisposable
     /// or an unknown first scene throws a <see cref="GameStartException"/>, with nothing left open; so does a replay
     /// given by --replay that cannot be played here, before anything is saved.
     /// </summary>
-    public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output)
+    public static GameSession Open(CommandLineOptions options, string saveDirectory, GameContent content, TextWriter output, TextWriter error)
     {
         // The level files are read on another thread while the store opens.
         var levelFiles = LevelFiles.BeginReading(content);
@@ -51,23 +60,31 @@ public sealed class GameSession : IDisposable
         runtime.Scenes.SceneStarted += static scene => scene.Runtime.Log.Write("Scene loaded: " + scene.Name);
         var shelf = ReplayShelf.InFolder(saveDirectory, GameVersion.Number, line => runtime.Dispatcher.Post(() => runtime.Log.Write(line)));
         shelf.WaitsForFolder = runtime.ReplaysExactly;
+
+        // The courses' folder is the save folder's, so only the copy that holds the save folder writes there.
+        var ownCourses = new OwnCourseSession(new CourseShelf(new CourseFolder(Path.Combine(saveDirectory, OwnCoursesFolderName))), new CourseChecker());
+        if (options.ImportPath is { } import)
+        {
+            Import(ownCourses, import, log, error);
+        }
+
         try
         {
             var seeds = options.Seed is { } seed ? EndlessSeeds.StartingAt(seed) : null;
             Func<DateOnly>? today = options.Date is { } date ? () => date : null;
-            var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today);
+            var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today, ownCourses);
             if (options.ReplayPath is { } replayPath)
             {
                 runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
             }
 
-            return new GameSession(runtime, store, content, runs);
+            return new GameSession(runtime, store, content, runs, ownCourses);
         }
         catch (ReplayRefusedException e)
         {
             // Refused before the first frame: the replay's course is never built, and nothing is saved.
             runtime.Log.Write(e.Message);
-            Close(shelf, runtime);
+            Close(shelf, runtime, ownCourses);
             throw new GameStartException(ExitCodes.BadReplay, e.Message);
         }
         catch (ContentException e)
@@ -75,28 +92,46 @@ public sealed class GameSession : IDisposable
             // A player sees which file to mend, not a stack trace; the log keeps the same line.
             var message = $"The game cannot start because a content file in {content.Directory} is wrong: {e.Message}";
             runtime.Log.Write(message);
-            Close(shelf, runtime);
+            Close(shelf, runtime, ownCourses);
             throw new GameStartException(ExitCodes.BadContent, message);
         }
         catch (UnknownSceneException e)
         {
             var message = $"--scene: there is no scene named \"{TextExcerpt.Of(e.SceneName)}\". The scenes are: {string.Join(", ", runtime.Scenes.Names)}.";
-            Close(shelf, runtime);
+            Close(shelf, runtime, ownCourses);
             throw new GameStartException(ExitCodes.BadCommandLine, message);
         }
     }
 
-    /// <summary>The scene the game opens at: a replay's when one is given, else the one asked for (the intro when none).</summary>
+    /// <summary>
+    /// The scene the game opens at: a replay's when one is given, else the one asked for, else My levels when a course
+    /// is imported (the intro when none).
+    /// </summary>
     public static string FirstScene(CommandLineOptions options) =>
-        options.ReplayPath is null ? options.Scene ?? SceneNames.Intro : SceneNames.Replay;
+        options.ReplayPath is not null ? SceneNames.Replay : options.Scene ?? (options.ImportPath is null ? SceneNames.Intro : OwnCourseScenes.MyLevels);
 
-    /// <summary>The replay files still waiting are written before the store and the log close.</summary>
-    public void Dispose() => Close(Runs.Shelf, Runtime);
+    /// <summary>The replay and course files still waiting are written before the store and the log close.</summary>
+    public void Dispose() => Close(Runs.Shelf, Runtime, OwnCourses);
 
-    private static void Close(ReplayShelf shelf, GameRuntime runtime)
+    private static void Close(ReplayShelf shelf, GameRuntime runtime, OwnCourseSession ownCourses)
     {
         shelf.Dispose();
+        ownCourses.Dispose();
         runtime.Dispose();
+    }
+
+    /// <summary>Brings a level file in as one of the player's courses; a file the reader refuses is told (the log, standard error and My levels), and the game starts all the same.</summary>
+    private static void Import(OwnCourseSession ownCourses, string path, DebugLog log, TextWriter error)
+    {
+        var result = ownCourses.Shelf!.Import(path);
+        var note = result.Name is { } name ? $"Imported {TextExcerpt.Of(path)} as {name}: check it in the editor to play it." : result.Fault!;
+        log.Write(note);
+        if (result.Fault is not null)
+        {
+            error.WriteLine(note);
+        }
+
+        ownCourses.AddNote(note);
     }
 
     private static SqlitePreferencesStore OpenStore(CommandLineOptions options, string saveDirectory, DebugLog log, TextWriter output)

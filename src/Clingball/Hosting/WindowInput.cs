@@ -7,7 +7,7 @@ namespace Clingball.Hosting;
 
 /// <summary>
 /// Hands the window's input to the runtime: a left click (a touch arrives as one) is a press at its
-/// canvas point; Space, Enter, the arrows, Esc and Backspace are keys; typed letters and Ctrl+V are text;
+/// canvas point, a held button a drag and the wheel a scroll; Space, Enter, the arrows, Esc, Tab and Backspace are keys; typed letters and Ctrl+V are text;
 /// gamepads add their own keys. Every press counts, however short: keys come from the window library's
 /// queue of presses and clicks from <see cref="IClickSource"/>, not from the state at the frame.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class WindowInput(IClickSource clicks, Gamepads gamepads)
     {
         var pointer = pointerViewport.ToCanvas(Raylib.GetMousePosition());
         input.MovePointer(pointer);
+        input.HoldPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.ScrollBy(Raylib.GetMouseWheelMove());
         if (clicks.TakeClick(out var windowPoint))
         {
             var at = pointerViewport.ToCanvas(windowPoint);

@@ -9,15 +9,17 @@ using Raylib_cs;
 namespace Clingball.Rendering;
 
 /// <summary>
-/// Draws what the simulated advertising SDK shows: banners in the strip at the bottom (or top) of the
-/// canvas, and a full-screen advert over everything, marked as a test advert, with its close control.
+/// Draws what the simulated advertising SDK shows: a banner as a slim, muted box of the standard banner
+/// size in the strip kept free at the bottom (or top) of the canvas, marked "Test advert", and a full-screen
+/// advert over everything, marked as a test advert, with its close control.
 /// </summary>
 public sealed class AdvertRenderer(FontSet fonts, FrameDrawing drawing)
 {
-    private static readonly Rgba StripColour = new(0, 0, 0, 210);
-    private static readonly Rgba BannerColour = new(236, 238, 246);
-    private static readonly Rgba BannerBorder = new(120, 126, 150);
-    private static readonly Rgba BannerText = new(40, 44, 60);
+    public const string BannerMark = "Test advert";
+
+    private static readonly Rgba BannerColour = new(30, 34, 62, 235);
+    private static readonly Rgba BannerBorder = new(74, 80, 118);
+    private static readonly Rgba BannerText = new(150, 156, 192);
     private static readonly Rgba Cover = new(14, 14, 22, 250);
     private static readonly Rgba Marker = new(255, 214, 64);
     private static readonly Rgba Plain = new(240, 240, 250);
@@ -45,11 +47,11 @@ public sealed class AdvertRenderer(FontSet fonts, FrameDrawing drawing)
         }
     }
 
-    /// <summary>Where a banner lies: its standard size scaled as large as the strip allows, centred in it.</summary>
+    /// <summary>Where a banner lies: at its standard size in canvas units (smaller only if the strip is), centred in the strip.</summary>
     public static CanvasRect BannerRect(AdSize size, AdPosition position)
     {
         var strip = StripRect(position);
-        var scale = MathF.Min(Canvas.Width / size.Width, strip.Height / size.Height);
+        var scale = MathF.Min(1, MathF.Min(Canvas.Width / size.Width, strip.Height / size.Height));
         return CanvasRect.Centred(strip.Centre.X, strip.Centre.Y, size.Width * scale, size.Height * scale);
     }
 
@@ -59,12 +61,10 @@ public sealed class AdvertRenderer(FontSet fonts, FrameDrawing drawing)
 
     private void DrawBanner(SimulatedBanner banner)
     {
-        Fill(StripRect(banner.Position), StripColour);
         var rect = BannerRect(banner.Size, banner.Position);
-        Fill(rect, BannerColour);
-        drawing.Outline(ToRectangle(rect), 2, BannerBorder.ToColor());
-        Centred("Test banner", new CanvasRect(rect.X, rect.Y + 4, rect.Width, rect.Height * 0.55f), 26, BannerText);
-        Centred(UnitLine(banner.UnitId), new CanvasRect(rect.X, rect.Y + (rect.Height * 0.55f), rect.Width, rect.Height * 0.4f), 16, BannerText);
+        drawing.RoundedRectangle(ToRectangle(rect), 0.25f, 6, BannerColour.ToColor());
+        drawing.RoundedOutline(ToRectangle(rect), 0.25f, 6, 1.5f, BannerBorder.ToColor());
+        Centred(BannerMark, rect, 20, BannerText);
     }
 
     private void DrawFullScreen(FullScreenAdvert advert, double countdown)

@@ -11,7 +11,7 @@ namespace Clingball.Rendering;
 /// <summary>
 /// Draws the world through the scene's camera: background, then every sprite and particle effect by layer
 /// and then scene order (an effect takes the layer of its image), so a snowfall behind the ball stays behind it.
-/// A vibration of the device shows as a short shake of the world, unless the player asked for reduced motion.
+/// A vibration of the device shows as a short shake of the world, unless the player switched the screen shake off.
 /// </summary>
 public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, AnimatorEffects effects, FrameDrawing drawing)
 {
@@ -226,13 +226,13 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
             }
         }
 
-        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ReducedMotion(runtime.Prefs));
+        return ShakeAt(runtime.Time.UnscaledTime - shakeStartedAt, PlayerSettings.ScreenShake(runtime.Prefs));
     }
 
-    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with reduced motion.</summary>
-    public static Vector2 ShakeAt(double age, bool reducedMotion)
+    /// <summary>How far the world is shaken <paramref name="age"/> seconds after a vibration: nothing with the screen shake off.</summary>
+    public static Vector2 ShakeAt(double age, bool shakes)
     {
-        if (reducedMotion || age < 0 || age >= ShakeSeconds)
+        if (!shakes || age < 0 || age >= ShakeSeconds)
         {
             return Vector2.Zero;
         }

@@ -24,6 +24,7 @@ public enum ScriptKey
     Left,
     Right,
     Pause,
+    Tab,
     C,
     F11,
 }

@@ -113,7 +113,7 @@ public static class ScriptParser
 
                 return command with { Action = ScriptAction.Type, Text = argument };
             case "key":
-                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter, space, up, down, left, right, pause, c or f11");
+                ExpectWords(words, 1, Where, "key needs one key name: esc, backspace, enter, space, up, down, left, right, pause, tab, c or f11");
                 return command with { Action = ScriptAction.Key, Key = ParseKey(words[0], Where) };
             case "screenshot":
                 if (!windowed)
@@ -173,8 +173,9 @@ public static class ScriptParser
         "left" => ScriptKey.Left,
         "right" => ScriptKey.Right,
         "pause" => ScriptKey.Pause,
+        "tab" => ScriptKey.Tab,
         "c" => ScriptKey.C,
         "f11" => ScriptKey.F11,
-        _ => throw new CommandLineException($"{where()}: unknown key \"{TextExcerpt.Of(name)}\" (esc, backspace, enter, space, up, down, left, right, pause, c, f11)."),
+        _ => throw new CommandLineException($"{where()}: unknown key \"{TextExcerpt.Of(name)}\" (esc, backspace, enter, space, up, down, left, right, pause, tab, c, f11)."),
     };
 }

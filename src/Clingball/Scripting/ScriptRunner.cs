@@ -95,6 +95,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands)
             ScriptKey.Left => InputKeys.Left,
             ScriptKey.Right => InputKeys.Right,
             ScriptKey.Pause => InputKeys.Pause,
+            ScriptKey.Tab => InputKeys.Menu,
             ScriptKey.C => InputKeys.Mark,
             _ => InputKeys.None,
         };

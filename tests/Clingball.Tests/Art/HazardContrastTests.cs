@@ -117,6 +117,38 @@ public sealed class HazardContrastTests(ITestOutputHelper output)
         Assert.True(lightness >= 3, $"The colour-blind-safe hazards and coins differ in lightness by {lightness:0.00}:1 only.");
     }
 
+    /// <summary>
+    /// The default ball, green, is never mistaken for a hazard: against every kind's hazard in both sets its colour lies 60 degrees
+    /// of hue or more apart, or differs in lightness by 3:1 or more.
+    /// </summary>
+    [Fact]
+    public void The_default_green_ball_stands_apart_from_every_hazard_by_hue_or_lightness()
+    {
+        var ball = FillColour("greenball");
+        var close = new List<string>();
+        var hazards = new List<string>();
+        foreach (var sprites in HazardImages())
+        {
+            hazards.AddRange([sprites.Standard.Name, sprites.SafeColours.Name]);
+        }
+
+        Assert.Contains("spike", hazards);
+        foreach (var hazard in hazards.Distinct())
+        {
+            var fill = FillColour(hazard);
+            var hueApart = Math.Abs(Hue(ball) - Hue(fill));
+            hueApart = Math.Min(hueApart, 360 - hueApart);
+            var lightness = Wcag.Contrast(Wcag.Luminance(ball.R, ball.G, ball.B), Wcag.Luminance(fill.R, fill.G, fill.B));
+            output.WriteLine($"green ball (hue {Hue(ball):0}) against {hazard} (hue {Hue(fill):0}): {hueApart:0} degrees apart, lightness {lightness:0.00}:1");
+            if (hueApart < 60 && lightness < 3)
+            {
+                close.Add($"{hazard}: {hueApart:0} degrees, {lightness:0.00}:1");
+            }
+        }
+
+        Assert.Empty(close);
+    }
+
     /// <summary>Every hazard kind's images, as the kinds name them: a new kind is measured as soon as it is listed.</summary>
     private static List<HazardSprites> HazardImages()
     {

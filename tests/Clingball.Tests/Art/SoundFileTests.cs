@@ -14,6 +14,8 @@ public sealed class SoundFileTests
     [InlineData("death", false)]
     [InlineData("win", false)]
     [InlineData("button", false)]
+    [InlineData("equip", false)]
+    [InlineData("cheer", false)]
     public void Every_sound_is_mono_16_bit_audible_and_unclipped(string name, bool loops)
     {
         var sound = ContentFiles.Sound(name);

@@ -6,11 +6,12 @@ namespace Clingball.Tests.Controls;
 
 public sealed class GamepadMapperTests
 {
-    /// <summary>Readings, one a frame: "S" South held, "E" East, "T" Start, "N" North, "U" D-pad up, "x0.8" the stick 0.8 right, "y-0.6" 0.6 up, "-" nothing, "reset" the pad unplugged.</summary>
+    /// <summary>Readings, one a frame: "S" South held, "E" East, "T" Start, "N" North, "L" Select, "U" D-pad up, "x0.8" the stick 0.8 right, "y-0.6" 0.6 up, "-" nothing, "reset" the pad unplugged.</summary>
     [Theory]
     [InlineData("S S - S", "Accept,None,None,Accept")]
     [InlineData("E T U", "Escape,Pause,Up")]
     [InlineData("N N - N", "Mark,None,None,Mark")]
+    [InlineData("L - L L", "Menu,None,Menu,None")]
     [InlineData("x0.8 x0.9 x0.4 x0.8", "Right,None,None,None")]
     [InlineData("x0.8 x0.2 x0.8", "Right,None,Right")]
     [InlineData("y-0.6 - y0.7 x-0.55", "Up,None,Down,None")]
@@ -41,6 +42,7 @@ public sealed class GamepadMapperTests
         'E' => new(GamepadButtons.East, Vector2.Zero),
         'T' => new(GamepadButtons.Start, Vector2.Zero),
         'N' => new(GamepadButtons.North, Vector2.Zero),
+        'L' => new(GamepadButtons.Select, Vector2.Zero),
         'U' => new(GamepadButtons.DpadUp, Vector2.Zero),
         'x' => new(GamepadButtons.None, new Vector2(float.Parse(reading[1..], System.Globalization.CultureInfo.InvariantCulture), 0)),
         'y' => new(GamepadButtons.None, new Vector2(0, float.Parse(reading[1..], System.Globalization.CultureInfo.InvariantCulture))),

@@ -52,11 +52,11 @@ public sealed class PlayThroughTests
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         AssertFocus(game, "PauseMenuClose");
         player.Accept();
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        WaitOutTheCountdown(game, player);
         player.Pause();
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
         player.Pause();
-        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        WaitOutTheCountdown(game, player);
         Assert.True(ball.Motion.IsClingingRight);
 
         // Left clinging, the ball climbs into a spike. The lose panel holds off for a beat, in which the key presses
@@ -90,9 +90,9 @@ public sealed class PlayThroughTests
         game.Frame();
         Assert.Equal("C1L2", game.Scene.Name);
 
-        // Out to the main menu through the pause panel.
+        // Out to the main menu through the pause panel: Resume, Retry, then the main menu.
         player.Back();
-        player.Move(InputKeys.Down);
+        player.Move(InputKeys.Down, InputKeys.Down);
         AssertFocus(game, "GoMainMenu");
         player.Accept();
         game.Frame();
@@ -133,6 +133,18 @@ public sealed class PlayThroughTests
         AssertFocus(game, "no");
         player.Accept();
         Assert.Equal(1, store.GetInt("Mute"));
+    }
+
+    /// <summary>A resume counts down 3, 2, 1 over the still course; then play goes on.</summary>
+    private static void WaitOutTheCountdown(GameHarness game, Player player)
+    {
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        for (var i = 0; i < (int)MathF.Ceiling(Clingball.Game.Level.Panels.ResumeCountdown.Seconds * 60) + 1; i++)
+        {
+            player.Idle();
+        }
+
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
     private static void AssertFocus(GameHarness game, string operation) =>

@@ -174,6 +174,21 @@ public sealed class EndlessModeTests
         Assert.Equal(firstHazards, Hazards(other));
     }
 
+    /// <summary>The lose panel names its course in words made from the seed, never its raw number; seeds side by side get unlike names.</summary>
+    [Fact]
+    public void The_lose_panel_names_its_course_without_a_raw_number()
+    {
+        using var run = GameHarness.PlayingEndless(1720202722);
+        var shown = run.Scene.FindRequired("SeedLabel").RequireComponent<Clingball.Platform.UI.UiLabel>().Text;
+
+        Assert.Equal("Course: " + CourseName.For(1720202722), shown);
+        Assert.DoesNotContain(shown, char.IsAsciiDigit);
+        var names = Enumerable.Range(0, 64).Select(CourseName.For).ToList();
+        Assert.All(names, name => Assert.Matches("^[A-Z][a-z]+ [A-Z][a-z]+$", name));
+        Assert.True(names.Distinct().Count() >= 48, $"{names.Distinct().Count()} names for 64 seeds.");
+        Assert.All(Enumerable.Range(0, 63), i => Assert.NotEqual(names[i], names[i + 1]));
+    }
+
     private static List<(float, float)> Hazards(GameHarness run)
     {
         var places = new List<(float, float)>();

@@ -53,13 +53,29 @@ public sealed class TryingTests
         Assert.True(taken > 0);
         Assert.Equal(10 + (2 * taken), store.GetInt("Gold"));
 
-        // Each hint shows as the ball reaches what it is about, and only then.
+        // Each hint shows as the ball reaches what it is about, and only then, until the next one takes the box.
         var hints = PracticeTuning.Load(Content);
         var spike = Lowest<WallSpikeData>(level);
         var coin = Lowest<CoinData>(level);
-        AssertShownBetween(shownAt["TapHint"], 0, hints.TapHintHeight);
-        AssertShownBetween(shownAt["SpikeHint"], spike.Bottom - hints.Lead, spike.Top + hints.Linger);
-        AssertShownBetween(shownAt["CoinHint"], coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger);
+        (string Name, float From, float To)[] stretches =
+        [
+            ("TapHint", 0, hints.TapHintHeight),
+            ("SpikeHint", spike.Bottom - hints.Lead, spike.Top + hints.Linger),
+            ("CoinHint", coin.Position.Y - hints.Lead, coin.Position.Y + hints.Linger),
+        ];
+        foreach (var (name, from, to) in stretches)
+        {
+            var until = to;
+            foreach (var other in stretches)
+            {
+                if (other.From > from && other.From < until)
+                {
+                    until = other.From;
+                }
+            }
+
+            AssertShownBetween(shownAt[name], from, until);
+        }
     }
 
     [Fact]
@@ -92,13 +108,18 @@ public sealed class TryingTests
 
             game.Frame();
             var y = game.Object("Ball").Transform.Position.Y;
+            var shown = 0;
             foreach (var (name, heights) in shownAt)
             {
                 if (game.Object(name).ActiveSelf)
                 {
                     heights.Add(y);
+                    shown++;
                 }
             }
+
+            // The hints share one box: never two at once.
+            Assert.True(shown <= 1, $"{shown} hints show at once at frame {f}.");
         }
 
         return shownAt;

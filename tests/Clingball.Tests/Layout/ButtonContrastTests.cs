@@ -1,9 +1,11 @@
 using Clingball.Game;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Settings;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
 using Clingball.Tests.Art;
+using Clingball.Tests.Editor;
 using Clingball.Tests.Support;
 using Xunit.Abstractions;
 using static Clingball.Tests.Menus.MenuTestSupport;
@@ -19,13 +21,14 @@ public sealed class ButtonContrastTests(ITestOutputHelper output)
 {
     private const double Wanted = 4.5;
 
-    public static TheoryData<string> Scenes() => [.. SceneNames.All];
+    public static TheoryData<string> Scenes() => [.. SceneNames.All, .. OwnCourseScenes.All];
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Every_button_label_reads_at_4_5_to_1_on_its_face(string sceneName)
     {
-        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=10 Mute=1 Vibration=1"));
+        using var ownCourses = OwnCourseFixture.Session();
+        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=10 Mute=1 Vibration=1"), ownCourses: ownCourses);
         game.Open(sceneName);
         game.Frames(2);
         var failures = new List<string>();
@@ -48,9 +51,12 @@ public sealed class ButtonContrastTests(ITestOutputHelper output)
         game.Open(SceneNames.Settings);
         var failures = new List<string>();
         Check(game, failures);
-        foreach (var operation in (string[])[SettingsScreen.SoundOffOperation, SettingsScreen.VibrationOffOperation, SettingsScreen.MotionReducedOperation, SettingsScreen.SafeColoursOnOperation])
+        foreach (var row in SettingRows.All)
         {
-            game.Press(operation);
+            if (row is SwitchRow pair)
+            {
+                game.Press(game.SpriteOf(pair.OnButton) == "buttonbg" ? pair.OffOperation : pair.OnOperation);
+            }
         }
 
         Check(game, failures);

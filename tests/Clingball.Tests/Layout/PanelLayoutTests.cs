@@ -1,8 +1,10 @@
 using Clingball.Game;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Settings;
 using Clingball.Game.Shop;
 using Clingball.Platform.UI;
 using Clingball.Tests.Shop;
+using Clingball.Tests.Editor;
 using Clingball.Tests.Support;
 using static Clingball.Tests.Menus.MenuTestSupport;
 
@@ -17,13 +19,14 @@ public sealed class PanelLayoutTests
     /// <summary>Long enough for a result panel's entrance to end.</summary>
     private const int Settle = 60;
 
-    public static TheoryData<string> Scenes() => [.. SceneNames.All];
+    public static TheoryData<string> Scenes() => [.. SceneNames.All, .. OwnCourseScenes.All];
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Each_shown_control_lies_inside_its_panel_and_inside_the_canvas(string sceneName)
     {
-        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=1234"));
+        using var ownCourses = OwnCourseFixture.Session();
+        using var game = new GameHarness(StoreWith("Sec=8 Chap=1 Sec2=8 Sec3=8 Gold=1234"), ownCourses: ownCourses);
         game.Open(sceneName);
         game.Frames(2);
         var canvas = new CanvasRect(0, 0, Canvas.Width, Canvas.Height);

@@ -69,6 +69,8 @@ public sealed class CompanionTests
         Assert.Equal(before, level.CountNamed("gunCopy"));
 
         level.Press("PauseMenuClose");
+        level.Frames((int)MathF.Ceiling(Clingball.Game.Level.Panels.ResumeCountdown.Seconds * 60) + 1);
+        Assert.Equal(before, level.CountNamed("gunCopy"));
         level.Frames(61);
         Assert.Equal(before + 1, level.CountNamed("gunCopy"));
     }

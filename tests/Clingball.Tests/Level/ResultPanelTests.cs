@@ -12,7 +12,7 @@ public sealed class ResultPanelTests
 {
     private static readonly int EntranceFrames = (int)MathF.Ceiling((PanelEntrance.HoldSeconds + PanelEntrance.SlideSeconds) * 60) + 2;
 
-    /// <summary>A stored best of -1 stands for none.</summary>
+    /// <summary>A stored best of -1 stands for none; a run that beats the best says so.</summary>
     [Theory]
     [InlineData(-1, false)]
     [InlineData(5, false)]
@@ -38,9 +38,21 @@ public sealed class ResultPanelTests
         var reached = (int)(100 * level.BallPosition.Y / 40);
         Assert.InRange(reached, 45, 50);
         Assert.Equal($"Reached {reached}% of the course", Label(level, "Reached"));
-        var best = bestStands ? Math.Min(storedBest, 100) : reached;
-        Assert.Equal($"Best {best}%", Label(level, "BestShare"));
+        Assert.Contains(Label(level, "LoseTitle"), DeathLines.Lines);
+        Assert.Equal(bestStands ? $"Best {Math.Min(storedBest, 100)}%" : "New best!", Label(level, "BestShare"));
+        Assert.Equal(!bestStands, level.Component<RunReport>().IsNewBest);
         Assert.Equal(bestStands ? storedBest : reached, store.GetInt("C1L1Best"));
+    }
+
+    /// <summary>Deaths are told in a few lines that vary, and a near thing is told so.</summary>
+    [Fact]
+    public void The_lose_title_varies_and_a_death_near_the_finish_is_so_close()
+    {
+        var lines = Enumerable.Range(0, 12).Select(pick => DeathLines.For(pick, 40)).ToList();
+        Assert.True(lines.Distinct().Count() >= 3, string.Join(", ", lines));
+        Assert.All(lines, line => Assert.Contains(line, DeathLines.Lines));
+        Assert.Equal(DeathLines.SoClose, DeathLines.For(5, 85));
+        Assert.NotEqual(DeathLines.SoClose, DeathLines.For(5, 79));
     }
 
     [Theory]
@@ -58,38 +70,45 @@ public sealed class ResultPanelTests
         }
 
         level.Frames(EntranceFrames);
+
+        // The gold counts up from nothing once the panel is in, under a burst of confetti, with a cheer.
+        var celebration = level.Component<WinCelebration>();
+        Assert.False(celebration.HasCounted);
+        Assert.True(level.Scene.FindRequired("WinBurst").ActiveSelf);
+        var counted = new List<string>();
+        while (!celebration.HasCounted)
+        {
+            counted.Add(Label(level, "WinGold"));
+            level.Frame();
+        }
+
+        Assert.True(counted.Distinct().Count() >= 3, string.Join(", ", counted.Distinct()));
         Assert.Equal($"+{6 + bonus} gold", Label(level, "WinGold"));
         Assert.Equal($"Coins 6, bonus {bonus}", Label(level, "WinGoldParts"));
         Assert.Equal(6 + bonus, store.GetInt("Gold"));
         Assert.Equal(100, store.GetInt("C1L1Best"));
     }
 
+    /// <summary>A chapter's last level leads on: to the next chapter's first, and from the game's last to the ending until it was seen, then to the endless mode.</summary>
     [Theory]
-    [InlineData("C1L8", "C2L1")]
-    [InlineData("C2L8", "C3L1")]
-    [InlineData("C3L8", null)]
-    public void A_chapter_s_last_level_leads_on_to_the_next_chapter_s_first_where_there_is_one(string levelName, string? next)
+    [InlineData("C1L8", "", InGameMenu.NextChapterOperation, "C2L1")]
+    [InlineData("C2L8", "", InGameMenu.NextChapterOperation, "C3L1")]
+    [InlineData("C3L8", "", InGameMenu.EndingOperation, "Ending")]
+    [InlineData("C3L8", " EndingSeen=1", InGameMenu.EndlessOperation, "EndlessMode")]
+    public void A_chapter_s_last_level_leads_on(string levelName, string saved, string wayOn, string next)
     {
-        using var level = GameHarness.PlayingCourse(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0"));
-        if (next is not null)
-        {
-            level.Runtime.Scenes.Register(next, _ => { });
-        }
+        using var level = GameHarness.PlayingCourse(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0" + saved));
+        level.Runtime.Scenes.Register(next, _ => { });
 
         level.Ball.Ready();
         level.Frames(60 + EntranceFrames);
         Assert.True(level.Ball.IsWon);
         Assert.Null(UiSystem.FindButton(level.Scene, InGameMenu.NextOperation));
-        var onward = UiSystem.FindButton(level.Scene, InGameMenu.NextChapterOperation);
-        if (next is null)
-        {
-            Assert.Null(onward);
-            Assert.Equal(InGameMenu.RetryOperation, (level.Runtime.Ui.Focus as UiButton)?.Operation);
-            return;
-        }
-
+        var onward = UiSystem.FindButton(level.Scene, wayOn);
+        Assert.NotNull(onward);
         Assert.Same(onward, level.Runtime.Ui.Focus);
-        level.Press(InGameMenu.NextChapterOperation);
+        Assert.Equal(levelName == "C3L8" ? "Game complete!" : "Chapter complete!", Label(level, "WinTitle"));
+        level.Press(wayOn);
         Assert.Equal(next, level.Runtime.Scenes.Requested);
     }
 

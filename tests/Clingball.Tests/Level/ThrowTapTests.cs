@@ -98,6 +98,9 @@ public sealed class ThrowTapTests
                 break;
         }
 
+        // The resume counts down over the still course, then play goes on.
+        Assert.Equal(0f, level.Runtime.Time.TimeScale);
+        level.Frames((int)MathF.Ceiling(Clingball.Game.Level.Panels.ResumeCountdown.Seconds * 60) + 1);
         Assert.Equal(1f, level.Runtime.Time.TimeScale);
         level.Frames(5);
         Assert.True(level.Ball.Motion.IsClingingRight, "the ball left its wall without a tap");

@@ -70,6 +70,30 @@ public sealed class LevelSelectTests
         Assert.Equal(finished, string.Join(' ', badged));
     }
 
+    /// <summary>A level begun but not finished shows its best share under its number (0% once tried); a finished one wears its badge; one never tried shows neither.</summary>
+    [Fact]
+    public void Begun_levels_show_their_best_share_and_finished_ones_their_badge()
+    {
+        using var game = new GameHarness(StoreWith("Sec=3 Chap=1 Sec2=1 C1L1Best=100 C1L3Best=64 C1L3Attempts=5 C2L1Attempts=2 C3L1Best=100"));
+        game.Open(SceneNames.Levelsmenu);
+        game.Frame();
+        var screen = game.Component<LevelSelectScreen>();
+
+        Assert.Equal(string.Empty, screen.ShownShare(1, 1));
+        Assert.True(screen.ShowsFinished(1, 1));
+        Assert.Equal("64%", screen.ShownShare(1, 3));
+        Assert.False(screen.ShowsFinished(1, 3));
+        Assert.Equal("0%", screen.ShownShare(2, 1));
+        Assert.Equal(string.Empty, screen.ShownShare(2, 2));
+        Assert.True(screen.ShowsFinished(3, 1));
+
+        // The share sits under the number, inside the button.
+        var button = Button(game, "C1L3");
+        var share = game.Object("C1L3Share").RequireComponent<Clingball.Platform.UI.UiLabel>();
+        var number = game.Object("C1L3Text").RequireComponent<Clingball.Platform.UI.UiLabel>();
+        Assert.True(share.Rect.Y >= number.Rect.Y + (number.Rect.Height / 2) && share.Rect.Bottom <= button.Rect.Bottom, $"{share.Rect} under {number.Rect} in {button.Rect}");
+    }
+
     /// <summary>A closed level's lock covers its button whole and is drawn over it, not greyed with it, so its number never shows through.</summary>
     [Fact]
     public void A_lock_hides_its_level_s_number()

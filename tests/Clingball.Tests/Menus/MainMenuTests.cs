@@ -20,13 +20,13 @@ public sealed class MainMenuTests
         Assert.True(game.Store.HasKey("Mute"));
         Assert.Equal(0, game.Store.GetInt("Mute"));
         Assert.Equal(new[] { 1, 1, 1, 1, 0 }, SavedMirror(game));
-        Assert.Equal("Gold : 0", GoldLabel(game));
+        Assert.Equal("Gold: 0", GoldLabel(game));
     }
 
     [Theory]
-    [InlineData("Sec=3 Chap=1 Sec2=2 Sec3=5", new[] { 3, 1, 2, 5, 0 }, "Gold : 0")]
-    [InlineData("Gold=500 Sec2=4", new[] { 1, 1, 1, 1, 0 }, "Gold : 0")]
-    [InlineData("Sec=2 Chap=0 Gold=275", new[] { 2, 0, 0, 0, 275 }, "Gold : 275")]
+    [InlineData("Sec=3 Chap=1 Sec2=2 Sec3=5", new[] { 3, 1, 2, 5, 0 }, "Gold: 0")]
+    [InlineData("Gold=500 Sec2=4", new[] { 1, 1, 1, 1, 0 }, "Gold: 0")]
+    [InlineData("Sec=2 Chap=0 Gold=275", new[] { 2, 0, 0, 0, 275 }, "Gold: 275")]
     public void The_first_frame_writes_back_what_the_start_read_or_the_starting_values_without_saved_progress(string saved, int[] secChapSec2Sec3Gold, string label)
     {
         using var game = new GameHarness(StoreWith(saved));
@@ -48,11 +48,11 @@ public sealed class MainMenuTests
         Assert.False(adsButton.Interactable);
 
         WatchVideoToTheEnd(game);
-        Assert.Equal("Gold : 50", GoldLabel(game));
+        Assert.Equal("Gold: 50", GoldLabel(game));
         Assert.Equal(50, game.Store.GetInt("Gold"));
 
         WatchVideoToTheEnd(game);
-        Assert.Equal("Gold : 100", GoldLabel(game));
+        Assert.Equal("Gold: 100", GoldLabel(game));
         Assert.Equal(100, game.Store.GetInt("Gold"));
     }
 
@@ -70,7 +70,7 @@ public sealed class MainMenuTests
         game.Component<MainMenuScreen>().VideoRewarded(game.Runtime.Ads.RewardedVideo, new Reward(type, amount));
         game.Frame();
 
-        Assert.Equal("Gold : " + expected, GoldLabel(game));
+        Assert.Equal("Gold: " + expected, GoldLabel(game));
         Assert.Equal(expected, game.Store.GetInt("Gold"));
     }
 
@@ -101,7 +101,7 @@ public sealed class MainMenuTests
         Assert.Null(ads.Shown);
         Assert.Equal(visits + 2, ads.RewardedLoadsRequested);
         Assert.Equal("rewarded-unit", ads.LastRewardedUnitId);
-        Assert.Equal("Gold : 0", GoldLabel(game));
+        Assert.Equal("Gold: 0", GoldLabel(game));
         Assert.Equal(0, game.Store.GetInt("Gold"));
     }
 

@@ -1,5 +1,6 @@
 using Clingball.Game;
 using Clingball.Game.Settings;
+using Clingball.Game.Ui;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
@@ -84,18 +85,18 @@ public sealed class MenuLayoutTests
         }
     }
 
+    /// <summary>Deleting all data stands apart and last: below every other control by a clear gap, above the banner strip; redeeming is a secondary action.</summary>
     [Fact]
-    public void The_settings_keep_the_redeem_code_area_above_the_banner_strip_for_the_redeem_button_alone()
+    public void The_settings_set_deleting_all_data_apart_below_every_other_control_and_redeeming_is_secondary()
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Settings);
-        var area = SettingsScene.RedeemCodeArea;
+        var delete = game.Object(SettingRows.DeleteAll.ButtonName).RequireComponent<UiButton>().Rect;
 
-        Assert.True(area.Height >= 120);
-        Assert.True(area.Bottom <= Canvas.Height - Canvas.BannerStripHeight);
+        Assert.True(delete.Bottom <= Canvas.Height - Canvas.BannerStripHeight);
         foreach (var obj in game.Scene.Objects)
         {
-            if (!obj.ActiveInHierarchy || obj.Name is "Background" or "RedeemCodeButton" or "RedeemCodeButtonText")
+            if (!obj.ActiveInHierarchy || obj.Name is "Background" || obj.Name.StartsWith(SettingRows.DeleteAll.ButtonName, StringComparison.Ordinal))
             {
                 continue;
             }
@@ -104,10 +105,13 @@ public sealed class MenuLayoutTests
             {
                 if (component is UiElement element)
                 {
-                    Assert.False(Overlap(element.Rect, area), $"{obj.Name} lies in the redeem-code area.");
+                    Assert.True(element.Rect.Bottom + 24 <= delete.Y, $"{obj.Name} at {element.Rect} comes within 24 units of the delete button at {delete}.");
                 }
             }
         }
+
+        Assert.Equal(ButtonStyles.Secondary.Face, game.Object(SettingRows.RedeemCode.ButtonName).RequireComponent<UiImage>().Sprite);
+        Assert.Equal(ButtonStyles.Danger.Face, game.Object(SettingRows.DeleteAll.ButtonName).RequireComponent<UiImage>().Sprite);
     }
 
     private static bool Overlap(CanvasRect a, CanvasRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

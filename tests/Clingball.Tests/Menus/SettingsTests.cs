@@ -60,25 +60,90 @@ public sealed class SettingsTests
         }
     }
 
-    [Theory]
-    [InlineData(SettingsScreen.MotionReducedOperation, "ReducedMotion", 1, "MotionOn", "MotionOff")]
-    [InlineData(SettingsScreen.MotionFullOperation, "ReducedMotion", 0, "MotionOff", "MotionOn")]
-    [InlineData(SettingsScreen.SafeColoursOnOperation, "ColourBlindPalette", 1, "ColoursOn", "ColoursOff")]
-    [InlineData(SettingsScreen.SafeColoursOffOperation, "ColourBlindPalette", 0, "ColoursOff", "ColoursOn")]
-    public void The_reduced_motion_and_colour_blind_pairs_save_their_choice_and_show_it(string operation, string key, int value, string chosen, string other)
+    public static TheoryData<string> SwitchRows()
     {
-        using var game = new GameHarness(StoreWith($"{key}={1 - value}"));
+        var rows = new TheoryData<string>();
+        foreach (var row in SettingRows.All)
+        {
+            if (row is SwitchRow)
+            {
+                rows.Add(row.Name);
+            }
+        }
+
+        return rows;
+    }
+
+    /// <summary>Every pair of the rows, whatever its key: each button saves its value and shows itself chosen, then and on the next visit.</summary>
+    [Theory]
+    [MemberData(nameof(SwitchRows))]
+    public void Every_pair_saves_its_choice_and_shows_it_then_and_on_the_next_visit(string name)
+    {
+        var row = (SwitchRow)SettingRows.All.Single(r => r.Name == name);
+        using var game = new GameHarness();
         game.Open(SceneNames.Settings);
 
-        game.Press(operation);
+        foreach (var on in (bool[])[false, true, false])
+        {
+            game.Press(on ? row.OnOperation : row.OffOperation);
 
-        Assert.Equal(value, game.Store.GetInt(key));
-        Assert.Equal(Highlighted, game.SpriteOf(chosen));
-        Assert.Equal(Normal, game.SpriteOf(other));
+            Assert.Equal(on ? row.OnValue : row.OffValue, game.Store.GetInt(row.Flag.Key));
+            Assert.Equal(Highlighted, game.SpriteOf(on ? row.OnButton : row.OffButton));
+            Assert.Equal(Normal, game.SpriteOf(on ? row.OffButton : row.OnButton));
+        }
 
-        // Shown as saved on the next visit.
         game.Open(SceneNames.Settings);
-        Assert.Equal(Highlighted, game.SpriteOf(chosen));
+        Assert.Equal(Highlighted, game.SpriteOf(row.OffButton));
+        Assert.Equal(Normal, game.SpriteOf(row.OnButton));
+    }
+
+    /// <summary>A new setting is one row: the screen draws it, the arrows reach it, its buttons save it; the other rows move up to make room.</summary>
+    [Fact]
+    public void A_row_added_to_the_table_is_drawn_navigated_and_saved_with_nothing_else_changed()
+    {
+        var extra = new SwitchRow("Extra", "Extra setting", "a setting of a test", new SavedFlag("ExtraKey"), OnValue: 1, OffValue: 0, "ExtraOn", "ExtraOff", "ExtraOnOperation", "ExtraOffOperation");
+        var rows = SettingRows.All.ToList();
+        rows.Insert(rows.IndexOf(SettingRows.RedeemCode), extra);
+        using var game = new GameHarness();
+        var menus = MenuContent.Load(game.Content);
+        game.Runtime.Scenes.Register("MoreSettings", scene => SettingsScene.Build(scene, menus, game.Codes, rows));
+        game.Open("MoreSettings");
+        var settings = game.Component<SettingsScreen>();
+
+        Assert.Equal("Extra setting", game.Object("ExtraHeading").RequireComponent<UiLabel>().Text);
+        Assert.Equal(Highlighted, game.SpriteOf("ExtraOff"));
+        Assert.Same(settings.OnButton(SettingRows.Sound), game.Runtime.Ui.Focus);
+        var steps = 0;
+        while (!ReferenceEquals(game.Runtime.Ui.Focus, settings.OnButton(extra)) && steps++ < rows.Count)
+        {
+            Key(game, InputKeys.Down);
+        }
+
+        Assert.Same(settings.OnButton(extra), game.Runtime.Ui.Focus);
+        Key(game, InputKeys.Accept);
+        Assert.Equal(1, game.Store.GetInt("ExtraKey"));
+        Assert.Equal(Highlighted, game.SpriteOf("ExtraOn"));
+
+        var buttons = game.Scene.Objects.Select(o => o.GetComponent<UiButton>()).OfType<UiButton>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        foreach (var a in buttons)
+        {
+            Assert.True(a.Rect.Bottom <= Canvas.Height - Canvas.BannerStripHeight, $"{a.GameObject.Name} reaches the banner strip.");
+            Assert.DoesNotContain(buttons, b => !ReferenceEquals(a, b) && a.Rect.X < b.Rect.Right && b.Rect.X < a.Rect.Right && a.Rect.Y < b.Rect.Bottom && b.Rect.Y < a.Rect.Bottom);
+        }
+    }
+
+    [Fact]
+    public void Rows_that_no_longer_fit_above_the_banner_strip_are_refused_when_the_screen_is_built()
+    {
+        var rows = SettingRows.All.ToList();
+        for (var i = 0; i < 6; i++)
+        {
+            rows.Insert(0, new SwitchRow("More" + i, "More", null, new SavedFlag("MoreKey" + i), 1, 0, "MoreOn" + i, "MoreOff" + i, "MoreOnOp" + i, "MoreOffOp" + i));
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => SettingsScene.Layout.For(rows));
+        Assert.Contains("do not fit above the banner strip", error.Message, StringComparison.Ordinal);
+        Assert.True(SettingsScene.Layout.For(SettingRows.All).Pitch >= SettingsScene.LeastPitch);
     }
 
     [Fact]
@@ -90,15 +155,17 @@ public sealed class SettingsTests
         var settings = game.Component<SettingsScreen>();
 
         Assert.Equal([Highlighted, Normal, Highlighted, Normal, Normal, Highlighted, Normal, Highlighted], [.. PairSprites(game), Sprite(game, "MotionOn"), Sprite(game, "MotionOff"), Sprite(game, "ColoursOn"), Sprite(game, "ColoursOff")]);
-        Assert.Equal(1f, settings.MusicSlider!.Value);
-        Assert.Equal("100%", settings.EffectsValue!.Text);
+        Assert.Equal(1f, settings.Slider(SettingRows.MusicVolume).Value);
+        Assert.Equal("100%", settings.ValueLabel(SettingRows.EffectsVolume)!.Text);
         foreach (var key in (string[])[SavedValues.MusicVolume.Key, SavedValues.EffectsVolume.Key, SavedValues.ReducedMotion.Key, SavedValues.SafeColours.Key])
         {
             Assert.False(game.Store.HasKey(key), key);
         }
 
-        Assert.Equal("Vibration", game.Object("VibrationHeading").RequireComponent<UiLabel>().Text);
-        Assert.Equal("(screen shake)", game.Object("VibrationHeadingNote").RequireComponent<UiLabel>().Text);
+        // The shake has a switch of its own, over "Vibration"; reduced motion governs the rest, and each says what it does.
+        Assert.Equal("Screen shake", game.Object("ShakeHeading").RequireComponent<UiLabel>().Text);
+        Assert.Equal("shakes at crash and win", game.Object("ShakeHeadingNote").RequireComponent<UiLabel>().Text);
+        Assert.Equal("calm bursts, no squash", game.Object("MotionHeadingNote").RequireComponent<UiLabel>().Text);
     }
 
     [Fact]
@@ -108,23 +175,24 @@ public sealed class SettingsTests
         using var game = new GameHarness(store);
         game.Open(SceneNames.Settings);
         var settings = game.Component<SettingsScreen>();
-        var slider = settings.MusicSlider!;
+        var slider = settings.Slider(SettingRows.MusicVolume);
+        var shown = settings.ValueLabel(SettingRows.MusicVolume)!;
         Assert.Equal(0.7f, slider.Value, 3);
-        Assert.Equal("70%", settings.MusicValue!.Text);
+        Assert.Equal("70%", shown.Text);
 
         // From the first setting, two rows down, the arrows reach the slider and move it.
-        Assert.Same(settings.SoundOn, game.Runtime.Ui.Focus);
+        Assert.Same(settings.OnButton(SettingRows.Sound), game.Runtime.Ui.Focus);
         Key(game, InputKeys.Down);
         Key(game, InputKeys.Down);
         Assert.Same(slider, game.Runtime.Ui.Focus);
         Key(game, InputKeys.Left);
         Assert.Equal(60, store.GetInt(SavedValues.MusicVolume.Key));
-        Assert.Equal("60%", settings.MusicValue.Text);
+        Assert.Equal("60%", shown.Text);
 
         game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.32f), slider.Rect.Centre.Y));
         Assert.Same(slider, game.Runtime.Ui.Focus);
         Assert.Equal(30, game.Store.GetInt(SavedValues.MusicVolume.Key));
-        Assert.Equal("30%", settings.MusicValue.Text);
+        Assert.Equal("30%", shown.Text);
 
         Key(game, InputKeys.Left);
         Assert.Equal(20, game.Store.GetInt(SavedValues.MusicVolume.Key));
@@ -141,7 +209,7 @@ public sealed class SettingsTests
 
         // Down leaves the slider for the next row; the effects volume was never touched.
         Key(game, InputKeys.Down);
-        Assert.Same(settings.EffectsSlider, game.Runtime.Ui.Focus);
+        Assert.Same(settings.Slider(SettingRows.EffectsVolume), game.Runtime.Ui.Focus);
         Assert.False(game.Store.HasKey(SavedValues.EffectsVolume.Key));
     }
 
@@ -161,8 +229,8 @@ public sealed class SettingsTests
         Assert.Equal([Highlighted, Normal, Highlighted, Normal], PairSprites(game));
         Assert.Equal(Highlighted, game.SpriteOf("MotionOff"));
         Assert.Equal(Highlighted, game.SpriteOf("ColoursOff"));
-        Assert.Equal(1f, settings.MusicSlider!.Value);
-        Assert.Equal("100%", settings.EffectsValue!.Text);
+        Assert.Equal(1f, settings.Slider(SettingRows.MusicVolume).Value);
+        Assert.Equal("100%", settings.ValueLabel(SettingRows.EffectsVolume)!.Text);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class FrameAllocationTests
             scene.CreateObject("GoldDisplay").AddComponent(new Probe
             {
                 OnStart = p => p.Calls.Repeat(0.25f, 0.25f, () => ticks++),
-                OnUpdate = p => gold.SetNumber("Gold : ", p.Game.Prefs.GetInt("Gold")),
+                OnUpdate = p => gold.SetNumber("Gold: ", p.Game.Prefs.GetInt("Gold")),
             });
             scene.CreateObject("Back").AddComponent(new UiButton { Rect = new CanvasRect(0, 0, 60, 60), IsBackAction = true });
         });

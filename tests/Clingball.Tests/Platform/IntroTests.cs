@@ -35,6 +35,76 @@ public sealed class IntroTests
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
     }
 
+    public enum Press
+    {
+        Tap,
+        Click,
+        Key,
+        Letter,
+    }
+
+    /// <summary>With saved progress, a tap, click or key after the first second opens the main menu at once, and once only.</summary>
+    [Theory]
+    [InlineData(Press.Tap)]
+    [InlineData(Press.Click)]
+    [InlineData(Press.Key)]
+    [InlineData(Press.Letter)]
+    public void A_returning_player_skips_the_intro_after_its_first_second(Press press)
+    {
+        using var game = new GameHarness(Menus.MenuTestSupport.StoreWith("Sec=1 Chap=1 Sec2=1 Sec3=1 Gold=0"));
+        game.Open(SceneNames.Intro);
+        game.Frames(50);
+        Give(game, press);
+        game.Frame();
+        Assert.Equal(SceneNames.Intro, game.Scene.Name);
+
+        game.Frames(15);
+        Give(game, press);
+        game.Frame();
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+        game.Frames(300);
+        Assert.Equal(2, game.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void A_first_start_shows_the_intro_whole_whatever_is_pressed()
+    {
+        using var game = new GameHarness();
+        game.Open(SceneNames.Intro);
+        for (var frame = 0; frame < 200; frame += 10)
+        {
+            Give(game, Press.Tap);
+            Give(game, Press.Key);
+            game.Frames(8);
+        }
+
+        Assert.Equal(SceneNames.Intro, game.Scene.Name);
+        game.Frames(15);
+        Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
+    }
+
+    private static void Give(GameHarness game, Press press)
+    {
+        var input = game.Runtime.Input;
+        switch (press)
+        {
+            case Press.Tap:
+                input.PressTapKey();
+                break;
+            case Press.Click:
+                input.PressPointer(new System.Numerics.Vector2(270, 480));
+                break;
+            case Press.Key:
+                input.PressKey(Clingball.Platform.Input.InputKeys.Escape);
+                break;
+            case Press.Letter:
+                input.Type('q');
+                break;
+        }
+
+        game.Frame();
+    }
+
     [Fact]
     public void The_gomainmenu_step_waits_three_and_a_half_seconds_then_finishes_and_refuses_a_reset()
     {

@@ -1,7 +1,9 @@
 using Clingball.Game;
 using Clingball.Game.MainMenu;
+using Clingball.Game.Level.Panels;
 using Clingball.Game.Practice;
 using Clingball.Game.Shop;
+using Clingball.Game.Ui;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
 using Clingball.Rendering;
@@ -35,7 +37,7 @@ public sealed class FontCoverageTests
 
         Assert.Empty(notLoaded);
         Assert.Empty(noGlyph);
-        Assert.Contains(':', characters); // "Gold : ", so the screens' texts were read
+        Assert.Contains(':', characters); // "Gold: ", so the screens' texts were read
         if (drawsTypedText)
         {
             Assert.Contains(char.ConvertToUtf32("İ", 0), characters);
@@ -67,7 +69,11 @@ public sealed class FontCoverageTests
             TryingScene.TapHint,
             TryingScene.SpikeHint,
             TryingScene.CoinHint,
+            ShopScreen.MoreGoldNeeded(1234567890),
+            Words.TypeACode,
+            DeathLines.SoClose,
         };
+        texts.AddRange(DeathLines.Lines);
 
         foreach (var name in SceneNames.All)
         {

@@ -8,6 +8,7 @@ using Clingball.Game.Level.Hazards.Spawners;
 using Clingball.Game.Level.Hazards.Spikes;
 using Clingball.Game.Level.Hazards.WallSpikes;
 using Clingball.Game.MainMenu;
+using Clingball.Game.Settings;
 using Clingball.Platform.Media;
 using Clingball.Platform.UI;
 using Clingball.Rendering;
@@ -101,12 +102,23 @@ public sealed class LevelLookTests
         Assert.Equal(0.3f, game.Scene.FindRequired("ClickSound").RequireComponent<AudioSource>().Volume, 3);
     }
 
-    /// <summary>Reduced motion: no shake and no squash, and the bursts are smaller and slower.</summary>
-    [Fact]
-    public void Reduced_motion_stills_the_shake_and_the_squash_and_calms_the_bursts()
+    /// <summary>The shake follows its own switch ("Vibration" 0 shakes), whatever reduced motion says; reduced motion calms the bursts.</summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("Vibration=0 ReducedMotion=1", true)]
+    [InlineData("Vibration=1", false)]
+    [InlineData("Vibration=2 ReducedMotion=0", false)]
+    public void The_screen_shake_has_a_switch_of_its_own(string saved, bool shakes)
     {
-        Assert.NotEqual(Vector2.Zero, WorldRenderer.ShakeAt(0.05, reducedMotion: false));
-        Assert.Equal(Vector2.Zero, WorldRenderer.ShakeAt(0.05, reducedMotion: true));
+        Assert.Equal(shakes, PlayerSettings.ScreenShake(StoreWith(saved)));
+        Assert.NotEqual(Vector2.Zero, WorldRenderer.ShakeAt(0.05, shakes: true));
+        Assert.Equal(Vector2.Zero, WorldRenderer.ShakeAt(0.05, shakes: false));
+    }
+
+    /// <summary>Reduced motion: no squash, and the bursts are smaller and slower.</summary>
+    [Fact]
+    public void Reduced_motion_calms_the_bursts()
+    {
 
         var full = Burst("");
         var calm = Burst("ReducedMotion=1");

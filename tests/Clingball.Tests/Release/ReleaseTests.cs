@@ -57,6 +57,20 @@ public sealed class ReleaseTests(ReleaseBuild build)
         Assert.True(File.Exists(Path.Combine(dir, "prefs.db")), "The store was not written.");
     }
 
+    /// <summary>Without a display the release tells its player how to start it where it lies, not how to build it from the source.</summary>
+    [SkippableFact]
+    public void Without_a_display_the_unpacked_release_names_its_own_executable()
+    {
+        Skip.If(PlayerMachine.WhyNotHere is not null, PlayerMachine.WhyNotHere);
+        build.AssertBuilt();
+
+        var run = RunAsAPlayer(window: false, ["--frames", "2", "--save-dir", GameProcess.NewSaveDirectory()]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("`xvfb-run -a ./Clingball`", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("dotnet", run.Output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_desktop_entry_installer_points_the_menu_at_the_unpacked_game_and_takes_it_away_again()
     {

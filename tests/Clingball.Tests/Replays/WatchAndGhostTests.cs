@@ -143,13 +143,13 @@ public sealed class WatchAndGhostTests
         using var game = new GameHarness();
         game.Open(SceneNames.Settings);
         var settings = game.Component<SettingsScreen>();
-        Assert.Equal(ButtonStyles.Chosen.Face, settings.GhostOn!.GameObject.RequireComponent<UiImage>().Sprite);
+        Assert.Equal(ButtonStyles.Chosen.Face, settings.OnButton(SettingRows.Ghost).GameObject.RequireComponent<UiImage>().Sprite);
 
-        game.Press(SettingsScreen.GhostOffOperation);
+        game.Press(SettingRows.Ghost.OffOperation);
 
         Assert.Equal(1, game.Store.GetInt(SavedValues.GhostOff.Key));
         Assert.False(PlayerRuns.GhostOn(game.Store));
-        Assert.Equal(ButtonStyles.Chosen.Face, settings.GhostOff!.GameObject.RequireComponent<UiImage>().Sprite);
+        Assert.Equal(ButtonStyles.Chosen.Face, settings.OffButton(SettingRows.Ghost).GameObject.RequireComponent<UiImage>().Sprite);
     }
 
     /// <summary>Plays <paramref name="level"/> by its planned taps to the finish, which keeps the run as the level's best.</summary>

@@ -41,7 +41,8 @@ internal sealed class WindowPace(GameRuntime runtime, int seed)
                 var step = scene.Physics.StepCount;
                 if (runtime.Time.TimeScale == 0)
                 {
-                    if (--pausedFor <= 0)
+                    // Once resumed, the course stands still while the resume counts down; the pause panel is gone then.
+                    if (--pausedFor <= 0 && UiSystem.FindButton(scene, InGameMenu.ResumeOperation) is not null)
                     {
                         Press(scene, InGameMenu.ResumeOperation);
                     }

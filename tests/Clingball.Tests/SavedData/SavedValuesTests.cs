@@ -27,6 +27,7 @@ public sealed partial class SavedValuesTests
         { "MusicVolume", 100 }, { "EffectsVolume", 100 }, { "ReducedMotion", 0 }, { "ColourBlindPalette", 0 }, { "EndlessBest", 0 },
         { "RunsPlayed", 0 }, { "RunDeaths", 0 }, { "CoinsTaken", 0 }, { "SecondsPlayed", 0 }, { "GhostOff", 0 }, { "PracticeAutoCheckpoints", 0 },
         { "DailyLastDay", 0 }, { "DailyStreak", 0 }, { "DailyLongestStreak", 0 }, { "DailyBestHeight", 0 }, { "DailyBestDay", 0 },
+        { "GoldEarned", 0 }, { "ResumeCountdownOff", 0 }, { "EndingSeen", 0 },
     };
 
     [Fact]
@@ -57,6 +58,8 @@ public sealed partial class SavedValuesTests
         Assert.Equal(saved, SkinCatalogue.SoldSkins.Select(static skin => SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.Equal("C1L1Best", SavedValues.CourseBest.For("C1L1").Key);
         Assert.Equal("TryingBest", SavedValues.CourseBest.For(SceneNames.Trying).Key);
+        Assert.Equal("Own-ClimbBest", SavedValues.CourseBest.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
+        Assert.Equal("Own-ClimbAttempts", SavedValues.Attempts.For(Game.OwnCourses.CourseName.LevelName("Climb")).Key);
         Assert.Equal(
             ["C1L1Attempts", "C1L1BestTime", "C1L1FirstFinished", "C1L1FewestReturns"],
             [SavedValues.Attempts.For("C1L1").Key, SavedValues.BestTime.For("C1L1").Key, SavedValues.FirstFinished.For("C1L1").Key, SavedValues.FewestReturns.For("C1L1").Key]);
@@ -75,6 +78,8 @@ public sealed partial class SavedValuesTests
     [InlineData("CurrentSkin", 24, 24)]
     [InlineData("diecount", 25, 25)]
     [InlineData("Sec", -4, -4)]
+    [InlineData("GoldEarned", -2, 0)]
+    [InlineData("SecondsPlayed", 3600, 3600)]
     public void A_stored_value_reads_clamped_or_kept_as_declared(string key, int stored, int read)
     {
         var store = new InMemoryPreferencesStore();
@@ -201,7 +206,7 @@ public sealed partial class SavedValuesTests
             game.Press(operation);
         }
 
-        var slider = game.Component<Game.Settings.SettingsScreen>().MusicSlider!;
+        var slider = game.Component<Game.Settings.SettingsScreen>().Slider(Game.Settings.SettingRows.MusicVolume);
         game.Click(new System.Numerics.Vector2(slider.Rect.X + (slider.Rect.Width * 0.42f), slider.Rect.Centre.Y));
 
         var declared = Declared();
@@ -210,7 +215,7 @@ public sealed partial class SavedValuesTests
             Assert.True(declared.TryGetValue(pair.Key, out var holds), $"\"{pair.Key}\" is written but not declared in the schema.");
             Assert.True(holds(pair.Value), $"\"{pair.Key}\" holds {pair.Value}, outside its declared range.");
         });
-        foreach (var key in (string[])["Sec", "Gold", "Mute", "Vibration", "CurrentSkin", "blueballbuy", "newitemno", "equip", "C1L1Best", "C1L2Best", "diecount", "MusicVolume"])
+        foreach (var key in (string[])["Sec", "Gold", "Mute", "Vibration", "CurrentSkin", "blueballbuy", "newitemno", "equip", "C1L1Best", "C1L2Best", "diecount", "MusicVolume", "C1L1Attempts", "C1L2Attempts", "GoldEarned", "RunDeaths", "SecondsPlayed"])
         {
             Assert.True(store.HasKey(key), key);
         }

@@ -57,19 +57,55 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Without_a_purchase_the_slots_keep_their_images_and_only_the_green_ball_can_be_equipped()
+    public void Without_a_purchase_only_the_green_ball_has_a_control_and_an_empty_slot_none()
     {
         using var game = new GameHarness();
         var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
 
         Assert.Contains("Veri Bulunamadı", game.Log);
-        game.Press(InventoryScreen.EquipSecondOperation);
-        Assert.False(game.Store.HasKey("equip"));
+        for (var slot = 1; slot < InventoryScreen.SlotCount; slot++)
+        {
+            Assert.Null(UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(slot)));
+        }
 
+        Assert.False(game.Store.HasKey("equip"));
         game.Press(InventoryScreen.EquipFirstOperation);
         Assert.Equal(5, game.Store.GetInt("equip"));
         Assert.Equal(5, inventory.EquippedItem);
         Assert.Contains("Green Equiped", game.Log);
+        Assert.Equal(5, game.Store.GetInt("CurrentSkin"));
+    }
+
+    /// <summary>A press on an owned skin wears it at once: "CurrentSkin" as the shop writes it, its sound, the gold ring moved to it.</summary>
+    [Fact]
+    public void A_press_on_an_owned_skin_wears_it_with_its_sound_and_moves_the_mark()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 10), ("blueballbuy", 1), ("redballbuy", 1), ("CurrentSkin", 4));
+        game.Open(SceneNames.Inventory);
+        var gallery = game.Component<OwnedSkinsGallery>();
+        Assert.Equal(["greenball", "blueball", "redball"], Slots[..3].Select(slot => SlotSprite(game, slot)));
+        Assert.True(gallery.EquippedMark!.Rect.Contains(Place(game, "P1S3").Centre));
+        game.Scene.TakeOneShots();
+
+        game.Press(InventoryScreen.EquipSecondOperation);
+
+        Assert.Equal(1, game.Store.GetInt("CurrentSkin"));
+        Assert.Equal(1, game.Store.GetInt("equip"));
+        Assert.Contains("Blue Equiped ve İtem No = 1", game.Log);
+        Assert.True(gallery.EquippedMark.Rect.Contains(Place(game, "P1S2").Centre));
+        Assert.False(gallery.EquippedMark.Rect.Contains(Place(game, "P1S3").Centre));
+        Assert.Equal("Equipped: Blue Ball", game.LabelText("EquippedName"));
+        Assert.Contains(game.Scene.OneShots, shot => shot.Clip == OwnedSkinsGallery.EquipClip);
+
+        game.Press(InventoryScreen.SlotOperation(2));
+        Assert.Equal(4, game.Store.GetInt("CurrentSkin"));
+        Assert.Equal(1, game.Store.GetInt("equip"));
+        Assert.Null(UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(3)));
+
+        // The shop shows the same skin equipped.
+        game.Press(InventoryScreen.ShopOperation);
+        game.Frame();
+        Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(4)!));
     }
 
     [Fact]
@@ -116,12 +152,12 @@ public sealed class InventoryTests
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
     }
 
-    /// <summary>The gallery below the slots reads only the bought keys, "CurrentSkin" and "Gold": the owned skins, the equipped one framed, the balance.</summary>
+    /// <summary>The slots read only the bought keys, "CurrentSkin" and "Gold": the owned skins from the first slot (green first), the equipped one framed, the balance.</summary>
     [Theory]
     [InlineData(new[] { 7, 21 }, 21, new[] { 5, 7, 21 }, 21)]
     [InlineData(new int[0], 0, new[] { 5 }, 5)]
-    [InlineData(new[] { 1 }, 9, new[] { 1, 5 }, 0)]
-    public void The_gallery_shows_the_owned_skins_with_the_equipped_one_framed(int[] bought, int currentSkin, int[] shown, int framed)
+    [InlineData(new[] { 1 }, 9, new[] { 5, 1 }, 0)]
+    public void The_slots_show_the_owned_skins_with_the_equipped_one_framed(int[] bought, int currentSkin, int[] shown, int framed)
     {
         using var game = ShopVisit.GameWith(("Gold", 345), ("CurrentSkin", currentSkin));
         foreach (var number in bought)
@@ -133,13 +169,11 @@ public sealed class InventoryTests
         var gallery = game.Component<OwnedSkinsGallery>();
 
         Assert.Equal(shown, gallery.Owned.Select(static s => s.Number));
+        Assert.Equal(SkinCatalogue.All.Count, gallery.Places.Count);
         for (var i = 0; i < gallery.Places.Count; i++)
         {
-            Assert.Equal(i < shown.Length, gallery.Places[i].GameObject.ActiveSelf);
-            if (i < shown.Length)
-            {
-                Assert.Equal(SkinCatalogue.ByNumber(shown[i])!.SpriteName, gallery.Places[i].Sprite!.Name);
-            }
+            Assert.Equal(i < shown.Length ? SkinCatalogue.ByNumber(shown[i])!.SpriteName : "emptyslot", gallery.Places[i].Sprite!.Name);
+            Assert.Equal(i < shown.Length, UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(i)) is not null);
         }
 
         Assert.Equal(framed == 0 ? null : framed, gallery.Equipped?.Number);
@@ -151,8 +185,10 @@ public sealed class InventoryTests
         }
 
         Assert.Equal(framed == 0 ? string.Empty : "Equipped: " + SkinCatalogue.ByNumber(framed)!.Title, game.LabelText("EquippedName"));
-        Assert.Equal("Gold : 345", game.LabelText("InventoryGold"));
+        Assert.Equal("Gold: 345", game.LabelText("InventoryGold"));
         Assert.Equal($"Your balls: {shown.Length} of 23", game.LabelText("OwnedTitle"));
         Assert.Equal(0, game.Store.GetInt("equip"));
     }
+
+    private static CanvasRect Place(GameHarness game, string slot) => game.Object(slot).RequireComponent<UiImage>().Rect;
 }

@@ -63,7 +63,7 @@ public sealed class PurchaseTests
         Assert.False(game.Shown(red.BuyButtonName!));
         Assert.True(game.Shown(SkinCatalogue.ByNumber(1)!.BuyButtonName!));
         Assert.Equal(70, shop.Gold);
-        Assert.Equal("Gold : 70", game.LabelText("GoldText"));
+        Assert.Equal("Gold: 70", game.LabelText("GoldText"));
 
         game.Press(red.EquipOperation);
         Assert.Equal(4, game.Store.GetInt("CurrentSkin"));

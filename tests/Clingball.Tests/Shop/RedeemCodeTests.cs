@@ -110,7 +110,7 @@ public sealed class RedeemCodeTests
         Assert.Equal(520, game.Store.GetInt("Gold"));
 
         game.Frame();
-        Assert.Equal("Gold : 520", game.LabelText("GoldText"));
+        Assert.Equal("Gold: 520", game.LabelText("GoldText"));
         Assert.Equal(520, game.Store.GetInt("Gold"));
 
         game.Buy(Clingball.Game.Skins.SkinCatalogue.ByNumber(9)!);
@@ -256,7 +256,9 @@ public sealed class RedeemCodeTests
         game.Runtime.Scenes.Register(SettingsProbe, scene =>
         {
             var ui = new UiBuilder(scene);
-            SettingsRedeemPanelLayout.Add(scene, ui, codes ?? game.Codes, new CanvasRect(40, 740, 460, 120));
+            var operations = new OperationTable();
+            SettingsRedeemPanelLayout.Add(scene, ui, operations, codes ?? game.Codes);
+            ui.Button("RedeemCodeButton", new CanvasRect(40, 740, 460, 120), "Redeem code", operations, SettingsRedeemPanelLayout.OpenOperation);
         });
 
     internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.SceneNames.Market : SettingsProbe);
@@ -290,6 +292,7 @@ public sealed class RedeemCodeTests
         {
             Assert.Equal(goldBefore, game.Store.GetInt("Gold"));
             Assert.True(game.Shown("ReedemCodeFailed"), $"\"{step.Code}\" was not refused.");
+            Assert.Equal(step.Code.Length == 0 ? Words.TypeACode : ShopRedeemPanel.RefusedText, game.LabelText("ReedemCodeFailedText"));
             game.Press(ShopOperations.CloseRedeemFailure);
             Assert.False(game.Shown("ReedemCodeFailed"));
             Assert.True(game.Shown("RedeemCodePanel"));
@@ -316,7 +319,8 @@ public sealed class RedeemCodeTests
         Assert.Equal(!step.Accepted, game.Shown("SettingsReedemRefused"));
         if (!step.Accepted)
         {
-            // The refusal is told, and the typed code stays in the field to be mended.
+            // The refusal is told (a submit with nothing typed asks for a code), and the typed code stays in the field to be mended.
+            Assert.Equal(step.Code.Length == 0 ? Words.TypeACode : SettingsRedeemPanelLayout.RefusedText, game.LabelText("SettingsRefusedText"));
             Assert.Equal(step.Code, redeem.CodeField.Text);
             game.Press(SettingsRedeemPanelLayout.RefusedOkayOperation);
             Assert.False(game.Shown("SettingsReedemRefused"));

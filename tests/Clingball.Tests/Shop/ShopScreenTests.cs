@@ -4,6 +4,7 @@ using Clingball.Game.Shop;
 using Clingball.Game.Skins;
 using Clingball.Game.Ui;
 using Clingball.Platform.Ads;
+using Clingball.Platform.Media;
 using Clingball.Platform.UI;
 using Clingball.Tests.Support;
 
@@ -85,12 +86,13 @@ public sealed class ShopScreenTests
         using var game = ShopVisit.GameWith(("Gold", 10));
         game.OpenMarket();
         game.Press("BlueBalsBuy");
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
+        Assert.Equal("Blue Ball costs 50 gold.\nYou need 40 more gold.", game.LabelText(ShopScene.DialogQuestion));
         game.Press(ShopOperations.Confirm);
 
         var dialogCancel = UiSystem.FindButton(game.Scene, ShopOperations.CancelDialog)!;
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
-        Assert.Equal("Buy Blue Ball for 50 gold?", game.LabelText(ShopScene.DialogQuestion));
+        Assert.Equal("Not enough gold", game.LabelText("Text"));
+        Assert.Equal("You need 40 more gold", game.LabelText("ResultDetail"));
 
         PressBack(game);
         Assert.False(game.Shown("BuySucces"));
@@ -118,9 +120,9 @@ public sealed class ShopScreenTests
     }
 
     /// <summary>
-    /// A buy button the balance does not cover shows its price in the warning colour and still opens the
-    /// dialog; the price turns back once the gold suffices. The equip control under a buy button is hidden, so
-    /// nothing shows at the buy button's edges, and it appears once the skin is bought.
+    /// A buy button the balance does not cover is dimmed, its ball too, its price in the warning colour, and it
+    /// still opens the dialog; it turns back once the gold suffices. The equip control under a buy button is
+    /// hidden, so nothing shows at the buy button's edges, and it appears once the skin is bought.
     /// </summary>
     [Fact]
     public void An_unaffordable_price_warns_and_an_unbought_skin_shows_only_its_buy_button()
@@ -133,6 +135,11 @@ public sealed class ShopScreenTests
 
         Assert.Equal(Theme.ButtonText, Price(game, blue).Colour);
         Assert.Equal(Theme.Warning, Price(game, pool).Colour);
+        Assert.Equal(ButtonStyles.Unaffordable.Face, Face(game, pool.BuyButtonName!));
+        Assert.Equal(ButtonStyles.Primary.Face, Face(game, blue.BuyButtonName!));
+        Assert.Equal(ShopScreen.DimmedBall, game.Object("Ball9").RequireComponent<UiImage>().Tint);
+        Assert.True(shop.ShowsUnaffordable(pool));
+        Assert.False(shop.ShowsUnaffordable(blue));
         Assert.False(game.Object("Equip1").ActiveSelf);
         Assert.True(game.Object("Equip5").ActiveSelf);
 
@@ -152,6 +159,35 @@ public sealed class ShopScreenTests
         shop.Gold = 500;
         game.Frame();
         Assert.Equal(Theme.ButtonText, Price(game, pool).Colour);
+        Assert.Equal(ButtonStyles.Primary.Face, Face(game, pool.BuyButtonName!));
+        Assert.Equal(Rgba.White, game.Object("Ball9").RequireComponent<UiImage>().Tint);
+    }
+
+    /// <summary>Buy, equip and equipped are three looks a colour-blind player tells apart: a light amber face, a filled dark blue one, and a dark one in a gold ring with gold words.</summary>
+    [Fact]
+    public void Buying_equipping_and_equipped_show_three_looks_that_move_with_the_equipped_skin()
+    {
+        using var game = ShopVisit.GameWith(("Gold", 100), ("blueballbuy", 1));
+        game.OpenMarket();
+
+        Assert.Equal(ButtonStyles.Primary.Face, Face(game, "yellowballbutton"));
+        Assert.Equal(ButtonStyles.Secondary.Face, Face(game, "Equip1"));
+        Assert.Equal(ButtonStyles.Equipped.Face, Face(game, "Equip5"));
+        Assert.Equal(Theme.Gold, game.Object("greenballbuttontext").RequireComponent<UiLabel>().Colour);
+
+        game.Press("blueequip");
+        Assert.Equal(ButtonStyles.Equipped.Face, Face(game, "Equip1"));
+        Assert.Equal(ButtonStyles.Secondary.Face, Face(game, "Equip5"));
+        Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(1)!));
+
+        var faces = new[] { ButtonStyles.Primary, ButtonStyles.Secondary, ButtonStyles.Equipped };
+        for (var i = 0; i < faces.Length; i++)
+        {
+            for (var j = i + 1; j < faces.Length; j++)
+            {
+                Assert.NotEqual(faces[i].Face.Name, faces[j].Face.Name);
+            }
+        }
     }
 
     [Fact]
@@ -163,6 +199,8 @@ public sealed class ShopScreenTests
         Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(SkinCatalogue.GreenSkin)!));
         Assert.Equal("Equip", game.EquipLabel(SkinCatalogue.ByNumber(1)!));
     }
+
+    private static Sprite? Face(GameHarness game, string objectName) => game.Object(objectName).RequireComponent<UiImage>().Sprite;
 
     private static UiLabel Price(GameHarness game, Skin skin) =>
         game.Object(skin.BuyButtonName!).Children[0].RequireComponent<UiLabel>();

@@ -8,11 +8,11 @@ namespace Clingball.Tests.Storage;
 public sealed class NegativeGoldTests
 {
     [Theory]
-    [InlineData("MainMenu", "GoldText", "Gold : -5")]
-    [InlineData("Market", "GoldText", "Gold : -5")]
+    [InlineData("MainMenu", "GoldText", "Gold: -5")]
+    [InlineData("Market", "GoldText", "Gold: -5")]
     [InlineData("C1L1", "GoldBar", "-5")]
-    [InlineData("MainMenu", "GoldText", "Gold : -2147483648")]
-    [InlineData("Market", "GoldText", "Gold : -2147483648")]
+    [InlineData("MainMenu", "GoldText", "Gold: -2147483648")]
+    [InlineData("Market", "GoldText", "Gold: -2147483648")]
     [InlineData("C1L1", "GoldBar", "-2147483648")]
     public void A_negative_balance_is_shown_as_it_is(string scene, string label, string expected)
     {

@@ -4,6 +4,7 @@ using Clingball.Game;
 using Clingball.Game.Endless;
 using Clingball.Game.Level;
 using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.RedeemCodes;
 using Clingball.Game.Replays;
 using Clingball.Platform;
@@ -33,15 +34,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// The whole game on <paramref name="store"/> (an empty one when null), its adverts loading in half a second unless
     /// <paramref name="ads"/> says otherwise, its redeem panels taking <paramref name="codes"/> (<see cref="TestCodes"/> when
-    /// null), its endless runs the seeds of <paramref name="endlessSeeds"/> (random when null) and its daily course the
-    /// day <paramref name="today"/> tells (the clock's UTC date when null); its best runs are kept in memory.
+    /// null), its endless runs the seeds of <paramref name="endlessSeeds"/> (random when null), its daily course the
+    /// day <paramref name="today"/> tells (the clock's UTC date when null) and the player's own courses kept by
+    /// <paramref name="ownCourses"/> (nowhere when null); its best runs are kept in memory.
     /// </summary>
-    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, RedeemCodeSettings? codes = null, EndlessSeeds? endlessSeeds = null, Func<DateOnly>? today = null)
-        : this(store, ads ?? new SimulatedAdOptions { Latency = 0.5 }, codes, endlessSeeds, installGame: true, today)
+    public GameHarness(IPreferencesStore? store = null, SimulatedAdOptions? ads = null, RedeemCodeSettings? codes = null, EndlessSeeds? endlessSeeds = null, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
+        : this(store, ads ?? new SimulatedAdOptions { Latency = 0.5 }, codes, endlessSeeds, installGame: true, today, ownCourses)
     {
     }
 
-    private GameHarness(IPreferencesStore? store, SimulatedAdOptions? ads, RedeemCodeSettings? codes, EndlessSeeds? endlessSeeds, bool installGame, Func<DateOnly>? today = null)
+    private GameHarness(IPreferencesStore? store, SimulatedAdOptions? ads, RedeemCodeSettings? codes, EndlessSeeds? endlessSeeds, bool installGame, Func<DateOnly>? today = null, OwnCourseSession? ownCourses = null)
     {
         Store = store ?? new InMemoryPreferencesStore();
         SimulatedAdvertisingSdk? sdk = null;
@@ -51,7 +53,7 @@ public sealed class GameHarness : IDisposable
         if (installGame)
         {
             Codes = codes ?? TestCodes(Runtime.Log);
-            runs = ClingballGame.Install(Runtime, Content, endlessSeeds, redeemCodes: Codes, today: today);
+            runs = ClingballGame.Install(Runtime, Content, endlessSeeds, redeemCodes: Codes, today: today, ownCourses: ownCourses);
         }
     }
 

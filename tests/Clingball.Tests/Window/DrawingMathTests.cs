@@ -58,7 +58,7 @@ public sealed class DrawingMathTests
     [Theory]
     [InlineData(AdPosition.Bottom)]
     [InlineData(AdPosition.Top)]
-    public void A_standard_banner_is_scaled_into_its_strip_keeping_its_shape(AdPosition position)
+    public void A_standard_banner_is_drawn_at_its_own_size_inside_its_strip(AdPosition position)
     {
         var strip = AdvertRenderer.StripRect(position);
         var banner = AdvertRenderer.BannerRect(AdSize.Banner, position);
@@ -67,6 +67,7 @@ public sealed class DrawingMathTests
         Assert.True(banner.X >= strip.X - 0.01f && banner.Right <= strip.Right + 0.01f, $"{banner} leaves the strip {strip} sideways.");
         Assert.True(banner.Y >= strip.Y - 0.01f && banner.Bottom <= strip.Bottom + 0.01f, $"{banner} leaves the strip {strip}.");
         Assert.Equal(320f / 50f, banner.Width / banner.Height, 3);
-        Assert.Equal(Canvas.Width, banner.Width, 3);
+        Assert.Equal(AdSize.Banner.Width, banner.Width, 3);
+        Assert.True(banner.Height < strip.Height, "The test advert is a slim box inside the strip, not the whole strip.");
     }
 }

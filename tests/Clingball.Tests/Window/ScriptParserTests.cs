@@ -48,7 +48,7 @@ public sealed class ScriptParserTests
     [InlineData("12 press", "line 2", "press needs one operation")]
     [InlineData("12 press Go Levels", "line 2", "press needs one operation")]
     [InlineData("12 type", "line 2", "type needs the text")]
-    [InlineData("12 key tab", "line 2", "unknown key \"tab\"")]
+    [InlineData("12 key home", "line 2", "unknown key \"home\"")]
     [InlineData("12 screenshot", "line 2", "screenshot needs a file name")]
     [InlineData("12 screenshot shot.bmp", "line 2", "must end in .png")]
     [InlineData("12 close-advert now", "line 2", "close-advert takes nothing")]

@@ -80,6 +80,9 @@ public sealed class WindowTests
         Assert.Contains("DISPLAY", run.Error, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", run.Error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Error, StringComparison.Ordinal);
+
+        // A source build names the build the README gives, with -c Release.
+        Assert.Contains("`xvfb-run -a dotnet run -c Release --project src/Clingball`", run.Error, StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -28,6 +28,19 @@ public static class MenuArt
     public static Raster Normal() =>
         Paint.Face(256, 96, 20, Colour.Hex("#444b70"), Colour.Hex("#31375a"), Colour.Hex("#1c2038"));
 
+    /// <summary>A purchase the gold does not cover: a flat, pale grey face without the gloss, dimmed beside the amber one.</summary>
+    public static Raster Unaffordable() =>
+        Paint.Face(256, 96, 20, Colour.Hex("#cbcdd8"), Colour.Hex("#b9bbc8"), Colour.Hex("#8e909e"));
+
+    /// <summary>The equipped skin's control: a dark face inside a gold ring, unlike the filled faces of buying and equipping.</summary>
+    public static Raster Equipped()
+    {
+        var image = new Raster(256, 96);
+        image.Fill(new RoundedBox(1, 1, 254, 94, 20), Colour.Hex("#ffd640"));
+        image.Fill(new RoundedBox(6, 6, 244, 84, 16), Paint.Vertical(6, 90, Colour.Hex("#1e2244"), Colour.Hex("#161933")));
+        return image;
+    }
+
     /// <summary>A finished level's badge: a white tick on a green disc with a dark edge.</summary>
     public static Raster LevelDone()
     {

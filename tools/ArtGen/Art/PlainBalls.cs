@@ -11,7 +11,7 @@ public static class PlainBalls
         ("yellowball", "#f5cf1f"),
         ("purpleball", "#8a3fd1"),
         ("redball", "#e0302d"),
-        ("greenball", "#36c050"),
+        ("greenball", "#137a2c"),
         ("whiteball", "#f0f0f0"),
         ("blackball", "#24252c"),
         ("orangeball", "#f7832a"),

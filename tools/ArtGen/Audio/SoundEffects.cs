@@ -132,6 +132,36 @@ public static class SoundEffects
         return Filters.Normalise(sound, 0.7);
     }
 
+    /// <summary>A skin put on: a soft snap and two quick rising notes.</summary>
+    public static float[] Equip()
+    {
+        var output = new float[(int)(0.4 * Rate)];
+        MixAt(output, Instruments.Render(0.03, t => Tone.Noise((int)(t * Rate), 71) * Tone.Strike(t, 0.008, 0.0005) * 0.5), 0);
+        MixAt(output, Instruments.Bell(Tone.Frequency(79), 0.12, 0.3), 0.01);
+        MixAt(output, Instruments.Bell(Tone.Frequency(86), 0.25, 0.35), 0.08);
+        FadeTail(output, 0.1);
+        return Filters.Normalise(output, 0.75);
+    }
+
+    /// <summary>A result worth cheering: a bright sparkle of high bell notes over a warm chord.</summary>
+    public static float[] Cheer()
+    {
+        var output = new float[(int)(1.4 * Rate)];
+        foreach (var note in new[] { 67, 72, 76 })
+        {
+            MixAt(output, Instruments.MusicBox(Tone.Frequency(note), 0.9, 0.25), 0);
+        }
+
+        int[] sparkle = [88, 91, 96, 91, 100, 96];
+        for (var i = 0; i < sparkle.Length; i++)
+        {
+            MixAt(output, Instruments.Bell(Tone.Frequency(sparkle[i]), 0.15, 0.2), 0.05 + (i * 0.07));
+        }
+
+        FadeTail(output, 0.35);
+        return Filters.Normalise(output, 0.8);
+    }
+
     private static void MixAt(float[] output, float[] sound, double seconds)
     {
         var start = (int)(seconds * Rate);

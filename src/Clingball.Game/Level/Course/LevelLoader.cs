@@ -9,6 +9,13 @@ namespace Clingball.Game.Level.Course;
 /// </summary>
 public static class LevelLoader
 {
+    /// <summary>The course-wide values' ranges: the rise speed, the throw strength and the finish's height (at most <see cref="CourseFields.MaxY"/>).</summary>
+    public const float MinSpeed = 0.5f;
+    public const float MaxSpeed = 8f;
+    public const int MinBallspeed = 10000;
+    public const int MaxBallspeed = 100000;
+    public const float MinFinish = 10f;
+
     /// <summary>Loads the level <paramref name="levelName"/> from the content's levels folder.</summary>
     public static LevelData Load(GameContent content, string levelName)
     {
@@ -18,12 +25,15 @@ public static class LevelLoader
     /// <summary>Checks <paramref name="json"/> as the file <paramref name="fileLabel"/> of the level <paramref name="levelName"/>.</summary>
     public static LevelData Parse(string fileLabel, string levelName, string json) => Read(ContentFile.Parse(json, fileLabel), levelName);
 
+    /// <summary>Checks the bytes <paramref name="json"/> (UTF-8) as the file <paramref name="fileLabel"/> of the level <paramref name="levelName"/>.</summary>
+    public static LevelData Parse(string fileLabel, string levelName, ReadOnlyMemory<byte> json) => Read(ContentFile.Parse(json, fileLabel), levelName);
+
     private static LevelData Read(ContentObject file, string levelName)
     {
         file.OnlyFields("speed", "ballspeed", "finish", "objects");
-        var speed = file.Number("speed", 0.5f, 8f);
-        var ballspeed = file.Whole("ballspeed", 10000, 100000);
-        var finish = file.Number("finish", 10f, CourseFields.MaxY);
+        var speed = file.Number("speed", MinSpeed, MaxSpeed);
+        var ballspeed = file.Whole("ballspeed", MinBallspeed, MaxBallspeed);
+        var finish = file.Number("finish", MinFinish, CourseFields.MaxY);
         var entries = file.List("objects", Describe);
         var objects = new List<LevelObjectData>(entries.Count);
         var names = new HashSet<string>(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clingball.Game.Ending;
 using Clingball.Game.Level.Hazards;
 using Clingball.Game.Level.Panels;
 using Clingball.Game.Settings;
@@ -97,8 +98,10 @@ public static class LevelSceneBuilder
             HasNextLevel: NextLevelChains.From(level.Name) is not null,
             HasNextChapter: NextChapter.From(level.Name, prefs) is not null,
             Look: look,
-            Endless: !options.FinishLine);
+            Endless: !options.FinishLine,
+            Finale: GameFinish.For(level.Name, prefs));
         var (menu, screens) = LevelScreens.Build(scene, ball, screenOptions);
+        scene.CreateObject("RunTotals").AddComponent(new RunTotals { Controller = ball, CourseName = level.Name, AttemptLabel = screens.Attempt });
         if (options.FinishLine)
         {
             var report = scene.CreateObject("RunReport");

@@ -6,6 +6,12 @@ namespace Clingball.Game.Level.Panels;
 /// <summary>The labels of the level's result panels that the run's report fills in.</summary>
 public sealed class LevelScreenLabels
 {
+    /// <summary>The ready panel's "Attempt N".</summary>
+    public UiLabel? Attempt { get; set; }
+
+    /// <summary>The lose panel's title, which varies with each death.</summary>
+    public UiLabel? LoseTitle { get; set; }
+
     public UiLabel? Reached { get; set; }
 
     public UiLabel? BestShare { get; set; }

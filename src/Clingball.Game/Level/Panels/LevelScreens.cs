@@ -1,3 +1,5 @@
+using System.Numerics;
+using Clingball.Game.Ending;
 using Clingball.Game.Level.Hazards;
 using Clingball.Game.Ui;
 using Clingball.Platform.Media;
@@ -6,8 +8,11 @@ using Clingball.Platform.UI;
 
 namespace Clingball.Game.Level.Panels;
 
-/// <summary>What a course's screens offer: the next level or chapter after a finish, the endless mode's own lose panel.</summary>
-public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, HazardLook Look, bool Endless = false);
+/// <summary>
+/// What a course's screens offer: the next level or chapter after a finish (after the game's last level, the ending
+/// or the endless mode), the endless mode's own lose panel.
+/// </summary>
+public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, HazardLook Look, bool Endless = false, Finale Finale = Finale.None);
 
 /// <summary>
 /// The level's screens: gold, pause button, the thin progress bar, ready hint and the win, lose and pause
@@ -20,7 +25,8 @@ public static class LevelScreens
     /// <summary>The ready panel's control, which makes the player ready without a counted tap.</summary>
     public const string ReadyOperation = "ready";
 
-    public const string LoseTitle = "Oops!";
+    /// <summary>The ready panel's backed box, over the middle of the course.</summary>
+    public static readonly CanvasRect ReadyBox = new(40, 400, Canvas.Width - 80, 240);
 
     /// <summary>Where the progress bar runs: across the top, below the gold and the pause button.</summary>
     public static readonly CanvasRect ProgressTrack = new(40, 100, Canvas.Width - 80, 10);
@@ -49,10 +55,14 @@ public static class LevelScreens
         pause.IsPauseAction = true;
         pause.TakesFocus = false;
 
-        ReadyPanel(ui, ball);
+        screens.Attempt = ReadyPanel(ui, ball);
         WinPanel(ui, ball, menu, operations, options, screens);
         LosePanel(ui, ball, operations, options, screens);
-        menu.PausePanel = PausePanel(ui, operations);
+        menu.PausePanel = PausePanel(ui, menu, operations);
+        menu.Countdown = scene.CreateObject("ResumeCountdown").AddComponent(new ResumeCountdown
+        {
+            Number = ui.Label("CountdownNumber", CanvasRect.Centred(Canvas.Width / 2, 420, 240, 180), "3", 150, colour: Theme.Gold),
+        });
         return (menu, screens);
     }
 
@@ -66,18 +76,20 @@ public static class LevelScreens
         return new ProgressBarParts(trackImage, fill, marker);
     }
 
-    private static void ReadyPanel(UiBuilder ui, BallController ball)
+    /// <summary>"Tap to start" and what a tap does, on the same dark backed box as the practice hints, so no backdrop shows through the words.</summary>
+    private static UiLabel ReadyPanel(UiBuilder ui, BallController ball)
     {
         var ready = ui.Scene.CreateObject("ReadyPanel");
-        var hint = new ButtonStyle(new Sprite("readyhint", SpriteShape.RoundedRectangle, new Rgba(0, 0, 0, 90)), Theme.Text);
-        var tapToStart = ui.Button("TapToStart", new CanvasRect(40, 300, Canvas.Width - 80, 420), string.Empty, ReadyOperation, ball.Ready, ready, hint);
+        var hint = new ButtonStyle(Theme.HintBoxSprite, Theme.Text);
+        var tapToStart = ui.Button("TapToStart", ReadyBox, string.Empty, ReadyOperation, ball.Ready, ready, hint);
 
         // The hint is part of the open screen: a press on it is the first tap, and the tap keys reach the ball, not the hint.
         tapToStart.PassesTap = true;
         tapToStart.TakesFocus = false;
-        ui.Label("ReadyTitle", new CanvasRect(40, 440, Canvas.Width - 80, 70), "Tap to start", Theme.TitleSize, ready);
-        ui.Label("ReadyHint", new CanvasRect(40, 520, Canvas.Width - 80, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
+        ui.Label("ReadyTitle", new CanvasRect(ReadyBox.X, ReadyBox.Y + 20, ReadyBox.Width, 70), "Tap to start", Theme.TitleSize, ready);
+        ui.Label("ReadyHint", new CanvasRect(ReadyBox.X + 16, ReadyBox.Y + 96, ReadyBox.Width - 32, 80), "Each tap throws the ball to the other wall.\nDodge the spikes, grab the coins.", Theme.SmallSize, ready, Theme.MutedText);
         ball.Panels.Ready = ready;
+        return ui.Label("AttemptLabel", new CanvasRect(ReadyBox.X, ReadyBox.Bottom - 52, ReadyBox.Width, 32), string.Empty, Theme.SmallSize, ready, Theme.Gold);
     }
 
     /// <summary>The finish: the gold the run earned, then the way on (the next level, or the next chapter from a chapter's last level), retry and the menu.</summary>
@@ -85,11 +97,11 @@ public static class LevelScreens
     {
         var win = ui.Panel("WinPanel", default);
         var stack = new PanelStack(win, 240, PanelWidth);
-        var title = options.HasNextLevel ? "Level complete!" : "Chapter complete!";
+        var title = options.HasNextLevel ? "Level complete!" : options.Finale != Finale.None ? "Game complete!" : "Chapter complete!";
         ui.Label("WinTitle", stack.Row(56), title, Theme.HeadingSize, win, Theme.Gold);
         screens.EarnedTotal = ui.Label("WinGold", stack.Row(44, 4), "+0 gold", Theme.BodySize + 4, win, Theme.Text);
         screens.EarnedParts = ui.Label("WinGoldParts", stack.Row(30, 24), string.Empty, Theme.SmallSize, win, Theme.MutedText);
-        var hasWayOn = options.HasNextLevel || options.HasNextChapter;
+        var hasWayOn = options.HasNextLevel || options.HasNextChapter || options.Finale != Finale.None;
         if (options.HasNextLevel)
         {
             menu.NextButton = ui.Button("NextButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next", operations, InGameMenu.NextOperation, win);
@@ -99,15 +111,27 @@ public static class LevelScreens
         {
             ui.Button("NextChapterButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next chapter", operations, InGameMenu.NextChapterOperation, win).IsMainAction = true;
         }
+        else if (options.Finale == Finale.Ending)
+        {
+            ui.Button("EndingButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Continue", operations, InGameMenu.EndingOperation, win).IsMainAction = true;
+        }
+        else if (options.Finale == Finale.Endless)
+        {
+            ui.Button("EndlessButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Endless mode", operations, InGameMenu.EndlessOperation, win).IsMainAction = true;
+        }
 
         var retry = ui.Button("WinRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, win, hasWayOn ? ButtonStyles.Secondary : ButtonStyles.Primary);
         retry.IsMainAction = !hasWayOn;
         ui.Button("WinMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, win, ButtonStyles.Secondary).IsBackAction = true;
-        stack.Close();
+        var frame = stack.Close();
         LightShade(win);
-        win.AddComponent(new PanelEntrance());
+        var entrance = win.AddComponent(new PanelEntrance());
         ball.Panels.Win = win;
         ball.Panels.WinAnimator = win.AddComponent(new Animator());
+
+        // The burst is an object of its own after the panel, so it is drawn over the panel and its shade and the entrance leaves it alone.
+        var burst = ConfettiBurst.Build(ui, "WinBurst", new Vector2(frame.Centre.X, frame.Y + 40), 36);
+        win.AddComponent(new WinCelebration { Controller = ball, Entrance = entrance, Burst = burst, Gold = screens.EarnedTotal });
     }
 
     /// <summary>A death: how far the run got against the course's best (the endless mode: its height and best), then Retry first.</summary>
@@ -115,7 +139,7 @@ public static class LevelScreens
     {
         var lose = ui.Panel("LosePanel", default);
         var stack = new PanelStack(lose, options.Endless ? 230 : 270, PanelWidth);
-        ui.Label("LoseTitle", stack.Row(56), LoseTitle, Theme.HeadingSize, lose, Theme.Text);
+        screens.LoseTitle = ui.Label("LoseTitle", stack.Row(56), DeathLines.Lines[0], Theme.HeadingSize, lose, Theme.Text);
         if (options.Endless)
         {
             screens.FinalHeight = ui.Label("FinalHeight", stack.Row(52, 4), "Height 0", Theme.HeadingSize, lose, Theme.Text);
@@ -142,16 +166,20 @@ public static class LevelScreens
         ball.Panels.LoseAnimator = lose.AddComponent(new Animator());
     }
 
-    private static GameObject PausePanel(UiBuilder ui, OperationTable operations)
+    /// <summary>Resume first, then Retry, the way to the main menu and the sound switch; the frame fits a row more if one comes.</summary>
+    private static GameObject PausePanel(UiBuilder ui, InGameMenu menu, OperationTable operations)
     {
         var paused = ui.Panel("PausePanel", default);
-        var stack = new PanelStack(paused, 320, PanelWidth);
+        var stack = new PanelStack(paused, 230, PanelWidth);
         ui.Label("PauseTitle", stack.Row(56), "Paused", Theme.HeadingSize, paused);
         var resume = ui.Button("ResumeButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Resume", operations, InGameMenu.ResumeOperation, paused);
         resume.IsBackAction = true;
         resume.IsPauseAction = true;
         resume.IsMainAction = true;
-        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
+        var sound = ui.Button("PauseSoundButton", stack.Row(ButtonWidth, ButtonHeight, 0), InGameMenu.SoundOnText, operations, InGameMenu.SoundOperation, paused, ButtonStyles.Secondary);
+        menu.SoundLabel = sound.GameObject.Children[0].RequireComponent<UiLabel>();
         stack.Close();
         return paused;
     }

@@ -5,7 +5,7 @@ namespace Clingball.Hosting.Controls;
 
 /// <summary>
 /// Turns what a gamepad holds, frame by frame, into the game's keys: a button counts on the frame it goes
-/// down, the D-pad and the left stick move the focus, South accepts, East is back and Start pauses.
+/// down, the D-pad and the left stick move the focus, South accepts, East is back, Start pauses and Select is the menu key.
 /// The stick moves once each time it is pushed past half-way and again only after it has come back.
 /// </summary>
 public sealed class GamepadMapper
@@ -16,13 +16,14 @@ public sealed class GamepadMapper
     /// <summary>How far back it must come before the next push counts.</summary>
     public const float StickRest = 0.3f;
 
-    /// <summary>What each button does; West and Select do nothing yet.</summary>
+    /// <summary>What each button does; West does nothing yet.</summary>
     private static readonly (GamepadButtons Button, InputKeys Key)[] Bindings =
     [
         (GamepadButtons.South, InputKeys.Accept),
         (GamepadButtons.East, InputKeys.Escape),
         (GamepadButtons.Start, InputKeys.Pause),
         (GamepadButtons.North, InputKeys.Mark),
+        (GamepadButtons.Select, InputKeys.Menu),
         (GamepadButtons.DpadUp, InputKeys.Up),
         (GamepadButtons.DpadDown, InputKeys.Down),
         (GamepadButtons.DpadLeft, InputKeys.Left),

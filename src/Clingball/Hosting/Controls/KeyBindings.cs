@@ -19,6 +19,7 @@ public static class KeyBindings
         KeyboardKey.Right => InputKeys.Right,
         KeyboardKey.Pause => InputKeys.Pause,
         KeyboardKey.C => InputKeys.Mark,
+        KeyboardKey.Tab => InputKeys.Menu,
         _ => InputKeys.None,
     };
 }
