@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Clingball.Game;
 using Clingball.Game.Level;
+using Clingball.Game.OwnCourses;
 using Clingball.Platform;
 using Clingball.Adverts;
 using Clingball.Platform.Device;
@@ -28,7 +29,7 @@ public sealed class CodeWarmUp
     private const int MostPresses = 40;
 
     private static readonly string[] Menus =
-        [SceneNames.MainMenu, SceneNames.Levelsmenu, SceneNames.Settings, SceneNames.Market, SceneNames.Inventory, SceneNames.Records];
+        [SceneNames.MainMenu, SceneNames.Levelsmenu, SceneNames.Settings, SceneNames.Market, SceneNames.Inventory, SceneNames.Records, OwnCourseScenes.MyLevels, SceneNames.Ending];
 
     private static readonly string[] Courses = [.. SceneNames.Levels, SceneNames.EndlessMode, SceneNames.Daily, SceneNames.Practice, SceneNames.Trying];
 
@@ -91,6 +92,9 @@ public sealed class CodeWarmUp
         {
             runtime = NewRuntime();
             ClingballGame.Install(runtime, content);
+
+            // Every screen built here is noted, those a button opened as well as those opened by name.
+            runtime.Scenes.SceneStarted += scene => images.TryAdd(scene.Name, [.. SceneImages.Of(scene)]);
         });
         if (runtime is null)
         {
@@ -112,7 +116,7 @@ public sealed class CodeWarmUp
     }
 
     /// <summary>Opens <paramref name="menu"/> and presses each of its buttons in turn, opening the menu again after a button that leaves it.</summary>
-    private void PressEachButton(GameRuntime runtime, string menu)
+    private static void PressEachButton(GameRuntime runtime, string menu)
     {
         Open(runtime, menu);
         var operations = UiSystem.PressableOperations(runtime.ActiveScene!);
@@ -140,7 +144,7 @@ public sealed class CodeWarmUp
     }
 
     /// <summary>Plays <paramref name="course"/> for a while with steady taps, then opens its pause panel.</summary>
-    private void PlayCourse(GameRuntime runtime, string course)
+    private static void PlayCourse(GameRuntime runtime, string course)
     {
         Open(runtime, course);
         for (var frame = 1; frame <= CourseFrames; frame++)
@@ -160,14 +164,10 @@ public sealed class CodeWarmUp
         }
     }
 
-    private void Open(GameRuntime runtime, string scene)
+    private static void Open(GameRuntime runtime, string scene)
     {
         runtime.Scenes.LoadScene(scene);
         runtime.Frames(MenuFrames);
-        if (runtime.ActiveScene is { } built && built.Name == scene)
-        {
-            images.TryAdd(scene, [.. SceneImages.Of(built)]);
-        }
     }
 
     private static GameRuntime NewRuntime() =>

@@ -1,4 +1,5 @@
 using Clingball.Game;
+using Clingball.Game.OwnCourses;
 using Clingball.Hosting;
 using Clingball.Rendering;
 using Clingball.Tests.Support;
@@ -21,7 +22,7 @@ public sealed class CodeWarmUpTests
         warmUp.PlayEveryScreen();
 
         Assert.Empty(warmUp.Faults);
-        string[] screens = [SceneNames.MainMenu, SceneNames.Levelsmenu, SceneNames.Settings, SceneNames.Market, SceneNames.Inventory, SceneNames.Records, SceneNames.EndlessMode, .. SceneNames.Levels];
+        string[] screens = [SceneNames.MainMenu, SceneNames.Levelsmenu, SceneNames.Settings, SceneNames.Market, SceneNames.Inventory, SceneNames.Records, OwnCourseScenes.MyLevels, SceneNames.EndlessMode, .. SceneNames.Levels];
         Assert.All(screens, screen => Assert.NotEmpty(warmUp.ImagesOf(screen) ?? []));
         foreach (var screen in (string[])[SceneNames.MainMenu, "C2L3", "C3L8"])
         {
