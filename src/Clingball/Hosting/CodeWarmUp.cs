@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
+using Clingball.Adverts;
 using Clingball.Game;
 using Clingball.Game.Level;
 using Clingball.Game.OwnCourses;
 using Clingball.Platform;
-using Clingball.Adverts;
 using Clingball.Platform.Device;
 using Clingball.Platform.Storage;
 using Clingball.Platform.UI;
@@ -12,13 +12,13 @@ using Clingball.Rendering;
 namespace Clingball.Hosting;
 
 /// <summary>
-/// Plays the game's screens once in runtimes of their own, with nothing saved, on other threads, so what the
-/// runtime must compile for them (the framework's collections over the game's own value types, the level's
-/// building and physics, the renderer's tables) is compiled before the player meets it. The renderer's tables and the
-/// first scene's first frames are run while the window opens, before its first frame; every other screen, a press of each of the menus' buttons and a
-/// while of each course with taps and its pause panel, once the first frame is on screen, while the intro shows.
-/// Each screen's images are noted on the way, so the window can decode them as soon as the screen is asked for.
-/// Nothing here is drawn, and whatever goes wrong only leaves that code to be compiled later.
+/// Plays the game's screens once in runtimes of their own, with nothing saved, on other threads, so what the runtime
+/// must compile for them (the framework's collections over the game's own value types, the courses' building and
+/// physics, the renderer's tables) is compiled before the player meets it, not in a frame. The renderer's tables and
+/// the first scene's first frames run while the window opens, before its first frame. Every other screen (a press of
+/// each of the menus' buttons, a while of each course with taps and its pause panel) runs once the first frame is on
+/// screen, while the intro shows. Each screen's images are noted on the way, so the window can decode them as soon as
+/// the screen is asked for. Nothing here is drawn, and whatever goes wrong only leaves that code to be compiled later.
 /// </summary>
 public sealed class CodeWarmUp
 {
