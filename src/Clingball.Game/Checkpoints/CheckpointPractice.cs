@@ -64,13 +64,13 @@ public sealed class CheckpointPractice : Component, IRunWatcher
 
     /// <summary>The practice's operations, and the level's own for its pause panel's Resume.</summary>
     public OperationTable Operations(InGameMenu menu) => new OperationTable()
-        .Add(CheckpointScene.CheckpointOperation, DropHere)
-        .Add(CheckpointScene.AutoOnOperation, () => SetAutomatic(true))
-        .Add(CheckpointScene.AutoOffOperation, () => SetAutomatic(false))
-        .Add(CheckpointScene.RestartOperation, StartOver)
-        .Add(CheckpointScene.PlayForRealOperation, PlayForReal)
-        .Add(CheckpointScene.LevelsOperation, GoToLevels)
-        .Add(InGameMenu.ResumeOperation, menu.Resume);
+        .Add(CheckpointNames.CheckpointOperation, DropHere)
+        .Add(CheckpointNames.AutoOnOperation, () => SetAutomatic(true))
+        .Add(CheckpointNames.AutoOffOperation, () => SetAutomatic(false))
+        .Add(CheckpointNames.RestartOperation, StartOver)
+        .Add(CheckpointNames.PlayForRealOperation, PlayForReal)
+        .Add(CheckpointNames.LevelsOperation, GoToLevels)
+        .Add(LevelNames.ResumeOperation, menu.Resume);
 
     private bool Automatic => SavedValues.AutoCheckpoints.IsOne(Runtime.Prefs);
 

@@ -17,13 +17,6 @@ namespace Clingball.Game.Checkpoints;
 /// </summary>
 public static class CheckpointScene
 {
-    public const string CheckpointOperation = "PracticeCheckpoint";
-    public const string AutoOnOperation = "PracticeAutoOn";
-    public const string AutoOffOperation = "PracticeAutoOff";
-    public const string RestartOperation = "PracticeRestart";
-    public const string PlayForRealOperation = "PracticePlayForReal";
-    public const string LevelsOperation = "PracticeLevels";
-
     public const string HoldText = "Back at your checkpoint\nTap to go on";
     public const int MostMarks = 32;
 
@@ -56,7 +49,7 @@ public static class CheckpointScene
         var operations = practice.Operations(built.Parts.Menu);
         var ui = new UiBuilder(scene);
         practice.Status = ui.Label("PracticeStatus", new CanvasRect(20, 20, 262, 72), string.Empty, Theme.SmallSize, colour: Theme.Gold, align: TextAlign.Left);
-        var mark = ui.Button("CheckpointButton", new CanvasRect(288, 18, 152, 72), "Checkpoint", operations, CheckpointOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        var mark = ui.Button("CheckpointButton", new CanvasRect(288, 18, 152, 72), "Checkpoint", operations, CheckpointNames.CheckpointOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         mark.TakesFocus = false;
         practice.CheckpointButton = mark;
         practice.HoldNote = HoldNote(ui);
@@ -100,18 +93,18 @@ public static class CheckpointScene
         var paused = ui.Panel("PracticePausePanel", default);
         var stack = new PanelStack(paused, 190, 440);
         ui.Label("PracticePauseTitle", stack.Row(56), "Practice", Theme.HeadingSize, paused);
-        var resume = ui.Button("PracticeResumeButton", stack.Row(300, 72, PanelStack.Gap), "Resume", operations, InGameMenu.ResumeOperation, paused);
+        var resume = ui.Button("PracticeResumeButton", stack.Row(300, 72, PanelStack.Gap), "Resume", operations, LevelNames.ResumeOperation, paused);
         resume.IsBackAction = true;
         resume.IsPauseAction = true;
         resume.IsMainAction = true;
         ui.Label("AutoCheckpointsLabel", stack.Row(34, 4), "Checkpoints at safe walls", Theme.SmallSize, paused, Theme.MutedText);
         var pair = stack.Row(300, 64, PanelStack.Gap);
         var half = (pair.Width - 12) / 2;
-        var on = ui.Button("AutoCheckpointsOn", pair with { Width = half }, "On", operations, AutoOnOperation, paused, ButtonStyles.NotChosen);
-        var off = ui.Button("AutoCheckpointsOff", pair with { X = pair.X + half + 12, Width = half }, "Off", operations, AutoOffOperation, paused, ButtonStyles.Chosen);
-        ui.Button("PracticeRestartButton", stack.Row(300, 72, PanelStack.Gap), "Start over", operations, RestartOperation, paused, ButtonStyles.Secondary);
-        ui.Button("PracticePlayButton", stack.Row(300, 72, PanelStack.Gap), "Play for real", operations, PlayForRealOperation, paused, ButtonStyles.Secondary);
-        ui.Button("PracticeLevelsButton", stack.Row(300, 72, 0), "Levels", operations, LevelsOperation, paused, ButtonStyles.Secondary);
+        var on = ui.Button("AutoCheckpointsOn", pair with { Width = half }, "On", operations, CheckpointNames.AutoOnOperation, paused, ButtonStyles.NotChosen);
+        var off = ui.Button("AutoCheckpointsOff", pair with { X = pair.X + half + 12, Width = half }, "Off", operations, CheckpointNames.AutoOffOperation, paused, ButtonStyles.Chosen);
+        ui.Button("PracticeRestartButton", stack.Row(300, 72, PanelStack.Gap), "Start over", operations, CheckpointNames.RestartOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PracticePlayButton", stack.Row(300, 72, PanelStack.Gap), "Play for real", operations, CheckpointNames.PlayForRealOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PracticeLevelsButton", stack.Row(300, 72, 0), "Levels", operations, CheckpointNames.LevelsOperation, paused, ButtonStyles.Secondary);
         stack.Close();
         menu.PausePanel = paused;
         practice.AutoOff = off;
@@ -132,12 +125,12 @@ public static class CheckpointScene
         var retry = scene.Find("WinRetryButton");
         if (wayOn is not null)
         {
-            Rebind(wayOn, "Start over", RestartOperation, practice.StartOver);
-            Rebind(retry, "Play for real", PlayForRealOperation, practice.PlayForReal);
+            Rebind(wayOn, "Start over", CheckpointNames.RestartOperation, practice.StartOver);
+            Rebind(retry, "Play for real", CheckpointNames.PlayForRealOperation, practice.PlayForReal);
         }
         else
         {
-            Rebind(retry, "Start over", RestartOperation, practice.StartOver);
+            Rebind(retry, "Start over", CheckpointNames.RestartOperation, practice.StartOver);
         }
     }
 

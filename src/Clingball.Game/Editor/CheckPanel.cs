@@ -14,10 +14,6 @@ namespace Clingball.Game.Editor;
 /// </summary>
 public sealed class CheckPanel
 {
-    public const string StopOperation = "EditorCheckStop";
-    public const string OkayOperation = "EditorCheckOkay";
-    public const string ShowOperation = "EditorCheckShow";
-
     private const float Top = 250;
     private const float Width = 460;
 
@@ -39,9 +35,9 @@ public sealed class CheckPanel
         Panel = ui.Panel("CheckPanel", new CanvasRect((Canvas.Width - Width) / 2, Top, Width, 430));
         var left = (Canvas.Width - Width) / 2;
         var operations = new OperationTable()
-            .Add(StopOperation, stopCheck)
-            .Add(OkayOperation, () => Panel.Hide())
-            .Add(ShowOperation, () =>
+            .Add(EditorNames.CheckStopOperation, stopCheck)
+            .Add(EditorNames.CheckOkayOperation, () => Panel.Hide())
+            .Add(EditorNames.CheckShowOperation, () =>
             {
                 Panel.Hide();
                 showBlock();
@@ -52,10 +48,10 @@ public sealed class CheckPanel
         fill = ui.Image("CheckFill", track.Rect with { Width = 0 }, EditorStyle.ProgressFill, Panel);
         percent = ui.Label("CheckPercent", new CanvasRect(left + 20, Top + 150, Width - 40, 32), string.Empty, Theme.SmallSize - 2, Panel, Theme.MutedText);
         result = ui.Label("CheckResult", new CanvasRect(left + 20, Top + 112, Width - 40, 190), string.Empty, Theme.SmallSize - 4, Panel, Theme.Text);
-        stop = ui.Button("CheckStop", new CanvasRect(left + 110, Top + 330, Width - 220, 64), "Stop", operations, StopOperation, Panel, ButtonStyles.Danger);
+        stop = ui.Button("CheckStop", new CanvasRect(left + 110, Top + 330, Width - 220, 64), "Stop", operations, EditorNames.CheckStopOperation, Panel, ButtonStyles.Danger);
         stop.IsBackAction = true;
-        show = ui.Button("CheckShow", new CanvasRect(left + 24, Top + 330, 200, 64), "Show where", operations, ShowOperation, Panel, textSize: Theme.SmallSize);
-        okay = ui.Button("CheckOkay", new CanvasRect(left + Width - 224, Top + 330, 200, 64), "Okay", operations, OkayOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize);
+        show = ui.Button("CheckShow", new CanvasRect(left + 24, Top + 330, 200, 64), "Show where", operations, EditorNames.CheckShowOperation, Panel, textSize: Theme.SmallSize);
+        okay = ui.Button("CheckOkay", new CanvasRect(left + Width - 224, Top + 330, 200, 64), "Okay", operations, EditorNames.CheckOkayOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize);
         okay.IsBackAction = true;
     }
 

@@ -17,12 +17,6 @@ namespace Clingball.Game.Editor;
 /// </summary>
 public sealed class CourseEditor : Component
 {
-    public const string BackOperation = "EditorBack";
-    public const string CheckOperation = "EditorCheck";
-    public const string AddCancelOperation = "EditorAddCancel";
-    public const string DeleteCourseOperation = "EditorDeleteCourse";
-    public const string KeepCourseOperation = "EditorKeepCourse";
-
     /// <summary>A scripted run shows a check's verdict exactly this many frames after the check began, waiting for it then if need be.</summary>
     public const int ScriptedVerdictFrames = 90;
 
@@ -80,21 +74,21 @@ public sealed class CourseEditor : Component
         tools.Clear();
         tools.AddRange(
         [
-            new("EditorAdd", 0, 0, "Add", 'a', OpenAdd),
-            new("EditorFields", 0, 1, "Fields", 'f', OpenFields),
-            new("EditorDelete", 0, 2, "Delete", 'x', () => Editing?.DeleteSelection()),
-            new("EditorUndo", 0, 3, "Undo", 'z', () => Editing?.Undo()),
-            new("EditorRedo", 0, 4, "Redo", 'y', () => Editing?.Redo()),
-            new("EditorHandle", 1, 0, "Move", 'm', NextHandle),
-            new("EditorStretch", 1, 1, "Stretch", 'b', () => Editing?.MarkStretch()),
-            new("EditorCopy", 1, 2, "Copy", 'c', () => Editing?.Copy()),
-            new("EditorPaste", 1, 3, "Paste", 'v', () => Editing?.Paste()),
-            new("EditorGrid", 1, 4, "Grid", 'g', () => Editing?.NextGrid()),
-            new("EditorCourse", 2, 0, "Course", 'o', OpenCourse),
-            new("EditorMotion", 2, 1, "Motion", 'n', ToggleMotion),
-            new("EditorPlayHere", 2, 2, "Play here", 'p', PlayHere),
-            new("EditorViewUp", 2, 3, "View up", 'w', () => Scroll(ViewStep)),
-            new("EditorViewDown", 2, 4, "View down", 'q', () => Scroll(-ViewStep)),
+            new(EditorNames.AddOperation, 0, 0, "Add", 'a', OpenAdd),
+            new(EditorNames.FieldsOperation, 0, 1, "Fields", 'f', OpenFields),
+            new(EditorNames.DeleteOperation, 0, 2, "Delete", 'x', () => Editing?.DeleteSelection()),
+            new(EditorNames.UndoOperation, 0, 3, "Undo", 'z', () => Editing?.Undo()),
+            new(EditorNames.RedoOperation, 0, 4, "Redo", 'y', () => Editing?.Redo()),
+            new(EditorNames.HandleOperation, 1, 0, "Move", 'm', NextHandle),
+            new(EditorNames.StretchOperation, 1, 1, "Stretch", 'b', () => Editing?.MarkStretch()),
+            new(EditorNames.CopyOperation, 1, 2, "Copy", 'c', () => Editing?.Copy()),
+            new(EditorNames.PasteOperation, 1, 3, "Paste", 'v', () => Editing?.Paste()),
+            new(EditorNames.GridOperation, 1, 4, "Grid", 'g', () => Editing?.NextGrid()),
+            new(EditorNames.CourseOperation, 2, 0, "Course", 'o', OpenCourse),
+            new(EditorNames.MotionOperation, 2, 1, "Motion", 'n', ToggleMotion),
+            new(EditorNames.PlayHereOperation, 2, 2, "Play here", 'p', PlayHere),
+            new(EditorNames.ViewUpOperation, 2, 3, "View up", 'w', () => Scroll(ViewStep)),
+            new(EditorNames.ViewDownOperation, 2, 4, "View down", 'q', () => Scroll(-ViewStep)),
         ]);
         return tools;
     }

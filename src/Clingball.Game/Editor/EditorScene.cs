@@ -28,9 +28,9 @@ public static class EditorScene
         var editor = new CourseEditor { Session = session, Editing = editing, View = view };
 
         Band(ui, "TopBand", new CanvasRect(0, 0, Canvas.Width, EditorLayout.TopBand));
-        var back = ui.Button("BackButton", new CanvasRect(8, 8, 100, 48), "Back", CourseEditor.BackOperation, editor.Back, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        var back = ui.Button("BackButton", new CanvasRect(8, 8, 100, 48), "Back", EditorNames.BackOperation, editor.Back, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         ui.Label("CourseTitle", new CanvasRect(116, 8, 308, 48), editing.Name, Theme.BodySize, colour: Theme.Gold);
-        var check = ui.Button("CheckButton", new CanvasRect(Canvas.Width - 108, 8, 100, 48), "Check", CourseEditor.CheckOperation, editor.StartCheck, textSize: Theme.SmallSize);
+        var check = ui.Button("CheckButton", new CanvasRect(Canvas.Width - 108, 8, 100, 48), "Check", EditorNames.CheckOperation, editor.StartCheck, textSize: Theme.SmallSize);
         KeyMark(ui, check, 'K', ButtonStyles.Primary);
         check.IsMainAction = true;
         foreach (var button in (ReadOnlySpan<UiButton>)[back, check])
@@ -94,12 +94,12 @@ public static class EditorScene
 
                 var kind = kinds[index];
                 var label = index < 9 ? (index + 1).ToString(CultureInfo.InvariantCulture) + "  " + kind.DisplayName : kind.DisplayName;
-                var button = ui.Button("Add" + kind.Key, new CanvasRect(line.X + (column * (width + 12)), line.Y, width, line.Height), label, "EditorAdd" + kind.Key, () => editor.Place(kind), panel, ButtonStyles.Secondary, Theme.SmallSize - 4);
+                var button = ui.Button("Add" + kind.Key, new CanvasRect(line.X + (column * (width + 12)), line.Y, width, line.Height), label, EditorNames.AddKindOperation(kind.Key), () => editor.Place(kind), panel, ButtonStyles.Secondary, Theme.SmallSize - 4);
                 button.IsMainAction = index == 0;
             }
         }
 
-        ui.Button("AddCancel", stack.Row(200, 56, 0), "Cancel", CourseEditor.AddCancelOperation, () => panel.Hide(), panel, textSize: Theme.SmallSize).IsBackAction = true;
+        ui.Button("AddCancel", stack.Row(200, 56, 0), "Cancel", EditorNames.AddCancelOperation, () => panel.Hide(), panel, textSize: Theme.SmallSize).IsBackAction = true;
         stack.Close();
         return panel;
     }
@@ -110,8 +110,8 @@ public static class EditorScene
         var stack = new PanelStack(panel, 320, 440);
         ui.Label("ConfirmTitle", stack.Row(48), "Delete " + name + "?", Theme.BodySize, panel, Theme.Gold);
         ui.Label("ConfirmText", stack.Row(56), "Its file goes from your save folder,\nwith its check. This cannot be undone.", Theme.SmallSize - 4, panel, Theme.Text);
-        ui.Button("ConfirmDelete", stack.Row(stack.InnerWidth, 64, PanelStack.Gap), "Delete it", CourseEditor.DeleteCourseOperation, editor.DeleteCourse, panel, ButtonStyles.Danger);
-        var keep = ui.Button("ConfirmKeep", stack.Row(stack.InnerWidth, 64, 0), "Keep it", CourseEditor.KeepCourseOperation, () => panel.Hide(), panel, ButtonStyles.Secondary);
+        ui.Button("ConfirmDelete", stack.Row(stack.InnerWidth, 64, PanelStack.Gap), "Delete it", EditorNames.DeleteCourseOperation, editor.DeleteCourse, panel, ButtonStyles.Danger);
+        var keep = ui.Button("ConfirmKeep", stack.Row(stack.InnerWidth, 64, 0), "Keep it", EditorNames.KeepCourseOperation, () => panel.Hide(), panel, ButtonStyles.Secondary);
         keep.IsBackAction = true;
         keep.IsMainAction = true;
         stack.Close();

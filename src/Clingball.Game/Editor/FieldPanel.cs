@@ -13,10 +13,6 @@ namespace Clingball.Game.Editor;
 public sealed class FieldPanel
 {
     public const int RowsPerPage = 10;
-    public const string CloseOperation = "EditorFieldsClose";
-    public const string PreviousOperation = "EditorFieldsPrevious";
-    public const string NextOperation = "EditorFieldsNext";
-    public const string ExtraOperation = "EditorFieldsExtra";
 
     private const float RowHeight = 46;
     private const float Top = 116;
@@ -40,10 +36,10 @@ public sealed class FieldPanel
         title = ui.Label("FieldTitle", new CanvasRect(32, Top + 12, Canvas.Width - 64, 44), string.Empty, Theme.BodySize, Panel, Theme.Gold);
         message = ui.Label("FieldMessage", new CanvasRect(32, Top + 56, Canvas.Width - 64, 48), string.Empty, Theme.SmallSize - 6, Panel, EditorStyle.WarningText);
         var operations = new OperationTable()
-            .Add(CloseOperation, Close)
-            .Add(PreviousOperation, () => ShowPage(page - 1))
-            .Add(NextOperation, () => ShowPage(page + 1))
-            .Add(ExtraOperation, () => extraAction?.Invoke());
+            .Add(EditorNames.FieldsCloseOperation, Close)
+            .Add(EditorNames.FieldsPreviousOperation, () => ShowPage(page - 1))
+            .Add(EditorNames.FieldsNextOperation, () => ShowPage(page + 1))
+            .Add(EditorNames.FieldsExtraOperation, () => extraAction?.Invoke());
         for (var i = 0; i < RowsPerPage; i++)
         {
             var y = Top + 108 + (i * RowHeight);
@@ -52,17 +48,17 @@ public sealed class FieldPanel
             var value = ui.Label("FieldValue" + i, new CanvasRect(232, y, 80, RowHeight - 6), string.Empty, Theme.SmallSize - 4, holder, Theme.Gold, TextAlign.Right);
             var slider = ui.Slider("FieldSlider" + i, new CanvasRect(324, y + 8, 176, RowHeight - 22), 10, _ => { }, holder);
             var row = i;
-            var choice = ui.Button("FieldChoice" + i, new CanvasRect(324, y + 2, 176, RowHeight - 8), " ", "EditorChoice" + i.ToString(CultureInfo.InvariantCulture), () => StepChoice(row), holder, ButtonStyles.Secondary, Theme.SmallSize - 4);
+            var choice = ui.Button("FieldChoice" + i, new CanvasRect(324, y + 2, 176, RowHeight - 8), " ", EditorNames.ChoiceOperation(i), () => StepChoice(row), holder, ButtonStyles.Secondary, Theme.SmallSize - 4);
             slider.Changed = v => Slide(row, v);
             slots.Add(new Slot(holder, label, value, slider, choice, choice.GameObject.Children[0].RequireComponent<UiLabel>()));
         }
 
         var foot = Top + 108 + (RowsPerPage * RowHeight) + 8;
-        previous = ui.Button("FieldPrevious", new CanvasRect(32, foot, 140, 48), "Previous", operations, PreviousOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize - 2);
-        next = ui.Button("FieldNext", new CanvasRect(Canvas.Width - 172, foot, 140, 48), "More", operations, NextOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize - 2);
-        extra = ui.Button("FieldExtra", new CanvasRect(184, foot, 172, 48), " ", operations, ExtraOperation, Panel, ButtonStyles.Danger, Theme.SmallSize - 4);
+        previous = ui.Button("FieldPrevious", new CanvasRect(32, foot, 140, 48), "Previous", operations, EditorNames.FieldsPreviousOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize - 2);
+        next = ui.Button("FieldNext", new CanvasRect(Canvas.Width - 172, foot, 140, 48), "More", operations, EditorNames.FieldsNextOperation, Panel, ButtonStyles.Secondary, Theme.SmallSize - 2);
+        extra = ui.Button("FieldExtra", new CanvasRect(184, foot, 172, 48), " ", operations, EditorNames.FieldsExtraOperation, Panel, ButtonStyles.Danger, Theme.SmallSize - 4);
         extraText = extra.GameObject.Children[0].RequireComponent<UiLabel>();
-        var close = ui.Button("FieldClose", new CanvasRect(120, foot + 60, Canvas.Width - 240, 56), "Done", operations, CloseOperation, Panel);
+        var close = ui.Button("FieldClose", new CanvasRect(120, foot + 60, Canvas.Width - 240, 56), "Done", operations, EditorNames.FieldsCloseOperation, Panel);
         close.IsBackAction = true;
         close.IsMainAction = true;
     }

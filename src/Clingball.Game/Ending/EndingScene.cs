@@ -15,6 +15,7 @@ public static class EndingScene
 
     private const float CardTop = 260;
     private const float RowPitch = 64;
+    private const int ConfettiPieces = 48;
 
     public static void Build(Scene scene)
     {
@@ -36,10 +37,10 @@ public static class EndingScene
         ui.Label("EndingNext", new CanvasRect(20, card.Bottom + 82, Canvas.Width - 40, 32), "The endless mode climbs on for ever.", Theme.SmallSize, colour: Theme.MutedText);
 
         var centre = Canvas.Width / 2;
-        ui.Button("EndingEndlessButton", CanvasRect.Centred(centre, card.Bottom + 180, 340, 88), "Endless mode", operations, EndingScreen.EndlessOperation, textSize: Theme.HeadingSize - 4).IsMainAction = true;
-        ui.Button("EndingMenuButton", CanvasRect.Centred(centre, card.Bottom + 296, 340, 76), "Main menu", operations, EndingScreen.MainMenuOperation, style: ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("EndingEndlessButton", CanvasRect.Centred(centre, card.Bottom + 180, 340, 88), "Endless mode", operations, EndingNames.EndlessOperation, textSize: Theme.HeadingSize - 4).IsMainAction = true;
+        ui.Button("EndingMenuButton", CanvasRect.Centred(centre, card.Bottom + 296, 340, 76), "Main menu", operations, EndingNames.MainMenuOperation, style: ButtonStyles.Secondary).IsBackAction = true;
 
-        ending.Burst = ConfettiBurst.Build(ui, "EndingBurst", new Vector2(centre, 150), 48);
+        ending.Burst = ConfettiBurst.Build(ui, "EndingBurst", new Vector2(centre, 150), ConfettiPieces);
         var sound = scene.CreateObject("EndingSound");
         ending.Sound = sound.AddComponent(new AudioSource());
         sound.AddComponent(ending);

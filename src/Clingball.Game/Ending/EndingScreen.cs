@@ -14,8 +14,6 @@ namespace Clingball.Game.Ending;
 /// </summary>
 public sealed class EndingScreen : Component
 {
-    public const string EndlessOperation = "EndingEndless";
-    public const string MainMenuOperation = "EndingMainMenu";
     public const string CheerClip = "cheer";
 
     /// <summary>Thousands set apart by a space, whatever the machine's culture.</summary>
@@ -32,8 +30,8 @@ public sealed class EndingScreen : Component
     public AudioSource? Sound { get; set; }
 
     public OperationTable Operations() => new OperationTable()
-        .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode))
-        .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
+        .Add(EndingNames.EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode))
+        .Add(EndingNames.MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
 
     public override void Start()
     {

@@ -34,7 +34,7 @@ public static class InventoryScene
         }
 
         var operations = inventory.Operations();
-        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryScreen.ShopOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMarket", new CanvasRect(16, 16, 150, 56), "Shop", operations, InventoryNames.ShopOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Inventory", Theme.HeadingSize - 4);
         gallery.GoldLabel = ui.Label("InventoryGold", new CanvasRect(20, 80, Canvas.Width - 40, 40), OwnedSkinsGallery.GoldPrefix + "0", Theme.BodySize, colour: Theme.Gold);
@@ -50,7 +50,7 @@ public static class InventoryScene
             ui.Image("SlotFrame" + (i + 1), cell, ShopStyle.CardSprite);
             var inner = new CanvasRect(cell.X + BallInset, cell.Y + BallInset, Tile - (2 * BallInset), Tile - (2 * BallInset));
             places[i] = ui.Image("P1S" + (i + 1), inner, ShopStyle.EmptySlotSprite);
-            var control = scene.CreateObject("EquipSlot" + (i + 1)).AddComponent(new UiButton { Rect = cell, Operation = InventoryScreen.SlotOperation(i), OnClick = operations[InventoryScreen.SlotOperation(i)] });
+            var control = scene.CreateObject("EquipSlot" + (i + 1)).AddComponent(new UiButton { Rect = cell, Operation = InventoryNames.SlotOperation(i), OnClick = operations[InventoryNames.SlotOperation(i)] });
             control.IsMainAction = i == 0;
             inventory.SetSlot(i, places[i].GameObject, control);
         }

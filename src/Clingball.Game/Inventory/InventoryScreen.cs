@@ -17,10 +17,6 @@ namespace Clingball.Game.Inventory;
 /// </summary>
 public sealed class InventoryScreen : Component
 {
-    public const string ShopOperation = "gobackmarket";
-    public const string EquipFirstOperation = "equipsystem";
-    public const string EquipSecondOperation = "equipsystemslot2";
-
     /// <summary>One slot for each skin, so every skin a player can own has its place.</summary>
     public static readonly int SlotCount = SkinCatalogue.All.Count;
 
@@ -45,24 +41,16 @@ public sealed class InventoryScreen : Component
     /// <summary>The owned skins in the slots, and how wearing one works.</summary>
     public OwnedSkinsGallery? Gallery { get; set; }
 
-    /// <summary>The operation of slot <paramref name="index"/> (0 first): "equipsystem", "equipsystemslot2", then "equipsystemslot3" and on.</summary>
-    public static string SlotOperation(int index) => index switch
-    {
-        0 => EquipFirstOperation,
-        1 => EquipSecondOperation,
-        _ => "equipsystemslot" + (index + 1).ToString(CultureInfo.InvariantCulture),
-    };
-
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(ShopOperation, GoToShop)
-            .Add(EquipFirstOperation, EquipFirstSlot)
-            .Add(EquipSecondOperation, EquipSecondSlot);
+            .Add(InventoryNames.ShopOperation, GoToShop)
+            .Add(InventoryNames.EquipFirstOperation, EquipFirstSlot)
+            .Add(InventoryNames.EquipSecondOperation, EquipSecondSlot);
         for (var i = 2; i < SlotCount; i++)
         {
             var index = i;
-            table.Add(SlotOperation(index), () => WearShown(index));
+            table.Add(InventoryNames.SlotOperation(index), () => WearShown(index));
         }
 
         return table;
@@ -87,13 +75,13 @@ public sealed class InventoryScreen : Component
         ShowControls();
         if (!SavedValues.NewItem.IsStored(Prefs))
         {
-            Log.Write("Veri Bulunamadı");
+            Log.Write(InventoryNames.NothingBoughtLogLine);
             return;
         }
 
         NewItem = SavedValues.NewItem.Read(Prefs);
         Slot = SavedValues.InventorySlot.Read(Prefs);
-        Log.Write("Veri Bulundu");
+        Log.Write(InventoryNames.BoughtLogLine);
     }
 
     /// <summary>The slot display step. The saved slot is only logged; the number read at start decides.</summary>
@@ -121,7 +109,7 @@ public sealed class InventoryScreen : Component
         {
             EquippedItem = 5;
             SavedValues.InventoryEquip.Write(Prefs, 5);
-            Log.Write("Green Equiped");
+            Log.Write(InventoryNames.GreenEquippedLogLine);
         }
 
         WearShown(0);
@@ -150,17 +138,17 @@ public sealed class InventoryScreen : Component
             case "blueball":
                 EquippedItem = 1;
                 SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
-                Log.Write("Blue Equiped ve İtem No = " + EquippedItem.ToString(CultureInfo.InvariantCulture));
+                Log.Write(InventoryNames.BlueEquippedLogPrefix + EquippedItem.ToString(CultureInfo.InvariantCulture));
                 break;
             case "yellowball":
                 EquippedItem = 2;
                 SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
-                Log.Write("Yellow Equiped");
+                Log.Write(InventoryNames.YellowEquippedLogLine);
                 break;
             case "purpleball":
                 EquippedItem = 3;
                 SavedValues.InventoryEquip.Write(Prefs, EquippedItem);
-                Log.Write("Purple Equiped");
+                Log.Write(InventoryNames.PurpleEquippedLogLine);
                 break;
         }
     }

@@ -70,7 +70,7 @@ public sealed class BallController : Component
         scene = GameObject.Scene;
         if (!SavedValues.HasProgress(Prefs))
         {
-            Log.Write("Veri Bulunamadı");
+            Log.Write(LevelNames.NoProgressLogLine);
             return;
         }
 
@@ -86,7 +86,7 @@ public sealed class BallController : Component
             Sounds.Effects?.Enabled = false;
         }
 
-        Log.Write("Veriler İşleniyor");
+        Log.Write(LevelNames.ProgressLoadedLogLine);
     }
 
     public override void Update()
@@ -135,7 +135,7 @@ public sealed class BallController : Component
             SavedValues.Gold.Add(Prefs, CoinGold);
             Earned.AddCoin(CoinGold);
             Panels.GoldAnimator?.SetTrigger("GoldPlus");
-            Log.Write("Coin Alındı");
+            Log.Write(LevelNames.CoinLogLine);
         }
 
         if (other.CompareTag(LevelTags.Hazard))

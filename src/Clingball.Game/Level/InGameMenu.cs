@@ -13,15 +13,6 @@ namespace Clingball.Game.Level;
 /// </summary>
 public sealed class InGameMenu : Component
 {
-    public const string PauseOperation = "PauseMenuOpen";
-    public const string ResumeOperation = "PauseMenuClose";
-    public const string MainMenuOperation = "GoMainMenu";
-    public const string RetryOperation = "retry";
-    public const string NextOperation = "GoNext";
-    public const string NextChapterOperation = "GoNextChapter";
-    public const string SoundOperation = "PauseSound";
-    public const string EndingOperation = "GoEnding";
-    public const string EndlessOperation = "GoEndless";
     public const string SoundOnText = "Sound: On";
     public const string SoundOffText = "Sound: Off";
 
@@ -40,15 +31,15 @@ public sealed class InGameMenu : Component
 
     /// <summary>The menu's operations by the names its buttons are bound to.</summary>
     public OperationTable Operations() => new OperationTable()
-        .Add(PauseOperation, Pause)
-        .Add(ResumeOperation, Resume)
-        .Add(MainMenuOperation, GoToMainMenu)
-        .Add(RetryOperation, Retry)
-        .Add(NextOperation, GoToNextLevel)
-        .Add(NextChapterOperation, GoToNextChapter)
-        .Add(SoundOperation, SwitchSound)
-        .Add(EndingOperation, () => Scenes.LoadScene(SceneNames.Ending))
-        .Add(EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode));
+        .Add(LevelNames.PauseOperation, Pause)
+        .Add(LevelNames.ResumeOperation, Resume)
+        .Add(LevelNames.MainMenuOperation, GoToMainMenu)
+        .Add(LevelNames.RetryOperation, Retry)
+        .Add(LevelNames.NextOperation, GoToNextLevel)
+        .Add(LevelNames.NextChapterOperation, GoToNextChapter)
+        .Add(LevelNames.SoundOperation, SwitchSound)
+        .Add(LevelNames.EndingOperation, () => Scenes.LoadScene(SceneNames.Ending))
+        .Add(LevelNames.EndlessOperation, () => Scenes.LoadScene(SceneNames.EndlessMode));
 
     public override void Start()
     {

@@ -28,6 +28,11 @@ public static class LevelSelectScene
     private const float BottomLeft = 16;
     private const float BottomGap = 10;
 
+    /// <summary>The top row's ways to use a course share the width right of the back button.</summary>
+    private const float ModeRowLeft = 136;
+    private const float ModeRowRight = 16;
+    private const float ModeGap = 8;
+
     public static void Build(Scene scene, MenuContent content, PlayerRuns runs)
     {
         var ui = new UiBuilder(scene);
@@ -42,7 +47,7 @@ public static class LevelSelectScene
             Runs = runs,
         };
         var operations = screen.Operations();
-        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectScreen.MainMenuOperation, style: ButtonStyles.Secondary);
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, LevelSelectNames.MainMenuOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
         ModeRow(ui, screen, operations);
 
@@ -62,7 +67,7 @@ public static class LevelSelectScene
                     ButtonWidth,
                     ButtonHeight);
                 var name = SceneNames.Level(chapter, level);
-                var button = ui.Button(name, rect, level.ToString(System.Globalization.CultureInfo.InvariantCulture), operations, LevelSelectScreen.LevelOperation(name), textSize: Theme.HeadingSize);
+                var button = ui.Button(name, rect, level.ToString(System.Globalization.CultureInfo.InvariantCulture), operations, LevelSelectNames.LevelOperation(name), textSize: Theme.HeadingSize);
                 button.IsMainAction = chapter == 1 && level == 1;
                 var badge = ui.Image(name + "Done", new CanvasRect(rect.Right - BadgeSize + 6, rect.Y - 6, BadgeSize, BadgeSize), Theme.LevelDoneSprite, button.GameObject).GameObject;
                 badge.Hide();
@@ -78,10 +83,10 @@ public static class LevelSelectScene
 
         (string Name, string Text, string Operation)[] modes =
         [
-            ("EndlessButton", "Endless", LevelSelectScreen.EndlessOperation),
-            ("DailyButton", "Daily", LevelSelectScreen.DailyOperation),
-            ("TryingButton", "Tutorial", LevelSelectScreen.PracticeOperation),
-            ("MyLevelsButton", "My levels", LevelSelectScreen.MyLevelsOperation),
+            ("EndlessButton", "Endless", LevelSelectNames.EndlessOperation),
+            ("DailyButton", "Daily", LevelSelectNames.DailyOperation),
+            ("TryingButton", "Tutorial", LevelSelectNames.PracticeOperation),
+            ("MyLevelsButton", "My levels", LevelSelectNames.MyLevelsOperation),
         ];
         var bottomRow = FirstChapterTop + (LevelSelectScreen.Chapters * ChapterStep) + 16;
         var modeWidth = (Canvas.Width - (2 * BottomLeft) - ((modes.Length - 1) * BottomGap)) / modes.Length;
@@ -100,19 +105,19 @@ public static class LevelSelectScene
     /// <summary>What a press on a course does, in place of the screen's title: play it, practise it from checkpoints, watch its best run.</summary>
     private static void ModeRow(UiBuilder ui, LevelSelectScreen screen, Ui.OperationTable operations)
     {
-        var left = 136f;
-        var width = (Canvas.Width - left - 16 - (2 * 8)) / 3;
         (LevelSelectMode Mode, string Name, string Text, string Operation)[] modes =
         [
-            (LevelSelectMode.Play, "PlayMode", "Play", LevelSelectScreen.PlayModeOperation),
-            (LevelSelectMode.Practice, "PracticeMode", "Practice", LevelSelectScreen.PracticeModeOperation),
-            (LevelSelectMode.Watch, "WatchMode", "Watch", LevelSelectScreen.WatchModeOperation),
+            (LevelSelectMode.Play, "PlayMode", "Play", LevelSelectNames.PlayModeOperation),
+            (LevelSelectMode.Practice, "PracticeMode", "Practice", LevelSelectNames.PracticeModeOperation),
+            (LevelSelectMode.Watch, "WatchMode", "Watch", LevelSelectNames.WatchModeOperation),
         ];
+        var left = ModeRowLeft;
+        var width = (Canvas.Width - left - ModeRowRight - ((modes.Length - 1) * ModeGap)) / modes.Length;
         foreach (var (mode, name, text, operation) in modes)
         {
             var button = ui.Button(name, new CanvasRect(left, 24, width, 52), text, operations, operation, style: mode == LevelSelectMode.Play ? ButtonStyles.Chosen : ButtonStyles.NotChosen, textSize: Theme.SmallSize + 2);
             screen.SetModeButton(mode, button);
-            left += width + 8;
+            left += width + ModeGap;
         }
     }
 }

@@ -17,14 +17,6 @@ public sealed class LevelSelectScreen : Component
 {
     public const int LevelsPerChapter = 8;
     public const int Chapters = 3;
-    public const string EndlessOperation = "GoEndlessModeFunc";
-    public const string PracticeOperation = "GoTryingSection";
-    public const string MainMenuOperation = "GoMainMenu";
-    public const string DailyOperation = "GoDaily";
-    public const string MyLevelsOperation = "GoMyLevels";
-    public const string PlayModeOperation = "ModePlay";
-    public const string PracticeModeOperation = "ModePractice";
-    public const string WatchModeOperation = "ModeWatch";
 
     public const string PracticeNote = "Practise from checkpoints: only your practice best is kept.";
     public const string WatchNote = "Watch your best run of a course.";
@@ -61,17 +53,17 @@ public sealed class LevelSelectScreen : Component
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(EndlessOperation, () => OpenEndless(daily: false))
-            .Add(DailyOperation, () => OpenEndless(daily: true))
-            .Add(PracticeOperation, () => Open(SceneNames.Trying))
-            .Add(MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
-            .Add(MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
-            .Add(PlayModeOperation, () => Choose(LevelSelectMode.Play))
-            .Add(PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
-            .Add(WatchModeOperation, () => Choose(LevelSelectMode.Watch));
+            .Add(LevelSelectNames.EndlessOperation, () => OpenEndless(daily: false))
+            .Add(LevelSelectNames.DailyOperation, () => OpenEndless(daily: true))
+            .Add(LevelSelectNames.PracticeOperation, () => Open(SceneNames.Trying))
+            .Add(LevelSelectNames.MainMenuOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(LevelSelectNames.MyLevelsOperation, () => Scenes.LoadScene(OwnCourses.OwnCourseScenes.MyLevels))
+            .Add(LevelSelectNames.PlayModeOperation, () => Choose(LevelSelectMode.Play))
+            .Add(LevelSelectNames.PracticeModeOperation, () => Choose(LevelSelectMode.Practice))
+            .Add(LevelSelectNames.WatchModeOperation, () => Choose(LevelSelectMode.Watch));
         foreach (var level in SceneNames.Levels)
         {
-            table.Add(LevelOperation(level), () => Open(level));
+            table.Add(LevelSelectNames.LevelOperation(level), () => Open(level));
         }
 
         return table;
@@ -152,9 +144,6 @@ public sealed class LevelSelectScreen : Component
             Note?.Text = daily ? "No run of today's daily course yet." : "No endless run yet.";
         }
     }
-
-
-    public static string LevelOperation(string levelName) => levelName + "Go";
 
     /// <summary>
     /// The button of level <paramref name="level"/> (1 to 8) of <paramref name="chapter"/> (1 to 3), the lock over it

@@ -32,13 +32,13 @@ public static class MainMenuScene
         var operations = menu.Operations();
 
         var centre = Canvas.Width / 2;
-        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuScreen.PlayOperation, textSize: Theme.HeadingSize).IsMainAction = true;
-        ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuScreen.ShopOperation, style: ButtonStyles.Secondary);
-        ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuScreen.SettingsOperation, style: ButtonStyles.Secondary);
-        ui.Button("RecordsButton", CanvasRect.Centred(centre, 680, 340, 80), "Records", operations, MainMenuScreen.RecordsOperation, style: ButtonStyles.Secondary);
+        ui.Button("PlayButton", CanvasRect.Centred(centre, 350, 340, 96), "Play", operations, MainMenuNames.PlayOperation, textSize: Theme.HeadingSize).IsMainAction = true;
+        ui.Button("ShopButton", CanvasRect.Centred(centre, 470, 340, 80), "Shop", operations, MainMenuNames.ShopOperation, style: ButtonStyles.Secondary);
+        ui.Button("SettingsButton", CanvasRect.Centred(centre, 575, 340, 80), "Settings", operations, MainMenuNames.SettingsOperation, style: ButtonStyles.Secondary);
+        ui.Button("RecordsButton", CanvasRect.Centred(centre, 680, 340, 80), "Records", operations, MainMenuNames.RecordsOperation, style: ButtonStyles.Secondary);
 
         // Not pressable until a video has loaded; the frame step keeps it in line with the advertising SDK.
-        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 800, 420, 80), VideoButtonText, operations, MainMenuScreen.VideoOperation, style: ButtonStyles.Secondary);
+        menu.VideoButton = ui.Button("AdsButton", CanvasRect.Centred(centre, 800, 420, 80), VideoButtonText, operations, MainMenuNames.VideoOperation, style: ButtonStyles.Secondary);
         menu.VideoButton.Interactable = false;
 
         scene.CreateObject("MainMenuScreen").AddComponent(menu);

@@ -14,12 +14,6 @@ public sealed class MainMenuScreen : Component
 {
     public const string GoldPrefix = Words.GoldPrefix;
     public const int VideoReward = 50;
-    public const string SavedLogLine = "Kayıt İşlendi";
-    public const string PlayOperation = "GoLevelsFunc";
-    public const string SettingsOperation = "GoSettingsFunc";
-    public const string ShopOperation = "Gomarket";
-    public const string VideoOperation = "ShowAds";
-    public const string RecordsOperation = "GoRecords";
 
     private IRewardedVideo? video;
 
@@ -43,11 +37,11 @@ public sealed class MainMenuScreen : Component
     public UiButton? VideoButton { get; set; }
 
     public OperationTable Operations() => new OperationTable()
-        .Add(PlayOperation, GoToLevelSelect)
-        .Add(SettingsOperation, GoToSettings)
-        .Add(ShopOperation, GoToShop)
-        .Add(VideoOperation, ShowVideo)
-        .Add(RecordsOperation, () => Scenes.LoadScene(SceneNames.Records));
+        .Add(MainMenuNames.PlayOperation, GoToLevelSelect)
+        .Add(MainMenuNames.SettingsOperation, GoToSettings)
+        .Add(MainMenuNames.ShopOperation, GoToShop)
+        .Add(MainMenuNames.VideoOperation, ShowVideo)
+        .Add(MainMenuNames.RecordsOperation, () => Scenes.LoadScene(SceneNames.Records));
 
     public override void Start()
     {
@@ -104,7 +98,7 @@ public sealed class MainMenuScreen : Component
         Scenes.LoadScene(SceneNames.Levelsmenu);
         if (SavedValues.HasProgress(Prefs))
         {
-            Log.Write(SavedLogLine);
+            Log.Write(MainMenuNames.SavedLogLine);
         }
     }
 

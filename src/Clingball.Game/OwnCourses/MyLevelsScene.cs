@@ -29,10 +29,10 @@ public static class MyLevelsScene
         var screen = new MyLevelsScreen { Session = session, Runs = runs, Templates = templates };
         var operations = screen.Operations();
         ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "My levels", Theme.HeadingSize);
-        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, MyLevelsScreen.BackOperation, style: ButtonStyles.Secondary);
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, OwnCourseNames.BackOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
         screen.Controls.Add(back);
-        screen.NewButton = ui.Button("NewButton", new CanvasRect(Canvas.Width - 126, 24, 110, 52), "New", operations, MyLevelsScreen.NewOperation);
+        screen.NewButton = ui.Button("NewButton", new CanvasRect(Canvas.Width - 126, 24, 110, 52), "New", operations, OwnCourseNames.NewOperation);
         screen.Controls.Add(screen.NewButton);
         screen.Note = ui.Label("Note", new CanvasRect(24, 84, Canvas.Width - 48, 60), "Reading your courses…", Theme.SmallSize - 2, colour: Theme.MutedText);
 
@@ -42,9 +42,9 @@ public static class MyLevelsScene
             var row = ui.Image("Row" + i, new CanvasRect(24, top, Canvas.Width - 48, RowHeight), ShopStyle.CardSprite).GameObject;
             var name = ui.Label("RowName" + i, new CanvasRect(40, top + 6, 330, 36), string.Empty, Theme.BodySize, row, Theme.Text, TextAlign.Left);
             var status = ui.Label("RowStatus" + i, new CanvasRect(40, top + 42, 340, 66), string.Empty, Theme.SmallSize - 4, row, Theme.MutedText, TextAlign.Left);
-            var play = ui.Button("RowPlay" + i, new CanvasRect(388, top + 4, 112, 34), "Play", operations, MyLevelsScreen.PlayOperation(i), row, textSize: Theme.SmallSize);
-            var watch = ui.Button("RowWatch" + i, new CanvasRect(388, top + 40, 112, 34), "Watch", operations, MyLevelsScreen.WatchOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
-            var edit = ui.Button("RowEdit" + i, new CanvasRect(388, top + 76, 112, 32), "Edit", operations, MyLevelsScreen.EditOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
+            var play = ui.Button("RowPlay" + i, new CanvasRect(388, top + 4, 112, 34), "Play", operations, OwnCourseNames.PlayOperation(i), row, textSize: Theme.SmallSize);
+            var watch = ui.Button("RowWatch" + i, new CanvasRect(388, top + 40, 112, 34), "Watch", operations, OwnCourseNames.WatchOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
+            var edit = ui.Button("RowEdit" + i, new CanvasRect(388, top + 76, 112, 32), "Edit", operations, OwnCourseNames.EditOperation(i), row, ButtonStyles.Secondary, Theme.SmallSize);
             screen.Rows.Add(new MyLevelsRow(row, name, status, play, watch, edit));
             screen.Controls.Add(play);
             screen.Controls.Add(watch);
@@ -53,9 +53,9 @@ public static class MyLevelsScene
         }
 
         var pageTop = RowTop + (RowsPerPage * RowStep) + 8;
-        screen.PreviousButton = ui.Button("PreviousButton", new CanvasRect(24, pageTop, 140, 52), "Previous", operations, MyLevelsScreen.PreviousOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        screen.PreviousButton = ui.Button("PreviousButton", new CanvasRect(24, pageTop, 140, 52), "Previous", operations, OwnCourseNames.PreviousOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         screen.PageLabel = ui.Label("PageLabel", new CanvasRect(170, pageTop, 200, 52), string.Empty, Theme.SmallSize, colour: Theme.MutedText);
-        screen.NextButton = ui.Button("NextButton", new CanvasRect(Canvas.Width - 164, pageTop, 140, 52), "Next", operations, MyLevelsScreen.NextOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
+        screen.NextButton = ui.Button("NextButton", new CanvasRect(Canvas.Width - 164, pageTop, 140, 52), "Next", operations, OwnCourseNames.NextOperation, style: ButtonStyles.Secondary, textSize: Theme.SmallSize);
         screen.Controls.Add(screen.PreviousButton);
         screen.Controls.Add(screen.NextButton);
         ui.Label("ShareHelp", new CanvasRect(24, pageTop + 64, Canvas.Width - 48, 96), TextLines.Wrap(ShareHelp, 46, 4), Theme.SmallSize - 4, colour: Theme.MutedText);
@@ -74,10 +74,10 @@ public static class MyLevelsScene
         var field = ui.TextInput("NameField", stack.Row(64), "Its name", panel);
         field.MaxLength = CourseName.MostLength + 8;
         screen.NameProblem = ui.Label("NameProblem", stack.Row(56, 8), string.Empty, Theme.SmallSize - 4, panel, Editor.EditorStyle.WarningText);
-        var make = ui.Button("MakeButton", stack.Row(stack.InnerWidth, 68, PanelStack.Gap), "Make it", operations, MyLevelsScreen.MakeOperation, panel);
+        var make = ui.Button("MakeButton", stack.Row(stack.InnerWidth, 68, PanelStack.Gap), "Make it", operations, OwnCourseNames.MakeOperation, panel);
         make.IsMainAction = true;
         field.SubmitButton = make;
-        ui.Button("CancelNameButton", stack.Row(stack.InnerWidth, 68, 0), "Cancel", operations, MyLevelsScreen.CancelNameOperation, panel, ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("CancelNameButton", stack.Row(stack.InnerWidth, 68, 0), "Cancel", operations, OwnCourseNames.CancelNameOperation, panel, ButtonStyles.Secondary).IsBackAction = true;
         stack.Close();
         screen.NamePanel = panel;
         screen.NameField = field;

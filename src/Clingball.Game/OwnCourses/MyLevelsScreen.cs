@@ -16,13 +16,6 @@ namespace Clingball.Game.OwnCourses;
 /// </summary>
 public sealed class MyLevelsScreen : Component
 {
-    public const string BackOperation = "GoLevels";
-    public const string NewOperation = "NewCourse";
-    public const string MakeOperation = "MakeCourse";
-    public const string CancelNameOperation = "CancelNewCourse";
-    public const string PreviousOperation = "PreviousCourses";
-    public const string NextOperation = "NextCourses";
-
     private ShelfReading? shown;
     private Dictionary<string, Course> courses = new(StringComparer.Ordinal);
     private int page;
@@ -54,25 +47,19 @@ public sealed class MyLevelsScreen : Component
     /// <summary>The courses as shown, once the folder has been read.</summary>
     public IReadOnlyList<ShelvedCourse> Courses => shown?.Courses ?? [];
 
-    public static string PlayOperation(int row) => "PlayCourse" + row.ToString(CultureInfo.InvariantCulture);
-
-    public static string EditOperation(int row) => "EditCourse" + row.ToString(CultureInfo.InvariantCulture);
-
-    public static string WatchOperation(int row) => "WatchCourse" + row.ToString(CultureInfo.InvariantCulture);
-
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(BackOperation, () => Scenes.LoadScene(SceneNames.Levelsmenu))
-            .Add(NewOperation, OpenNamePanel)
-            .Add(MakeOperation, MakeCourse)
-            .Add(CancelNameOperation, () => NamePanel?.Hide())
-            .Add(PreviousOperation, () => ShowPage(page - 1))
-            .Add(NextOperation, () => ShowPage(page + 1));
+            .Add(OwnCourseNames.BackOperation, () => Scenes.LoadScene(SceneNames.Levelsmenu))
+            .Add(OwnCourseNames.NewOperation, OpenNamePanel)
+            .Add(OwnCourseNames.MakeOperation, MakeCourse)
+            .Add(OwnCourseNames.CancelNameOperation, () => NamePanel?.Hide())
+            .Add(OwnCourseNames.PreviousOperation, () => ShowPage(page - 1))
+            .Add(OwnCourseNames.NextOperation, () => ShowPage(page + 1));
         for (var i = 0; i < MyLevelsScene.RowsPerPage; i++)
         {
             var row = i;
-            table.Add(PlayOperation(i), () => Play(row)).Add(WatchOperation(i), () => Watch(row)).Add(EditOperation(i), () => Edit(row));
+            table.Add(OwnCourseNames.PlayOperation(i), () => Play(row)).Add(OwnCourseNames.WatchOperation(i), () => Watch(row)).Add(OwnCourseNames.EditOperation(i), () => Edit(row));
         }
 
         return table;
@@ -219,16 +206,7 @@ public sealed class MyLevelsScreen : Component
     /// <summary>Each proven course, as the game's runs know it: its best run, kept under its file's hash, can be raced and watched.</summary>
     private void Admit(ShelfReading reading)
     {
-        courses = new Dictionary<string, Course>(StringComparer.Ordinal);
-        foreach (var shelved in reading.Courses)
-        {
-            if (shelved.IsProven && Runs is { } runs)
-            {
-                var course = OwnCoursePlay.CourseOf(shelved);
-                runs.Courses.Admit(course);
-                courses[shelved.Name] = course;
-            }
-        }
+        courses = Runs is { } runs ? OwnCoursePlay.AdmitProven(reading, runs.Courses) : new Dictionary<string, Course>(StringComparer.Ordinal);
     }
 
     /// <summary>The best run kept of this very version of <paramref name="shelved"/>, if any.</summary>

@@ -17,16 +17,34 @@ namespace Clingball.Game.OwnCourses;
 /// </summary>
 public static class OwnCoursePlay
 {
-    public const string BackToMyLevelsOperation = "GoMyLevels";
-    public const string BackToEditorOperation = "GoEditor";
     public const string WinTitle = "Course complete!";
+
+    /// <summary>
+    /// Every proven course of <paramref name="reading"/> taken into <paramref name="catalog"/>, so its runs are kept,
+    /// raced and watched as any course's (a course not yet proven is never played, so has no runs to show); by name.
+    /// </summary>
+    public static Dictionary<string, Course> AdmitProven(ShelfReading reading, CourseCatalog catalog)
+    {
+        var admitted = new Dictionary<string, Course>(StringComparer.Ordinal);
+        foreach (var shelved in reading.Courses)
+        {
+            if (shelved.IsProven)
+            {
+                var course = CourseOf(shelved);
+                catalog.Admit(course);
+                admitted[shelved.Name] = course;
+            }
+        }
+
+        return admitted;
+    }
 
     /// <summary>The course of a file the reader accepted, as the game's runs know it.</summary>
     public static Course CourseOf(ShelvedCourse shelved)
     {
         var level = shelved.Level ?? throw new ArgumentException($"{shelved.FileName} is refused: it cannot be played.", nameof(shelved));
         var id = CourseId.Of(CourseKind.Level, level.Name, shelved.Bytes);
-        return new Course(level.Name, CourseKind.Level, Task.FromResult(id), (scene, _) => Played(scene, level, OwnCourseScenes.MyLevels, BackToMyLevelsOperation, "My levels"));
+        return new Course(level.Name, CourseKind.Level, Task.FromResult(id), (scene, _) => Played(scene, level, OwnCourseScenes.MyLevels, OwnCourseNames.BackToMyLevelsOperation, "My levels"));
     }
 
     /// <summary>The proven course chosen on My levels, played for real.</summary>
@@ -66,7 +84,7 @@ public static class OwnCoursePlay
     private static CourseScene Tried(Scene scene, LevelData level, float from)
     {
         scene.UseStore(new SandboxStore(scene.Runtime.Prefs));
-        var parts = Build(scene, level, OwnCourseScenes.Editor, BackToEditorOperation, "Editor");
+        var parts = Build(scene, level, OwnCourseScenes.Editor, OwnCourseNames.BackToEditorOperation, "Editor");
         parts.Ball.Transform.Position = new Vector3(-CourseGeometry.BallRestX, from, 0);
         parts.Camera.Transform.Position = new Vector3(0, from + CourseGeometry.CameraLead, parts.Camera.Transform.Position.Z);
         return CourseCatalog.Played(parts, level);
@@ -88,7 +106,7 @@ public static class OwnCoursePlay
         var runtime = scene.Runtime;
         foreach (var obj in scene.Objects)
         {
-            if (obj.GetComponent<UiButton>() is { Operation: InGameMenu.MainMenuOperation } button)
+            if (obj.GetComponent<UiButton>() is { Operation: LevelNames.MainMenuOperation } button)
             {
                 button.Operation = backOperation;
                 button.OnClick = () =>

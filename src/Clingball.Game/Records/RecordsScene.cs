@@ -12,10 +12,6 @@ namespace Clingball.Game.Records;
 /// </summary>
 public static class RecordsScene
 {
-    public const string PreviousOperation = "RecordsPrevious";
-    public const string NextOperation = "RecordsNext";
-    public const string BackOperation = "RecordsBack";
-
     public const float RowTop = 190;
     public const float RowPitch = 62;
     public const int OverallRows = 8;
@@ -36,7 +32,7 @@ public static class RecordsScene
         ui.Background(Theme.Background, image: Theme.MenuBackdrop);
         var screen = new RecordsScreen { Runs = runs };
         var operations = screen.Operations();
-        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, BackOperation, style: ButtonStyles.Secondary);
+        var back = ui.Button("BackButton", new CanvasRect(16, 24, 110, 52), "Back", operations, RecordsNames.BackOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(130, 20, Canvas.Width - 260, 60), "Records", Theme.HeadingSize);
         screen.PageTitle = ui.Label("PageTitle", new CanvasRect(0, 100, Canvas.Width, 50), string.Empty, Theme.BodySize, colour: Theme.Gold);
@@ -72,8 +68,8 @@ public static class RecordsScene
             screen.Pages.Add(page);
         }
 
-        var previous = ui.Button("PreviousButton", new CanvasRect(40, 730, 200, 76), "Previous", operations, PreviousOperation, style: ButtonStyles.Secondary);
-        var next = ui.Button("NextButton", new CanvasRect(Canvas.Width - 240, 730, 200, 76), "Next", operations, NextOperation);
+        var previous = ui.Button("PreviousButton", new CanvasRect(40, 730, 200, 76), "Previous", operations, RecordsNames.PreviousOperation, style: ButtonStyles.Secondary);
+        var next = ui.Button("NextButton", new CanvasRect(Canvas.Width - 240, 730, 200, 76), "Next", operations, RecordsNames.NextOperation);
         next.IsMainAction = true;
         screen.Previous = previous;
         screen.Next = next;

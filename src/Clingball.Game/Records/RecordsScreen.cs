@@ -41,9 +41,9 @@ public sealed class RecordsScreen : Component
     public int Page => page;
 
     public OperationTable Operations() => new OperationTable()
-        .Add(RecordsScene.PreviousOperation, () => Turn(-1))
-        .Add(RecordsScene.NextOperation, () => Turn(1))
-        .Add(RecordsScene.BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
+        .Add(RecordsNames.PreviousOperation, () => Turn(-1))
+        .Add(RecordsNames.NextOperation, () => Turn(1))
+        .Add(RecordsNames.BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu));
 
     /// <summary>"1 h 02 min", "4 min 05 s", "12 s".</summary>
     public static string Duration(int seconds)

@@ -13,11 +13,6 @@ namespace Clingball.Game.Replays;
 /// </summary>
 public static class ReplayScene
 {
-    public const string PauseOperation = "ReplayPause";
-    public const string SpeedOperation = "ReplaySpeed";
-    public const string BackOperation = "ReplayBack";
-    public const string AgainOperation = "ReplayAgain";
-
     public const string NothingText = "No run to watch";
 
     public static void Build(Scene scene, PlayerRuns runs)
@@ -29,7 +24,7 @@ public static class ReplayScene
         {
             ui.Background(Theme.Background, image: Theme.MenuBackdrop);
             ui.Label("NothingTitle", new CanvasRect(0, 380, Canvas.Width, 60), NothingText, Theme.HeadingSize);
-            var back = ui.Button("ReplayBackButton", CanvasRect.Centred(Canvas.Width / 2, 520, 300, 80), "Back", operations, BackOperation);
+            var back = ui.Button("ReplayBackButton", CanvasRect.Centred(Canvas.Width / 2, 520, 300, 80), "Back", operations, ReplayNames.BackOperation);
             back.IsBackAction = true;
             back.IsMainAction = true;
             scene.CreateObject("ReplayViewer").AddComponent(viewer);
@@ -55,13 +50,13 @@ public static class ReplayScene
         viewer.Recorder = built.Ball.AddComponent(new RunRecorder { Controller = ball, Score = built.Score });
 
         var top = new CanvasRect(Canvas.Width - 92, 18, 72, 72);
-        var pause = ui.Button("ReplayPauseButton", top, "II", operations, PauseOperation, textSize: Theme.HeadingSize);
+        var pause = ui.Button("ReplayPauseButton", top, "II", operations, ReplayNames.PauseOperation, textSize: Theme.HeadingSize);
         // The ball takes only the run's own taps here, so the controls can hold the focus: the arrows and the
         // gamepad move between them and Accept presses them.
         pause.IsPauseAction = true;
         pause.IsMainAction = true;
-        var speed = ui.Button("ReplaySpeedButton", top with { X = top.X - 84 }, "2x", operations, SpeedOperation, style: ButtonStyles.Secondary);
-        var leave = ui.Button("ReplayLeaveButton", top with { X = top.X - 208, Width = 116 }, "Back", operations, BackOperation, style: ButtonStyles.Secondary);
+        var speed = ui.Button("ReplaySpeedButton", top with { X = top.X - 84 }, "2x", operations, ReplayNames.SpeedOperation, style: ButtonStyles.Secondary);
+        var leave = ui.Button("ReplayLeaveButton", top with { X = top.X - 208, Width = 116 }, "Back", operations, ReplayNames.BackOperation, style: ButtonStyles.Secondary);
         leave.IsBackAction = true;
         viewer.PauseButton = pause;
         viewer.SpeedButton = speed;
@@ -87,8 +82,8 @@ public static class ReplayScene
         ui.Label("ReplayEndTitle", stack.Row(56), "Replay over", Theme.HeadingSize, panel, Theme.Gold);
         viewer.EndText = ui.Label("ReplayEndText", stack.Row(40, 4), string.Empty, Theme.BodySize, panel);
         viewer.EndNote = ui.Label("ReplayEndNote", stack.Row(60, PanelStack.Gap), string.Empty, Theme.SmallSize, panel, Theme.MutedText);
-        ui.Button("ReplayAgainButton", stack.Row(300, 76, PanelStack.Gap), "Watch again", operations, AgainOperation, panel).IsMainAction = true;
-        ui.Button("ReplayEndBackButton", stack.Row(300, 76, 0), "Back", operations, BackOperation, panel, ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("ReplayAgainButton", stack.Row(300, 76, PanelStack.Gap), "Watch again", operations, ReplayNames.AgainOperation, panel).IsMainAction = true;
+        ui.Button("ReplayEndBackButton", stack.Row(300, 76, 0), "Back", operations, ReplayNames.BackOperation, panel, ButtonStyles.Secondary).IsBackAction = true;
         stack.Close();
         return panel;
     }

@@ -50,10 +50,10 @@ public sealed class ReplayViewer : Component
     public bool? AsRecorded { get; private set; }
 
     public OperationTable Operations() => new OperationTable()
-        .Add(ReplayScene.PauseOperation, () => pauseWanted = !pauseWanted)
-        .Add(ReplayScene.SpeedOperation, () => fast = !fast)
-        .Add(ReplayScene.BackOperation, Back)
-        .Add(ReplayScene.AgainOperation, Again);
+        .Add(ReplayNames.PauseOperation, () => pauseWanted = !pauseWanted)
+        .Add(ReplayNames.SpeedOperation, () => fast = !fast)
+        .Add(ReplayNames.BackOperation, Back)
+        .Add(ReplayNames.AgainOperation, Again);
 
     public override void Start()
     {

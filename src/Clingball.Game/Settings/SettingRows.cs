@@ -5,9 +5,9 @@ using Clingball.Game.Ui;
 namespace Clingball.Game.Settings;
 
 /// <summary>
-/// The settings screen's rows, top to bottom, each over a value of <see cref="SavedValues"/>. The buttons' object
-/// names and the operation names ("yes", "no", "Yes22", "no22", "AreYouSure", ...) are data that scripts rely on:
-/// they stay spelt as they are.
+/// The settings screen's rows, top to bottom, each over a value of <see cref="SavedValues"/>. A row is the one place
+/// of its setting's kept names: the buttons' object names and the operation names ("yes", "no", "Yes22", "no22", ...)
+/// are data that scripts rely on, so they stay spelt as they are; the screen's other names are in <see cref="SettingsNames"/>.
 /// </summary>
 public static class SettingRows
 {
@@ -37,10 +37,10 @@ public static class SettingRows
         "Countdown", "Resume countdown", "3, 2, 1 after a pause", SavedValues.ResumeCountdownOff, OnValue: 0, OffValue: 1, "CountdownOn", "CountdownOff", "CountdownOn", "CountdownOff");
 
     public static readonly ActionRow RedeemCode = new(
-        "Redeem", "Redeem code", "gold for a gift code", "RedeemCodeButton", "Enter", SettingsRedeemPanelLayout.OpenOperation, ButtonStyles.Secondary);
+        "Redeem", "Redeem code", "gold for a gift code", "RedeemCodeButton", "Enter", SettingsNames.OpenRedeemOperation, ButtonStyles.Secondary);
 
     public static readonly ActionRow DeleteAll = new(
-        "Delete", string.Empty, null, "DeleteButton", "Delete all data", SettingsScreen.AskDeleteOperation, ButtonStyles.Danger, StandsApart: true);
+        "Delete", string.Empty, null, "DeleteButton", "Delete all data", SettingsNames.AskDeleteOperation, ButtonStyles.Danger, StandsApart: true);
 
     /// <summary>Every row in the order the screen shows them.</summary>
     public static IReadOnlyList<SettingRow> All { get; } = [Sound, ScreenShake, MusicVolume, EffectsVolume, ReducedMotion, SafeColours, Ghost, ResumeCountdown, RedeemCode, DeleteAll];

@@ -13,8 +13,6 @@ namespace Clingball.Game.Settings;
 /// </summary>
 public sealed class SettingsRedeemPanel : Component
 {
-    public const string OpenedLogLine = "asfasfgasgasgasgas";
-
     private readonly PendingCode pending = new();
 
     public GameObject? Panel { get; set; }
@@ -37,7 +35,7 @@ public sealed class SettingsRedeemPanel : Component
     public void Open()
     {
         Panel?.Show();
-        Log.Write(OpenedLogLine);
+        Log.Write(SettingsNames.RedeemOpenedLogLine);
         CodeField?.Focused = true;
     }
 

@@ -11,10 +11,6 @@ namespace Clingball.Game.Settings;
 /// </summary>
 public static class SettingsRedeemPanelLayout
 {
-    public const string OpenOperation = "ReedemGo";
-    public const string SubmitOperation = "Submit";
-    public const string CloseOperation = "ReedemClose";
-    public const string RefusedOkayOperation = "CodeRefusedOkay";
     public const string RefusedText = "Wrong code";
 
     /// <summary>Adds the panel over the whole screen and its four operations to the screen's <paramref name="operations"/>.</summary>
@@ -22,23 +18,23 @@ public static class SettingsRedeemPanelLayout
     {
         var redeem = scene.CreateObject("SettingsRedeemPanel").AddComponent(new SettingsRedeemPanel { Codes = codes });
         operations
-            .Add(OpenOperation, redeem.Open)
-            .Add(SubmitOperation, redeem.Submit)
-            .Add(CloseOperation, redeem.Close)
-            .Add(RefusedOkayOperation, redeem.CloseRefusal);
+            .Add(SettingsNames.OpenRedeemOperation, redeem.Open)
+            .Add(SettingsNames.SubmitCodeOperation, redeem.Submit)
+            .Add(SettingsNames.CloseRedeemOperation, redeem.Close)
+            .Add(SettingsNames.RefusedOkayOperation, redeem.CloseRefusal);
 
         var panel = ui.Panel("SettingsRedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("SettingsRedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         redeem.CodeField = ui.TextInput("SettingsReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        redeem.CodeField.SubmitButton = ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SubmitOperation, panel);
-        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", operations, CloseOperation, panel, ButtonStyles.Secondary);
+        redeem.CodeField.SubmitButton = ui.Button("SettingsSubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, SettingsNames.SubmitCodeOperation, panel);
+        var close = ui.Button("SettingsCloseCode", new CanvasRect(290, 460, 190, 72), "Close", operations, SettingsNames.CloseRedeemOperation, panel, ButtonStyles.Secondary);
         close.IsBackAction = true;
         redeem.Panel = panel;
 
         var refused = ui.PanelOver("SettingsReedemRefused", panel);
         ui.Label("SettingsRefusedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, refused);
         redeem.RefusalText = ui.Label("SettingsRefusedText", new CanvasRect(40, 350, 460, 68), RefusedText, Theme.BodySize, refused);
-        var okay = ui.Button("SettingsRefusedOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, RefusedOkayOperation, refused);
+        var okay = ui.Button("SettingsRefusedOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, SettingsNames.RefusedOkayOperation, refused);
         okay.IsBackAction = true;
         okay.IsMainAction = true;
         redeem.RefusalPanel = refused;

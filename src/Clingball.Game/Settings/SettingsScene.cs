@@ -46,7 +46,7 @@ public static class SettingsScene
         var settings = new SettingsScreen { Rows = rows };
         var operations = settings.Operations();
         SettingsRedeemPanelLayout.Add(scene, ui, operations, codes);
-        var back = ui.Button("BackButton", new CanvasRect(16, 28, 110, 52), "Back", operations, SettingsScreen.BackOperation, style: ButtonStyles.Secondary);
+        var back = ui.Button("BackButton", new CanvasRect(16, 28, 110, 52), "Back", operations, SettingsNames.BackOperation, style: ButtonStyles.Secondary);
         back.IsBackAction = true;
 
         var layout = Layout.For(rows);
@@ -126,8 +126,8 @@ public static class SettingsScene
         var panel = ui.Panel("AreYouPanel", box);
         ui.Label("AreYouSureText", new CanvasRect(box.X + 20, box.Y + 30, box.Width - 40, 50), "Delete all saved data?", Theme.BodySize, parent: panel);
         ui.Label("AreYouSureDetail", new CanvasRect(box.X + 20, box.Y + 85, box.Width - 40, 40), "Progress, gold and skins are lost.", Theme.SmallSize, parent: panel, colour: Theme.MutedText);
-        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", operations, SettingsScreen.DeleteOperation, parent: panel, style: ButtonStyles.Danger);
-        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", operations, SettingsScreen.KeepOperation, parent: panel);
+        ui.Button("DeleteConfirm", new CanvasRect(box.X + 30, box.Bottom - 110, 185, 80), "Delete", operations, SettingsNames.DeleteOperation, parent: panel, style: ButtonStyles.Danger);
+        var cancel = ui.Button("DeleteCancel", new CanvasRect(box.Right - 215, box.Bottom - 110, 185, 80), "Cancel", operations, SettingsNames.KeepOperation, parent: panel);
 
         // Esc cancels the question instead of leaving the screen behind it, and the focus starts on the safe answer.
         cancel.IsBackAction = true;
@@ -141,7 +141,7 @@ public static class SettingsScene
         var panel = ui.PanelOver("InfoPanel", question);
         var box = UiBuilder.Box(panel).Rect;
         ui.Label("InfoText", new CanvasRect(box.X + 20, box.Y + 60, box.Width - 40, 60), "All data deleted", Theme.BodySize, parent: panel);
-        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", operations, SettingsScreen.InformationOkayOperation, parent: panel);
+        var okay = ui.Button("InfoOkay", CanvasRect.Centred(box.Centre.X, box.Bottom - 70, 200, 80), "OK", operations, SettingsNames.InformationOkayOperation, parent: panel);
         okay.IsBackAction = true;
         okay.IsMainAction = true;
         return panel;

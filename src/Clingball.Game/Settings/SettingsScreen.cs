@@ -14,12 +14,6 @@ namespace Clingball.Game.Settings;
 /// </summary>
 public sealed class SettingsScreen : Component
 {
-    public const string BackOperation = "Back";
-    public const string AskDeleteOperation = "AreYouSure";
-    public const string DeleteOperation = "delete";
-    public const string KeepOperation = "dontdelete";
-    public const string InformationOkayOperation = "infookay";
-
     /// <summary>A slider moves in steps of a tenth.</summary>
     public const int VolumeSteps = 10;
 
@@ -46,11 +40,11 @@ public sealed class SettingsScreen : Component
     public OperationTable Operations()
     {
         var table = new OperationTable()
-            .Add(BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
-            .Add(AskDeleteOperation, () => ConfirmationPanel?.Show())
-            .Add(DeleteOperation, DeleteAll)
-            .Add(KeepOperation, () => ConfirmationPanel?.Hide())
-            .Add(InformationOkayOperation, CloseInformation);
+            .Add(SettingsNames.BackOperation, () => Scenes.LoadScene(SceneNames.MainMenu))
+            .Add(SettingsNames.AskDeleteOperation, () => ConfirmationPanel?.Show())
+            .Add(SettingsNames.DeleteOperation, DeleteAll)
+            .Add(SettingsNames.KeepOperation, () => ConfirmationPanel?.Hide())
+            .Add(SettingsNames.InformationOkayOperation, CloseInformation);
         foreach (var row in Rows)
         {
             if (row is SwitchRow pair)

@@ -7,9 +7,6 @@ namespace Clingball.Game.Shop;
 /// <summary>Shows one page of the shop's skins at a time; the page buttons move between them.</summary>
 public sealed class ShopPager : Component
 {
-    public const string NextOperation = "NextPage";
-    public const string PreviousOperation = "PreviousPage";
-
     public IReadOnlyList<GameObject> Pages { get; set; } = [];
 
     public UiLabel? PageLabel { get; set; }

@@ -13,7 +13,6 @@ namespace Clingball.Game.Shop;
 /// </summary>
 public sealed class ShopRedeemPanel : Component
 {
-    public const string AcceptedLogLine = "çalısıyor";
     public const string RefusedText = "Wrong or used code";
 
     private readonly PendingCode pending = new();
@@ -85,7 +84,7 @@ public sealed class ShopRedeemPanel : Component
         }
 
         RecordUse(code);
-        Log.Write(AcceptedLogLine);
+        Log.Write(ShopNames.RedeemAcceptedLogLine);
         SavedValues.Gold.Add(Prefs, code.Gold);
         Shop?.Gold = SavedValues.Gold.Read(Prefs);
         Panel?.Hide();

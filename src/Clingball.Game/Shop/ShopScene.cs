@@ -22,6 +22,8 @@ public static class ShopScene
     private const float CardHeight = 137;
     private const float RowPitch = 145;
     private const float GridTop = 196;
+    private const float LeftColumnX = 12;
+    private const float RightColumnX = 274;
 
     public static void Build(Scene scene, RedeemCodeSettings codes)
     {
@@ -42,16 +44,16 @@ public static class ShopScene
 
     private static void AddTopBar(UiBuilder ui, ShopScreen shop, ShopRedeemPanel redeem, OperationTable operations)
     {
-        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopOperations.MainMenu, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
+        var back = ui.Button("GoBackMainMenu", new CanvasRect(16, 16, 150, 56), "Menu", operations, ShopNames.MainMenuOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         back.IsBackAction = true;
         ui.Label("Title", new CanvasRect(166, 16, 208, 56), "Shop", Theme.HeadingSize);
-        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopOperations.Inventory, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
+        ui.Button("GoInventory", new CanvasRect(374, 16, 150, 56), "Inventory", operations, ShopNames.InventoryOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         shop.GoldLabel = ui.Label("GoldText", new CanvasRect(16, 82, Canvas.Width - 32, 44), ShopScreen.GoldPrefix + "0", 32, colour: Theme.Gold);
 
         // The panel opens with its field ready for typing.
-        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", ShopOperations.OpenRedeem, () =>
+        ui.Button("RedeemCode", CanvasRect.Centred(Canvas.Width / 2, 158, 240, 48), "Redeem code", ShopNames.OpenRedeemOperation, () =>
         {
-            operations[ShopOperations.OpenRedeem]();
+            operations[ShopNames.OpenRedeemOperation]();
             redeem.CodeField?.Focused = true;
         }, textSize: ShopStyle.ControlText);
     }
@@ -69,15 +71,15 @@ public static class ShopScene
         for (var i = 0; i < skins.Count; i++)
         {
             var place = i % SkinsPerPage;
-            var x = place % 2 == 0 ? 12 : 274;
+            var x = place % 2 == 0 ? LeftColumnX : RightColumnX;
             var y = GridTop + (place / 2 * RowPitch);
             AddSkinCard(ui, shop, operations, skins[i], new CanvasRect(x, y, CardWidth, CardHeight), pages[i / SkinsPerPage]);
         }
 
         pager.Pages = pages;
-        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", operations, ShopPager.PreviousOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
+        pager.PreviousButton = ui.Button("PreviousPage", new CanvasRect(12, 790, 200, 56), "Previous page", operations, ShopNames.PreviousPageOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
         pager.PageLabel = ui.Label("PageLabel", new CanvasRect(212, 790, 116, 56), string.Empty, ShopStyle.ControlText, colour: Theme.MutedText);
-        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", operations, ShopPager.NextOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
+        pager.NextButton = ui.Button("NextPage", new CanvasRect(328, 790, 200, 56), "Next page", operations, ShopNames.NextPageOperation, style: ButtonStyles.Secondary, textSize: ShopStyle.ControlText);
     }
 
     /// <summary>
@@ -110,8 +112,8 @@ public static class ShopScene
         var dialog = ui.Panel("ReallyBuyMenu", new CanvasRect(12, 320, 516, 260));
         var question = ui.Label(DialogQuestion, new CanvasRect(22, 350, 496, 90), string.Empty, ShopStyle.ControlText, dialog);
         dialog.AddComponent(new PurchaseQuestion { Shop = shop, Question = question });
-        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", operations, ShopOperations.Confirm, dialog);
-        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", operations, ShopOperations.CancelDialog, dialog, ButtonStyles.Secondary);
+        ui.Button("ConfirmBuy", new CanvasRect(60, 470, 190, 72), "Buy", operations, ShopNames.ConfirmOperation, dialog);
+        var cancelBuy = ui.Button("CancelBuy", new CanvasRect(290, 470, 190, 72), "Cancel", operations, ShopNames.CancelDialogOperation, dialog, ButtonStyles.Secondary);
         cancelBuy.IsBackAction = true;
         shop.PurchaseDialog = dialog;
 
@@ -119,7 +121,7 @@ public static class ShopScene
         var result = ui.PanelOver("BuySucces", dialog);
         shop.ResultText = ui.Label("Text", new CanvasRect(22, 345, 496, 56), string.Empty, Theme.BodySize, result);
         shop.ResultDetail = ui.Label("ResultDetail", new CanvasRect(22, 405, 496, 40), string.Empty, ShopStyle.ControlText, result, Theme.MutedText);
-        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 470, 200, 72), "Okay", operations, ShopOperations.CloseResult, result);
+        var closeResult = ui.Button("CloseBuySucces", new CanvasRect(170, 470, 200, 72), "Okay", operations, ShopNames.CloseResultOperation, result);
         closeResult.IsBackAction = true;
         shop.ResultPanel = result;
     }
@@ -129,15 +131,15 @@ public static class ShopScene
         var panel = ui.Panel("RedeemCodePanel", new CanvasRect(30, 250, 480, 370));
         ui.Label("RedeemTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, panel);
         redeem.CodeField = ui.TextInput("ReedemCode", new CanvasRect(60, 350, 420, 68), "Type your code", panel);
-        redeem.CodeField.SubmitButton = ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopOperations.SubmitCode, panel);
-        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopOperations.CancelRedeem, panel, ButtonStyles.Secondary);
+        redeem.CodeField.SubmitButton = ui.Button("SubmitCode", new CanvasRect(60, 460, 190, 72), "Submit", operations, ShopNames.SubmitCodeOperation, panel);
+        var cancelCode = ui.Button("CancelCode", new CanvasRect(290, 460, 190, 72), "Cancel", operations, ShopNames.CancelRedeemOperation, panel, ButtonStyles.Secondary);
         cancelCode.IsBackAction = true;
         redeem.Panel = panel;
 
         var failed = ui.PanelOver("ReedemCodeFailed", panel);
         ui.Label("ReedemCodeFailedTitle", new CanvasRect(40, 270, 460, 56), "Redeem code", Theme.HeadingSize - 4, failed);
         redeem.FailureText = ui.Label("ReedemCodeFailedText", new CanvasRect(40, 350, 460, 68), ShopRedeemPanel.RefusedText, Theme.BodySize, failed);
-        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, ShopOperations.CloseRedeemFailure, failed);
+        var okayFailed = ui.Button("ReedemInfoOkay", new CanvasRect(170, 460, 200, 72), "Okay", operations, ShopNames.CloseRedeemFailureOperation, failed);
         okayFailed.IsBackAction = true;
         redeem.FailurePanel = failed;
     }

@@ -98,7 +98,7 @@ public sealed class Autoplayer
     {
         var scene = runtime.ActiveScene;
         var ads = runtime.Ads;
-        var retry = scene is null || runtime.Scenes.Requested is not null ? null : UiSystem.FindButton(scene, InGameMenu.RetryOperation);
+        var retry = scene is null || runtime.Scenes.Requested is not null ? null : UiSystem.FindButton(scene, LevelNames.RetryOperation);
         if (retry is null && !ads.CoversScreen)
         {
             waited = 0;

@@ -75,6 +75,8 @@ public sealed class GameSession : IDisposable
             var runs = ClingballGame.Start(runtime, content, FirstScene(options), seeds, levelFiles, shelf, today, ownCourses);
             if (options.ReplayPath is { } replayPath)
             {
+                // A run of the player's own course is as playable as a level's, though My levels has not read them yet.
+                OwnCoursePlay.AdmitProven(ownCourses.Read(afresh: false).GetAwaiter().GetResult(), runs.Courses);
                 runs.Watch(ReplayCheck.Open(replayPath, runs.Courses, GameVersion.Number), SceneNames.MainMenu);
             }
 

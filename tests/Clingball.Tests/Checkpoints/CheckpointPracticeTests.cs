@@ -97,14 +97,14 @@ public sealed class CheckpointPracticeTests
     {
         using var game = new GameHarness(new InMemoryPreferencesStore());
         game.Open(SceneNames.Levelsmenu);
-        game.Press(LevelSelectScreen.PracticeModeOperation);
-        game.Press(LevelSelectScreen.EndlessOperation);
-        game.Press(LevelSelectScreen.DailyOperation);
+        game.Press(LevelSelectNames.PracticeModeOperation);
+        game.Press(LevelSelectNames.EndlessOperation);
+        game.Press(LevelSelectNames.DailyOperation);
         game.Frame();
         Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
         Assert.Equal(LevelSelectScreen.NoEndlessPractice, game.Object("ModeNote").RequireComponent<UiLabel>().Text);
 
-        game.Press(LevelSelectScreen.PracticeOperation);
+        game.Press(LevelSelectNames.PracticeOperation);
         game.Frame();
         game.Tap();
 
@@ -162,8 +162,8 @@ public sealed class CheckpointPracticeTests
             Frame(null);
             Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
             var saved = Values();
-            Press(LevelSelectScreen.PracticeModeOperation);
-            Press(LevelSelectScreen.LevelOperation("C1L1"));
+            Press(LevelSelectNames.PracticeModeOperation);
+            Press(LevelSelectNames.LevelOperation("C1L1"));
             Frame(null);
             Assert.Equal(SceneNames.Practice, game.Scene.Name);
 

@@ -70,7 +70,7 @@ public sealed class DailyCourseTests
         Assert.Equal(Day, kept?.Day);
 
         game.RunSeconds(1);
-        game.Press(InGameMenu.RetryOperation);
+        game.Press(LevelNames.RetryOperation);
         game.Frame();
         Assert.Equal(seed, game.Scene.FindComponent<EndlessCourse>()!.Seed);
         Assert.Equal(4, store.GetInt(SavedValues.DailyStreak.Key));

@@ -63,7 +63,7 @@ public sealed class CourseShelfTests
         Assert.StartsWith("Proven", Status(game, 2), StringComparison.Ordinal);
         Assert.StartsWith("levels/Pipe.json: the file cannot be", Status(game, 3), StringComparison.Ordinal);
         Assert.False(game.Object("RowEdit0").RequireComponent<UiButton>().Interactable);
-        game.Press(MyLevelsScreen.PlayOperation(2));
+        game.Press(OwnCourseNames.PlayOperation(2));
         game.Frame();
         Assert.Equal(OwnCourseScenes.MyLevel, game.Scene.Name);
     }

@@ -163,7 +163,7 @@ public sealed class EditorSceneTests : IDisposable
 
         game.RunSeconds(1);
         Assert.Equal(before, store.Values.ToDictionary());
-        game.Press(OwnCoursePlay.BackToEditorOperation);
+        game.Press(OwnCourseNames.BackToEditorOperation);
         game.Frame();
         Assert.Equal(OwnCourseScenes.Editor, game.Scene.Name);
         Assert.Equal(10f, session.LastTest!.Height);

@@ -30,11 +30,11 @@ public sealed class KeyboardCourseTests
         // From the first level down to the bottom row and across to My levels.
         keys.Press(KeyboardKey.Down, 7);
         keys.Press(KeyboardKey.Right, 3);
-        Assert.Equal(Game.LevelSelect.LevelSelectScreen.MyLevelsOperation, keys.Focused);
+        Assert.Equal(Game.LevelSelect.LevelSelectNames.MyLevelsOperation, keys.Focused);
         keys.Press(KeyboardKey.Enter);
         Assert.Equal(OwnCourseScenes.MyLevels, game.Scene.Name);
         game.FramesUntil(() => game.Component<MyLevelsScreen>().Courses.Count == 0 && game.Object("Note").RequireComponent<UiLabel>().Text.Contains("No courses", StringComparison.Ordinal));
-        Assert.Equal(MyLevelsScreen.NewOperation, keys.Focused);
+        Assert.Equal(OwnCourseNames.NewOperation, keys.Focused);
         keys.Press(KeyboardKey.Enter);
         keys.Type("Climb");
         keys.Press(KeyboardKey.Enter);
@@ -66,7 +66,7 @@ public sealed class KeyboardCourseTests
         keys.Type("k");
         var verdict = WaitForVerdict(game, session);
         Assert.False(verdict.Finishable);
-        Assert.Equal(CheckPanel.ShowOperation, keys.Focused);
+        Assert.Equal(EditorNames.CheckShowOperation, keys.Focused);
         Assert.Contains("It cannot be finished", Texts(game), StringComparer.Ordinal);
         keys.Press(KeyboardKey.Enter);
         Assert.InRange(verdict.Block!.Height, 11f, 13f);
@@ -101,7 +101,7 @@ public sealed class KeyboardCourseTests
         var row = game.Component<MyLevelsScreen>().Courses[0];
         Assert.True(row.IsProven);
         Assert.Contains("Proven · difficulty", game.Object("RowStatus0").RequireComponent<UiLabel>().Text, StringComparison.Ordinal);
-        Assert.Equal(MyLevelsScreen.PlayOperation(0), keys.Focused);
+        Assert.Equal(OwnCourseNames.PlayOperation(0), keys.Focused);
         keys.Press(KeyboardKey.Enter);
         Assert.Equal(OwnCourseScenes.MyLevel, game.Scene.Name);
         var plan = LevelPlanner.Solve(row.Level!);
@@ -128,10 +128,10 @@ public sealed class KeyboardCourseTests
         var best = game.Runs.Shelf.Best(session.Playing!.Id, 0);
         Assert.True(best is { Outcome.Finished: true });
         game.FramesUntil(() => game.Scene.Find("WinPanel") is { ActiveSelf: true } && keys.Focused is not null);
-        game.Press(OwnCoursePlay.BackToMyLevelsOperation);
+        game.Press(OwnCourseNames.BackToMyLevelsOperation);
         game.Frame();
         game.FramesUntil(() => game.Component<MyLevelsScreen>().Courses.Count == 1);
-        game.Press(MyLevelsScreen.WatchOperation(0));
+        game.Press(OwnCourseNames.WatchOperation(0));
         game.Frame();
         Assert.Equal(SceneNames.Replay, game.Scene.Name);
         Assert.NotNull(game.Scene.Find("ReplayPauseButton"));

@@ -21,11 +21,11 @@ public sealed class EndingTests
         Assert.Equal("1 h 12 min", game.LabelText("TimePlayedValue"));
         Assert.Equal(EndingScene.Thanks, game.LabelText("EndingThanks"));
         Assert.Equal(1, game.Store.GetInt("EndingSeen"));
-        Assert.Equal(EndingScreen.EndlessOperation, (game.Runtime.Ui.Focus as UiButton)?.Operation);
+        Assert.Equal(EndingNames.EndlessOperation, (game.Runtime.Ui.Focus as UiButton)?.Operation);
         Assert.True(game.Object("EndingBurst").ActiveSelf);
         Assert.Contains(game.Scene.OneShots, shot => shot.Clip == EndingScreen.CheerClip);
 
-        game.Press(EndingScreen.EndlessOperation);
+        game.Press(EndingNames.EndlessOperation);
         Assert.Equal(SceneNames.EndlessMode, game.Runtime.Scenes.Requested);
     }
 

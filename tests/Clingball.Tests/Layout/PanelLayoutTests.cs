@@ -74,21 +74,21 @@ public sealed class PanelLayoutTests
                 break;
             case "a refused code in the shop":
                 game.Open(SceneNames.Market);
-                game.Press(ShopOperations.OpenRedeem);
+                game.Press(ShopNames.OpenRedeemOperation);
                 game.TypeInto(game.Component<ShopRedeemPanel>().CodeField!, "NOT-A-CODE");
-                game.Press(ShopOperations.SubmitCode);
+                game.Press(ShopNames.SubmitCodeOperation);
                 game.FramesUntil(() => !game.Component<ShopRedeemPanel>().IsChecking);
                 break;
             case "the data deleted":
                 game.Open(SceneNames.Settings);
-                game.Press(SettingsScreen.AskDeleteOperation);
-                game.Press(SettingsScreen.DeleteOperation);
+                game.Press(SettingsNames.AskDeleteOperation);
+                game.Press(SettingsNames.DeleteOperation);
                 break;
             default:
                 game.Open(SceneNames.Settings);
-                game.Press(Game.Settings.SettingsRedeemPanelLayout.OpenOperation);
+                game.Press(Game.Settings.SettingsNames.OpenRedeemOperation);
                 game.TypeInto(game.Component<SettingsRedeemPanel>().CodeField!, "NOT-A-CODE");
-                game.Press(Game.Settings.SettingsRedeemPanelLayout.SubmitOperation);
+                game.Press(Game.Settings.SettingsNames.SubmitCodeOperation);
                 game.FramesUntil(() => !game.Component<SettingsRedeemPanel>().IsChecking);
                 break;
         }

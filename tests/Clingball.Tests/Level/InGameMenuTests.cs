@@ -121,13 +121,13 @@ public sealed class InGameMenuTests
         game.Press("PauseMenuOpen");
         Assert.Equal(InGameMenu.SoundOnText, game.Object("PauseSoundButtonText").RequireComponent<Clingball.Platform.UI.UiLabel>().Text);
 
-        game.Press(InGameMenu.SoundOperation);
+        game.Press(LevelNames.SoundOperation);
         Assert.Equal(1, store.GetInt("Mute"));
         Assert.False(ball.Sounds.Music!.Enabled);
         Assert.False(ball.Sounds.Effects!.Enabled);
         Assert.Equal(InGameMenu.SoundOffText, game.Object("PauseSoundButtonText").RequireComponent<Clingball.Platform.UI.UiLabel>().Text);
 
-        game.Press(InGameMenu.SoundOperation);
+        game.Press(LevelNames.SoundOperation);
         Assert.Equal(0, store.GetInt("Mute"));
         Assert.True(ball.Sounds.Music.Enabled);
         Assert.True(ball.Sounds.Effects.Enabled);

@@ -91,10 +91,10 @@ public sealed class ResultPanelTests
 
     /// <summary>A chapter's last level leads on: to the next chapter's first, and from the game's last to the ending until it was seen, then to the endless mode.</summary>
     [Theory]
-    [InlineData("C1L8", "", InGameMenu.NextChapterOperation, "C2L1")]
-    [InlineData("C2L8", "", InGameMenu.NextChapterOperation, "C3L1")]
-    [InlineData("C3L8", "", InGameMenu.EndingOperation, "Ending")]
-    [InlineData("C3L8", " EndingSeen=1", InGameMenu.EndlessOperation, "EndlessMode")]
+    [InlineData("C1L8", "", LevelNames.NextChapterOperation, "C2L1")]
+    [InlineData("C2L8", "", LevelNames.NextChapterOperation, "C3L1")]
+    [InlineData("C3L8", "", LevelNames.EndingOperation, "Ending")]
+    [InlineData("C3L8", " EndingSeen=1", LevelNames.EndlessOperation, "EndlessMode")]
     public void A_chapter_s_last_level_leads_on(string levelName, string saved, string wayOn, string next)
     {
         using var level = GameHarness.PlayingCourse(Course.Make(levelName, 3), StoreWith("Sec=8 Chap=1 Sec2=0 Sec3=0" + saved));
@@ -103,7 +103,7 @@ public sealed class ResultPanelTests
         level.Ball.Ready();
         level.Frames(60 + EntranceFrames);
         Assert.True(level.Ball.IsWon);
-        Assert.Null(UiSystem.FindButton(level.Scene, InGameMenu.NextOperation));
+        Assert.Null(UiSystem.FindButton(level.Scene, LevelNames.NextOperation));
         var onward = UiSystem.FindButton(level.Scene, wayOn);
         Assert.NotNull(onward);
         Assert.Same(onward, level.Runtime.Ui.Focus);

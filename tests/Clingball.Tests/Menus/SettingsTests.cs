@@ -222,8 +222,8 @@ public sealed class SettingsTests
         var settings = game.Component<SettingsScreen>();
         Assert.Equal(Highlighted, game.SpriteOf("MotionOn"));
 
-        game.Press(SettingsScreen.AskDeleteOperation);
-        game.Press(SettingsScreen.DeleteOperation);
+        game.Press(SettingsNames.AskDeleteOperation);
+        game.Press(SettingsNames.DeleteOperation);
 
         Assert.Empty(store.Values);
         Assert.Equal([Highlighted, Normal, Highlighted, Normal], PairSprites(game));

@@ -97,7 +97,7 @@ public sealed class LevelLookTests
     {
         using var game = new GameHarness(StoreWith("Sec=1 Chap=1 EffectsVolume=30"));
         game.Open(SceneNames.MainMenu);
-        game.Press(MainMenuScreen.SettingsOperation);
+        game.Press(MainMenuNames.SettingsOperation);
 
         Assert.Equal(0.3f, game.Scene.FindRequired("ClickSound").RequireComponent<AudioSource>().Volume, 3);
     }

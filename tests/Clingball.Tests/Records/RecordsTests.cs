@@ -45,13 +45,13 @@ public sealed class RecordsTests
 
         Assert.Equal(("Runs", "3"), Row(game, 0));
         Assert.Equal(("Deaths", "1"), Row(game, 1));
-        game.Press(RecordsScene.NextOperation);
+        game.Press(RecordsNames.NextOperation);
         Assert.Equal("Chapter 1", Text(game, "PageTitle"));
         Assert.Equal(["1", "2", "100%", RecordsScreen.BestTimeText(time), "2026-05-02"], Cells(game, 1, 1));
         Assert.Equal(["2", "1", RecordsScreen.None, RecordsScreen.None, RecordsScreen.None], Cells(game, 1, 2));
-        game.Press(RecordsScene.PreviousOperation);
+        game.Press(RecordsNames.PreviousOperation);
         Assert.Equal("All play", Text(game, "PageTitle"));
-        game.Press(RecordsScene.BackOperation);
+        game.Press(RecordsNames.BackOperation);
         game.Frame();
         Assert.Equal(SceneNames.MainMenu, game.Scene.Name);
     }

@@ -29,21 +29,21 @@ public sealed class WatchAndGhostTests
         using var game = new GameHarness(LevelReplay.FirstRunStore());
         Finish(game, "C1L1");
         game.Open(SceneNames.Levelsmenu);
-        game.Press(LevelSelectScreen.WatchModeOperation);
+        game.Press(LevelSelectNames.WatchModeOperation);
         var saved = Values(game.Store);
 
-        game.Press(LevelSelectScreen.LevelOperation("C1L1"));
+        game.Press(LevelSelectNames.LevelOperation("C1L1"));
         game.Frame();
         Assert.Equal(SceneNames.Replay, game.Scene.Name);
         var viewer = game.Component<ReplayViewer>();
         game.Frames(200);
-        game.Press(ReplayScene.PauseOperation);
+        game.Press(ReplayNames.PauseOperation);
         var pausedAt = game.Scene.Physics.StepCount;
         game.Frames(30);
         Assert.Equal(pausedAt, game.Scene.Physics.StepCount);
-        game.Press(ReplayScene.PauseOperation);
+        game.Press(ReplayNames.PauseOperation);
         var resumedAt = game.Scene.Physics.StepCount;
-        game.Press(ReplayScene.SpeedOperation);
+        game.Press(ReplayNames.SpeedOperation);
         var fastFrom = game.Scene.Physics.StepCount;
         game.Frames(100);
         Assert.Equal((pausedAt, pausedAt + 2, fastFrom + 200), (resumedAt, fastFrom, game.Scene.Physics.StepCount));
@@ -54,7 +54,7 @@ public sealed class WatchAndGhostTests
         Assert.True(game.Object("ReplayEndPanel").ActiveSelf);
         Assert.StartsWith("Finished in ", game.Object("ReplayEndText").RequireComponent<UiLabel>().Text, StringComparison.Ordinal);
         Assert.Equal(saved, Values(game.Store));
-        game.Press(ReplayScene.BackOperation);
+        game.Press(ReplayNames.BackOperation);
         game.Frame();
         Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);
     }
@@ -86,9 +86,9 @@ public sealed class WatchAndGhostTests
     {
         using var game = new GameHarness(LevelReplay.FirstRunStore());
         game.Open(SceneNames.Levelsmenu);
-        game.Press(LevelSelectScreen.WatchModeOperation);
+        game.Press(LevelSelectNames.WatchModeOperation);
 
-        game.Press(LevelSelectScreen.LevelOperation("C1L1"));
+        game.Press(LevelSelectNames.LevelOperation("C1L1"));
         game.Frame();
 
         Assert.Equal(SceneNames.Levelsmenu, game.Scene.Name);

@@ -42,16 +42,16 @@ internal sealed class WindowPace(GameRuntime runtime, int seed)
                 if (runtime.Time.TimeScale == 0)
                 {
                     // Once resumed, the course stands still while the resume counts down; the pause panel is gone then.
-                    if (--pausedFor <= 0 && UiSystem.FindButton(scene, InGameMenu.ResumeOperation) is not null)
+                    if (--pausedFor <= 0 && UiSystem.FindButton(scene, LevelNames.ResumeOperation) is not null)
                     {
-                        Press(scene, InGameMenu.ResumeOperation);
+                        Press(scene, LevelNames.ResumeOperation);
                     }
                 }
                 else if (PausesAt.Remove(step, out var length))
                 {
                     // Pressed in the next frame, after its physics step: that frame's own tap would not count, so none is planned there.
                     pausedFor = length;
-                    Press(scene, InGameMenu.PauseOperation);
+                    Press(scene, LevelNames.PauseOperation);
                 }
                 else if (next < tapSteps.Count && tapSteps[next] == step + 1)
                 {

@@ -48,7 +48,7 @@ public sealed class InventoryTests
         var inventory = game.Open(SceneNames.Inventory).Component<InventoryScreen>();
         Assert.Equal(sprite, SlotSprite(game, "P1S2"));
 
-        game.Press(InventoryScreen.EquipSecondOperation);
+        game.Press(InventoryNames.EquipSecondOperation);
 
         Assert.Equal(skin, game.Store.GetInt("equip"));
         Assert.Equal(skin, inventory.EquippedItem);
@@ -65,11 +65,11 @@ public sealed class InventoryTests
         Assert.Contains("Veri Bulunamadı", game.Log);
         for (var slot = 1; slot < InventoryScreen.SlotCount; slot++)
         {
-            Assert.Null(UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(slot)));
+            Assert.Null(UiSystem.FindButton(game.Scene, InventoryNames.SlotOperation(slot)));
         }
 
         Assert.False(game.Store.HasKey("equip"));
-        game.Press(InventoryScreen.EquipFirstOperation);
+        game.Press(InventoryNames.EquipFirstOperation);
         Assert.Equal(5, game.Store.GetInt("equip"));
         Assert.Equal(5, inventory.EquippedItem);
         Assert.Contains("Green Equiped", game.Log);
@@ -87,7 +87,7 @@ public sealed class InventoryTests
         Assert.True(gallery.EquippedMark!.Rect.Contains(Place(game, "P1S3").Centre));
         game.Scene.TakeOneShots();
 
-        game.Press(InventoryScreen.EquipSecondOperation);
+        game.Press(InventoryNames.EquipSecondOperation);
 
         Assert.Equal(1, game.Store.GetInt("CurrentSkin"));
         Assert.Equal(1, game.Store.GetInt("equip"));
@@ -97,13 +97,13 @@ public sealed class InventoryTests
         Assert.Equal("Equipped: Blue Ball", game.LabelText("EquippedName"));
         Assert.Contains(game.Scene.OneShots, shot => shot.Clip == OwnedSkinsGallery.EquipClip);
 
-        game.Press(InventoryScreen.SlotOperation(2));
+        game.Press(InventoryNames.SlotOperation(2));
         Assert.Equal(4, game.Store.GetInt("CurrentSkin"));
         Assert.Equal(1, game.Store.GetInt("equip"));
-        Assert.Null(UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(3)));
+        Assert.Null(UiSystem.FindButton(game.Scene, InventoryNames.SlotOperation(3)));
 
         // The shop shows the same skin equipped.
-        game.Press(InventoryScreen.ShopOperation);
+        game.Press(InventoryNames.ShopOperation);
         game.Frame();
         Assert.Equal("Equipped", game.EquipLabel(SkinCatalogue.ByNumber(4)!));
     }
@@ -115,7 +115,7 @@ public sealed class InventoryTests
         game.Open(SceneNames.Inventory);
         game.Object("P1S1").RequireComponent<UiImage>().Sprite = new Clingball.Platform.Media.Sprite("Greenball");
 
-        game.Press(InventoryScreen.EquipFirstOperation);
+        game.Press(InventoryNames.EquipFirstOperation);
 
         Assert.False(game.Store.HasKey("equip"));
         Assert.DoesNotContain("Green Equiped", game.Log);
@@ -143,11 +143,11 @@ public sealed class InventoryTests
     {
         using var game = new GameHarness();
         game.Open(SceneNames.Inventory);
-        game.Press(InventoryScreen.ShopOperation);
+        game.Press(InventoryNames.ShopOperation);
         game.Frame();
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(ShopOperations.Inventory);
+        game.Press(ShopNames.InventoryOperation);
         game.Frame();
         Assert.Equal(SceneNames.Inventory, game.Scene.Name);
     }
@@ -173,7 +173,7 @@ public sealed class InventoryTests
         for (var i = 0; i < gallery.Places.Count; i++)
         {
             Assert.Equal(i < shown.Length ? SkinCatalogue.ByNumber(shown[i])!.SpriteName : "emptyslot", gallery.Places[i].Sprite!.Name);
-            Assert.Equal(i < shown.Length, UiSystem.FindButton(game.Scene, InventoryScreen.SlotOperation(i)) is not null);
+            Assert.Equal(i < shown.Length, UiSystem.FindButton(game.Scene, InventoryNames.SlotOperation(i)) is not null);
         }
 
         Assert.Equal(framed == 0 ? null : framed, gallery.Equipped?.Number);

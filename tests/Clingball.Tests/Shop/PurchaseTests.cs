@@ -40,7 +40,7 @@ public sealed class PurchaseTests
         Assert.Equal(0, shop.SelectedPrice);
         Assert.Equal(string.Empty, shop.SelectedItemName);
 
-        game.Press(ShopOperations.CloseResult);
+        game.Press(ShopNames.CloseResultOperation);
         Assert.False(game.Shown("BuySucces"));
         Assert.False(game.Shown("ReallyBuyMenu"));
     }
@@ -83,7 +83,7 @@ public sealed class PurchaseTests
         Assert.Equal(skin.Price, shop.SelectedPrice);
         Assert.Equal($"Buy {skin.Title} for {skin.Price} gold?", game.LabelText(Game.Shop.ShopScene.DialogQuestion));
 
-        game.Press(ShopOperations.Confirm);
+        game.Press(ShopNames.ConfirmOperation);
         Assert.Equal(1000 - skin.Price, shop.Gold);
         Assert.Equal(1, game.Store.GetInt(SavedValues.Bought.For(skin.ShopItemName!).Key));
         Assert.True(shop.BoughtThisVisit(skin));
@@ -116,7 +116,7 @@ public sealed class PurchaseTests
         if (blueOffered)
         {
             game.Press("BlueBalsBuy");
-            game.Press(ShopOperations.CancelDialog);
+            game.Press(ShopNames.CancelDialogOperation);
         }
 
         game.Buy(SkinCatalogue.ByNumber(4)!);
@@ -154,9 +154,9 @@ public sealed class PurchaseTests
         Assert.Equal(80, shop.Gold);
         Assert.False(game.Store.HasKey("newitemno"));
 
-        game.Press(ShopOperations.CloseResult);
+        game.Press(ShopNames.CloseResultOperation);
         game.Press("YellowBalsBuy");
-        game.Press(ShopOperations.CancelDialog);
+        game.Press(ShopNames.CancelDialogOperation);
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal("YellowBall", shop.SelectedItemName);
         Assert.Equal(50, shop.SelectedPrice);

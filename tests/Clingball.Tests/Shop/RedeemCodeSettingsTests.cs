@@ -194,10 +194,10 @@ public sealed class RedeemCodeSettingsTests
         game.Store.SetInt("Gold", 10);
         game.OpenMarket();
         var redeem = game.Component<ShopRedeemPanel>();
-        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopNames.OpenRedeemOperation);
         game.TypeInto(redeem.CodeField!, TestCodes.Once500);
 
-        game.Press(ShopOperations.SubmitCode);
+        game.Press(ShopNames.SubmitCodeOperation);
         game.Frames(10);
 
         Assert.True(redeem.IsChecking);
@@ -229,9 +229,9 @@ public sealed class RedeemCodeSettingsTests
         RedeemCodeTests.RegisterSettingsProbe(game, RedeemCodeSettings.Load(path, log));
         RedeemCodeTests.Open(game, RedeemCodeTests.SettingsPanel);
         var redeem = game.Component<SettingsRedeemPanel>();
-        game.Press(SettingsRedeemPanelLayout.OpenOperation);
+        game.Press(SettingsNames.OpenRedeemOperation);
         game.TypeInto(redeem.CodeField!, "NEW-CODE-Ü");
-        game.Press(SettingsRedeemPanelLayout.SubmitOperation);
+        game.Press(SettingsNames.SubmitCodeOperation);
         game.FramesUntil(() => !redeem.IsChecking);
 
         Assert.Equal(80, game.Store.GetInt("Gold"));

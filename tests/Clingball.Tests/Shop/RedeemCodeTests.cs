@@ -124,10 +124,10 @@ public sealed class RedeemCodeTests
         using var game = new GameHarness();
         game.OpenMarket();
         var redeem = game.Component<ShopRedeemPanel>();
-        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopNames.OpenRedeemOperation);
         game.TypeInto(redeem.CodeField!, "TEST-ONCE");
 
-        game.Press(ShopOperations.CancelRedeem);
+        game.Press(ShopNames.CancelRedeemOperation);
 
         Assert.False(game.Shown("RedeemCodePanel"));
         Assert.Equal(string.Empty, redeem.CodeField!.Text);
@@ -142,7 +142,7 @@ public sealed class RedeemCodeTests
         var redeem = game.Component<ShopRedeemPanel>();
         var field = redeem.CodeField!;
         var input = game.Runtime.Input;
-        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopNames.OpenRedeemOperation);
         Assert.Same(field, game.Runtime.Ui.Focus);
 
         input.Type("WRONG");
@@ -179,12 +179,12 @@ public sealed class RedeemCodeTests
         Assert.False(game.Shown("RedeemCodePanel"));
 
         // With the mouse too: Submit, then Okay, and the next try is typed straight into the field.
-        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopNames.OpenRedeemOperation);
         input.Type("NOPE");
         game.Frame();
-        game.Press(ShopOperations.SubmitCode);
+        game.Press(ShopNames.SubmitCodeOperation);
         game.FramesUntil(() => !redeem.IsChecking);
-        game.Press(ShopOperations.CloseRedeemFailure);
+        game.Press(ShopNames.CloseRedeemFailureOperation);
         input.Type("AGAIN");
         game.Frame();
         Assert.Equal("AGAIN", field.Text);
@@ -196,7 +196,7 @@ public sealed class RedeemCodeTests
         using var game = new GameHarness();
         game.OpenMarket();
         var field = game.Component<ShopRedeemPanel>().CodeField!;
-        game.Press(ShopOperations.OpenRedeem);
+        game.Press(ShopNames.OpenRedeemOperation);
         game.Runtime.Input.Type("ORB");
         game.Frame();
         Assert.Equal("ORB", field.Text);
@@ -229,12 +229,12 @@ public sealed class RedeemCodeTests
         var redeem = game.Open(SettingsProbe).Component<SettingsRedeemPanel>();
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
 
-        game.Press(SettingsRedeemPanelLayout.OpenOperation);
+        game.Press(SettingsNames.OpenRedeemOperation);
         Assert.True(game.Shown("SettingsRedeemCodePanel"));
         Assert.Equal("asfasfgasgasgasgas", game.Log[^1]);
 
         game.TypeInto(redeem.CodeField!, TestCodes.Settings);
-        game.Press(SettingsRedeemPanelLayout.CloseOperation);
+        game.Press(SettingsNames.CloseRedeemOperation);
         Assert.False(game.Shown("SettingsRedeemCodePanel"));
         Assert.False(game.Store.HasKey("Gold"));
     }
@@ -258,7 +258,7 @@ public sealed class RedeemCodeTests
             var ui = new UiBuilder(scene);
             var operations = new OperationTable();
             SettingsRedeemPanelLayout.Add(scene, ui, operations, codes ?? game.Codes);
-            ui.Button("RedeemCodeButton", new CanvasRect(40, 740, 460, 120), "Redeem code", operations, SettingsRedeemPanelLayout.OpenOperation);
+            ui.Button("RedeemCodeButton", new CanvasRect(40, 740, 460, 120), "Redeem code", operations, SettingsNames.OpenRedeemOperation);
         });
 
     internal static void Open(GameHarness game, string panel) => game.Open(panel == ShopPanel ? Game.SceneNames.Market : SettingsProbe);
@@ -269,14 +269,14 @@ public sealed class RedeemCodeTests
         var redeem = game.Component<ShopRedeemPanel>();
         if (!game.Shown("RedeemCodePanel"))
         {
-            game.Press(ShopOperations.OpenRedeem);
+            game.Press(ShopNames.OpenRedeemOperation);
         }
 
         var goldBefore = game.Store.GetInt("Gold");
         var acceptedBefore = game.Runtime.Log.CountOf("çalısıyor");
         game.TypeInto(redeem.CodeField!, step.Code);
         Assert.Equal(step.Code, redeem.CodeField!.Text);
-        game.Press(ShopOperations.SubmitCode);
+        game.Press(ShopNames.SubmitCodeOperation);
         game.FramesUntil(() => !redeem.IsChecking);
 
         Assert.Equal(string.Empty, redeem.CodeField.Text);
@@ -293,7 +293,7 @@ public sealed class RedeemCodeTests
             Assert.Equal(goldBefore, game.Store.GetInt("Gold"));
             Assert.True(game.Shown("ReedemCodeFailed"), $"\"{step.Code}\" was not refused.");
             Assert.Equal(step.Code.Length == 0 ? Words.TypeACode : ShopRedeemPanel.RefusedText, game.LabelText("ReedemCodeFailedText"));
-            game.Press(ShopOperations.CloseRedeemFailure);
+            game.Press(ShopNames.CloseRedeemFailureOperation);
             Assert.False(game.Shown("ReedemCodeFailed"));
             Assert.True(game.Shown("RedeemCodePanel"));
         }
@@ -304,13 +304,13 @@ public sealed class RedeemCodeTests
         var redeem = game.Component<SettingsRedeemPanel>();
         if (!game.Shown("SettingsRedeemCodePanel"))
         {
-            game.Press(SettingsRedeemPanelLayout.OpenOperation);
+            game.Press(SettingsNames.OpenRedeemOperation);
         }
 
         var goldBefore = game.Store.GetInt("Gold");
         redeem.CodeField!.Text = string.Empty;
         game.TypeInto(redeem.CodeField, step.Code);
-        game.Press(SettingsRedeemPanelLayout.SubmitOperation);
+        game.Press(SettingsNames.SubmitCodeOperation);
         game.FramesUntil(() => !redeem.IsChecking);
 
         Assert.Equal(step.Accepted, !game.Shown("SettingsRedeemCodePanel"));
@@ -322,7 +322,7 @@ public sealed class RedeemCodeTests
             // The refusal is told (a submit with nothing typed asks for a code), and the typed code stays in the field to be mended.
             Assert.Equal(step.Code.Length == 0 ? Words.TypeACode : SettingsRedeemPanelLayout.RefusedText, game.LabelText("SettingsRefusedText"));
             Assert.Equal(step.Code, redeem.CodeField.Text);
-            game.Press(SettingsRedeemPanelLayout.RefusedOkayOperation);
+            game.Press(SettingsNames.RefusedOkayOperation);
             Assert.False(game.Shown("SettingsReedemRefused"));
             Assert.True(game.Shown("SettingsRedeemCodePanel"));
             Assert.True(redeem.CodeField.Focused);

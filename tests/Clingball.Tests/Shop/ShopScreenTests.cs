@@ -68,13 +68,13 @@ public sealed class ShopScreenTests
         Assert.NotNull(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "PoolBalsBuy"));
 
-        Assert.Null(UiSystem.FindButton(game.Scene, ShopPager.PreviousOperation));
+        Assert.Null(UiSystem.FindButton(game.Scene, ShopNames.PreviousPageOperation));
         Assert.Equal(0, pager.Current);
-        game.Press(ShopPager.NextOperation);
-        game.Press(ShopPager.NextOperation);
+        game.Press(ShopNames.NextPageOperation);
+        game.Press(ShopNames.NextPageOperation);
 
-        Assert.Null(UiSystem.FindButton(game.Scene, ShopPager.NextOperation));
-        Assert.NotNull(UiSystem.FindButton(game.Scene, ShopPager.PreviousOperation));
+        Assert.Null(UiSystem.FindButton(game.Scene, ShopNames.NextPageOperation));
+        Assert.NotNull(UiSystem.FindButton(game.Scene, ShopNames.PreviousPageOperation));
         Assert.Equal("3 / 3", game.LabelText("PageLabel"));
         Assert.NotNull(UiSystem.FindButton(game.Scene, "CpAmericaBallBuy"));
         Assert.Null(UiSystem.FindButton(game.Scene, "BlueBalsBuy"));
@@ -87,9 +87,9 @@ public sealed class ShopScreenTests
         game.OpenMarket();
         game.Press("BlueBalsBuy");
         Assert.Equal("Blue Ball costs 50 gold.\nYou need 40 more gold.", game.LabelText(ShopScene.DialogQuestion));
-        game.Press(ShopOperations.Confirm);
+        game.Press(ShopNames.ConfirmOperation);
 
-        var dialogCancel = UiSystem.FindButton(game.Scene, ShopOperations.CancelDialog)!;
+        var dialogCancel = UiSystem.FindButton(game.Scene, ShopNames.CancelDialogOperation)!;
         Assert.IsType<UiImage>(UiSystem.HitTest(game.Scene, dialogCancel.Rect.Centre));
         Assert.Equal("Not enough gold", game.LabelText("Text"));
         Assert.Equal("You need 40 more gold", game.LabelText("ResultDetail"));
@@ -99,8 +99,8 @@ public sealed class ShopScreenTests
         Assert.False(game.Shown("ReallyBuyMenu"));
         Assert.Equal(SceneNames.Market, game.Scene.Name);
 
-        game.Press(ShopOperations.OpenRedeem);
-        game.Press(ShopOperations.SubmitCode);
+        game.Press(ShopNames.OpenRedeemOperation);
+        game.Press(ShopNames.SubmitCodeOperation);
         game.FramesUntil(() => !game.Component<ShopRedeemPanel>().IsChecking);
         PressBack(game);
         Assert.False(game.Shown("ReedemCodeFailed"));
@@ -145,9 +145,9 @@ public sealed class ShopScreenTests
 
         game.PressOnAnyPage(pool.BuyOperation!);
         Assert.True(game.Shown("ReallyBuyMenu"));
-        game.Press(ShopOperations.Confirm);
+        game.Press(ShopNames.ConfirmOperation);
         Assert.Equal(ShopScreen.NotEnoughGoldText, game.LabelText("Text"));
-        game.Press(ShopOperations.CloseResult);
+        game.Press(ShopNames.CloseResultOperation);
 
         game.Component<ShopPager>().ShowPage(0);
         game.Buy(blue);

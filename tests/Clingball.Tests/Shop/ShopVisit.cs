@@ -31,7 +31,7 @@ internal static class ShopVisit
         pager.ShowPage(0);
         while (UiSystem.FindButton(game.Scene, operation) is null && pager.Current < pager.Pages.Count - 1)
         {
-            game.Press(ShopPager.NextOperation);
+            game.Press(ShopNames.NextPageOperation);
         }
 
         game.Press(operation);
@@ -40,7 +40,7 @@ internal static class ShopVisit
     public static void Buy(this GameHarness game, Skin skin)
     {
         game.PressOnAnyPage(skin.BuyOperation!);
-        game.Press(ShopOperations.Confirm);
+        game.Press(ShopNames.ConfirmOperation);
     }
 
     public static string EquipLabel(this GameHarness game, Skin skin) =>

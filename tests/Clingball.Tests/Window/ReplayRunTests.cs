@@ -2,6 +2,8 @@ using System.Globalization;
 using Clingball.Autoplay;
 using Clingball;
 using Clingball.Game;
+using Clingball.Game.Level.Course;
+using Clingball.Game.OwnCourses;
 using Clingball.Game.Replays;
 using Clingball.Tests.Support;
 
@@ -70,6 +72,37 @@ public sealed class ReplayRunTests
         Assert.Equal(ExitCodes.BadReplay, replayed.Code);
         Assert.Contains(": this run was recorded on another version of level 1-1: its course file has changed since", replayed.Error, StringComparison.Ordinal);
         Assert.Equal(string.Empty, replayed.Output);
+    }
+
+    /// <summary>
+    /// A run of the player's own proven course, given to --replay before anything has opened My levels, plays back as a
+    /// level's does; the course found in the save folder the game runs with.
+    /// </summary>
+    [Fact]
+    public void A_replay_of_a_players_own_course_plays_back_from_the_command_line()
+    {
+        var dir = RunFolders.New();
+        var levels = Directory.CreateDirectory(Path.Combine(dir, "levels")).FullName;
+        var file = File.ReadAllBytes(Path.Combine(GameHarness.FindContent(), "levels", "C1L2.json"));
+        File.WriteAllBytes(Path.Combine(levels, "Climb.json"), file);
+        var solved = LevelPlanner.Solve(LevelLoader.Parse("Climb", "Own-Climb", file));
+        Assert.True(solved.Solved, solved.Problem);
+        var verdict = new CourseVerdict(true, 3, solved.TapFrames.Count, 20, null, null);
+        File.WriteAllBytes(Path.Combine(levels, "Climb.proof.json"), new CourseProof(CourseHash.Of(file), CourseProof.CurrentVersion, verdict).ToJson());
+        using var folder = new CourseFolder(levels);
+        var course = OwnCoursePlay.CourseOf(new CourseShelf(folder).Read("Climb.json"));
+        var unplayed = new Replay(GameVersion.Number, course.Id, 0, new DateOnly(2027, 1, 2), [.. solved.TapFrames], new RunOutcome(RunEnd.Finished, 0, solved.TapFrames[^1] + 1200, 0, 0, 0, 0));
+        var recorded = unplayed with { Outcome = ReplaySimulation.Play(course, unplayed).Outcome! };
+        Assert.Equal(RunEnd.Finished, recorded.Outcome.End);
+        var replayFile = Path.Combine(RunFolders.New(), "climb" + ReplayFile.Extension);
+        File.WriteAllBytes(replayFile, ReplayFile.WriteBytes(recorded));
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameLauncher.Run(["--headless", "--fixed-step", "--replay", replayFile, "--frames", "6000", "--save-dir", dir], output, error);
+
+        Assert.True(code == 0, error.ToString());
+        Assert.Contains(File.ReadAllLines(Path.Combine(dir, "clingball.log")), l => l.StartsWith($"Replay of {course.Name} ended as recorded: Finished in ", StringComparison.Ordinal));
     }
 
     private static List<int> Plan(string level)

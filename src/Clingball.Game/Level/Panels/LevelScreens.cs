@@ -22,9 +22,6 @@ public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, 
 /// </summary>
 public static class LevelScreens
 {
-    /// <summary>The ready panel's control, which makes the player ready without a counted tap.</summary>
-    public const string ReadyOperation = "ready";
-
     /// <summary>The ready panel's backed box, over the middle of the course.</summary>
     public static readonly CanvasRect ReadyBox = new(40, 400, Canvas.Width - 80, 240);
 
@@ -50,7 +47,7 @@ public static class LevelScreens
             screens.Progress = ProgressBar(ui);
         }
 
-        var pause = ui.Button("PauseButton", new CanvasRect(Canvas.Width - 92, 18, 72, 72), "II", operations, InGameMenu.PauseOperation, textSize: Theme.HeadingSize);
+        var pause = ui.Button("PauseButton", new CanvasRect(Canvas.Width - 92, 18, 72, 72), "II", operations, LevelNames.PauseOperation, textSize: Theme.HeadingSize);
         pause.IsBackAction = true;
         pause.IsPauseAction = true;
         pause.TakesFocus = false;
@@ -81,7 +78,7 @@ public static class LevelScreens
     {
         var ready = ui.Scene.CreateObject("ReadyPanel");
         var hint = new ButtonStyle(Theme.HintBoxSprite, Theme.Text);
-        var tapToStart = ui.Button("TapToStart", ReadyBox, string.Empty, ReadyOperation, ball.Ready, ready, hint);
+        var tapToStart = ui.Button("TapToStart", ReadyBox, string.Empty, LevelNames.ReadyOperation, ball.Ready, ready, hint);
 
         // The hint is part of the open screen: a press on it is the first tap, and the tap keys reach the ball, not the hint.
         tapToStart.PassesTap = true;
@@ -104,25 +101,25 @@ public static class LevelScreens
         var hasWayOn = options.HasNextLevel || options.HasNextChapter || options.Finale != Finale.None;
         if (options.HasNextLevel)
         {
-            menu.NextButton = ui.Button("NextButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next", operations, InGameMenu.NextOperation, win);
+            menu.NextButton = ui.Button("NextButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next", operations, LevelNames.NextOperation, win);
             menu.NextButton.IsMainAction = true;
         }
         else if (options.HasNextChapter)
         {
-            ui.Button("NextChapterButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next chapter", operations, InGameMenu.NextChapterOperation, win).IsMainAction = true;
+            ui.Button("NextChapterButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Next chapter", operations, LevelNames.NextChapterOperation, win).IsMainAction = true;
         }
         else if (options.Finale == Finale.Ending)
         {
-            ui.Button("EndingButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Continue", operations, InGameMenu.EndingOperation, win).IsMainAction = true;
+            ui.Button("EndingButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Continue", operations, LevelNames.EndingOperation, win).IsMainAction = true;
         }
         else if (options.Finale == Finale.Endless)
         {
-            ui.Button("EndlessButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Endless mode", operations, InGameMenu.EndlessOperation, win).IsMainAction = true;
+            ui.Button("EndlessButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Endless mode", operations, LevelNames.EndlessOperation, win).IsMainAction = true;
         }
 
-        var retry = ui.Button("WinRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, win, hasWayOn ? ButtonStyles.Secondary : ButtonStyles.Primary);
+        var retry = ui.Button("WinRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, LevelNames.RetryOperation, win, hasWayOn ? ButtonStyles.Secondary : ButtonStyles.Primary);
         retry.IsMainAction = !hasWayOn;
-        ui.Button("WinMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, InGameMenu.MainMenuOperation, win, ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("WinMenuButton", stack.Row(ButtonWidth, ButtonHeight, 0), "Main menu", operations, LevelNames.MainMenuOperation, win, ButtonStyles.Secondary).IsBackAction = true;
         var frame = stack.Close();
         LightShade(win);
         var entrance = win.AddComponent(new PanelEntrance());
@@ -152,8 +149,8 @@ public static class LevelScreens
             screens.BestShare = ui.Label("BestShare", stack.Row(32, 24), string.Empty, Theme.SmallSize, lose, Theme.MutedText);
         }
 
-        ui.Button("LoseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, lose).IsMainAction = true;
-        ui.Button("LoseMenuButton", stack.Row(ButtonWidth, ButtonHeight, options.Endless ? 12 : 0), "Main menu", operations, InGameMenu.MainMenuOperation, lose, ButtonStyles.Secondary).IsBackAction = true;
+        ui.Button("LoseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, LevelNames.RetryOperation, lose).IsMainAction = true;
+        ui.Button("LoseMenuButton", stack.Row(ButtonWidth, ButtonHeight, options.Endless ? 12 : 0), "Main menu", operations, LevelNames.MainMenuOperation, lose, ButtonStyles.Secondary).IsBackAction = true;
         if (options.Endless)
         {
             screens.Seed = ui.Label("SeedLabel", stack.Row(28, 0), string.Empty, Theme.SmallSize, lose, Theme.MutedText);
@@ -172,13 +169,13 @@ public static class LevelScreens
         var paused = ui.Panel("PausePanel", default);
         var stack = new PanelStack(paused, 230, PanelWidth);
         ui.Label("PauseTitle", stack.Row(56), "Paused", Theme.HeadingSize, paused);
-        var resume = ui.Button("ResumeButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Resume", operations, InGameMenu.ResumeOperation, paused);
+        var resume = ui.Button("ResumeButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Resume", operations, LevelNames.ResumeOperation, paused);
         resume.IsBackAction = true;
         resume.IsPauseAction = true;
         resume.IsMainAction = true;
-        ui.Button("PauseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, InGameMenu.RetryOperation, paused, ButtonStyles.Secondary);
-        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Main menu", operations, InGameMenu.MainMenuOperation, paused, ButtonStyles.Secondary);
-        var sound = ui.Button("PauseSoundButton", stack.Row(ButtonWidth, ButtonHeight, 0), InGameMenu.SoundOnText, operations, InGameMenu.SoundOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseRetryButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Retry", operations, LevelNames.RetryOperation, paused, ButtonStyles.Secondary);
+        ui.Button("PauseMenuButton", stack.Row(ButtonWidth, ButtonHeight, PanelStack.Gap), "Main menu", operations, LevelNames.MainMenuOperation, paused, ButtonStyles.Secondary);
+        var sound = ui.Button("PauseSoundButton", stack.Row(ButtonWidth, ButtonHeight, 0), InGameMenu.SoundOnText, operations, LevelNames.SoundOperation, paused, ButtonStyles.Secondary);
         menu.SoundLabel = sound.GameObject.Children[0].RequireComponent<UiLabel>();
         stack.Close();
         return paused;
