@@ -157,7 +157,7 @@ public sealed class CodeWarmUp
             runtime.Frame();
         }
 
-        if (runtime.ActiveScene is { } scene && UiSystem.FindButton(scene, InGameMenu.PauseOperation) is { } pause)
+        if (runtime.ActiveScene is { } scene && UiSystem.FindButton(scene, LevelNames.PauseOperation) is { } pause)
         {
             runtime.Input.PressPointer(pause.Rect.Centre);
             runtime.Frames(MenuFrames);
