@@ -11,6 +11,7 @@ public sealed record FrameRecord(
     double FrameMicroseconds,
     double FrameCpuMicroseconds,
     long Compiled,
+    long CompiledElsewhere,
     string Scene,
     bool Held,
     bool Loaded,
@@ -47,7 +48,7 @@ public sealed record FrameRecord(
             Column("frame"), Column("start_us"), Column("work_us"), Column("cpu_us"), Column("scene"), Column("held"), Column("loaded"),
             Column("load_asked"), Column("tap"), Column("ball_x"), Column("sprites"), Column("fill_px"), Column("texts"),
             Column("characters"), Column("text_size"), Column("textures"));
-        var (whole, wholeCpu, jit, window) = (Column("frame_us"), Column("frame_cpu_us"), Column("jit"), Column("window_px"));
+        var (whole, wholeCpu, jit, jitElsewhere, window) = (Column("frame_us"), Column("frame_cpu_us"), Column("jit"), Column("jit_elsewhere"), Column("window_px"));
         var records = new List<FrameRecord>(lines.Length);
         foreach (var line in lines.AsSpan(1))
         {
@@ -62,6 +63,7 @@ public sealed record FrameRecord(
                 Number(whole),
                 Number(wholeCpu),
                 (long)Number(jit),
+                (long)Number(jitElsewhere),
                 Text(scene),
                 Text(held) == "1",
                 Text(loaded) == "1",

@@ -102,17 +102,25 @@ public static class PacingRun
         }
     }
 
-    /// <summary>Methods the runtime compiled while a scene played: after its load frame, the planner's frames left out.</summary>
+    /// <summary>
+    /// Methods the runtime compiled while a scene played, after its load frame, the planner's frames left out: those the
+    /// window's thread compiled, which held its frame up, and those other threads compiled meanwhile (the store's
+    /// writer, the planner, the code warm-up), which did not.
+    /// </summary>
     private static void ReportCompiling(List<FrameRecord> game, string jitLog)
     {
-        var events = File.Exists(jitLog)
-            ? File.ReadLines(jitLog).Skip(1).Select(line => line.Split(',', 2)).Select(f => (At: double.Parse(f[0], CultureInfo.InvariantCulture), Method: f[1].Trim('"'))).ToList()
-            : [];
-        var total = 0L;
+        var events = File.Exists(jitLog) ? ReadJitEvents(jitLog) : [];
+        var (total, elsewhere) = (0L, 0L);
         for (var i = 0; i < game.Count; i++)
         {
             var r = game[i];
-            if (r.Loaded || r.Held || r.Compiled == 0)
+            if (r.Loaded || r.Held)
+            {
+                continue;
+            }
+
+            elsewhere += r.CompiledElsewhere;
+            if (r.Compiled == 0)
             {
                 continue;
             }
@@ -120,13 +128,24 @@ public static class PacingRun
             total += r.Compiled;
             var from = i == 0 ? 0 : game[i - 1].StartMicroseconds + game[i - 1].FrameMicroseconds;
             var to = r.StartMicroseconds + r.FrameMicroseconds;
-            var names = events.Where(e => e.At >= from && e.At < to).Select(e => e.Method).Take(4);
-            Console.WriteLine(Line($"  compiled in play: {r.Scene} frame {r.Frame}: {r.Compiled} ({string.Join("; ", names)})"));
+            var names = events.Where(e => e.OnWindowThread && e.At >= from && e.At < to).Select(e => e.Method).Take(4);
+            Console.WriteLine(Line($"  compiled in play on the window's thread: {r.Scene} frame {r.Frame}: {r.Compiled} ({string.Join("; ", names)})"));
         }
 
         var scenes = game.Where(r => !r.Loaded && !r.Held && r.Compiled > 0).Select(r => r.Scene).Distinct().Count();
-        Console.WriteLine(Line($"compiled in play: {total} methods after the scenes' load frames, in {scenes} scenes; {game.Where(r => r.Loaded).Sum(r => r.Compiled)} in the load frames; {events.Count} JIT events in all"));
+        Console.WriteLine(Line($"compiled in play on the window's thread: {total} methods after the scenes' load frames, in {scenes} scenes; {game.Where(r => r.Loaded).Sum(r => r.Compiled)} in the load frames; {events.Count(e => e.OnWindowThread)} of {events.Count} JIT events in all"));
+        Console.WriteLine(Line($"compiled on other threads while scenes played: {elsewhere} methods (the store's writer, the planner, the code warm-up; no frame waits for them)"));
+        foreach (var group in events.Where(e => !e.OnWindowThread).GroupBy(e => SecondOf(e.At)).Take(12))
+        {
+            Console.WriteLine(Line($"  on other threads, second {group.Key}: {group.Count()} ({string.Join("; ", group.Select(e => e.Method).Take(2))})"));
+        }
     }
+
+    private static long SecondOf(double microseconds) => (long)(microseconds / 1e6);
+
+    /// <summary>The frame log's list of compiled methods: when each began, whether on the window's thread, and its name.</summary>
+    private static List<(double At, bool OnWindowThread, string Method)> ReadJitEvents(string path) =>
+        [.. File.ReadLines(path).Skip(1).Select(line => line.Split(',', 3)).Select(f => (double.Parse(f[0], CultureInfo.InvariantCulture), f[1] == "1", f[2].Trim('"')))];
 
     private static void ReportLoads(List<FrameRecord> game)
     {

@@ -36,7 +36,7 @@ public sealed class Autoplayer
     private readonly bool inBackground;
     private readonly KeptPlans? kept;
     private readonly PlannedTaps taps = new();
-    private (Scene Scene, long FirstFrame, Task<Planned> Solving)? pending;
+    private PendingPlan? pending;
     private EndlessTuning? endlessTuning;
     private bool retriesWhenSpent;
     private int waited;
@@ -142,7 +142,7 @@ public sealed class Autoplayer
         var name = scene.Name;
         if (inBackground)
         {
-            pending = (scene, firstFrame, Task.Run(() => Solve(name)));
+            pending = new PendingPlan(scene, firstFrame, Task.Run(() => Solve(name)));
             return;
         }
 
@@ -202,4 +202,7 @@ public sealed class Autoplayer
 
     /// <summary>A level's plan and how long it took to have it; a class, so the task that carries it needs no compiling of its own.</summary>
     private sealed record Planned(KeptPlans.Answer Answer, TimeSpan Took);
+
+    /// <summary>A level whose plan is being made; a class, so its first use, in a level's load frame, needs no compiling.</summary>
+    private sealed record PendingPlan(Scene Scene, long FirstFrame, Task<Planned> Solving);
 }

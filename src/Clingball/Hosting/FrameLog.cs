@@ -11,15 +11,17 @@ namespace Clingball.Hosting;
 /// The window's own record of every frame it drew (--frame-log FILE), written as CSV when the window closes:
 /// when the frame began; how long its work took up to the drawing handed to the graphics driver, and the whole
 /// frame with the buffer swap (where a software renderer fills the pixels), not the wait for the next sixtieth of
-/// a second, each in wall time and in the window thread's processor time; the methods the runtime compiled since the
-/// last frame; which scene it showed, whether it loaded that scene or asked for the next one, whether a tap or a
+/// a second, each in wall time and in the window thread's processor time; how many game frames of 1/60 s it ran; the methods the runtime compiled since the
+/// last frame on the window's thread (which hold the frame up) and on other threads (the store's writer, the planner,
+/// the code warm-up, which do not); which scene it showed, whether it loaded that scene or asked for the next one, whether a tap or a
 /// click came in for it, where the drawn ball stood, what it drew, the pixels that filled and how many images had been
 /// loaded by then. Records are kept in memory until then, so the log costs a frame little. Beside it, FILE.draw
-/// holds every frame's drawing calls (written as the frames go) and FILE.jit.csv every compiled method with when it began.
+/// holds every frame's drawing calls (written as the frames go) and FILE.jit.csv every compiled method with when it
+/// began and whether on the window's thread.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
-    public const string Header = "drawn,frame,start_us,work_us,cpu_us,frame_us,frame_cpu_us,game_us,jit,scene,held,loaded,load_asked,tap,ball_x,sprites,fill_px,window_px,texts,characters,text_size,textures";
+    public const string Header = "drawn,frame,start_us,work_us,cpu_us,frame_us,frame_cpu_us,game_us,game_frames,jit,jit_elsewhere,scene,held,loaded,load_asked,tap,ball_x,sprites,fill_px,window_px,texts,characters,text_size,textures";
 
     private readonly List<Record> records = new(1 << 14);
     private readonly List<string> scenes = [];
@@ -28,12 +30,15 @@ public sealed class FrameLog : IDisposable
     private readonly JitEvents jitEvents = new();
     private readonly DrawRecordWriter draws;
     private readonly string path;
-    private long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+    private readonly long windowThread = ThreadClock.SystemThreadId();
+    private long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+    private long compiledElsewhereBefore = CompiledElsewhere();
     private Scene? lastScene;
     private GameObject? ball;
     private long start;
     private double startCpu;
     private long gameTicks;
+    private int gameFrames;
     private bool tap;
 
     public FrameLog(string path)
@@ -48,6 +53,7 @@ public sealed class FrameLog : IDisposable
         start = Stopwatch.GetTimestamp();
         startCpu = ThreadClock.Microseconds();
         gameTicks = 0;
+        gameFrames = 0;
         tap = false;
     }
 
@@ -58,6 +64,7 @@ public sealed class FrameLog : IDisposable
         var before = Stopwatch.GetTimestamp();
         runtime.Frame(delta);
         gameTicks += Stopwatch.GetTimestamp() - before;
+        gameFrames++;
     }
 
     /// <summary>Records the frame once its drawing has been handed to the driver; <see cref="EndSwap"/> completes it.</summary>
@@ -97,6 +104,8 @@ public sealed class FrameLog : IDisposable
             0,
             0,
             Micro(gameTicks),
+            gameFrames,
+            0,
             0,
             sceneIndex,
             held,
@@ -125,15 +134,18 @@ public sealed class FrameLog : IDisposable
         draws.Write(last, windowWidth, windowHeight, drawn, nameOf);
 
         // Read last, so what this bookkeeping itself needed compiled counts in this frame.
-        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compiledElsewhere = CompiledElsewhere();
         records[last] = records[last] with
         {
             FrameMicroseconds = Micro(end - start),
             FrameCpuMicroseconds = cpu,
             Compiled = compiled - compiledBefore,
+            CompiledElsewhere = compiledElsewhere - compiledElsewhereBefore,
             WindowPixels = windowWidth * windowHeight,
         };
-        compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        compiledElsewhereBefore = CompiledElsewhere();
     }
 
     /// <summary>Writes the log and its list of compiled methods (never through a link or into a FIFO); false, with the reason told on <paramref name="error"/>, when they cannot be written.</summary>
@@ -162,15 +174,16 @@ public sealed class FrameLog : IDisposable
                 var r = records[i];
                 writer.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.CpuMicroseconds:0},{r.FrameMicroseconds:0},{r.FrameCpuMicroseconds:0},{r.GameMicroseconds:0},{r.Compiled},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.FilledPixels:0},{r.WindowPixels},{r.Texts},{r.Characters},{r.TextSize:0.#},{r.Textures}"));
+                    $"{i},{r.Frame},{r.StartMicroseconds:0},{r.WorkMicroseconds:0},{r.CpuMicroseconds:0},{r.FrameMicroseconds:0},{r.FrameCpuMicroseconds:0},{r.GameMicroseconds:0},{r.GameFrames},{r.Compiled},{r.CompiledElsewhere},{(r.Scene < 0 ? "" : scenes[r.Scene])},{Flag(r.Held)},{Flag(r.Loaded)},{Flag(r.LoadAsked)},{Flag(r.Tap)},{r.BallX:0.#####},{r.Sprites},{r.FilledPixels:0},{r.WindowPixels},{r.Texts},{r.Characters},{r.TextSize:0.#},{r.Textures}"));
             }
         }
 
         using var jit = new StreamWriter(SaveFolderFile.Open(path + ".jit.csv", FileMode.Create, FileAccess.Write, FileShare.Read));
-        jit.WriteLine("start_us,method");
-        foreach (var (at, method) in jitEvents.Compiled())
+        jit.WriteLine("start_us,window_thread,method");
+        foreach (var (at, thread, method) in jitEvents.Compiled())
         {
-            jit.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(at - originUtc).TotalMicroseconds:0},\"{method.Replace('"', '\'')}\""));
+            var onWindowThread = windowThread >= 0 && thread == windowThread;
+            jit.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(at - originUtc).TotalMicroseconds:0},{Flag(onWindowThread)},\"{method.Replace('"', '\'')}\""));
         }
     }
 
@@ -182,6 +195,9 @@ public sealed class FrameLog : IDisposable
 
     private static int Flag(bool value) => value ? 1 : 0;
 
+    private static long CompiledElsewhere() =>
+        System.Runtime.JitInfo.GetCompiledMethodCount() - System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+
     private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 
     private readonly record struct Record(
@@ -192,7 +208,9 @@ public sealed class FrameLog : IDisposable
         double FrameMicroseconds,
         double FrameCpuMicroseconds,
         double GameMicroseconds,
+        int GameFrames,
         long Compiled,
+        long CompiledElsewhere,
         int Scene,
         bool Held,
         bool Loaded,

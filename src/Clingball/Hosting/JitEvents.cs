@@ -3,8 +3,8 @@ using System.Diagnostics.Tracing;
 namespace Clingball.Hosting;
 
 /// <summary>
-/// Listens to the runtime's own events for every method the JIT starts to compile, with when it began and its
-/// name, for the frame log (--frame-log): a method compiled while a scene plays can hold up that frame.
+/// Listens to the runtime's own events for every method the JIT starts to compile, with when it began, on which
+/// thread and its name, for the frame log (--frame-log): a method compiled while a scene plays can hold up that frame.
 /// </summary>
 public sealed class JitEvents : EventListener
 {
@@ -14,7 +14,7 @@ public sealed class JitEvents : EventListener
 
     private readonly List<CompiledMethod> compiled = [];
 
-    /// <summary>The methods compiled so far, with when each began (UTC).</summary>
+    /// <summary>The methods compiled so far, with when each began (UTC) and on which thread.</summary>
     public List<CompiledMethod> Compiled()
     {
         lock (compiled)
@@ -44,10 +44,10 @@ public sealed class JitEvents : EventListener
             : $"{payload[4]}.{payload[5]}";
         lock (compiled)
         {
-            compiled.Add(new CompiledMethod(eventData.TimeStamp.ToUniversalTime(), method));
+            compiled.Add(new CompiledMethod(eventData.TimeStamp.ToUniversalTime(), eventData.OSThreadId, method));
         }
     }
 
-    /// <summary>A method the JIT began to compile, and when; a class, so the list of them needs no compiling of its own.</summary>
-    public sealed record CompiledMethod(DateTime At, string Method);
+    /// <summary>A method the JIT began to compile, when and on which thread (the system's number); a class, so the list of them needs no compiling of its own.</summary>
+    public sealed record CompiledMethod(DateTime At, long Thread, string Method);
 }

@@ -21,6 +21,12 @@ public static partial class ThreadClock
         return ClockGetTime(ThreadCpuTime, out var now) == 0 ? (now.Seconds * 1e6) + (now.Nanoseconds / 1e3) : double.NaN;
     }
 
+    /// <summary>The system's number for the calling thread, as the runtime's events name it, or -1 where the system does not say.</summary>
+    public static long SystemThreadId() => OperatingSystem.IsLinux() ? GetThreadId() : -1;
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetThreadId();
+
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 

@@ -24,6 +24,7 @@ public sealed class WindowHost : IGameHost
     private DecodedImages? firstImages;
     private FontSet? fonts;
     private AudioOpening? audio;
+    private CodeWarmUp? warmUp;
     private bool windowOpen;
 
     private WindowHost(DisplayConnection? display, WindowRun.Placing placing, TextWriter error)
@@ -46,21 +47,32 @@ public sealed class WindowHost : IGameHost
 
     public GameSession Start(GameContent content, string firstScene, Func<GameSession> startGame)
     {
-        // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens: each takes a good part of startup.
-        fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
-        firstImages = DecodedImages.Begin(Path.Combine(content.Directory, "art"), FirstImageNames(firstScene));
-        var warmUp = CodeWarmUp.Begin(content, firstScene);
-        var starting = Task.Run(startGame);
-        audio = new AudioOpening();
+        // The glyphs are drawn, the intro's art decoded, the store opened and the content loaded while the window opens:
+        // each takes a good part of startup. They are set going from a thread of their own, so the window begins to
+        // open at once; setting them going (the thread pool's first tasks among them) takes some milliseconds.
+        Task<GameSession>? starting = null;
+        var helpers = new Thread(() =>
+        {
+            starting = Task.Run(startGame);
+            fontLoad = FontSet.BeginLoad(Path.Combine(content.Directory, "fonts"));
+            firstImages = DecodedImages.Begin(Path.Combine(content.Directory, "art"), FirstImageNames(firstScene));
+            warmUp = CodeWarmUp.Begin(content, firstScene);
+            audio = new AudioOpening();
+        })
+        {
+            Name = "Start-up helpers",
+        };
+        helpers.Start();
         windowOpen = OpenHidden();
+        helpers.Join();
         display?.Dispose();
         display = null;
 
         // The atlases go to the graphics device while the game may still be starting; a font's fault is told
         // only after the game's own, in the order the game always reported them.
-        var fontProblem = windowOpen ? FinishFonts(fontLoad) : null;
-        var session = AwaitGame(starting);
-        warmUp.Wait();
+        var fontProblem = windowOpen ? FinishFonts(fontLoad!) : null;
+        var session = AwaitGame(starting!);
+        warmUp!.Wait();
         if (windowOpen && fontProblem is null)
         {
             return session;
@@ -81,7 +93,7 @@ public sealed class WindowHost : IGameHost
         {
             var sound = audio!;
             audio = null;
-            new WindowRun(session, plan, placing, error).Run(start, firstImages!, sound);
+            new WindowRun(session, plan, placing, error, warmUp).Run(start, firstImages!, sound);
         }
         finally
         {

@@ -15,7 +15,7 @@ namespace Clingball.Hosting;
 /// One run of the game in the open window at 60 frames a second: input in, the runtime frames its time is due, sound, drawing,
 /// then screenshots that were asked for. Closing the window ends the run.
 /// </summary>
-public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placing placing, TextWriter error) : IScriptHost
+public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placing placing, TextWriter error, CodeWarmUp? warmUp = null) : IScriptHost
 {
     /// <summary>The size the command line asks for, if any, and the save folder that keeps the window's last size.</summary>
     public sealed record Placing((int Width, int Height)? AskedSize, string SaveDirectory);
@@ -137,9 +137,11 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
         // A window that has not had focus yet (the desktop may give it a moment late) has not lost it.
         var focused = false;
         Platform.Scenes.Scene? prepared = null;
+        string? decodedAhead = null;
         long frame = 0;
         while (plan.Runs(frame) && !Raylib.WindowShouldClose())
         {
+            var sinceLastFrame = pacer.BeginFrame();
             stats.BeginFrame();
             frameLog?.BeginFrame();
             if (plan.Autoplayer is { IsSolving: true })
@@ -153,7 +155,7 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
             fullscreenToggleAsked |= input.Feed(runtime.Input, Viewport());
             plan.ApplyInput(frame, runtime, this);
             // Game frames last 1/60 s however the drawn ones come, so a run in the window replays exactly from its taps.
-            var frames = plan.FixedStep ? 1 : frameClock.FramesDue(Raylib.GetFrameTime());
+            var frames = plan.FixedStep ? 1 : frameClock.FramesDue(sinceLastFrame);
             for (var i = 0; i < frames; i++)
             {
                 if (frameLog is null)
@@ -175,17 +177,26 @@ public sealed class WindowRun(GameSession session, RunPlan plan, WindowRun.Placi
 
             focused = nowFocused;
             audio.Update(runtime);
+            if (runtime.Scenes.Requested is { } next && next != decodedAhead && warmUp?.ImagesOf(next) is { } images)
+            {
+                // The next scene is built in the next frame; its images are decoded meanwhile.
+                decodedAhead = next;
+                renderer.DecodeAhead(images);
+            }
+
             if (runtime.ActiveScene is { } scene && !ReferenceEquals(scene, prepared))
             {
                 prepared = scene;
+                decodedAhead = null;
                 renderer.Prepare(scene);
             }
 
             Show(renderer, frame, held: false, saveNotice.Current(runtime.Time.UnscaledTime));
             if (frame == 0)
             {
-                // The store's good copy waits until the first frame is on screen.
+                // The store's good copy and the other screens' warm-up wait until the first frame is on screen.
                 session.Store.WriteGoodCopy();
+                warmUp?.BeginAheadOfPlay();
             }
 
             if (fullscreenToggleAsked)

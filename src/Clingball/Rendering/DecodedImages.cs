@@ -16,19 +16,26 @@ public sealed class DecodedImages : IDisposable
         this.decoding = decoding;
     }
 
-    /// <summary>Starts decoding content/art/NAME.png for each of <paramref name="names"/> that names an image file.</summary>
+    /// <summary>Starts decoding content/art/NAME.png for each of <paramref name="names"/> that names an image file, side by side.</summary>
     public static DecodedImages Begin(string artDirectory, IReadOnlyList<string> names) => new(Task.Run(() =>
     {
         var images = new Dictionary<string, Image>(StringComparer.Ordinal);
+        var files = new List<(string Name, string Path)>(names.Count);
         foreach (var name in names)
         {
-            if (!images.ContainsKey(name) && TextureCache.ImagePath(artDirectory, name) is { } path)
+            if (!files.Exists(file => file.Name == name) && TextureCache.ImagePath(artDirectory, name) is { } path)
             {
-                var image = Raylib.LoadImage(path);
-                if (Raylib.IsImageValid(image))
-                {
-                    images[name] = image;
-                }
+                files.Add((name, path));
+            }
+        }
+
+        var decoded = new Image[files.Count];
+        Parallel.For(0, files.Count, i => decoded[i] = Raylib.LoadImage(files[i].Path));
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (Raylib.IsImageValid(decoded[i]))
+            {
+                images[files[i].Name] = decoded[i];
             }
         }
 

@@ -23,6 +23,19 @@ public sealed unsafe class FrameDrawing(FontSet fonts, Func<Texture2D, bool> isO
     /// <summary>The calls gathered for this frame, as drawn by the game, before anything hidden was left out.</summary>
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
 
+    /// <summary>
+    /// Runs the list's code once on a list of its own, so it (the framework's list over this renderer's records, which
+    /// has no code compiled ahead of time) is compiled on the calling thread rather than in the window's first frame;
+    /// the second item grows the list, whose code a frame busier than any before it would otherwise compile in play.
+    /// </summary>
+    public static void PrepareList()
+    {
+        var list = new List<DrawItem>(1) { default, default };
+        ReadOnlySpan<DrawItem> span = CollectionsMarshal.AsSpan(list);
+        _ = span.Length;
+        list.Clear();
+    }
+
     public void Clear()
     {
         items.Clear();

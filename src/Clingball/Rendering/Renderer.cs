@@ -98,29 +98,11 @@ public sealed class Renderer
     public void Prepare(Scene scene)
     {
         warmUpDue |= ++scenesPrepared == 2;
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var components = objects[i].Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                var name = components[c] switch
-                {
-                    SpriteRenderer { Sprite: { } sprite } => sprite.Name,
-                    UiImage { Sprite: { } sprite } => sprite.Name,
-                    Camera { BackgroundImage: { } image } => image,
-                    _ => null,
-                };
-                if (name is not null)
-                {
-                    names.Add(name);
-                }
-            }
-        }
-
-        textures.Preload(names);
+        textures.Preload(SceneImages.Of(scene));
     }
+
+    /// <summary>Starts decoding, on other threads, the images of a scene about to load, ahead of the frame that loads it.</summary>
+    public void DecodeAhead(IReadOnlyCollection<string> names) => textures.DecodeAhead(names);
 
     /// <summary>Limits drawing to <paramref name="rect"/> of the canvas (a text field's box) within the viewport.</summary>
     internal static void BeginClip(FrameDrawing drawing, CanvasRect rect, CanvasViewport viewport)

@@ -5,16 +5,39 @@ namespace Clingball.Rendering;
 /// <summary>
 /// The art's images by sprite name, from content/art/NAME.png: each is loaded once, the first time
 /// it is drawn, and unloaded at exit. A name without a file is remembered too, so the disk is asked once.
-/// Images already decoded on another thread (<paramref name="decoded"/>) are only handed to the graphics device.
+/// Images already decoded on another thread (<paramref name="decoded"/>, or those of a scene about to load, decoded
+/// ahead) are only handed to the graphics device.
 /// Which images have no transparent pixel is noted as they load, so an opaque backdrop can be drawn unblended.
 /// </summary>
 public sealed unsafe class TextureCache(string artDirectory, DecodedImages? decoded = null) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<uint, string> names = [];
-    private readonly HashSet<uint> opaque = [];
+    // Room for more images than the art folder holds from the start: growing these tables would compile their code in the middle of play.
+    private const int TableRoom = 256;
+
+    private readonly Dictionary<string, Texture2D?> textures = new(TableRoom, StringComparer.Ordinal);
+    private readonly Dictionary<uint, string> names = new(TableRoom);
+    private readonly HashSet<uint> opaque = new(TableRoom);
+    private DecodedImages? ahead;
 
     public int Loaded { get; private set; }
+
+    /// <summary>
+    /// Runs the cache's tables once in a cache of its own with no art, so their code (the framework's tables over the
+    /// graphics device's numbers and images, which have no code compiled ahead of time) is compiled on the calling
+    /// thread rather than in the window's first frame. Needs no window.
+    /// </summary>
+    public static void PrepareTables()
+    {
+        using var cache = new TextureCache(string.Empty);
+        cache.Preload([string.Empty]);
+        _ = cache.Get(string.Empty);
+        _ = cache.IsOpaque(default);
+        _ = cache.NameOf(default);
+        cache.names[0] = string.Empty;
+        cache.opaque.Add(0);
+        using var none = DecodedImages.Begin(string.Empty, []);
+        _ = none.TryTake(string.Empty, out _);
+    }
 
     public Texture2D? Get(string name)
     {
@@ -26,7 +49,7 @@ public sealed unsafe class TextureCache(string artDirectory, DecodedImages? deco
         Texture2D? texture = null;
         if (ImagePath(artDirectory, name) is { } path)
         {
-            if (decoded is null || !decoded.TryTake(name, out var image))
+            if (!TryTakeDecoded(name, out var image))
             {
                 image = Raylib.LoadImage(path);
             }
@@ -134,8 +157,12 @@ public sealed unsafe class TextureCache(string artDirectory, DecodedImages? deco
         var isOpaque = new bool[wanted.Count];
         for (var i = 0; i < wanted.Count; i++)
         {
-            ready[i] = decoded is not null && decoded.TryTake(wanted[i].Name, out images[i]);
+            ready[i] = TryTakeDecoded(wanted[i].Name, out images[i]);
         }
+
+        // What was decoded ahead for this scene and not taken is not wanted.
+        ahead?.Dispose();
+        ahead = null;
 
         Parallel.For(0, wanted.Count, i =>
         {
@@ -150,6 +177,31 @@ public sealed unsafe class TextureCache(string artDirectory, DecodedImages? deco
         {
             textures[wanted[i].Name] = Upload(wanted[i].Name, images[i], isOpaque[i]);
         }
+    }
+
+    /// <summary>
+    /// Starts decoding the images of <paramref name="names"/> not loaded yet on other threads, for a scene about to
+    /// load: its <see cref="Preload"/> then finds them decoded. What was decoded ahead before and not taken is freed.
+    /// </summary>
+    public void DecodeAhead(IReadOnlyCollection<string> names)
+    {
+        var wanted = new List<string>(names.Count);
+        foreach (var name in names)
+        {
+            if (!textures.ContainsKey(name))
+            {
+                wanted.Add(name);
+            }
+        }
+
+        ahead?.Dispose();
+        ahead = wanted.Count == 0 ? null : DecodedImages.Begin(artDirectory, wanted);
+    }
+
+    private bool TryTakeDecoded(string name, out Image image)
+    {
+        image = default;
+        return (decoded is not null && decoded.TryTake(name, out image)) || (ahead is not null && ahead.TryTake(name, out image));
     }
 
     /// <summary>The file of the sprite <paramref name="name"/>, or null when the name is no plain file name or there is no such file.</summary>
@@ -178,5 +230,7 @@ public sealed unsafe class TextureCache(string artDirectory, DecodedImages? deco
         textures.Clear();
         names.Clear();
         opaque.Clear();
+        ahead?.Dispose();
+        ahead = null;
     }
 }

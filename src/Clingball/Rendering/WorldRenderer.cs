@@ -30,6 +30,26 @@ public sealed class WorldRenderer(ShapePainter painter, TextureCache textures, A
     };
 
     private readonly List<Drawable> drawables = [];
+
+    /// <summary>
+    /// Runs the sorting of a frame's sprites once on a list of its own, so the code for it (the framework's sort over
+    /// this renderer's records, which has no code compiled ahead of time) is compiled on the calling thread, not in
+    /// the frame that first draws a course. Needs no window.
+    /// </summary>
+    public static void PrepareSorting()
+    {
+        // More records than the sort's insertion threshold, in mixed order, so every part of it runs.
+        var records = new List<Drawable>();
+        for (var i = 0; i < 40; i++)
+        {
+            records.Add(new Drawable(null, null, (i * 7) % 5, 40 - i, i % 3));
+        }
+
+        records.Sort(ByLayerThenOrder);
+        _ = records[0];
+        _ = records.Count;
+        records.Clear();
+    }
     private double vibrationSeen = double.NegativeInfinity;
     private double shakeStartedAt = double.NegativeInfinity;
 
