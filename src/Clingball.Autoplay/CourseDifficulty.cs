@@ -23,8 +23,25 @@ public sealed record CourseDifficulty(string Course, HumanSkill Skill, float Goa
         }
     }
 
+    /// <summary>Runs a hazard ended.</summary>
+    public int Deaths => Count(static r => r.Died);
+
+    /// <summary>Runs ended by a hazard that had shown for less than <see cref="HumanRunResult.FairWarning"/>.</summary>
+    public int UnseenDeaths => Count(static r => r.DiedUnseen);
+
     /// <summary>The share of runs that finished, from 0 to 1.</summary>
     public double FinishShare => Runs == 0 ? 0 : (double)Finished / Runs;
+
+    private int Count(Func<HumanRunResult, bool> which)
+    {
+        var count = 0;
+        foreach (var result in Results)
+        {
+            count += which(result) ? 1 : 0;
+        }
+
+        return count;
+    }
 
     /// <summary>How many runs ended in each band of <paramref name="band"/> units of height, from the start up.</summary>
     public int[] EndsByHeight(float band)

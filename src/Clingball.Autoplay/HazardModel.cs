@@ -28,8 +28,9 @@ internal sealed class HazardModel
     private readonly List<Spawned> spawners = [];
     private readonly float[] ages;
 
-    // By frame, then by mover: where each mover's centre stands.
+    // By frame, then by mover: where each mover's centre stands, and whether it can kill then (one that strikes on a beat rests between strikes).
     private Vector2[] moverCentres = [];
+    private bool[] moverDeadly = [];
     private int[][] moversByHeight = [];
 
     public HazardModel(LevelData level, int frames)
@@ -54,9 +55,9 @@ internal sealed class HazardModel
         foreach (var part in forecast.Parts)
         {
             var shape = ShapeOf(part);
-            if (part.Path.Moves)
+            if (part.Path.Moves || part.Beat is not null)
             {
-                movers.Add(new Mover(shape, part.Path));
+                movers.Add(new Mover(shape, part.Path, part.Beat));
             }
             else
             {
@@ -80,12 +81,14 @@ internal sealed class HazardModel
     private void WorkOutPaths()
     {
         moverCentres = new Vector2[ages.Length * movers.Count];
+        moverDeadly = new bool[ages.Length * movers.Count];
         for (var f = 0; f < ages.Length; f++)
         {
             for (var m = 0; m < movers.Count; m++)
             {
                 var mover = movers[m];
                 moverCentres[(f * movers.Count) + m] = mover.Shape.Centre + mover.Path.Offset(ages[f]);
+                moverDeadly[(f * movers.Count) + m] = mover.Beat is not { } beat || beat.PhaseAt(ages[f]) == HazardPhase.Deadly;
             }
         }
 
@@ -163,7 +166,7 @@ internal sealed class HazardModel
         var row = Math.Min(frame + 1, ages.Length - 1) * movers.Count;
         foreach (var m in moversByHeight[height])
         {
-            if (movers[m].Shape.Overlaps(ball, radius, moverCentres[row + m]))
+            if (moverDeadly[row + m] && movers[m].Shape.Overlaps(ball, radius, moverCentres[row + m]))
             {
                 return true;
             }
@@ -234,7 +237,7 @@ internal sealed class HazardModel
         }
     }
 
-    private sealed record Mover(Shape Shape, HazardPath Path);
+    private sealed record Mover(Shape Shape, HazardPath Path, HazardBeat? Beat);
 
     /// <summary>A spawner's copies: their shape, their path, and the frames each was made.</summary>
     private sealed class Spawned(Shape shape, HazardPath path, List<int> frames)

@@ -21,6 +21,9 @@ internal sealed class HazardStreams
 
     private const int MostExpected = 6;
 
+    /// <summary>A copy that shows up this close to where a beat promised one is the one promised.</summary>
+    private const float Promised = 0.5f;
+
     private readonly List<Stream> streams = [];
 
     /// <summary>
@@ -49,6 +52,28 @@ internal sealed class HazardStreams
         }
 
         streams.Add(new Stream(track, known, speed, Source(track, speed, halfView, firstViewCentre)));
+    }
+
+    /// <summary>Whether a hazard that shows up at <paramref name="at"/> on <paramref name="frame"/> is a copy a learned beat promised there.</summary>
+    public bool Foresees(Vector2 at, int frame)
+    {
+        foreach (var stream in streams)
+        {
+            if (stream.Beat == 0)
+            {
+                continue;
+            }
+
+            for (var k = 1; k <= MostExpected; k++)
+            {
+                if (Vector2.Distance(stream.Latest.Predict(frame - (k * stream.Beat), stream.LatestKnown), at) < Promised)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clingball.Game.Level;
+using Clingball.Game.Level.Panels;
 using Clingball.Platform.Media;
 using Clingball.Platform.Physics;
 using Clingball.Platform.Scenes;
@@ -8,10 +9,11 @@ using Clingball.Platform.UI;
 namespace Clingball.Autoplay;
 
 /// <summary>
-/// Plays a course as a person would. After each frame it looks at the screen (only what the camera shows);
-/// before the next it decides whether to tap. It reacts to what it sees a moment late, judges how things
-/// move from how they have moved, aims each throw where it has the most room, and taps a little early or
-/// late, by a seeded amount that its skill sets. It never reads the course's data or a planner's taps.
+/// Plays a course as a person would. After each frame it looks at the screen (only what the camera shows
+/// below the score band); before the next it decides whether to tap. It reacts to what it sees a moment late,
+/// takes longer to make up its mind about a hazard it meets for the first time, judges how things move from
+/// how they have moved, aims each throw where it has the most room, and taps a little early or late, by a
+/// seeded amount that its skill sets. It never reads the course's data or a planner's taps.
 /// </summary>
 public sealed class HumanPlayer
 {
@@ -41,6 +43,7 @@ public sealed class HumanPlayer
     private Scene? scene;
     private BallController? controller;
     private GameObject? camera;
+    private ScoreBand? band;
     private BallThrow? ballThrow;
     private ThrowChooser? chooser;
 
@@ -55,6 +58,7 @@ public sealed class HumanPlayer
     private int opened;
     private int earliest;
     private int lag;
+    private int choice;
     private float error;
     private int? target;
     private int plannedAt = int.MinValue;
@@ -71,6 +75,9 @@ public sealed class HumanPlayer
 
     /// <summary>The person's usual reaction, in frames, with the moment a tap takes.</summary>
     private int ReactionFrames => (int)MathF.Round(Skill.MeanReaction * 60f) + 10;
+
+    /// <summary>The person's usual time to make up their mind about a new hazard, in frames, with the moment a tap takes.</summary>
+    private int ChoiceFrames => (int)MathF.Round(Skill.MeanChoice * 60f) + 10;
 
     /// <summary>When set, each decision is told here, for finding out why runs end where they do.</summary>
     public TextWriter? Notes { get; set; }
@@ -92,10 +99,12 @@ public sealed class HumanPlayer
             return;
         }
 
+        // The course shows below the score band: the view's top strip is covered.
         var view = camera.Transform.Position;
         var viewHeight = camera.GetComponent<Camera>()?.ViewHeight ?? 10f;
-        var half = new Vector2(viewHeight / 2 * Canvas.Width / Canvas.Height, viewHeight / 2);
-        memory.Look(current, frame, new Vector2(view.X, view.Y), half);
+        var covered = band?.CoveredHeight(viewHeight) ?? 0;
+        var half = new Vector2(viewHeight / 2 * Canvas.Width / Canvas.Height, (viewHeight - covered) / 2);
+        memory.Look(current, frame, new Vector2(view.X, view.Y - (covered / 2)), half);
         previousBall = ball;
         var p = (controller.Ball ?? controller.GameObject).Transform.Position;
         ball = new Vector2(p.X, p.Y);
@@ -105,6 +114,12 @@ public sealed class HumanPlayer
             startFrame = frame + (int)MathF.Round((LookBeforeStart + draws.Reaction()) * 60f);
         }
     }
+
+    /// <summary>
+    /// How long <paramref name="hazard"/> had shown on the screen (below the score band) by the last look, in seconds;
+    /// null when it never showed there.
+    /// </summary>
+    public float? SecondsShown(GameObject hazard) => memory.FirstSeen(hazard.Sequence) is { } first ? (frame - first) / 60f : null;
 
     /// <summary>Whether the player taps before the next frame.</summary>
     public bool WantsTap()
@@ -163,6 +178,7 @@ public sealed class HumanPlayer
         scene = current;
         controller = current.FindComponent<BallController>();
         camera = current.FindComponent<Camera>()?.GameObject;
+        band = current.FindComponent<ScoreBand>();
         var mass = controller?.GameObject.GetComponent<Rigidbody2D>()?.Mass ?? 1f;
         ballThrow = controller is null ? null : new BallThrow(controller.Motion.ThrowStrength, mass);
         chooser = ballThrow is null ? null : new ThrowChooser(ballThrow);
@@ -183,7 +199,10 @@ public sealed class HumanPlayer
         cycleSide = side;
         opened = next;
         earliest = next;
-        lag = (int)MathF.Round(draws.Reaction() * 60f);
+        // One alertness for the throw: a quick reaction goes with a quick choice.
+        var reaction = draws.Reaction();
+        lag = (int)MathF.Round(reaction * 60f);
+        choice = Math.Max(lag, (int)MathF.Round(reaction * Skill.MeanChoice / Skill.MeanReaction * 60f));
         error = draws.TimingError() * 60f;
         target = null;
         plannedAt = int.MinValue;
@@ -195,14 +214,16 @@ public sealed class HumanPlayer
     {
         var close = target is { } planned && planned + error - frame <= CloseToTap;
         var knowledge = frame - lag;
-        var seen = memory.SeenBy(knowledge);
+        var decided = frame - choice;
+        var seen = memory.WeighedBy(knowledge, decided);
         if (frame - plannedAt < (close ? RethinkCloseEvery : RethinkEvery) && seen == knownCount)
         {
             return;
         }
 
-        var horizon = Horizon(knowledge);
-        memory.Known(expected, knowledge, frame + horizon + ballThrow!.LandingFrames + ThrowChooser.Settle, ReactionFrames);
+        // What first showed after the decided frame is not weighed yet, so the plan reaches no higher than the view then.
+        var horizon = Horizon(decided);
+        memory.Known(expected, knowledge, decided, frame + horizon + ballThrow!.LandingFrames + ThrowChooser.Settle, ReactionFrames);
         plannedAt = frame;
         knownCount = seen;
         var rise = ball.Y - previousBall.Y;
@@ -231,11 +252,11 @@ public sealed class HumanPlayer
 
     private static string Signed(float frames) => (frames < 0 ? "-" : "+") + MathF.Abs(frames).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Frames until the ball passes the top of the view as it was when last taken in: beyond it nothing is known.</summary>
-    private int Horizon(int knowledge)
+    /// <summary>Frames until the ball passes the top of the view as it was on <paramref name="seenFrame"/>: beyond it nothing is known.</summary>
+    private int Horizon(int seenFrame)
     {
         var rise = MathF.Max(ball.Y - previousBall.Y, 1e-3f);
-        var frames = (int)MathF.Ceiling((memory.ViewTopAt(knowledge) - ball.Y) / rise);
+        var frames = (int)MathF.Ceiling((memory.ViewTopAt(seenFrame) - ball.Y) / rise);
         return Math.Clamp(frames, ballThrow!.LandingFrames + 8, 360);
     }
 
@@ -243,7 +264,7 @@ public sealed class HumanPlayer
     private bool FirstThrowIsSafe(int tap)
     {
         var rise = controller!.Motion.RiseSpeed / 60f;
-        memory.Known(expected, frame - ReactionFrames, tap + ballThrow!.LandingFrames + FirstLandingRoom, ReactionFrames);
+        memory.Known(expected, frame - ReactionFrames, frame - ChoiceFrames, tap + ballThrow!.LandingFrames + FirstLandingRoom, ReactionFrames);
         var landing = tap + ballThrow.LandingFrames;
         for (var f = tap + 1; f <= landing + FirstLandingRoom; f++)
         {

@@ -44,19 +44,20 @@ public static class HumanRun
                 startY = ball.Transform.Position.Y;
             }
 
+            player.Look(scene);
             var height = ball.Transform.Position.Y - startY;
             if (ball.IsWon || ball.IsDead || height >= goal)
             {
-                return new HumanRunResult(!ball.IsDead, frame, height, goal, player.TapFrames.Count);
+                var killerShown = ball.KilledBy is { } killer ? player.SecondsShown(killer) ?? 0 : float.NaN;
+                return new HumanRunResult(!ball.IsDead, frame, height, goal, player.TapFrames.Count, killerShown, ball.KilledBy?.Name);
             }
 
-            player.Look(scene);
             if (player.WantsTap())
             {
                 runtime.Input.PressTapKey();
             }
         }
 
-        return new HumanRunResult(false, frameLimit, ball is null ? 0 : ball.Transform.Position.Y - startY, goal, player.TapFrames.Count);
+        return new HumanRunResult(false, frameLimit, ball is null ? 0 : ball.Transform.Position.Y - startY, goal, player.TapFrames.Count, float.NaN, null);
     }
 }

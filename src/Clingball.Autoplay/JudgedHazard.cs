@@ -10,7 +10,7 @@ internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int D
 {
     public static JudgedHazard Seen(HazardTrack track, int known, Certainty certainty = Certainty.Sure) => new(track, known, 0, int.MinValue, certainty);
 
-    public bool IsThere(int frame) => frame >= From;
+    public bool IsThere(int frame) => frame >= From && Track.Deadly(frame - Delay, Known);
 
     /// <summary>
     /// Whether it is expected to stand still or drift steadily: then it is at <paramref name="at"/> plus
@@ -23,12 +23,21 @@ internal readonly record struct JudgedHazard(HazardTrack Track, int Known, int D
         return inLine;
     }
 
-    /// <summary>How far ahead, in frames, a person follows a motion they are unsure of; beyond it they picture it stopping there.</summary>
+    /// <summary>
+    /// How far ahead, in frames, a person follows a motion they are unsure of; beyond it they picture it coming back the
+    /// way it went, as most things that move in a course do, and on past where it was first seen.
+    /// </summary>
     public const int ShortSight = 30;
 
     public Vector2 Predict(int frame)
     {
-        var last = Track.LastKnownFrame(Known);
-        return Track.Predict(Certainty == Certainty.Unsure ? Math.Min(frame - Delay, last + ShortSight) : frame - Delay, Known);
+        var at = frame - Delay;
+        if (Certainty != Certainty.Unsure)
+        {
+            return Track.Predict(at, Known);
+        }
+
+        var turn = Track.LastKnownFrame(Known) + ShortSight;
+        return at <= turn ? Track.Predict(at, Known) : Track.Back(turn, at - turn, Known);
     }
 }

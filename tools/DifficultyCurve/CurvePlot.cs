@@ -5,7 +5,8 @@ namespace DifficultyCurve;
 
 /// <summary>
 /// Draws the finish share of each skill against the order courses are met in: the practice course,
-/// the three chapters, then the endless mode's first stretch.
+/// the three chapters, then the endless mode's first stretch. The lines are the last seed set's (the
+/// measuring seeds); small dots of the same colour mark the first set's (the tuning seeds) when there are two.
 /// </summary>
 internal static class CurvePlot
 {
@@ -13,7 +14,7 @@ internal static class CurvePlot
     private const int Height = 640;
     private const double Left = 92;
     private const double Right = 28;
-    private const double Top = 70;
+    private const double Top = 92;
     private const double Bottom = 96;
 
     private static readonly Colour Paper = Colour.Hex("#fbfaf6");
@@ -24,7 +25,7 @@ internal static class CurvePlot
     /// <summary>Line colours by skill, from the least to the most practised.</summary>
     private static readonly Colour[] SkillColours = [Colour.Hex("#e0662b"), Colour.Hex("#2d6fd0"), Colour.Hex("#2c9b57")];
 
-    public static void Write(string path, IReadOnlyList<CourseRow> rows, IReadOnlyList<HumanSkill> skills, int runs)
+    public static void Write(string path, IReadOnlyList<CourseRow> rows, IReadOnlyList<HumanSkill> skills, IReadOnlyList<SeedSet> sets)
     {
         var image = new Raster(Width, Height);
         image.FillAll((_, _) => Paper);
@@ -67,6 +68,7 @@ internal static class CurvePlot
             StrokeFont.Draw(image, label, X(i) - (StrokeFont.Width(label, 12) / 2), Height - Bottom + 12, 12, Ink);
         }
 
+        var main = sets[^1];
         for (var s = 0; s < skills.Count; s++)
         {
             var colour = SkillColours[Math.Min(s, SkillColours.Length - 1)];
@@ -74,7 +76,7 @@ internal static class CurvePlot
             var levels = new List<(double X, double Y)>();
             for (var i = 0; i < rows.Count; i++)
             {
-                var point = (X(i), Y(rows[i].For(skills[s]).FinishShare));
+                var point = (X(i), Y(rows[i].For(skills[s], main).FinishShare));
                 points.Add(point);
 
                 // The levels make one line; the practice course and the endless mode stand apart from it.
@@ -95,13 +97,25 @@ internal static class CurvePlot
                 image.Fill(new Circle(x, y, 2.2), Paper);
             }
 
+            if (sets.Count > 1)
+            {
+                for (var i = 0; i < rows.Count; i++)
+                {
+                    image.Fill(new Circle(X(i) + 9, Y(rows[i].For(skills[s], sets[0]).FinishShare), 2.6), colour);
+                }
+            }
+
             var legendX = Width - Right - 470 + (s * 160);
-            image.Fill(new Capsule(legendX, 30, legendX + 34, 30, 3), colour);
-            image.Fill(new Circle(legendX + 17, 30, 5), colour);
-            StrokeFont.Draw(image, skills[s].Name, legendX + 44, 23, 14, Ink);
+            // The legend has a row of its own under the title, which is as wide as the plot.
+            image.Fill(new Capsule(legendX, 58, legendX + 34, 58, 3), colour);
+            image.Fill(new Circle(legendX + 17, 58, 5), colour);
+            StrokeFont.Draw(image, skills[s].Name, legendX + 44, 51, 14, Ink);
         }
 
-        StrokeFont.Draw(image, $"FINISH SHARE ({runs} RUNS)", Left, 23, 16, Ink);
+        var title = sets.Count > 1
+            ? $"FINISH SHARE, {main.Runs} RUNS ON {main.Name.ToUpperInvariant()} SEEDS (DOTS: {sets[0].Runs} ON {sets[0].Name.ToUpperInvariant()})"
+            : $"FINISH SHARE ({main.Runs} RUNS)";
+        StrokeFont.Draw(image, title, Left, 18, 16, Ink);
         image.Fill(new Capsule(Left, Top, Left, Top + plotHeight, 1.6), Ink);
         image.Fill(new Capsule(Left, Top + plotHeight, Width - Right, Top + plotHeight, 1.6), Ink);
         PngFile.Write(path, image);

@@ -19,8 +19,13 @@ internal static class DifficultyDoc
     /// <summary>Band of height over which the endless mode's rise is shown.</summary>
     private const float EndlessBand = 50;
 
-    public static string Table(IReadOnlyList<CourseRow> rows, IReadOnlyList<HumanSkill> skills)
+    /// <summary>
+    /// The table of <paramref name="rows"/>: each skill's finish share on the last of <paramref name="sets"/>, with the
+    /// shares on the others in brackets; the unseen deaths over every run; where the middle skill's runs end on the last set.
+    /// </summary>
+    public static string Table(IReadOnlyList<CourseRow> rows, IReadOnlyList<HumanSkill> skills, IReadOnlyList<SeedSet> sets)
     {
+        var main = sets[^1];
         var text = new StringBuilder();
         text.Append("| course | length | taps | tightest window |");
         foreach (var skill in skills)
@@ -28,25 +33,85 @@ internal static class DifficultyDoc
             text.Append(CultureInfo.InvariantCulture, $" {skill.Name} |");
         }
 
-        text.Append(" where most runs end (middle) | measured by |\n|---|--:|--:|--:|");
+        text.Append(" unseen deaths | where most runs end (middle) | measured by |\n|---|--:|--:|--:|");
         foreach (var _ in skills)
         {
             text.Append("--:|");
         }
 
-        text.Append("---|---|\n");
+        text.Append("--:|---|---|\n");
         foreach (var row in rows)
         {
             text.Append(CultureInfo.InvariantCulture, $"| {row.Label} | {row.Seconds:0.0} s | {row.Taps} | {row.TightestWindow * 1000:0} ms at {row.TightestAt:0} |");
             foreach (var skill in skills)
             {
-                text.Append(CultureInfo.InvariantCulture, $" {row.For(skill).FinishShare * 100:0} % |");
+                text.Append(CultureInfo.InvariantCulture, $" {Share(row.For(skill, main))}");
+                for (var s = 0; s < sets.Count - 1; s++)
+                {
+                    text.Append(CultureInfo.InvariantCulture, $" ({Share(row.For(skill, sets[s]))})");
+                }
+
+                text.Append(" |");
             }
 
-            text.Append(CultureInfo.InvariantCulture, $" {WhereRunsEnd(row)} | `-- {row.Course}` |\n");
+            var (deaths, unseen) = row.Deaths();
+            text.Append(CultureInfo.InvariantCulture, $" {SeedSet.Spaced(unseen)} of {SeedSet.Spaced(deaths)} | {WhereRunsEnd(row, main)} | `-- {row.Course}` |\n");
         }
 
         return text.ToString();
+    }
+
+    /// <summary>
+    /// What each course is about and holds: its line from its level file, its hazards by kind with each kind's share,
+    /// the middle and expert skills' finish shares on the last of <paramref name="sets"/> (the others in brackets) and its unseen deaths.
+    /// </summary>
+    public static string Signatures(IReadOnlyList<CourseRow> rows, IReadOnlyList<SeedSet> sets)
+    {
+        var main = sets[^1];
+        var text = new StringBuilder("| course | what it is about | its hazards, by kind | middle | expert | unseen deaths |\n|---|---|---|--:|--:|--:|\n");
+        foreach (var row in rows)
+        {
+            var total = 0;
+            foreach (var (_, count) in row.Kinds)
+            {
+                total += count;
+            }
+
+            var kinds = string.Join(", ", row.Kinds.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Kind} {k.Count * 100.0 / Math.Max(1, total):0} %")));
+            text.Append(CultureInfo.InvariantCulture, $"| {row.Label} | {row.About} | {kinds} |");
+            foreach (var skill in (HumanSkill[])[HumanSkill.Middle, HumanSkill.Expert])
+            {
+                text.Append(' ').Append(row.Find(skill, main) is { } survey ? Share(survey) : "not measured");
+                for (var s = 0; s < sets.Count - 1; s++)
+                {
+                    if (row.Find(skill, sets[s]) is { } other)
+                    {
+                        text.Append(CultureInfo.InvariantCulture, $" ({Share(other)})");
+                    }
+                }
+
+                text.Append(" |");
+            }
+
+            var (deaths, unseen) = row.Deaths();
+            text.Append(CultureInfo.InvariantCulture, $" {SeedSet.Spaced(unseen)} of {SeedSet.Spaced(deaths)} |\n");
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Deaths and unseen deaths over every run of <paramref name="rows"/>.</summary>
+    public static (int Deaths, int Unseen) Deaths(IEnumerable<CourseRow> rows)
+    {
+        var (deaths, unseen) = (0, 0);
+        foreach (var row in rows)
+        {
+            var (d, u) = row.Deaths();
+            deaths += d;
+            unseen += u;
+        }
+
+        return (deaths, unseen);
     }
 
     /// <summary>For each band of the endless climb, the share of the runs that reached it that ended in it.</summary>
@@ -108,9 +173,15 @@ internal static class DifficultyDoc
         File.WriteAllText(path, updated);
     }
 
-    private static string WhereRunsEnd(CourseRow row)
+    private static string Share(CourseDifficulty survey) => string.Create(CultureInfo.InvariantCulture, $"{survey.FinishShare * 100:0} %");
+
+    private static string WhereRunsEnd(CourseRow row, SeedSet seeds)
     {
-        var survey = row.For(EndsFor);
+        if (row.Find(EndsFor, seeds) is not { } survey)
+        {
+            return "middle not measured";
+        }
+
         if (survey.WorstStretch(Band) is not { } worst)
         {
             return "every run finished";

@@ -8,15 +8,16 @@ using Clingball.Game.Level.Course;
 namespace Clingball.Game.Editor;
 
 /// <summary>
-/// A course being edited, in the terms of its level file: the rise speed, the throw strength, the finish's height
-/// and the objects. It never changes (an edit makes a new one), and it is only ever a course the level reader
+/// A course being edited, in the terms of its level file: the rise speed, the throw strength, the finish's height,
+/// the objects and the line saying what the course is about (empty when it says nothing). It never changes (an edit makes a new one), and it is only ever a course the level reader
 /// accepts: the editor keeps an edit only when <see cref="Check"/> passes.
 /// </summary>
-public sealed record CourseDraft(double Speed, int Ballspeed, double Finish, ImmutableList<DraftObject> Objects)
+public sealed record CourseDraft(double Speed, int Ballspeed, double Finish, ImmutableList<DraftObject> Objects, string About = "")
 {
     public const string SpeedKey = "speed";
     public const string BallspeedKey = "ballspeed";
     public const string FinishKey = "finish";
+    public const string AboutKey = "about";
 
     private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -27,7 +28,13 @@ public sealed record CourseDraft(double Speed, int Ballspeed, double Finish, Imm
     public byte[] ToJson()
     {
         var text = new StringBuilder(64 + (Objects.Count * 96));
-        text.Append("{\n  \"speed\": ").Append(Format(Speed))
+        text.Append('{');
+        if (About.Length > 0)
+        {
+            text.Append("\n  \"about\": \"").Append(JsonEncodedText.Encode(About).Value).Append("\",");
+        }
+
+        text.Append("\n  \"speed\": ").Append(Format(Speed))
             .Append(",\n  \"ballspeed\": ").Append(Ballspeed.ToString(CultureInfo.InvariantCulture))
             .Append(",\n  \"finish\": ").Append(Format(Finish))
             .Append(",\n  \"objects\": [");
@@ -54,7 +61,8 @@ public sealed record CourseDraft(double Speed, int Ballspeed, double Finish, Imm
             objects.Add(DraftObject.FromFile(item!.AsObject()));
         }
 
-        return new CourseDraft(root[SpeedKey]!.GetValue<double>(), root[BallspeedKey]!.GetValue<int>(), root[FinishKey]!.GetValue<double>(), objects.ToImmutable());
+        var about = root[AboutKey]?.GetValue<string>() ?? string.Empty;
+        return new CourseDraft(root[SpeedKey]!.GetValue<double>(), root[BallspeedKey]!.GetValue<int>(), root[FinishKey]!.GetValue<double>(), objects.ToImmutable(), about);
     }
 
     /// <summary>A name no object of the course has: <paramref name="stem"/> followed by the first free number.</summary>

@@ -10,7 +10,8 @@ namespace Clingball.Game.Endless;
 /// Makes the endless course from a seed, one stretch at a time, from the bottom up. Each stretch
 /// is a clear climb and then one hazard; when the hazard stands on the wall the ball must leave,
 /// the clear climb holds a whole throw plus a window to start it in, so there is always a way
-/// through and never two demands at once.
+/// through and never two demands at once. Higher up, the levels' other kinds come too, beside the
+/// way (<see cref="BesideTheWay"/>).
 /// </summary>
 public sealed class CourseGenerator
 {
@@ -20,6 +21,7 @@ public sealed class CourseGenerator
     private readonly EndlessTuning tuning;
     private readonly BallTiming timing;
     private readonly CourseRandom random;
+    private readonly BesideTheWay beside;
     private float cursor;
     private int index;
 
@@ -31,6 +33,7 @@ public sealed class CourseGenerator
         this.tuning = tuning;
         timing = new BallTiming(tuning);
         random = new CourseRandom(seed);
+        beside = new BesideTheWay(tuning, random, new CourseClock(timing));
         Seed = seed;
     }
 
@@ -47,12 +50,13 @@ public sealed class CourseGenerator
         var onWall = placing is Placement.WallSpike or Placement.SlidingSpike;
         var hazardSide = onWall && random.Chance(tuning.SameSideShare) ? safeSide : safeSide.Opposite();
         var needsThrow = onWall && hazardSide == safeSide;
+        var standsOnWall = onWall || placing is Placement.Gate or Placement.Mortar;
 
         var window = tuning.Window(bottom);
         var slack = random.Range(0, tuning.Slack(bottom));
         var gap = needsThrow ? ThrowGap(bottom, window + slack) : (window / 2) + slack;
         var clearance = tuning.BallRadius + tuning.SafetyMargin;
-        var (hazard, placed) = Place(placing, hazardSide, bottom + gap + clearance);
+        var (hazard, placed, area) = Place(placing, hazardSide, bottom + gap + clearance);
         var top = placed.Top + clearance;
         if (needsThrow)
         {
@@ -72,9 +76,9 @@ public sealed class CourseGenerator
             cursor,
             top,
             hazard,
-            onWall ? hazardSide : null,
-            CourseRect.Covering(forecast),
-            forecast.Parts[0].Path.Moves,
+            standsOnWall ? hazardSide : null,
+            area,
+            forecast.Streams.Count > 0 || forecast.Parts[0].Path.Moves,
             coins,
             needsThrow,
             needsThrow ? bottom : 0,
@@ -100,6 +104,22 @@ public sealed class CourseGenerator
 
     private Placement PickPlacement(float climbed)
     {
+        // The kinds that have come by this height, drawn from only once one has.
+        Span<Placement> come = stackalloc Placement[6];
+        var count = 0;
+        foreach (var (kind, from) in (ReadOnlySpan<(Placement, float)>)[(Placement.Saw, tuning.SawFrom), (Placement.Gate, tuning.GateFrom), (Placement.Orbiter, tuning.OrbiterFrom), (Placement.Shooter, tuning.ShooterFrom), (Placement.Rotor, tuning.RotorFrom), (Placement.Mortar, tuning.MortarFrom)])
+        {
+            if (climbed >= from)
+            {
+                come[count++] = kind;
+            }
+        }
+
+        if (count > 0 && random.Chance(tuning.KindShare(climbed)))
+        {
+            return come[Math.Min(count - 1, (int)(random.NextFloat() * count))];
+        }
+
         var moving = random.Chance(tuning.MovingShare(climbed));
         if (random.Chance(tuning.CentreShare))
         {
@@ -111,9 +131,35 @@ public sealed class CourseGenerator
 
     /// <summary>
     /// The hazard of a stretch, standing on <paramref name="side"/>'s wall or in the middle from <paramref name="bottom"/> up,
-    /// as level data, and the rectangle it was laid out in (where it rests and where its motion takes it), which sets the stretch's top.
+    /// as level data, the rectangle it was laid out in (where it rests and where its motion takes it), which sets the stretch's
+    /// top, and every place it can be (for a mortar, but where its bombs cross the way's wall when the ball is not there).
     /// </summary>
-    private (LevelObjectData Hazard, CourseRect Placed) Place(Placement placing, CourseSide side, float bottom)
+    private (LevelObjectData Hazard, CourseRect Placed, CourseRect Area) Place(Placement placing, CourseSide side, float bottom)
+    {
+        switch (placing)
+        {
+            case Placement.Saw:
+                return beside.Saw(side, bottom);
+            case Placement.Gate:
+                return beside.Gate(side, bottom);
+            case Placement.Orbiter:
+                return beside.Orbiter(side, bottom);
+            case Placement.Rotor:
+                return beside.Rotor(bottom);
+            case Placement.Shooter:
+                return beside.Shooter(side, bottom);
+            case Placement.Mortar:
+                // The stretch is built once the ball has climbed to within the view's top and the build-ahead of its foot.
+                var builtAbove = cursor - (tuning.CameraAboveBall + (tuning.ViewHeight / 2) + tuning.BuildAhead);
+                return beside.Mortar(side, bottom, builtAbove) ?? beside.Gate(side, bottom);
+        }
+
+        var (hazard, placed) = PlaceOnTheWay(placing, side, bottom);
+        return (hazard, placed, CourseRect.Covering(HazardForecast.Of(hazard)));
+    }
+
+    /// <summary>The wall spikes and middle blocks, which the way is laid round.</summary>
+    private (LevelObjectData Hazard, CourseRect Placed) PlaceOnTheWay(Placement placing, CourseSide side, float bottom)
     {
         var wall = side.Sign() * tuning.WallInnerX;
         var inner = wall - (side.Sign() * tuning.SpikeDepth);
@@ -172,5 +218,23 @@ public sealed class CourseGenerator
 
         /// <summary>A spike block sweeping from side to side in the middle.</summary>
         SweepingBlock,
+
+        /// <summary>A saw swinging in the middle.</summary>
+        Saw,
+
+        /// <summary>A laser gate from the wall the way leaves alone.</summary>
+        Gate,
+
+        /// <summary>An orbiting saw in the middle.</summary>
+        Orbiter,
+
+        /// <summary>A launcher in the middle firing at the far wall.</summary>
+        Shooter,
+
+        /// <summary>A turning bar in the middle.</summary>
+        Rotor,
+
+        /// <summary>A mortar in the wall the way leaves alone, its bombs timed to miss the ball.</summary>
+        Mortar,
     }
 }

@@ -5,7 +5,7 @@ namespace Clingball.Game.Endless;
 
 /// <summary>
 /// The endless course's tuning, from content/endless.json: the ball's throw, the walls, the rise
-/// speed and how the course hardens with height up to its cap.
+/// speed, how the course hardens with height up to its cap and from what heights each kind of hazard comes.
 /// </summary>
 public sealed class EndlessTuning
 {
@@ -76,6 +76,27 @@ public sealed class EndlessTuning
 
     public float SweepSpeed { get; init; }
 
+    /// <summary>
+    /// Share of the stretches, once the kinds below have come, that hold one of them (a saw, a laser gate, an orbiting
+    /// saw, a turning bar, a shooter, a mortar) beside the way the ball keeps to, at the bottom and at the cap.
+    /// </summary>
+    public float KindShareStart { get; init; }
+
+    public float KindShareCap { get; init; }
+
+    /// <summary>The heights from which each of those kinds may come.</summary>
+    public float SawFrom { get; init; }
+
+    public float GateFrom { get; init; }
+
+    public float OrbiterFrom { get; init; }
+
+    public float RotorFrom { get; init; }
+
+    public float ShooterFrom { get; init; }
+
+    public float MortarFrom { get; init; }
+
     public float CoinShare { get; init; }
 
     public float CoinSize { get; init; }
@@ -104,18 +125,21 @@ public sealed class EndlessTuning
 
     public float MovingShare(float climbed) => Lerp(MovingShareStart, MovingShareCap, Difficulty(climbed));
 
+    public float KindShare(float climbed) => Lerp(KindShareStart, KindShareCap, Difficulty(climbed));
+
     public static EndlessTuning Load(GameContent content) => Read(content.Open(FileName));
 
     public static EndlessTuning Load(string path) => Read(ContentFile.Open(path, path));
 
     private static EndlessTuning Read(ContentObject file)
     {
-        file.OnlyFields("ball", "rise", "difficulty", "course", "hazards", "coins", "stream");
+        file.OnlyFields("ball", "rise", "difficulty", "course", "hazards", "kinds", "coins", "stream");
         var ball = Section(file, "ball", "ballspeed");
         var rise = Section(file, "rise", "start", "cap");
         var difficulty = Section(file, "difficulty", "capHeight");
         var course = Section(file, "course", "leadIn", "windowStart", "windowCap", "slackStart", "slackCap", "hazardLengthMin", "hazardLengthMax", "safetyMargin", "crossingMargin");
         var hazards = Section(file, "hazards", "spikeDepth", "centreWidth", "sameSideShare", "centreShare", "movingShareStart", "movingShareCap", "slideTravel", "slideSpeed", "sweepTravel", "sweepSpeed");
+        var kinds = Section(file, "kinds", "shareStart", "shareCap", "sawFrom", "gateFrom", "orbiterFrom", "rotorFrom", "shooterFrom", "mortarFrom");
         var coins = Section(file, "coins", "share", "size");
         var stream = Section(file, "stream", "buildAhead", "removeBelow");
         var tuning = new EndlessTuning
@@ -143,6 +167,16 @@ public sealed class EndlessTuning
             SlideSpeed = hazards.Number("slideSpeed", 0.01f, 20),
             SweepTravel = hazards.Number("sweepTravel", 0, 2),
             SweepSpeed = hazards.Number("sweepSpeed", 0.01f, 20),
+            KindShareStart = kinds.Number("shareStart", 0, 1),
+            KindShareCap = kinds.Number("shareCap", 0, 1),
+            SawFrom = kinds.Number("sawFrom", 0, 100_000),
+            GateFrom = kinds.Number("gateFrom", 0, 100_000),
+            OrbiterFrom = kinds.Number("orbiterFrom", 0, 100_000),
+            RotorFrom = kinds.Number("rotorFrom", 0, 100_000),
+
+            // A shooter's and a mortar's copies keep time with the ball only once it climbs: their stretches come above the first view.
+            ShooterFrom = kinds.Number("shooterFrom", TimedFrom, 100_000),
+            MortarFrom = kinds.Number("mortarFrom", TimedFrom, 100_000),
             CoinShare = coins.Number("share", 0, 1),
             CoinSize = coins.Number("size", 0.1f, 2),
             BuildAhead = stream.Number("buildAhead", 0, 100),
@@ -151,6 +185,9 @@ public sealed class EndlessTuning
         tuning.Check(rise, course, hazards);
         return tuning;
     }
+
+    /// <summary>The lowest height a stretch whose hazard keeps time with the ball may start at: it is built once the ball climbs.</summary>
+    public const float TimedFrom = 30;
 
     private static ContentObject Section(ContentObject file, string name, params string[] fields)
     {

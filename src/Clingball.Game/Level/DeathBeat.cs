@@ -59,7 +59,7 @@ public sealed class DeathBeat : Component
             return;
         }
 
-        if (!ReferenceEquals(ball.KilledBy, killer))
+        if (!ReferenceEquals(Drawn(ball.KilledBy), killer))
         {
             Burst(ball);
         }
@@ -70,7 +70,7 @@ public sealed class DeathBeat : Component
     private void Burst(BallController ball)
     {
         var first = killer is null;
-        killer = ball.KilledBy;
+        killer = Drawn(ball.KilledBy);
         killerLook = killer?.GetComponent<SpriteRenderer>();
         litAt = Time.UnscaledTime;
         Rim?.Enabled = false;
@@ -89,6 +89,10 @@ public sealed class DeathBeat : Component
             markLook.SpinDegreesPerSecond = killerLook.SpinDegreesPerSecond;
         }
     }
+
+    /// <summary>The object a hazard is drawn by: itself, or, for a part that kills unseen under its whole (a turning bar's), the whole.</summary>
+    private static GameObject? Drawn(GameObject? hazard) =>
+        hazard is not null && hazard.GetComponent<SpriteRenderer>() is not { Sprite: not null } && hazard.Parent is { } whole ? whole : hazard;
 
     /// <summary>The mark keeps to the hazard as it moves, and blinks for the beat.</summary>
     private void Follow()

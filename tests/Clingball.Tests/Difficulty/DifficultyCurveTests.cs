@@ -9,8 +9,9 @@ namespace Clingball.Tests.Difficulty;
 /// <summary>
 /// The courses keep the curve a person enjoys, as the modelled middle player finds it: the first level
 /// nearly always finished, each next level of a chapter no easier than the one before, each chapter
-/// opening easier than the last one closed, and the last level still within reach. The figures in
-/// docs/difficulty.md come from many more runs; these few dozen, with room for chance, guard the shape.
+/// opening easier than the last one closed, the last level still within reach, and no death by a hazard
+/// that showed too briefly to be seen. The figures in docs/difficulty.md come from many more runs, on
+/// seeds nobody tuned on; these few dozen, with room for chance, guard the shape.
 /// </summary>
 public sealed class DifficultyCurveTests(ITestOutputHelper output)
 {
@@ -27,7 +28,8 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
     public void Every_level_is_a_little_harder_than_the_one_before_and_the_last_is_still_within_reach()
     {
         var levels = SceneNames.Levels.Select(name => LevelLoader.Load(Content, name)).ToArray();
-        var shares = DifficultySurvey.Levels(levels, HumanSkill.Middle, Runs).Select(survey => survey.FinishShare).ToArray();
+        var surveys = DifficultySurvey.Levels(levels, HumanSkill.Middle, Runs);
+        var shares = surveys.Select(survey => survey.FinishShare).ToArray();
 
         output.WriteLine(string.Join(' ', SceneNames.Levels.Select((name, i) => $"{name} {shares[i]:0.00}")));
         Assert.True(shares[0] >= 0.9, $"C1L1 is finished by the middle player {shares[0]:P0} of the time");
@@ -48,6 +50,10 @@ public sealed class DifficultyCurveTests(ITestOutputHelper output)
         Assert.InRange(shares[^1], 0.05, 0.5);
         Assert.True(shares[0] - shares[^1] >= 0.5, $"C1L1 at {shares[0]:P0} and C3L8 at {shares[^1]:P0} hardly differ");
         Assert.True(ChapterMean(shares, 1) > ChapterMean(shares, 2) && ChapterMean(shares, 2) > ChapterMean(shares, 3), "the chapters do not get harder in turn");
+
+        // Every death came by a hazard that had shown long enough to be seen.
+        var unseen = surveys.SelectMany(static s => s.Results.Where(static r => r.DiedUnseen).Select(r => $"{s.Course} ({r.Killer}, shown {r.KillerShown:0.00} s)")).ToList();
+        Assert.True(unseen.Count == 0, "deaths by hazards shown too briefly to be seen: " + string.Join(", ", unseen));
     }
 
     [Fact]

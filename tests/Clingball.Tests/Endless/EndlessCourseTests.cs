@@ -61,6 +61,71 @@ public sealed class EndlessCourseTests
         }
     }
 
+    public static TheoryData<string> KindsBesideTheWay() => new() { "saw", "gate", "orbiter", "rotor", "spawner", "mortar" };
+
+    /// <summary>
+    /// The promise of a way through, kind by kind: each comes, beside the way and needing no throw, and nothing of it ever
+    /// reaches the ball clinging to the way's wall while it climbs the stretch (a mortar's bombs, timed from when the
+    /// stretch is built, pass there only while the ball is elsewhere).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(KindsBesideTheWay))]
+    public void Every_kind_beside_the_way_leaves_the_ball_on_the_ways_wall_alone(string kind)
+    {
+        var timing = new BallTiming(Tuning);
+        var clock = new CourseClock(timing);
+        var clearance = Tuning.BallRadius + Tuning.SafetyMargin;
+        var met = 0;
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var map = new CourseMap(Tuning, seed);
+            map.ExtendTo(400);
+            var segments = map.Segments;
+            for (var i = 0; i < segments.Count; i++)
+            {
+                var segment = segments[i];
+                if (segment.Hazard.Kind.Key != kind)
+                {
+                    continue;
+                }
+
+                met++;
+                Assert.False(segment.NeedsThrow, $"seed {seed}: stretch {i} ({kind}) needs a throw");
+                var wayX = timing.ClingX(segment.SafeSide);
+                var forecast = Clingball.Game.Level.Hazards.HazardForecast.Of(segment.Hazard);
+                foreach (var part in forecast.Parts)
+                {
+                    for (var age = 0f; age < 12f; age += 1 / 60f)
+                    {
+                        var x = part.CentreAt(age).X;
+                        Assert.True(MathF.Abs(x - wayX) >= part.Outline.HalfExtents.X + clearance, $"seed {seed}: stretch {i}'s {kind} reaches {x} beside the way's wall at {wayX}");
+                    }
+                }
+
+                foreach (var stream in forecast.Streams)
+                {
+                    // Built once the ball has climbed within the view's top and the build-ahead of the stretch's foot.
+                    var built = clock.FrameAbove(segment.Bottom - Tuning.CameraAboveBall - (Tuning.ViewHeight / 2) - Tuning.BuildAhead);
+                    var from = clock.FrameAbove(segment.Bottom);
+                    var until = clock.FrameAbove(segment.Top);
+                    var copy = stream.Copy;
+                    var room = copy.Outline.HalfExtents.X + Tuning.BallRadius;
+                    for (var f = from; f <= until; f++)
+                    {
+                        var ball = new System.Numerics.Vector2(wayX, clock.HeightAfter(f));
+                        for (var release = built + (int)MathF.Round(stream.FirstDelay * 60); release <= f; release += (int)MathF.Round(stream.Interval * 60))
+                        {
+                            var at = copy.CentreAt((f - release) / 60f);
+                            Assert.True(System.Numerics.Vector2.Distance(at, ball) > room, $"seed {seed}: stretch {i}'s {kind} copy let go on frame {release} is at {at} on frame {f}, the ball at {ball}");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(met >= 20, $"the endless course placed a {kind} {met} times in 300 seeds climbing to 400");
+    }
+
     [Fact]
     public void The_course_hardens_with_height_up_to_its_cap()
     {

@@ -11,14 +11,16 @@ public sealed class EndlessModeTests
     private static readonly EndlessTuning Tuning = EndlessTuning.Load(new GameContent(GameHarness.FindContent()));
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(77)]
-    public void The_ball_follows_the_timing_model_and_the_planned_taps_climb_the_real_course(int seed)
+    [InlineData(1, 80)]
+    [InlineData(2, 80)]
+    [InlineData(3, 80)]
+    [InlineData(77, 80)]
+    [InlineData(11, 320)]
+    [InlineData(12, 320)]
+    public void The_ball_follows_the_timing_model_and_the_planned_taps_climb_the_real_course(int seed, int height)
     {
         var planner = new EndlessPlanner(Tuning, seed);
-        var plan = planner.Plan(80);
+        var plan = planner.Plan(height);
         var model = planner.Trace(plan.TapFrames, plan.Frames);
         using var run = GameHarness.PlayingEndless(seed);
         var worst = 0f;
@@ -31,7 +33,7 @@ public sealed class EndlessModeTests
         });
 
         Assert.True(worst < 0.05f, $"seed {seed}: the ball strayed {worst} from the model's x");
-        Assert.True(run.Component<EndlessCourse>().Climbed >= 80);
+        Assert.True(run.Component<EndlessCourse>().Climbed >= height);
         Assert.Equal(((int)run.Component<EndlessCourse>().Climbed).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("HeightLabel"));
     }
 
@@ -106,7 +108,8 @@ public sealed class EndlessModeTests
 
         Assert.False(run.Ball.IsDead);
         Assert.True(run.Component<EndlessCourse>().Climbed > 1000, $"climbed {run.Component<EndlessCourse>().Climbed}");
-        var early = counts.GetRange(2, counts.Count / 4).Max();
+        // Once every kind has come (by height 200, a quarter of the way), the scene holds no more than it did then.
+        var early = counts.GetRange(counts.Count / 4, counts.Count / 4).Max();
         Assert.True(counts.Max() <= early + 40, $"object counts every 500 frames: {string.Join(", ", counts)}");
         Assert.InRange(run.Component<EndlessCourse>().LiveSegments, 2, 30);
         Assert.InRange(run.Scene.Physics.BodyCount, 5, 80);

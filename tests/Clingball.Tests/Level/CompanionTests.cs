@@ -51,16 +51,20 @@ public sealed class CompanionTests
     [Fact]
     public void A_spawner_makes_copies_on_its_timer_with_its_rotation_and_none_while_paused()
     {
-        var course = Course.Make("C2L2", 60, Course.Spawner("gun", 3.6f, 30f, 0.5f, 1f, new Vector2(2f, 0), rotation: 180));
+        // The first copy goes at 1 s, so it starts to charge at the mouth 0.6 s before, at 0.4 s (frame 24).
+        var course = Course.Make("C2L2", 60, Course.Spawner("gun", 3.6f, 30f, 1f, 1f, new Vector2(2f, 0), rotation: 180));
         using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
-        level.Frames(28);
+        level.Frames(22);
         Assert.Equal(0, level.CountNamed("gunCopy"));
-        level.Frames(3);
+        level.Frames(4);
         Assert.Equal(1, level.CountNamed("gunCopy"));
         var copy = level.Scene.FindRequired("gunCopy");
         Assert.Equal(180f, copy.Transform.Rotation);
+        var atTheMouth = copy.Transform.Position.X;
         level.Frames(30);
-        Assert.True(copy.Transform.Position.X < 3.6f - 1f, "a copy turned round by the spawner moves left");
+        Assert.Equal(atTheMouth, copy.Transform.Position.X);
+        level.Frames(40);
+        Assert.True(copy.Transform.Position.X < atTheMouth - 1f, "a copy turned round by the spawner moves left once let go");
 
         level.Press("PauseMenuOpen");
         Assert.Equal(0f, level.Runtime.Time.TimeScale);
@@ -78,7 +82,7 @@ public sealed class CompanionTests
     [Fact]
     public void Copies_far_below_the_view_remove_themselves_while_the_spawner_goes_on()
     {
-        var course = Course.Make("C2L2", 200, Course.Spawner("gun", 3.6f, 4f, 0.2f, 0.5f, new Vector2(3f, 0), rotation: 180));
+        var course = Course.Make("C2L2", 200, Course.Spawner("gun", 3.6f, 4f, 0.4f, 0.5f, new Vector2(3f, 0), rotation: 180, charge: 0.4f));
         using var level = GameHarness.PlayingCourse(course, LevelReplay.FirstRunStore());
         level.Ball.Ready();
         level.Frames(60 * 2);

@@ -18,8 +18,8 @@ internal static class Course
     public static LevelObjectData Coin(string name, float x, float y) =>
         new CoinData(name, new Vector2(x, y));
 
-    /// <summary>A spawner whose spike copies drift with <paramref name="velocity"/>.</summary>
-    public static LevelObjectData Spawner(string name, float x, float y, float first, float interval, Vector2 velocity, float rotation = 0) =>
+    /// <summary>A spawner whose spike copies charge for <paramref name="charge"/> seconds, then drift with <paramref name="velocity"/>.</summary>
+    public static LevelObjectData Spawner(string name, float x, float y, float first, float interval, Vector2 velocity, float rotation = 0, float charge = SpawnerKind.DefaultCharge) =>
         new SpawnerData(name, new Vector2(x, y), rotation, first, interval,
-            new SpikeData(name + "Copy", new Vector2(x, y), new Vector2(0.4f, 0.4f), rotation, new SwingMotion(velocity, Vector2.Zero, 0, 0)));
+            new SpikeData(name + "Copy", new Vector2(x, y), new Vector2(0.4f, 0.4f), rotation, new SwingMotion(velocity, Vector2.Zero, 0, 0)), charge);
 }

@@ -20,7 +20,7 @@ public sealed class CourseLimitsTests
     private const string SlowSpawner = """{ "kind": "spawner", "name": "s{0}", "x": 3.6, "y": 20, "spawnTime": 1, "spawnDelay": 30, "hazard": { "shape": "saw", "radius": 0.3, "motion": { "vx": -2 } } }""";
 
     /// <summary>Copies that only swing never leave a waiting player's view, so each keeps hundreds alive.</summary>
-    private const string SwingingSpawner = """{ "kind": "spawner", "name": "s{0}", "x": 0, "y": 20, "spawnTime": 0, "spawnDelay": 0.2, "hazard": { "shape": "saw", "radius": 0.3, "motion": { "ax": 1, "period": 2 } } }""";
+    private const string SwingingSpawner = """{ "kind": "spawner", "name": "s{0}", "x": 0, "y": 20, "spawnTime": 0.6, "spawnDelay": 0.2, "hazard": { "shape": "saw", "radius": 0.3, "motion": { "ax": 1, "period": 2 } } }""";
 
     private const string CoinObject = """{ "kind": "coin", "name": "c{0}", "x": 0, "y": 5 }""";
 
@@ -58,7 +58,7 @@ public sealed class CourseLimitsTests
                 if (obj is SpawnerData spawner)
                 {
                     spawners++;
-                    copies += CourseLimits.LiveCopies(level, new HazardStream(spawner.Copy, spawner.SpawnTime, spawner.SpawnDelay));
+                    copies += CourseLimits.LiveCopies(level, new HazardStream(spawner.Released, spawner.SpawnTime, spawner.SpawnDelay, spawner.Charge));
                 }
             }
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Clingball.Autoplay;
 using Clingball.Game.Level.Course;
 using Clingball.Game.Level.Hazards;
+using Clingball.Game.Level.Hazards.Gates;
+using Clingball.Game.Level.Hazards.Mortars;
+using Clingball.Game.Level.Hazards.Orbiters;
+using Clingball.Game.Level.Hazards.Rotors;
 using Clingball.Game.Level.Hazards.Saws;
 using Clingball.Game.Level.Hazards.SlidingSpikes;
 using Clingball.Game.Level.Hazards.Spawners;
@@ -185,7 +189,8 @@ public sealed class HazardKindTests
     /// <summary>The centre of a live hazard's trigger and four points most of the way to its edge, turned as it is.</summary>
     private static IEnumerable<Vector2> PointsInside(GameObject obj)
     {
-        if (!obj.CompareTag(LevelTags.Hazard) || !obj.ActiveInHierarchy || obj.IsDestroyed)
+        // A trigger switched off (a copy still charging, a gate at rest) is harmless.
+        if (!obj.CompareTag(LevelTags.Hazard) || !obj.ActiveInHierarchy || obj.IsDestroyed || obj.GetComponent<Collider2D>() is not { Enabled: true })
         {
             yield break;
         }
@@ -236,6 +241,10 @@ public sealed class HazardKindTests
             new SpawnerData("wall shooter", new Vector2(3.6f, 10), 180, 0.5f, 1.6f, new SawData("wall shooterCopy", new Vector2(3.6f, 10), 0.3f, new SwingMotion(new Vector2(4.6f, 0), Vector2.Zero, 0, 0), 180)),
             new SpawnerData("dropper", new Vector2(0, 20), 0, 0.3f, 1f, new SpikeData("dropperCopy", new Vector2(0, 20), new Vector2(0.5f, 0.4f), 0, new SwingMotion(new Vector2(0, -2.5f), new Vector2(0.5f, 0), 1f, 0))),
             new SpawnerData("big dropper", new Vector2(0, 24), 45, 0.2f, 1.2f, new SpikeData("big dropperCopy", new Vector2(0, 24), new Vector2(5f, 5f), 45, new SwingMotion(new Vector2(0, -3f), Vector2.Zero, 0, 0))),
+            GateKind.At("gate on the right, part way through its beat", WallSide.Right, 9, 3.2f, new HazardBeat(1.6f, 0.5f, 0.6f, 0.3f)),
+            new OrbiterData("clockwise orbiter", new Vector2(-0.8f, 10), 0.3f, 1.4f, -2.2f, 0.6f),
+            new RotorData("clockwise bar, part turned", new Vector2(0.4f, 11), 3.4f, -3f, 0.15f),
+            MortarKind.At("mortar on the right", WallSide.Right, 8, 0.7f, 1.1f, 0.5f, new Vector2(3f, 3.5f), 4f),
         ];
         foreach (var sample in moving)
         {

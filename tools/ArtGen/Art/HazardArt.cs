@@ -36,6 +36,14 @@ public static class HazardArt
         new SawArt(),
         new LauncherArt(),
         new SlidingToothArt(),
+        new ChargeArt(),
+        new GateBeamArt(),
+        new GateWarningArt(),
+        new GateEmitterArt(),
+        new OrbitRingArt(),
+        new RotorArt(),
+        new BombArt(),
+        new MortarTubeArt(),
     ];
 
     /// <summary>Each kind's image as <c>name</c>, its colour-blind-safe copy <c>name_cb</c> and, for one that can end a run, its lit copy <c>name_hit</c>.</summary>

@@ -65,7 +65,8 @@ public static class CourseLimits
             stay = WaitCounted + (level.Finish / level.Speed);
         }
 
-        return (long)MathF.Ceiling(stay / stream.Interval) + 1;
+        // Copies still charging at the mouth are alive too.
+        return (long)MathF.Ceiling((stay + stream.Charge) / stream.Interval) + 1;
     }
 
     private static string Over(string found, int limit, string what) =>

@@ -16,8 +16,8 @@ public abstract record LevelObjectData(string Name, System.Numerics.Vector2 Posi
     public abstract LevelObjectKind Kind { get; }
 }
 
-/// <summary>A whole level: the ball's tuning, where the finish line lies and every placed object.</summary>
-public sealed record LevelData(string Name, float Speed, int Ballspeed, float Finish, IReadOnlyList<LevelObjectData> Objects)
+/// <summary>A whole level: the ball's tuning, where the finish line lies, every placed object and what the course is about, in a line.</summary>
+public sealed record LevelData(string Name, float Speed, int Ballspeed, float Finish, IReadOnlyList<LevelObjectData> Objects, string About = "")
 {
     /// <summary>The chapter digit of a level name ("C2L5" is chapter 2); 1 for other courses.</summary>
     public int Chapter => Name.Length >= 2 && Name[0] == 'C' && Name[1] is >= '1' and <= '3' ? Name[1] - '0' : 1;

@@ -30,7 +30,8 @@ public static class LevelLoader
 
     private static LevelData Read(ContentObject file, string levelName)
     {
-        file.OnlyFields("speed", "ballspeed", "finish", "objects");
+        file.OnlyFields("about", "speed", "ballspeed", "finish", "objects");
+        var about = file.Has("about") ? file.Text("about") : string.Empty;
         var speed = file.Number("speed", MinSpeed, MaxSpeed);
         var ballspeed = file.Whole("ballspeed", MinBallspeed, MaxBallspeed);
         var finish = file.Number("finish", MinFinish, CourseFields.MaxY);
@@ -48,7 +49,7 @@ public static class LevelLoader
             objects.Add(parsed);
         }
 
-        var level = new LevelData(levelName, speed, ballspeed, finish, objects);
+        var level = new LevelData(levelName, speed, ballspeed, finish, objects, about);
         CourseLimits.Check(level, file);
         return level;
     }

@@ -108,10 +108,11 @@ public interface ICopiedHazardKind
     LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation);
 
     /// <summary>
-    /// The template every copy named <paramref name="name"/> is built from, its path worked out once for them all;
-    /// a copy goes once it has left the view of <see cref="CourseBuild.Camera"/>.
+    /// The template every copy named <paramref name="name"/> is built from: the hazard of <paramref name="data"/> on
+    /// <paramref name="path"/>, worked out once for them all, and then whatever <paramref name="finish"/> adds. A copy
+    /// goes once it has left the view of <see cref="CourseBuild.Camera"/>.
     /// </summary>
-    ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build);
+    ObjectTemplate CopyTemplate(string name, LevelObjectData data, HazardPath path, CourseBuild build, Action<GameObject> finish);
 
     /// <summary>The one part a copy is, starting at the spawner.</summary>
     HazardPart CopyPart(LevelObjectData data);

@@ -1,3 +1,7 @@
+using Clingball.Game.Level.Hazards.Gates;
+using Clingball.Game.Level.Hazards.Mortars;
+using Clingball.Game.Level.Hazards.Orbiters;
+using Clingball.Game.Level.Hazards.Rotors;
 using Clingball.Game.Level.Hazards.Saws;
 using Clingball.Game.Level.Hazards.SlidingSpikes;
 using Clingball.Game.Level.Hazards.Spawners;
@@ -27,6 +31,10 @@ public static class LevelObjectKinds
         SpawnerKind.Instance,
         DecorationKind.Instance,
         SlidingSpikeKind.Instance,
+        GateKind.Instance,
+        OrbiterKind.Instance,
+        RotorKind.Instance,
+        MortarKind.Instance,
     ];
 
     /// <summary>The <see cref="LevelObjectKind.Key"/> of each kind, in the order of <see cref="All"/>.</summary>

@@ -30,15 +30,24 @@ public readonly record struct HazardOutline(Vector2 Size, float Rotation, float 
     }
 }
 
-/// <summary>One hazard of a course from the first frame on: its outline, where its centre starts and how it moves from there.</summary>
-public sealed record HazardPart(HazardOutline Outline, Vector2 Start, HazardPath Path)
+/// <summary>
+/// One hazard of a course from the first frame on: its outline, where its centre starts and how it moves from there,
+/// and, for one that strikes on a beat, when it is deadly (always, without one).
+/// </summary>
+public sealed record HazardPart(HazardOutline Outline, Vector2 Start, HazardPath Path, HazardBeat? Beat = null)
 {
     /// <summary>Where its centre stands <paramref name="age"/> seconds after the scene began (or the copy was made).</summary>
     public Vector2 CentreAt(float age) => Start + Path.Offset(age);
+
+    /// <summary>Whether it can end a run <paramref name="age"/> seconds after the scene began.</summary>
+    public bool DeadlyAt(float age) => Beat is not { } beat || beat.PhaseAt(age) == HazardPhase.Deadly;
 }
 
-/// <summary>Copies of <see cref="Copy"/>, made <see cref="FirstDelay"/> seconds after the scene begins and then every <see cref="Interval"/> seconds.</summary>
-public sealed record HazardStream(HazardPart Copy, float FirstDelay, float Interval);
+/// <summary>
+/// Copies of <see cref="Copy"/>, let go <see cref="FirstDelay"/> seconds after the scene begins and then every <see cref="Interval"/>
+/// seconds; each shows, harmless, charging where it starts for <see cref="Charge"/> seconds before that.
+/// </summary>
+public sealed record HazardStream(HazardPart Copy, float FirstDelay, float Interval, float Charge = 0);
 
 /// <summary>
 /// What a course's hazards will do, as their kinds predict it: the parts that are there from the start and the

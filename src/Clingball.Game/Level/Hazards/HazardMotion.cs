@@ -30,6 +30,13 @@ public sealed class HazardMotion : Component
         age = 0;
     }
 
+    /// <summary>Sets the hazard out on its path afresh from where it was started, as a copy let go from its charge is.</summary>
+    public void Restart()
+    {
+        age = 0;
+        Enabled = true;
+    }
+
     public override void Update()
     {
         age += Time.Delta;

@@ -15,7 +15,7 @@ namespace Clingball.Game.Level.Panels;
 public sealed record LevelScreenOptions(bool HasNextLevel, bool HasNextChapter, HazardLook Look, bool Endless = false, Finale Finale = Finale.None);
 
 /// <summary>
-/// The level's screens: gold, pause button, the thin progress bar, ready hint and the win, lose and pause
+/// The level's screens: gold, pause button and the thin progress bar on the score band, ready hint and the win, lose and pause
 /// panels. Each panel's rows are stacked inside its frame, which fits round them. The win and lose panels
 /// make their entrance after a beat (<see cref="PanelEntrance"/>). Later panels lie over earlier ones, so a
 /// shown panel covers the pause button.
@@ -39,6 +39,7 @@ public static class LevelScreens
         var operations = menu.Operations();
         var screens = new LevelScreenLabels();
 
+        ScoreBand.Build(ui);
         ui.Image("GoldIcon", new CanvasRect(20, 26, 44, 44), options.Look.Coin);
         ball.Panels.Gold = ui.Label("GoldBar", new CanvasRect(74, 20, 220, 56), "0", Theme.HeadingSize, colour: Theme.Gold, align: TextAlign.Left);
         ball.Panels.GoldAnimator = ball.Panels.Gold.GameObject.AddComponent(new Animator());

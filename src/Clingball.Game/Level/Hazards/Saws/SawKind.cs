@@ -50,11 +50,15 @@ public sealed class SawKind : HazardKind<SawData>, ICopiedHazardKind
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SawData(name, at, Radius.Read(hazard), SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)), rotation);
 
-    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build)
+    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, HazardPath path, CourseBuild build, Action<GameObject> finish)
     {
         var saw = (SawData)data;
-        var (path, sprite) = (saw.Path, Blade.In(build.Look));
-        return new ObjectTemplate(name, copy => HazardBody.Make(copy, HazardOutline.Circle(saw.Radius), Image(saw, sprite), path, build.Camera));
+        var sprite = Blade.In(build.Look);
+        return new ObjectTemplate(name, copy =>
+        {
+            HazardBody.Make(copy, HazardOutline.Circle(saw.Radius), Image(saw, sprite), path, build.Camera);
+            finish(copy);
+        });
     }
 
     public HazardPart CopyPart(LevelObjectData data) => Part((SawData)data);

@@ -22,7 +22,7 @@ public sealed record SlidingSpikeData(string Name, Vector2 Position, WallSide Si
 /// <summary>
 /// Sliding spikes: wall spikes on a runner that carries them up and down their wall at a steady pace, so the
 /// safe stretch of that wall moves. Their teeth carry chevrons up and down, so they read as moving before they
-/// move. In a level file <c>{"kind": "slidingspike", "side": "right", "y": 20, "height": 1, "travel": 2, "speed": 1.2}</c>:
+/// move, and the rail they ride is drawn from end to end of their slide, so where they can be is in sight. In a level file <c>{"kind": "slidingspike", "side": "right", "y": 20, "height": 1, "travel": 2, "speed": 1.2}</c>:
 /// <c>y</c> is the strip's foot at rest.
 /// </summary>
 public sealed class SlidingSpikeKind : HazardKind<SlidingSpikeData>
@@ -63,7 +63,21 @@ public sealed class SlidingSpikeKind : HazardKind<SlidingSpikeData>
     {
         obj.Transform.Rotation = WallSpikeKind.Facing(data.Side);
         HazardBody.Make(obj, HazardOutline.Box(data.Size), new SpriteRenderer { Sprite = Teeth.In(build.Look), Size = data.Size, TileVertically = true }, data.Path);
+
+        // The rail they ride, drawn along the wall's face from end to end of their slide: where they can be is in sight.
+        var (low, high) = data.Path.Extent!.Value;
+        var reach = new Vector2(data.Size.X, data.Size.Y + (high.Y - low.Y));
+        var centre = data.Position + new Vector2(0, (low.Y + high.Y) / 2);
+        obj.AddComponent(new HazardReach { Centre = centre, Size = reach });
+        var rail = build.Scene.CreateObject(data.Name + "Rail", obj);
+        var face = WallSpikeKind.Face(data.Side) + ((data.Side == WallSide.Left ? -1 : 1) * ((data.Size.X / 2) - (RailWidth / 2)));
+        rail.Transform.Position = build.At(new Vector2(face, centre.Y));
+        rail.AddComponent(new SpriteRenderer { Sprite = Rail, Size = new Vector2(RailWidth, reach.Y), TileVertically = true, Layer = Layers.Walls });
     }
+
+    private const float RailWidth = 0.14f;
+
+    private static readonly Sprite Rail = new("slidingspike_rail", SpriteShape.Rectangle, new Rgba(16, 18, 28));
 
     protected override void Forecast(SlidingSpikeData data, HazardForecast into) =>
         into.Place(new HazardPart(HazardOutline.Box(data.Size), data.Position, data.Path));

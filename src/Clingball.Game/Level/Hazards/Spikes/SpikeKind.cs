@@ -45,11 +45,15 @@ public sealed class SpikeKind : HazardKind<SpikeData>, ICopiedHazardKind
     public LevelObjectData ReadCopy(ContentObject hazard, string name, Vector2 at, float rotation) =>
         new SpikeData(name, at, ReadSize(hazard), rotation, SwingMotion.Read(hazard.OptionalObject(SwingMotion.Field.Key)));
 
-    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, CourseBuild build)
+    public ObjectTemplate CopyTemplate(string name, LevelObjectData data, HazardPath path, CourseBuild build, Action<GameObject> finish)
     {
         var spike = (SpikeData)data;
-        var (outline, path, sprite) = (Outline(spike), spike.Path, Block.In(build.Look));
-        return new ObjectTemplate(name, copy => HazardBody.Make(copy, outline, new SpriteRenderer { Sprite = sprite, Size = spike.Size }, path, build.Camera));
+        var (outline, sprite) = (Outline(spike), Block.In(build.Look));
+        return new ObjectTemplate(name, copy =>
+        {
+            HazardBody.Make(copy, outline, new SpriteRenderer { Sprite = sprite, Size = spike.Size }, path, build.Camera);
+            finish(copy);
+        });
     }
 
     public HazardPart CopyPart(LevelObjectData data) => Part((SpikeData)data);
